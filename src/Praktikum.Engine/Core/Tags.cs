@@ -1,0 +1,8 @@
+namespace Praktikum.Engine;
+
+public static class Tags
+{
+    public const string Untagged = "Untagged";
+    public const string MainCamera = "MainCamera";
+    public const string Player = "Player";
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+
+namespace Praktikum.Engine;
+
+/// <summary>
+/// Runs a scene without a window at a fixed step, for tests and benchmarks. Input goes through the
+/// same queue a desktop host fills, so taps travel the player's path.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public HeadlessHost(Platform? platform = null, float step = 1f / 60f)
+    {
+        Platform = platform ?? HeadlessPlatform.Create();
+        Scene = new Scene(Platform);
+        FixedStep = step;
+    }
+
+    public Scene Scene { get; }
+    public Platform Platform { get; }
+    public float FixedStep { get; set; }
+    public Log Log => Platform.Log;
+    public HeadlessGamesService GamesService => (HeadlessGamesService)Platform.GamesService;
+    public MemoryFileSystem Files => (MemoryFileSystem)Platform.Files;
+
+    public void Step() => Scene.Step(FixedStep);
+
+    public void RunFrames(int frames)
+    {
+        for (var i = 0; i < frames; i++) Step();
+    }
+
+    /// <summary>Runs whole frames until at least <paramref name="seconds"/> of game time have passed.</summary>
+    public void RunSeconds(double seconds)
+    {
+        var end = Scene.Time.Time + seconds - 1e-9;
+        while (Scene.Time.Time < end) Step();
+    }
+
+    /// <summary>Steps until <paramref name="condition"/> holds; fails naming what was awaited.</summary>
+    public void RunUntil(Func<bool> condition, string awaited, int maxFrames = 6000)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return;
+            Step();
+        }
+        if (!condition()) throw new TimeoutException($"Waited {maxFrames} frames for {awaited}.");
+    }
+
+    public void Press(Vector2 point, PointerButton button = PointerButton.Primary) => Scene.Input.Enqueue(new PointerEvent(PointerPhase.Down, point, button));
+    public void Drag(Vector2 point, PointerButton button = PointerButton.Primary) => Scene.Input.Enqueue(new PointerEvent(PointerPhase.Move, point, button));
+    public void Release(Vector2 point, PointerButton button = PointerButton.Primary) => Scene.Input.Enqueue(new PointerEvent(PointerPhase.Up, point, button));
+
+    /// <summary>Presses and releases at one point, then runs the frame that dispatches it.</summary>
+    public void Tap(Vector2 point)
+    {
+        Press(point);
+        Release(point);
+        Step();
+    }
+
+    /// <summary>Taps the screen point where the main camera sees <paramref name="target"/>'s hit box centre.</summary>
+    public void Tap(GameObject target)
+    {
+        var camera = Camera.Main(Scene) ?? throw new InvalidOperationException("No camera to tap through.");
+        var box = target.GetComponent<HitBox>();
+        var world = box is null ? target.Transform.Position : target.Transform.TransformPoint(box.Center);
+        var screen = camera.WorldToScreenPoint(world);
+        if (screen.Z <= 0) throw new InvalidOperationException($"'{target.Name}' is behind the camera.");
+        Tap(new Vector2(screen.X, screen.Y));
+    }
+
+    public void Type(string text) => Scene.Input.TypedText.Append(text);
+}

@@ -1,0 +1,17 @@
+namespace Praktikum.Engine;
+
+/// <summary>Files as the game needs them. Paths are full paths, usually under <see cref="Platform.DataPath"/>.</summary>
+public interface IFileSystem
+{
+    bool Exists(string path);
+    /// <summary>Opens a file for reading; throws <see cref="FileNotFoundException"/> when it is absent.</summary>
+    Stream OpenRead(string path);
+    /// <summary>Creates or truncates a file for writing. <see cref="Stream.Flush()"/> on the stream pushes it to disk.</summary>
+    Stream Create(string path);
+    /// <summary>Puts <paramref name="source"/> in the place of <paramref name="destination"/> in one step, replacing it.</summary>
+    void Replace(string source, string destination);
+    void Delete(string path);
+    string ReadAllText(string path);
+    IEnumerable<string> List(string directory, string pattern = "*");
+    void CreateDirectory(string path);
+}

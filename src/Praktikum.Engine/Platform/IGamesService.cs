@@ -1,0 +1,29 @@
+namespace Praktikum.Engine;
+
+/// <summary>How much a sign-in may ask of the player.</summary>
+public enum SignInInteractivity { NoPrompt, CanPromptAlways, CanPromptOnce }
+
+/// <summary>The answer of a sign-in attempt; anything but <see cref="Success"/> is a failure.</summary>
+public enum SignInStatus { Success, Canceled, NotAuthenticated, DeveloperError, NetworkError, InternalError }
+
+/// <summary>Options of the games service client; the game uses the defaults.</summary>
+public sealed record GamesServiceConfiguration
+{
+    public static GamesServiceConfiguration Default { get; } = new();
+}
+
+/// <summary>
+/// The games service: sign-in, the signed-in player's name, score reports and the leaderboard screen.
+/// Every result reaches its callback on a later frame through <see cref="Platform.Results"/>.
+/// </summary>
+public interface IGamesService
+{
+    /// <summary>Initialises the client and makes it the active social platform.</summary>
+    void Initialize(GamesServiceConfiguration configuration);
+    void Authenticate(SignInInteractivity interactivity, Action<SignInStatus> onResult);
+    bool IsAuthenticated { get; }
+    /// <summary>The signed-in player's name, or empty when nobody is signed in.</summary>
+    string UserName { get; }
+    void ReportScore(long score, string leaderboardId, Action<bool> onResult);
+    void ShowLeaderboardUI();
+}

@@ -1,0 +1,87 @@
+using System.Text;
+
+namespace Praktikum.Engine;
+
+/// <summary>
+/// Files in memory for headless runs. Written bytes show at once, as a disk would keep them after a
+/// crash; <see cref="FailAfterWrites"/> makes a later write operation throw, to simulate one.
+/// </summary>
+public sealed class MemoryFileSystem : IFileSystem
+{
+    private readonly Dictionary<string, byte[]> _files = new(StringComparer.Ordinal);
+    private int _writesUntilFault = -1;
+
+    public IReadOnlyDictionary<string, byte[]> Files => _files;
+
+    /// <summary>Number of further write operations (stream writes, flushes, closes, replaces, deletes) that succeed before one throws.</summary>
+    public int FailAfterWrites { set => _writesUntilFault = value; }
+
+    public bool Exists(string path) => _files.ContainsKey(path);
+
+    public Stream OpenRead(string path) =>
+        _files.TryGetValue(path, out var bytes) ? new MemoryStream(bytes, writable: false) : throw new FileNotFoundException(path);
+
+    public Stream Create(string path)
+    {
+        WriteStep();
+        _files[path] = [];
+        return new WriteStream(this, path);
+    }
+
+    public void Replace(string source, string destination)
+    {
+        if (!_files.TryGetValue(source, out var bytes)) throw new FileNotFoundException(source);
+        WriteStep();
+        _files[destination] = bytes;
+        _files.Remove(source);
+    }
+
+    public void Delete(string path)
+    {
+        WriteStep();
+        _files.Remove(path);
+    }
+
+    public string ReadAllText(string path) => Encoding.UTF8.GetString(_files.TryGetValue(path, out var b) ? b : throw new FileNotFoundException(path));
+
+    public IEnumerable<string> List(string directory, string pattern = "*")
+    {
+        var prefix = directory.TrimEnd('/', '\\') + Path.DirectorySeparatorChar;
+        var regex = new System.Text.RegularExpressions.Regex(
+            "^" + System.Text.RegularExpressions.Regex.Escape(pattern).Replace("\\*", ".*").Replace("\\?", ".") + "$");
+        return _files.Keys.Where(k => k.StartsWith(prefix, StringComparison.Ordinal) && !k[prefix.Length..].Contains(Path.DirectorySeparatorChar)
+                                      && regex.IsMatch(k[prefix.Length..])).Order(StringComparer.Ordinal).ToList();
+    }
+
+    public void CreateDirectory(string path) { }
+
+    public void WriteAllBytes(string path, byte[] bytes) => _files[path] = bytes.ToArray();
+    public void WriteAllText(string path, string text) => _files[path] = Encoding.UTF8.GetBytes(text);
+
+    private void WriteStep()
+    {
+        if (_writesUntilFault < 0) return;
+        if (_writesUntilFault == 0) { _writesUntilFault = -1; throw new IOException("Simulated fault."); }
+        _writesUntilFault--;
+    }
+
+    private sealed class WriteStream(MemoryFileSystem owner, string path) : MemoryStream
+    {
+        private bool _closed;
+
+        public override void Write(byte[] buffer, int offset, int count) { owner.WriteStep(); base.Write(buffer, offset, count); owner._files[path] = ToArray(); }
+        public override void Write(ReadOnlySpan<byte> buffer) { owner.WriteStep(); base.Write(buffer); owner._files[path] = ToArray(); }
+        public override void WriteByte(byte value) { owner.WriteStep(); base.WriteByte(value); owner._files[path] = ToArray(); }
+        public override void Flush() { owner.WriteStep(); base.Flush(); }
+
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing && !_closed)
+            {
+                _closed = true;
+                owner._files[path] = ToArray();
+            }
+            base.Dispose(disposing);
+        }
+    }
+}
