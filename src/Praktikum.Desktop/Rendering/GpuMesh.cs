@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Praktikum.Desktop.Rendering;
@@ -16,10 +15,11 @@ internal static unsafe class GpuMesh
         {
             VertexCount = data.VertexCount,
             TriangleCount = data.Indices.Count / 3,
-            Vertices = (float*)NativeMemory.Alloc((nuint)(data.VertexCount * 3), sizeof(float)),
-            Normals = (float*)NativeMemory.Alloc((nuint)(data.VertexCount * 3), sizeof(float)),
-            TexCoords = (float*)NativeMemory.Alloc((nuint)(data.VertexCount * 2), sizeof(float)),
-            Indices = (ushort*)NativeMemory.Alloc((nuint)data.Indices.Count, sizeof(ushort)),
+            Vertices = (float*)Raylib.MemAlloc((uint)(data.VertexCount * 3 * sizeof(float))),
+            Normals = (float*)Raylib.MemAlloc((uint)(data.VertexCount * 3 * sizeof(float))),
+            TexCoords = (float*)Raylib.MemAlloc((uint)(data.VertexCount * 2 * sizeof(float))),
+            // The index array stays: DrawMesh draws indexed only while it is there; UnloadMesh frees it.
+            Indices = (ushort*)Raylib.MemAlloc((uint)(data.Indices.Count * sizeof(ushort))),
         };
         try
         {
@@ -35,13 +35,11 @@ internal static unsafe class GpuMesh
         }
         finally
         {
-            // The GPU holds the copy now; raylib's UnloadMesh skips null arrays.
-            NativeMemory.Free(mesh.Vertices);
-            NativeMemory.Free(mesh.Normals);
-            NativeMemory.Free(mesh.TexCoords);
-            NativeMemory.Free(mesh.Indices);
+            // The GPU holds the vertices now; raylib's UnloadMesh skips null arrays.
+            Raylib.MemFree(mesh.Vertices);
+            Raylib.MemFree(mesh.Normals);
+            Raylib.MemFree(mesh.TexCoords);
             mesh.Vertices = mesh.Normals = mesh.TexCoords = null;
-            mesh.Indices = null;
         }
         return mesh;
     }
