@@ -6,15 +6,15 @@ namespace Praktikum.Desktop.Rendering;
 /// <summary>The unit shapes of <see cref="PrimitiveMesh"/>, centred on the origin, in engine space. Texture v runs down the image.</summary>
 internal static class PrimitiveShapes
 {
-    private const int RoundSegments = 24;
     private const float RoundedBoxRadius = 0.12f;
 
-    public static MeshData Build(PrimitiveMesh shape) => shape switch
+    /// <summary>Builds a shape; <paramref name="coarse"/> gives round shapes fewer segments, for things too small on screen to show them.</summary>
+    public static MeshData Build(PrimitiveMesh shape, bool coarse = false) => shape switch
     {
         PrimitiveMesh.Box => Box(),
-        PrimitiveMesh.RoundedBox => RoundedBox(RoundedBoxRadius, 3),
-        PrimitiveMesh.Cylinder => Cylinder(RoundSegments),
-        PrimitiveMesh.Sphere => Sphere(RoundSegments, RoundSegments / 2),
+        PrimitiveMesh.RoundedBox => RoundedBox(RoundedBoxRadius, coarse ? 1 : 3),
+        PrimitiveMesh.Cylinder => Cylinder(coarse ? 8 : 20),
+        PrimitiveMesh.Sphere => coarse ? Sphere(8, 6) : Sphere(20, 12),
         PrimitiveMesh.Plane => Plane(),
         PrimitiveMesh.Quad => Quad(),
         _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, null),
