@@ -23,7 +23,7 @@ public static class Raycaster
         var camera = Camera.Main(scene);
         if (camera is null) return null;
         var hit = Nearest(scene, camera.ScreenPointToRay(screenPoint),
-            box => box.GetComponent<TouchSelectable>() is { CanBeSelected: true });
-        return hit?.Box.GetComponent<TouchSelectable>();
+            box => box.BlocksTaps || box.GetComponent<TouchSelectable>() is { CanBeSelected: true });
+        return hit?.Box.GetComponent<TouchSelectable>() is { CanBeSelected: true } selectable ? selectable : null;
     }
 }
