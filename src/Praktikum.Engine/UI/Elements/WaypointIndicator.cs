@@ -8,7 +8,8 @@ namespace Praktikum.Engine.UI;
 /// edge, inside <see cref="EdgeMargin"/>, and an arrow beside it points toward the object. The
 /// component goes on (or near) the object it marks; the marker lives on <see cref="Canvas"/>, or on a
 /// shared overlay canvas named <see cref="SharedCanvasName"/>. Enabled, the marker shows; disabled,
-/// deactivated or destroyed, it goes.
+/// deactivated or destroyed, it goes. The look (size, colour, images) is read when the component
+/// wakes; later changes go through the marker's own images.
 /// </summary>
 public sealed class WaypointIndicator : Behaviour
 {
