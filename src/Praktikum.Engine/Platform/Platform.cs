@@ -11,4 +11,6 @@ public sealed class Platform
     public required IBrowser Browser { get; init; }
     public required IGamesService GamesService { get; init; }
     public ResultQueue Results { get; init; } = new();
+    /// <summary>Font metrics for laying out labels; the desktop puts its fonts' here once they are loaded.</summary>
+    public UI.ITextMeasurer TextMeasurer { get; set; } = new UI.FixedWidthTextMeasurer();
 }
