@@ -50,7 +50,7 @@ internal static partial class PreviewScene
 
     private static void BuildRoom(Scene scene)
     {
-        Static(scene, "Floor", PrimitiveMesh.Plane, new Vector3(0, 0, 1), new Vector3(12, 1, 12), new Material(new Color(120, 124, 130)) { Specular = 0.1f });
+        Static(scene, "Floor", PrimitiveMesh.Plane, new Vector3(0, 0, -0.25f), new Vector3(12, 1, 9.5f), new Material(new Color(120, 124, 130)) { Specular = 0.1f });
         Static(scene, "Back Wall", PrimitiveMesh.Box, new Vector3(0, 2, 4.5f), new Vector3(12, 4, 0.2f), new Material(new Color(200, 196, 186)) { Specular = 0.05f });
         var wood = new Material(new Color(150, 105, 60)) { Specular = 0.2f };
         Static(scene, "Table", PrimitiveMesh.Box, new Vector3(0, 0.9f, 0.5f), new Vector3(3f, 0.08f, 1.2f), wood);
@@ -75,10 +75,13 @@ internal static partial class PreviewScene
                 for (var i = 0; i < 23; i++)
                 {
                     var x = x0 - 1.3f + i * 0.118f;
-                    var tall = (i + level) % 3 == 0;
-                    var mesh = (i + unit) % 5 == 0 ? PrimitiveMesh.Sphere : PrimitiveMesh.Cylinder;
-                    var size = tall ? new Vector3(0.08f, 0.3f, 0.08f) : new Vector3(0.1f, 0.16f, 0.1f);
-                    if (mesh == PrimitiveMesh.Sphere) size = new Vector3(0.11f);
+                    // Reagent boxes, bottles and round flasks, as a lab shelf holds them.
+                    var (mesh, size) = ((i + unit + level) % 6) switch
+                    {
+                        0 or 3 => (PrimitiveMesh.Box, new Vector3(0.1f, 0.14f, 0.12f)),
+                        1 => (PrimitiveMesh.Sphere, new Vector3(0.11f)),
+                        _ => (PrimitiveMesh.Cylinder, (i + level) % 3 == 0 ? new Vector3(0.08f, 0.3f, 0.08f) : new Vector3(0.1f, 0.16f, 0.1f)),
+                    };
                     Static(scene, "Bottle", mesh, new Vector3(x, y + 0.025f + size.Y / 2, 4.1f), size, bottles[(i + level + unit) % bottles.Length]);
                 }
             }
