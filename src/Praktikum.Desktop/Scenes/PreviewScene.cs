@@ -14,7 +14,17 @@ internal static partial class PreviewScene
     public const string GreenBox = "Green Box";
     public const string BlueSphere = "Blue Sphere";
 
+    public const string Crate = "Crate";
+    /// <summary>A static crate starts here and is moved by <see cref="PreviewDirector"/> on its third frame, so its batch must be rebuilt.</summary>
+    public static readonly Vector3 CrateStart = new(0.5f, 0.18f, -0.5f);
+    public static readonly Vector3 CrateEnd = new(-0.2f, 0.18f, -0.5f);
+    /// <summary>Magenta boxes that must not be seen: one on an inactive object, one with its renderer disabled.</summary>
+    public static readonly Vector3 HiddenBoxAt = new(0.65f, 0.3f, 0.6f);
+    public static readonly Vector3 DisabledBoxAt = new(-0.6f, 0.3f, 0.6f);
+
     public static readonly Color Red = new(210, 40, 40);
+    public static readonly Color Yellow = new(230, 190, 30);
+    public static readonly Color Magenta = new(220, 40, 220);
     public static readonly Color Green = new(40, 190, 60);
     public static readonly Color Blue = new(40, 80, 220);
 
@@ -100,6 +110,10 @@ internal static partial class PreviewScene
         Dynamic(scene, BlueSphere, PrimitiveMesh.Sphere, new Vector3(0, 1.95f, 0.6f), new Vector3(0.35f), new Material(Blue) { Specular = 0.8f });
         Dynamic(scene, "Beaker", PrimitiveMesh.Cylinder, new Vector3(-0.9f, 1.06f, 0.3f), new Vector3(0.18f, 0.24f, 0.18f),
             new Material(new Color(170, 210, 230, 140)) { Specular = 0.9f });
+
+        Dynamic(scene, "Hidden Box", PrimitiveMesh.Box, HiddenBoxAt, new Vector3(0.3f), new Material(Magenta)).SetActive(false);
+        Static(scene, "Disabled Box", PrimitiveMesh.Box, DisabledBoxAt, new Vector3(0.3f), new Material(Magenta)).GetComponent<MeshRenderer>()!.Enabled = false;
+        Static(scene, Crate, PrimitiveMesh.Box, CrateStart, new Vector3(0.3f), new Material(Yellow));
 
         var steam = scene.Create("Steam");
         steam.Transform.Position = new Vector3(-0.9f, 1.2f, 0.3f);
