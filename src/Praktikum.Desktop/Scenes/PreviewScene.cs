@@ -62,6 +62,9 @@ internal static partial class PreviewScene
     {
         Static(scene, "Floor", PrimitiveMesh.Plane, new Vector3(0, 0, -0.25f), new Vector3(12, 1, 9.5f), new Material(new Color(120, 124, 130)) { Specular = 0.1f });
         Static(scene, "Back Wall", PrimitiveMesh.Box, new Vector3(0, 2, 4.5f), new Vector3(12, 4, 0.2f), new Material(new Color(200, 196, 186)) { Specular = 0.05f });
+        var sideWall = new Material(new Color(176, 186, 190)) { Specular = 0.05f };
+        foreach (var x in new[] { -6f, 6f })
+            Static(scene, "Side Wall", PrimitiveMesh.Box, new Vector3(x, 2, -0.25f), new Vector3(0.2f, 4, 9.5f), sideWall);
         var wood = new Material(new Color(150, 105, 60)) { Specular = 0.2f };
         Static(scene, "Table", PrimitiveMesh.Box, new Vector3(0, 0.9f, 0.5f), new Vector3(3f, 0.08f, 1.2f), wood);
         foreach (var x in new[] { -1.4f, 1.4f })
@@ -108,7 +111,7 @@ internal static partial class PreviewScene
 
         Dynamic(scene, GreenBox, PrimitiveMesh.RoundedBox, new Vector3(1.0f, 1.14f, 0.4f), new Vector3(0.4f), new Material(Green));
         Dynamic(scene, BlueSphere, PrimitiveMesh.Sphere, new Vector3(0, 1.95f, 0.6f), new Vector3(0.35f), new Material(Blue) { Specular = 0.8f });
-        Dynamic(scene, "Beaker", PrimitiveMesh.Cylinder, new Vector3(-0.9f, 1.06f, 0.3f), new Vector3(0.18f, 0.24f, 0.18f),
+        Dynamic(scene, "Beaker", PrimitiveMesh.Cylinder, new Vector3(1.32f, 1.06f, 0.1f), new Vector3(0.18f, 0.24f, 0.18f),
             new Material(new Color(170, 210, 230, 140)) { Specular = 0.9f });
 
         Dynamic(scene, "Hidden Box", PrimitiveMesh.Box, HiddenBoxAt, new Vector3(0.3f), new Material(Magenta)).SetActive(false);
@@ -116,7 +119,7 @@ internal static partial class PreviewScene
         Static(scene, Crate, PrimitiveMesh.Box, CrateStart, new Vector3(0.3f), new Material(Yellow));
 
         var steam = scene.Create("Steam");
-        steam.Transform.Position = new Vector3(-0.9f, 1.2f, 0.3f);
+        steam.Transform.Position = new Vector3(1.32f, 1.2f, 0.1f);
         var effect = steam.AddComponent<ParticleEffect>();
         effect.Loop = true;
         effect.EmissionRate = 30;
