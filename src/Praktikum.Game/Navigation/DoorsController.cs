@@ -18,7 +18,7 @@ public sealed class DoorsController : Behaviour
     public GameEvent OnClick { get; } = new();
 
     private Animator? m_Animator;
-    private TouchSelectable m_Selectable = null!;
+    private TouchSelectable? m_Selectable;
 
     /// <summary>The door's tap.</summary>
     public void OpenDoor()
@@ -32,10 +32,17 @@ public sealed class DoorsController : Behaviour
 
     protected override void Awake() => m_Animator = GetComponent<Animator>();
 
-    protected override void Start() => m_Selectable = GetComponent<TouchSelectable>()!;
+    protected override void Start()
+    {
+        m_Selectable = GetComponent<TouchSelectable>();
+        if (m_Selectable is null) Log.Error($"Door '{Name}' has no touch-selectable, so it cannot be tapped.", this);
+    }
 
     // Late in the frame, so a flag set by this frame's mission steps lets the very next frame's tap through.
-    protected override void LateUpdate() => m_Selectable.Enabled = PlayerData.instance!.missionStartCompleted;
+    protected override void LateUpdate()
+    {
+        if (m_Selectable is not null) m_Selectable.Enabled = PlayerData.instance!.missionStartCompleted;
+    }
 
     private IEnumerator Opening(Animator animator)
     {
