@@ -20,15 +20,15 @@ public static class Raycaster
 
     /// <summary>
     /// The touch-selectable that a tap at <paramref name="screenPoint"/> would select through the main
-    /// camera: the one on the nearest hit box whose object has a selectable that can be selected.
-    /// Boxes of other objects do not stand in the way.
+    /// camera: the one on the nearest hit box whose object has a selectable that can be selected, unless
+    /// a blocking box is nearer. Other boxes do not stand in the way.
     /// </summary>
     public static TouchSelectable? SelectableAt(Scene scene, System.Numerics.Vector2 screenPoint)
     {
         var camera = Camera.Main(scene);
         if (camera is null) return null;
         var hit = Nearest(scene, camera.ScreenPointToRay(screenPoint),
-            static box => box.GetComponent<TouchSelectable>() is { CanBeSelected: true });
-        return hit?.Box.GetComponent<TouchSelectable>();
+            static box => box.BlocksTaps || box.GetComponent<TouchSelectable>() is { CanBeSelected: true });
+        return hit?.Box.GetComponent<TouchSelectable>() is { CanBeSelected: true } selectable ? selectable : null;
     }
 }
