@@ -7,6 +7,8 @@ public sealed class HitBox : Behaviour
 {
     public Vector3 Center { get; set; }
     public Vector3 Size { get; set; } = Vector3.One;
+    /// <summary>A solid surface such as a wall: a tap that meets it first selects nothing behind it.</summary>
+    public bool BlocksTaps { get; set; }
 
     /// <summary>Distance along the world ray to the box, or null when the ray misses it.</summary>
     public float? Raycast(Ray ray)

@@ -26,7 +26,11 @@ public sealed class Canvas : Behaviour
     /// <summary>Overlay canvases draw in rising order (higher on top; ties in creation order) and are hit in the reverse.</summary>
     public int SortOrder { get; set; }
 
-    /// <summary>Rises whenever something under this canvas changed what it draws; a renderer redraws a cached texture only then.</summary>
+    /// <summary>
+    /// Rises whenever something under this canvas changed what it draws; a renderer redraws a cached
+    /// texture only then. It is brought up to date by <see cref="Refresh"/>, which the canvas runs in
+    /// its LateUpdate; a renderer calls it once more before drawing, to catch late updates that ran after it.
+    /// </summary>
     public int Version { get; private set; }
 
     /// <summary>Screen pixels per canvas pixel on an overlay; 1 on a world-space canvas.</summary>

@@ -12,7 +12,4 @@ public abstract class UiGraphic : UiElement
     public Color Tint { get => _tint; set => Set(ref _tint, value); }
     /// <summary>Whether pointer hits stop at this graphic; a hit goes to the handlers on its object or above it.</summary>
     public bool RaycastTarget { get => _raycastTarget; set => Set(ref _raycastTarget, value); }
-
-    protected override void OnEnable() => MarkChanged();
-    protected override void OnDisable() => MarkChanged();
 }

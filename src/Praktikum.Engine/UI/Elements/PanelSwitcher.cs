@@ -13,7 +13,6 @@ public sealed class PanelSwitcher : Behaviour
     /// <summary>Name of the page on show, or none before the first is opened.</summary>
     public string? CurrentPage { get; private set; }
     public GameObject? CurrentPanel { get; private set; }
-    public IEnumerable<string> PageNames => _pages.Select(p => p.Name);
 
     public void AddPage(string name, GameObject panel)
     {

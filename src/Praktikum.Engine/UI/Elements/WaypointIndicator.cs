@@ -8,7 +8,8 @@ namespace Praktikum.Engine.UI;
 /// edge, inside <see cref="EdgeMargin"/>, and an arrow beside it points toward the object. The
 /// component goes on (or near) the object it marks; the marker lives on <see cref="Canvas"/>, or on a
 /// shared overlay canvas named <see cref="SharedCanvasName"/>. Enabled, the marker shows; disabled,
-/// deactivated or destroyed, it goes.
+/// deactivated or destroyed, it goes. The look (size, colour, images) is read when the component
+/// wakes; later changes go through the marker's own images.
 /// </summary>
 public sealed class WaypointIndicator : Behaviour
 {
@@ -35,7 +36,7 @@ public sealed class WaypointIndicator : Behaviour
     public RectTransform? Marker { get; private set; }
     /// <summary>The target is in front of the camera and inside the margins.</summary>
     public bool IsOnScreen { get; private set; }
-    /// <summary>Degrees clockwise on screen from pointing right (90 is down) toward an off-screen target.</summary>
+    /// <summary>Degrees clockwise on screen from pointing right (90 is down, -90 up, 180 left) toward an off-screen target.</summary>
     public float ArrowAngle { get; private set; }
     /// <summary>The marker's centre in canvas pixels.</summary>
     public Vector2 CanvasPosition { get; private set; }
@@ -97,7 +98,7 @@ public sealed class WaypointIndicator : Behaviour
             // Behind the camera the projection comes out mirrored through the centre.
             if (screen.Z <= 0) direction = -direction;
             if (direction.LengthSquared() < 1e-6f) direction = Vector2.UnitY;
-            ArrowAngle = MathF.Atan2(direction.Y, direction.X) * Angles.Rad2Deg;
+            ArrowAngle = Angles.DeltaAngle(0f, MathF.Atan2(direction.Y, direction.X) * Angles.Rad2Deg);
             var reach = MathF.Min(
                 MathF.Abs(direction.X) < 1e-6f ? float.MaxValue : inner.Width / 2f / MathF.Abs(direction.X),
                 MathF.Abs(direction.Y) < 1e-6f ? float.MaxValue : inner.Height / 2f / MathF.Abs(direction.Y));

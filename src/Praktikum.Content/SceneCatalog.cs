@@ -1,0 +1,14 @@
+using Praktikum.Engine;
+
+namespace Praktikum.Content;
+
+/// <summary>The game's scenes by name. The desktop calls this once at start; the splash scene is the first one opened.</summary>
+public static class SceneCatalog
+{
+    /// <summary>Name of the scene a normal start opens.</summary>
+    public const string FirstScene = "Splash";
+
+    public static void RegisterAll(Scene scene)
+    {
+    }
+}
