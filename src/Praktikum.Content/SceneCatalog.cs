@@ -10,5 +10,6 @@ public static class SceneCatalog
 
     public static void RegisterAll(Scene scene)
     {
+        ContentCatalog.RegisterSplash(scene);
     }
 }

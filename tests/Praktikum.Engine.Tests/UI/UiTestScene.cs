@@ -52,7 +52,7 @@ public sealed class UiTestScene
     }
 
     public void Tap(Vector2 point) => Host.Tap(point);
-    public void Tap(UiElement element) => Host.Tap(element.RectTransform.ScreenCenter ?? throw new InvalidOperationException($"{element} cannot be seen."));
+    public void Tap(UiElement element) => Host.Tap(element.GameObject);
 }
 
 /// <summary>Records the pointer events it gets, for routing tests.</summary>

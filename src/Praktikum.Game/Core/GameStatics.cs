@@ -1,0 +1,23 @@
+using Praktikum.Game.Missions.One;
+using Praktikum.Game.Navigation;
+using Praktikum.Game.Online;
+using Praktikum.Game.UI;
+
+namespace Praktikum.Game.Core;
+
+/// <summary>The game's class-wide slots (single instances, the shared record) in one place, so tests can start clean.</summary>
+public static class GameStatics
+{
+    /// <summary>Empties every slot; for tests, which touch them from one serial collection.</summary>
+    public static void ResetAll()
+    {
+        PlayerData.ResetShared();
+        SaveDataManager.ResetInstance();
+        Leaderboard.ResetInstance();
+        GameManager.ResetInstance();
+        UIManager.ResetInstance();
+        PhoneManager.ResetInstance();
+        MissionSpot.ResetInstance();
+        MissionOne.ResetInstance();
+    }
+}
