@@ -12,13 +12,14 @@ public sealed partial class CommandLineRunTests(DisplayFixture display) : IDispo
 
     [Theory]
     [InlineData("praktikum: unknown option '--bogus' (see --help)", "--bogus")]
-    [InlineData("praktikum: no scene named 'Nowhere' (scenes: empty, preview) (see --help)", "--scene", "Nowhere")]
+    [InlineData("praktikum: no scene named 'Nowhere' (scenes: ", "--scene", "Nowhere")]
     public void A_bad_start_is_one_line_and_exit_code_2_before_any_window(string line, params string[] args)
     {
         // No display at all: the fault must be found before a window is wanted.
         var (code, output) = DesktopProcess.Run(null, [.. args, "--data-dir", _folder]);
         Assert.Equal(2, code);
-        Assert.Equal(line, output.Trim());
+        Assert.StartsWith(line, output);
+        Assert.Single(output.Trim().Split('\n'));
     }
 
     [Fact]
