@@ -24,9 +24,6 @@ internal sealed class WorldCanvasRenderer : IWorldDrawer, IDisposable
         _quad = GpuMesh.Upload(PrimitiveShapes.Build(PrimitiveMesh.Quad, flipTexture: true));
     }
 
-    /// <summary>How many canvas textures were painted, for seeing that unchanged canvases are left alone.</summary>
-    public int Repaints { get; private set; }
-
     /// <summary>Paints the textures of changed canvases; call outside any other drawing target.</summary>
     public void Update(Scene scene)
     {
@@ -66,7 +63,6 @@ internal sealed class WorldCanvasRenderer : IWorldDrawer, IDisposable
         var color = texture.Texture;
         Raylib.GenTextureMipmaps(ref color);
         Raylib.SetTextureFilter(color, TextureFilter.Trilinear);
-        Repaints++;
     }
 
     private Target TargetFor(Canvas canvas)
