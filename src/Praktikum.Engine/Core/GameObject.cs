@@ -145,7 +145,6 @@ public sealed class GameObject
 
     private void Deactivate()
     {
-        if (!_activeSelf && !IsPendingDestroy) return;
         foreach (var c in _components.ToArray()) c.OnHierarchyDeactivated();
         foreach (var child in Transform.Children.ToArray())
             if (child.GameObject._activeSelf) child.GameObject.Deactivate();

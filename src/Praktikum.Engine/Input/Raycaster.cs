@@ -6,24 +6,29 @@ public static class Raycaster
     /// <summary>The nearest enabled hit box on an active object hit by the ray, optionally filtered.</summary>
     public static (HitBox Box, float Distance)? Nearest(Scene scene, Ray ray, Func<HitBox, bool>? accept = null)
     {
-        (HitBox, float)? best = null;
-        foreach (var b in scene.Behaviours)
+        HitBox? best = null;
+        var bestDistance = float.MaxValue;
+        var behaviours = scene.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
         {
-            if (b is not HitBox { IsActiveAndEnabled: true } box) continue;
+            if (behaviours[i] is not HitBox { IsActiveAndEnabled: true } box) continue;
             if (accept is not null && !accept(box)) continue;
-            var distance = box.Raycast(ray);
-            if (distance is { } d && (best is null || d < best.Value.Item2)) best = (box, d);
+            if (box.Raycast(ray) is { } d && d < bestDistance) (best, bestDistance) = (box, d);
         }
-        return best;
+        return best is null ? null : (best, bestDistance);
     }
 
-    /// <summary>The touch-selectable that a tap at <paramref name="screenPoint"/> would select through the main camera.</summary>
+    /// <summary>
+    /// The touch-selectable that a tap at <paramref name="screenPoint"/> would select through the main
+    /// camera: the one on the nearest hit box whose object has a selectable that can be selected.
+    /// Other boxes do not stand in the way, except those that block taps (walls).
+    /// </summary>
     public static TouchSelectable? SelectableAt(Scene scene, System.Numerics.Vector2 screenPoint)
     {
         var camera = Camera.Main(scene);
         if (camera is null) return null;
         var hit = Nearest(scene, camera.ScreenPointToRay(screenPoint),
-            box => box.BlocksTaps || box.GetComponent<TouchSelectable>() is { CanBeSelected: true });
+            static box => box.BlocksTaps || box.GetComponent<TouchSelectable>() is { CanBeSelected: true });
         return hit?.Box.GetComponent<TouchSelectable>() is { CanBeSelected: true } selectable ? selectable : null;
     }
 }

@@ -8,6 +8,9 @@ namespace Praktikum.Engine;
 /// </summary>
 public sealed class Routine
 {
+    // Float durations summed in double drift by far less than this; a frame is never this short.
+    private const double TimeTolerance = 1e-4;
+
     private readonly Stack<IEnumerator> _stack = new(2);
     private WaitKind _wait;
     private double _resumeAt;
@@ -37,7 +40,7 @@ public sealed class Routine
     internal bool IsReady(GameTime time) => _wait switch
     {
         WaitKind.NextFrame => time.FrameCount > _yieldFrame,
-        WaitKind.Seconds => time.FrameCount > _yieldFrame && time.Time >= _resumeAt,
+        WaitKind.Seconds => time.FrameCount > _yieldFrame && time.Time + TimeTolerance >= _resumeAt,
         WaitKind.While => time.FrameCount > _yieldFrame && !SafeCondition(),
         WaitKind.Routine => _awaited!.IsFinished,
         _ => false,

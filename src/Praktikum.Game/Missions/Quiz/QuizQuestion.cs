@@ -1,0 +1,16 @@
+namespace Praktikum.Game.Missions.Quiz;
+
+/// <summary>
+/// One quiz question. With options in <see cref="answers"/> it is multiple choice and <see cref="answer"/>
+/// marks the correct one; with none it is a true/false statement judged by <see cref="trueOrFalse"/>.
+/// </summary>
+public struct QuizQuestion
+{
+    /// <summary>The question or statement; may hold rich-text tags.</summary>
+    public string question;
+    /// <summary>The options of a multiple-choice question; empty for true/false.</summary>
+    public List<string> answers;
+    public AnswerOptions answer;
+    /// <summary>True when the statement is true, so "Benar" is the right button.</summary>
+    public bool trueOrFalse;
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+
+namespace Praktikum.Engine.Tests.Scenes;
+
+public class TemplateAndSceneTests
+{
+    private static Template Crate(List<string> journal) => new("Crate", scene =>
+    {
+        var root = scene.Create("crate");
+        root.Transform.LocalPosition = new Vector3(1, 2, 3);
+        var lid = scene.Create("lid", root);
+        var probe = lid.AddComponent<Probe>();
+        probe.Journal = journal;
+        return root;
+    });
+
+    [Fact]
+    public void Instantiate_builds_a_fresh_tree_at_its_stored_placement_or_under_a_parent_keeping_local_placement()
+    {
+        var host = Fixture.Host();
+        var journal = new List<string>();
+        var template = Crate(journal);
+        var loose = host.Scene.Instantiate(template);
+        Assert.Equal("Crate(Clone)", loose.Name);
+        Assert.Equal(new Vector3(1, 2, 3), loose.Transform.Position);
+        Assert.Equal(["lid:Awake", "lid:OnEnable"], journal);
+
+        var shelf = host.Scene.Create("shelf");
+        shelf.Transform.LocalPosition = new Vector3(0, 10, 0);
+        var placed = host.Scene.Instantiate(template, shelf.Transform);
+        Assert.Equal(new Vector3(1, 12, 3), placed.Transform.Position);
+        Assert.NotSame(loose.Transform.GetChild(0), placed.Transform.GetChild(0));
+    }
+
+    [Fact]
+    public void Resources_find_templates_by_name_and_answer_none_with_an_error_for_an_unknown_one()
+    {
+        var host = Fixture.Host();
+        host.Scene.Resources.Register(Crate(new List<string>()));
+        Assert.NotNull(host.Scene.Resources.Load("Crate"));
+        Assert.Null(host.Scene.Resources.Load("crate"));
+        Assert.Contains("crate", Assert.Single(host.Log.Errors).Message);
+    }
+
+    [Fact]
+    public void Finds_answer_in_creation_order_and_skip_inactive_objects()
+    {
+        var host = Fixture.Host();
+        var journal = new List<string>();
+        var hidden = host.Scene.AddProbe("hidden", journal);
+        hidden.GameObject.Tag = "Player";
+        hidden.GameObject.SetActive(false);
+        var shown = host.Scene.AddProbe("shown", journal);
+        shown.GameObject.Tag = "Player";
+        var third = host.Scene.AddProbe("third", journal);
+
+        Assert.Same(shown.GameObject, host.Scene.FindWithTag("Player"));
+        Assert.Same(shown, host.Scene.FindObjectOfType<Probe>());
+        Assert.Same(hidden, host.Scene.FindObjectOfType<Probe>(includeInactive: true));
+        third.Transform.SetParent(shown.Transform);
+        Assert.Same(shown, shown.GetComponentInChildren<Probe>());
+        var leaf = host.Scene.Create("leaf", third.GameObject);
+        Assert.Same(third, leaf.GetComponentInParent<Probe>());
+        Assert.Equal([shown, third], shown.GameObject.GetComponentsInChildren<Probe>());
+    }
+
+    [Fact]
+    public void A_background_load_climbs_to_nine_tenths_holds_until_allowed_then_replaces_all_but_kept_objects()
+    {
+        var host = Fixture.Host();
+        var journal = new List<string>();
+        var scene = host.Scene;
+        scene.SceneManager.Register("A", s => s.AddProbe("inA", journal));
+        scene.SceneManager.Register("B", s => s.AddProbe("inB", journal));
+        scene.SceneManager.LoadScene("A");
+        var keeper = scene.AddProbe("keeper", journal);
+        scene.DontDestroyOnLoad(keeper.GameObject);
+        scene.SceneManager.LoadSeconds = 0.5f;
+
+        var op = scene.SceneManager.LoadSceneAsync("B")!;
+        op.AllowSceneActivation = false;
+        var seen = new List<float>();
+        for (var i = 0; i < 8; i++) { host.Step(); seen.Add(op.Progress); }
+        Assert.Equal(seen.OrderBy(p => p), seen);
+        Assert.Equal(0.9f, seen[^1], 3);
+        Assert.False(op.IsDone);
+        Assert.Equal("A", scene.Name);
+
+        op.AllowSceneActivation = true;
+        host.Step();
+        Assert.True(op.IsDone);
+        Assert.Equal(1f, op.Progress);
+        Assert.Equal("B", scene.Name);
+        Assert.Equal(["keeper", "inB"], scene.RootObjects.Select(o => o.Name));
+        Assert.Contains("inA:OnDestroy", journal);
+        Assert.Null(scene.SceneManager.LoadSceneAsync("Nowhere"));
+        Assert.Contains("Nowhere", Assert.Single(host.Log.Errors).Message);
+    }
+}

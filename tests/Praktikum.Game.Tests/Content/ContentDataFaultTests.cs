@@ -1,0 +1,102 @@
+using Praktikum.Content.Data;
+using static Praktikum.Game.Tests.Content.ContentFixture;
+
+namespace Praktikum.Game.Tests.Content;
+
+public class ContentDataFaultTests
+{
+    private const string Three = "quiz_mission_three.json";
+    private const string Item = Three + ", item 1 (\"Kuis\")";
+
+    [Fact]
+    public void The_fixture_itself_loads()
+    {
+        var data = ContentData.Load(Files(), Folder);
+
+        Assert.Equal(5, data.QuizMissions.Count);
+        Assert.Equal(3, data.MissionDatabase.missionItems.Count);
+    }
+
+    public static TheoryData<string, string, string> Faults => new()
+    {
+        { Three, "{ \"quiz\": [\n  { \"title\": \"Kuis\" \n] }", $"{Three}: bad JSON at line 3, column 1:" },
+        { Three, "[]", $"{Three}: must be an object in {{ }}" },
+        { Three, QuizWithQuestion("""{ "correct": true }"""), $"{Item}, question 5: missing field \"question\"" },
+        { Three, QuizWithQuestion("""{ "question": "Pilih.", "options": ["A", "B", "C", "D"], "correct": 5 }"""),
+            $"{Item}, question 5: correct answer 5 is outside the 4 options" },
+        { Three, QuizWithQuestion("""{ "question": "Pilih.", "options": ["A", "B", "C", "D", "E", "F"], "correct": 6 }"""),
+            $"{Item}, question 5: correct answer 6 is past option 5; only one of the first 5 options can be the correct one" },
+        { Three, QuizWithQuestion("""{ "question": "Pilih.", "options": ["A"], "correct": 1 }"""),
+            $"{Item}, question 5: a multiple-choice question needs at least 2 options, this one has 1" },
+        { Three, QuizWithQuestion("""{ "question": "Pilih.", "option": ["A", "B"], "correct": 1 }"""),
+            $"{Item}, question 5: unknown field \"option\" (expected \"question\", \"options\", \"correct\")" },
+        { Three, QuizWithQuestion("""{ "question": "Benar?", "correct": 1 }"""),
+            $"{Item}, question 5: field \"correct\" of a true/false question must be true or false (a multiple-choice question lists its \"options\")" },
+        { Three, QuizWithQuestion("""{ "question": "Benar?", "correct": true, "correct": false }"""),
+            $"{Item}, question 5: field \"correct\" appears twice" },
+        { Three, QuizWithQuestion("""{ "question": "Ini <i>miring</i>.", "correct": true }"""),
+            $"{Item}, question 5: field \"question\": tag <i> is not allowed; texts may use <b>, <size=N%> and <sup> only" },
+        { Three, QuizWithQuestion("""{ "question": "<size=130%>Ini <b>tebal</size></b>.", "correct": true }"""),
+            $"{Item}, question 5: field \"question\": tag </size> does not match the open <b>" },
+        { Three, QuizFile("""{ "title": "Kuis", "station": "waypoint_lemariasam", "questions": [] }"""),
+            $"{Item}: has no questions" },
+        { Three, QuizFile(QuizItem(StationNames.LemariAsam, TrueFalse, TrueFalse, MultipleChoice, TrueFalse)),
+            $"{Item}: has 4 questions; a quiz needs at least 5" },
+        { Three, QuizFile(), $"{Three}: holds no quiz items; mission 3 plays the first one" },
+        { Three, QuizFile(QuizItem(StationNames.Timbangan)),
+            $"{Item}: mission 3's quiz is asked at \"waypoint_lemariasam\" or \"waypoint_mejakerja\", not \"waypoint_timbangan\"" },
+        { Three, QuizFile(QuizItem("waypoint_dapur")),
+            $"{Item}: unknown station \"waypoint_dapur\" (stations are \"waypoint_timbangan\", \"waypoint_startTimbangan\", \"waypoint_mejakerja\", \"waypoint_waterbath\" and \"waypoint_lemariasam\")" },
+        { ContentFiles.MissionTwoQuiz, QuizFile(QuizItem(StationNames.Timbangan)),
+            $"{ContentFiles.MissionTwoQuiz}: holds 1 quiz item; Mission Two needs 2 (steps D and E)" },
+        { ContentFiles.MissionTwoQuiz, QuizFile(QuizItem(StationNames.Timbangan), QuizItem(StationNames.Timbangan)),
+            $"{ContentFiles.MissionTwoQuiz}, item 2 (\"Kuis\"): Mission Two's step E is asked at \"waypoint_mejakerja\", not \"waypoint_timbangan\"" },
+        { ContentFiles.MissionDatabase, MissionDatabase(WordOrder("Urutan 1", """["Satu"]"""), WordOrder("Urutan 2"), OptionSelection()),
+            $"{ContentFiles.MissionDatabase}, item 1 (\"Urutan 1\"): a word-order answer needs at least 2 words, this one has 1" },
+        { ContentFiles.MissionDatabase, MissionDatabase(WordOrder("Urutan 1"), WordOrder("Urutan 2", """["Dua", "Dua"]"""), OptionSelection()),
+            $"{ContentFiles.MissionDatabase}, item 2 (\"Urutan 2\"): the word \"Dua\" appears twice; each word of a word-order answer must differ" },
+        { ContentFiles.MissionDatabase, MissionDatabase(WordOrder("Urutan 1"), WordOrder("Urutan 2")),
+            $"{ContentFiles.MissionDatabase}: holds 2 items; Mission Two needs 3 (steps A, B and C)" },
+        { ContentFiles.MissionDatabase, MissionDatabase(WordOrder("Urutan 1"), WordOrder("Urutan 2"), OptionSelection("word_order")),
+            $"{ContentFiles.MissionDatabase}, item 3 (\"Pilihan\"): Mission Two's step C needs type \"option_selection\" here, not \"word_order\"" },
+        { ContentFiles.MissionDatabase, MissionDatabase(WordOrder("Urutan 1"), WordOrder("Urutan 2"), OptionSelection("pilihan")),
+            $"{ContentFiles.MissionDatabase}, item 3 (\"Pilihan\"): field \"type\" must be \"word_order\" or \"option_selection\", not \"pilihan\"" },
+        { ContentFiles.MissionDatabase, MissionDatabase(WordOrder("Urutan 1", station: StationNames.MejaKerja), WordOrder("Urutan 2"), OptionSelection()),
+            $"{ContentFiles.MissionDatabase}, item 1 (\"Urutan 1\"): Mission Two's step A is asked at \"waypoint_timbangan\", not \"waypoint_mejakerja\"" },
+        { ContentFiles.MissionDatabase, MissionDatabase(WordOrder("  "), WordOrder("Urutan 2"), OptionSelection()),
+            $"{ContentFiles.MissionDatabase}, item 1: field \"title\" is empty" },
+        { ContentFiles.IntroductionSlides, """{ "slides": [] }""", $"{ContentFiles.IntroductionSlides}: holds no slides" },
+        { ContentFiles.IntroductionSlides, """{ "slides": [ { "title": "Judul", "text": "Teks <b>tebal." } ] }""",
+            $"{ContentFiles.IntroductionSlides}, slide 1 (\"Judul\"): field \"text\": tag <b> is never closed" },
+        { ContentFiles.TheoryPages, """{ "pages": [ { "title": "Teori" } ] }""", $"{ContentFiles.TheoryPages}, page 1 (\"Teori\"): missing field \"text\"" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_fault_stops_the_load_with_one_message_naming_file_entry_and_fault(string file, string text, string message)
+    {
+        var fault = Assert.Throws<ContentDataException>(() => ContentData.Load(Files(file, text), Folder));
+
+        Assert.Equal(file, fault.File);
+        Assert.StartsWith(message, fault.Message);
+    }
+
+    [Fact]
+    public void A_missing_file_is_named_with_the_folder_it_was_looked_for_in()
+    {
+        var files = Files();
+        files.Delete(PathOf(ContentFiles.TheoryPages));
+
+        var fault = Assert.Throws<ContentDataException>(() => ContentData.Load(files, Folder));
+
+        Assert.Equal("theory_pages.json: file is missing from /content", fault.Message);
+    }
+
+    [Fact]
+    public void A_station_the_scene_lacks_is_named_when_the_questions_are_placed()
+    {
+        var fault = Assert.Throws<ContentDataException>(() => ContentData.Load(Files(), Folder, _ => null));
+
+        Assert.Equal("mission_database.json, item 1 (\"Urutan 1\"): station \"waypoint_timbangan\" is not in the scene", fault.Message);
+    }
+}

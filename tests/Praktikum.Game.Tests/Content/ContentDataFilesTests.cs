@@ -1,0 +1,64 @@
+using Praktikum.Content.Data;
+using Praktikum.Engine;
+using Praktikum.Game.Missions.Two;
+
+namespace Praktikum.Game.Tests.Content;
+
+public class ContentDataFilesTests
+{
+    private static ContentData LoadShippedFiles(Scene scene)
+    {
+        var stations = StationNames.All.ToDictionary(name => name, name => scene.Create(name).Transform);
+        return ContentData.Load(new DiskFileSystem(), ContentData.BundledFolder, stations.GetValueOrDefault);
+    }
+
+    private static string StationOf(Transform? location) => location!.GameObject.Name;
+
+    [Fact]
+    public void Mission_Two_questions_are_placed_at_the_stations_of_their_steps()
+    {
+        var data = LoadShippedFiles(new Scene(HeadlessPlatform.Create()));
+
+        var panels = data.MissionDatabase.missionItems.Take(3).ToList();
+        Assert.Equal([MissionType.WORD_ORDER, MissionType.WORD_ORDER, MissionType.OPTION_SELECTION], panels.Select(i => i.m_MissionType));
+        Assert.Equal([StationNames.Timbangan, StationNames.Timbangan, StationNames.MejaKerja], panels.Select(i => StationOf(i.location)));
+        Assert.Equal([StationNames.Timbangan, StationNames.MejaKerja], data.MissionTwoQuiz.quiz.Take(2).Select(i => StationOf(i.location)));
+    }
+
+    [Fact]
+    public void Every_quiz_mission_has_its_quiz_and_both_quiz_stations_offer_missions()
+    {
+        var data = LoadShippedFiles(new Scene(HeadlessPlatform.Create()));
+
+        Assert.Equal([3, 4, 5, 6, 7], data.QuizMissions.Select(m => m.Mission));
+        Assert.All(data.QuizMissions, m => Assert.Equal(m.Station, StationOf(m.Database.GetQuizItem(0).location)));
+        Assert.Equal(StationNames.QuizStations.Order(), data.QuizMissions.Select(m => m.Station).Distinct().Order());
+        Assert.Equal(data.QuizMissions.Count, data.QuizMissions.Select(m => m.Title).Distinct().Count());
+        Assert.Same(data.QuizMissions[2], data.QuizFor(5));
+        Assert.Throws<ArgumentOutOfRangeException>(() => data.QuizFor(2));
+    }
+
+    [Fact]
+    public void Every_quiz_item_mixes_at_least_five_true_false_and_multiple_choice_questions()
+    {
+        var data = LoadShippedFiles(new Scene(HeadlessPlatform.Create()));
+
+        var items = data.MissionTwoQuiz.quiz.Concat(data.QuizMissions.SelectMany(m => m.Database.quiz)).ToList();
+        Assert.Equal(7, items.Count);
+        Assert.All(items, item =>
+        {
+            Assert.True(item.questions.Count >= 5, $"{item.questions.Count} questions");
+            Assert.Contains(item.questions, q => q.answers.Count == 0);
+            Assert.Contains(item.questions, q => q.answers.Count > 0);
+        });
+    }
+
+    [Fact]
+    public void The_introduction_has_five_to_seven_slides_and_the_tablet_has_theory_pages()
+    {
+        var data = LoadShippedFiles(new Scene(HeadlessPlatform.Create()));
+
+        Assert.InRange(data.IntroductionSlides.Count, 5, 7);
+        Assert.NotEmpty(data.TheoryPages);
+    }
+}
