@@ -77,6 +77,7 @@ public sealed class ParticleEffect : Behaviour
     private void Simulate(float dt)
     {
         var gravity = Gravity;
+        var endColor = EndColor;
         for (var i = 0; i < _count; i++)
         {
             ref var p = ref _particles[i];
@@ -90,7 +91,7 @@ public sealed class ParticleEffect : Behaviour
             }
             p.Velocity += gravity * dt;
             p.Position += p.Velocity * dt;
-            if (EndColor is { } end) p.Color = Blend(StartColor, end, p.Age / Lifetime);
+            if (endColor is { } end) p.Color = Blend(StartColor, end, p.Age / Lifetime);
         }
     }
 

@@ -20,8 +20,8 @@ public static class Raycaster
 
     /// <summary>
     /// The touch-selectable that a tap at <paramref name="screenPoint"/> would select through the main
-    /// camera: the one on the nearest hit box whose object has a selectable that can be selected.
-    /// Other boxes do not stand in the way, except those that block taps (walls).
+    /// camera: the one on the nearest hit box whose object has a selectable that can be selected, unless
+    /// a blocking box is nearer. Other boxes do not stand in the way.
     /// </summary>
     public static TouchSelectable? SelectableAt(Scene scene, System.Numerics.Vector2 screenPoint)
     {

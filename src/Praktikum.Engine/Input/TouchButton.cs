@@ -22,7 +22,7 @@ public sealed class TouchButton : Behaviour
     }
 
     /// <summary>The first button in creation order that can be pressed, if any.</summary>
-    public static TouchButton? FirstPressable(Scene scene)
+    internal static TouchButton? FirstPressable(Scene scene)
     {
         var behaviours = scene.Behaviours;
         for (var i = 0; i < behaviours.Count; i++)

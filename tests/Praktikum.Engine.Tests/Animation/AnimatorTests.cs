@@ -155,11 +155,11 @@ public class AnimatorTests
         animator.SetTrigger("open");
         host.RunUntil(() => Current(animator) == "Opened", "the door to open");
         animator.SetTrigger("close");
-        host.Step();
-        Assert.Equal("Closed", Current(animator));
-
-        host.RunFrames(20);
-        Assert.Equal("Closed", Current(animator));
+        for (var frame = 0; frame < 20; frame++)
+        {
+            host.Step();
+            Assert.Equal("Closed", Current(animator));
+        }
     }
 
     [Fact]
