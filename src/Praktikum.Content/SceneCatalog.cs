@@ -3,10 +3,16 @@ using Praktikum.Engine;
 
 namespace Praktikum.Content;
 
-/// <summary>The game's authored scenes, registered by name with the engine's scene manager.</summary>
+/// <summary>The game's scenes by name. The desktop calls this once at start; the splash scene is the first one opened.</summary>
 public static class SceneCatalog
 {
+    /// <summary>Name of the scene a normal start opens.</summary>
+    public const string FirstScene = "Splash";
+    /// <summary>The laboratory, loaded by name once the player is signed in.</summary>
     public const string Main = "Main";
 
-    public static void Register(Scene scene) => scene.SceneManager.Register(Main, MainSceneBuilder.Build);
+    public static void RegisterAll(Scene scene)
+    {
+        scene.SceneManager.Register(Main, MainSceneBuilder.Build);
+    }
 }

@@ -1,10 +1,56 @@
+using Praktikum.Content;
+using Praktikum.Desktop.Cli;
+using Praktikum.Desktop.Hosting;
+using Praktikum.Desktop.Scenes;
+using Praktikum.Desktop.Window;
+using Praktikum.Engine;
+
 namespace Praktikum.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Praktikum");
-        return 0;
+        var parsed = CommandLineParser.Parse(args);
+        if (parsed.Error is { } error) return Fail(error);
+        var options = parsed.Options!;
+        if (options.Help)
+        {
+            Console.Out.WriteLine(CommandLineParser.HelpText);
+            return 0;
+        }
+
+        string dataPath;
+        try { dataPath = DataFolder.ResolveForThisMachine(options.DataDir); }
+        catch (InvalidOperationException ex) { return Fail(ex.Message); }
+
+        using var consoleLog = new ConsoleLog(dataPath);
+        var platform = DesktopPlatform.Create(dataPath, consoleLog, options.Player);
+        try
+        {
+            var scene = new Scene(platform);
+            RegisterScenes(scene);
+            var name = options.Scene ?? (scene.SceneManager.Has(SceneCatalog.FirstScene) ? SceneCatalog.FirstScene : BuiltInScenes.Preview);
+            if (!scene.SceneManager.Has(name))
+                return Fail($"no scene named '{name}' (scenes: {string.Join(", ", scene.SceneManager.SceneNames.Order(StringComparer.Ordinal))})");
+            return new DesktopHost(options, scene, name).Run();
+        }
+        finally
+        {
+            (platform.GamesService as IDisposable)?.Dispose();
+        }
+    }
+
+    /// <summary>The desktop's own scenes, then the game's.</summary>
+    private static void RegisterScenes(Scene scene)
+    {
+        BuiltInScenes.Register(scene.SceneManager);
+        SceneCatalog.RegisterAll(scene);
+    }
+
+    private static int Fail(string message)
+    {
+        Console.Error.WriteLine($"praktikum: {message} (see --help)");
+        return 2;
     }
 }

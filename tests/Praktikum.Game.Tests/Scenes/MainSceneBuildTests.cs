@@ -9,7 +9,7 @@ public class MainSceneBuildTests
     public void Main_loads_by_name_and_runs_without_error_lines()
     {
         var host = new HeadlessHost();
-        SceneCatalog.Register(host.Scene);
+        SceneCatalog.RegisterAll(host.Scene);
 
         host.Scene.SceneManager.LoadScene(SceneCatalog.Main);
         host.RunFrames(5);

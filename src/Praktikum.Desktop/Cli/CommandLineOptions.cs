@@ -1,0 +1,25 @@
+namespace Praktikum.Desktop.Cli;
+
+/// <summary>What the player asked for on the command line.</summary>
+internal sealed record CommandLineOptions
+{
+    public string? DataDir { get; init; }
+    public string? Player { get; init; }
+    public string? Scene { get; init; }
+    /// <summary>Window size in pixels when a windowed size was asked for.</summary>
+    public (int Width, int Height)? Windowed { get; init; }
+    public bool Fullscreen { get; init; }
+    /// <summary>PNG file to write from the last frame; the run then ends by itself.</summary>
+    public string? Screenshot { get; init; }
+    /// <summary>Frames to run before ending; none means until the window closes.</summary>
+    public int? Frames { get; init; }
+    public bool Stats { get; init; }
+    public bool Help { get; init; }
+    /// <summary>Draws every renderer on its own, for measuring what merging saves.</summary>
+    public bool NoBatch { get; init; }
+
+    /// <summary>Frames a screenshot run takes when no count was given: long enough for layout and fades to settle.</summary>
+    public const int DefaultScreenshotFrames = 60;
+
+    public int? FrameLimit => Frames ?? (Screenshot is null ? null : DefaultScreenshotFrames);
+}

@@ -1,0 +1,99 @@
+namespace Praktikum.Desktop.Cli;
+
+/// <summary>
+/// A small parser for the game's few options: <c>--name value</c> or <c>--name=value</c>. Anything
+/// unknown or malformed is one error line, so a typo never starts the game with a surprise.
+/// </summary>
+internal static class CommandLineParser
+{
+    public const string HelpText = """
+        Usage: Praktikum [options]
+
+          --data-dir DIR       folder for the save file and the games service (default: the per-user data folder)
+          --player NAME        sign in as NAME without the name prompt
+          --scene NAME         open the named scene directly (built in: empty, preview)
+          --windowed WxH       open a window of W by H pixels (default 1280x720)
+          --fullscreen         start in fullscreen (F11 toggles)
+          --screenshot FILE    write a PNG of the last frame to FILE and exit
+          --frames N           run N frames, then exit (60 with --screenshot)
+          --stats              print frame time figures after the run (frame cap off)
+          --help               show this text
+        """;
+
+    public static ParseResult Parse(IReadOnlyList<string> args)
+    {
+        var options = new CommandLineOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var (name, inlineValue) = Split(args[i]);
+            string? Value()
+            {
+                if (inlineValue is not null) return inlineValue;
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+
+            if (inlineValue is not null && name is "--help" or "--fullscreen" or "--stats" or "--no-batch")
+                return ParseResult.Fail($"option '{name}' takes no value");
+            switch (name)
+            {
+                case "--help" or "-h": options = options with { Help = true }; break;
+                case "--fullscreen": options = options with { Fullscreen = true }; break;
+                case "--stats": options = options with { Stats = true }; break;
+                case "--no-batch": options = options with { NoBatch = true }; break;
+                case "--data-dir" or "--player" or "--scene" or "--screenshot" or "--windowed" or "--frames":
+                    var value = Value();
+                    if (string.IsNullOrWhiteSpace(value)) return ParseResult.Fail($"option '{name}' needs a value");
+                    var applied = Apply(options, name, value);
+                    if (applied.Error is not null) return applied;
+                    options = applied.Options!;
+                    break;
+                default:
+                    return ParseResult.Fail(name.StartsWith('-') ? $"unknown option '{name}'" : $"unexpected argument '{args[i]}'");
+            }
+        }
+        if (options.Windowed is not null && options.Fullscreen) return ParseResult.Fail("--windowed and --fullscreen exclude each other");
+        return ParseResult.Ok(options);
+    }
+
+    private static ParseResult Apply(CommandLineOptions options, string name, string value) => name switch
+    {
+        "--data-dir" => ParseResult.Ok(options with { DataDir = value }),
+        "--player" => ParseResult.Ok(options with { Player = value }),
+        "--scene" => ParseResult.Ok(options with { Scene = value }),
+        "--screenshot" => value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)
+            ? ParseResult.Ok(options with { Screenshot = value })
+            : ParseResult.Fail($"--screenshot needs a .png file name, not '{value}'"),
+        "--frames" => int.TryParse(value, System.Globalization.NumberStyles.None, null, out var frames) && frames > 0
+            ? ParseResult.Ok(options with { Frames = frames })
+            : ParseResult.Fail($"--frames needs a whole number above 0, not '{value}'"),
+        "--windowed" => ParseSize(value) is { } size
+            ? ParseResult.Ok(options with { Windowed = size })
+            : ParseResult.Fail($"--windowed needs WxH of at least {WindowLimits.MinWidth}x{WindowLimits.MinHeight}, not '{value}'"),
+        _ => throw new ArgumentOutOfRangeException(nameof(name), name, null),
+    };
+
+    private static (int, int)? ParseSize(string value)
+    {
+        var parts = value.ToLowerInvariant().Split('x');
+        if (parts.Length != 2) return null;
+        if (!int.TryParse(parts[0], System.Globalization.NumberStyles.None, null, out var w)) return null;
+        if (!int.TryParse(parts[1], System.Globalization.NumberStyles.None, null, out var h)) return null;
+        if (w < WindowLimits.MinWidth || h < WindowLimits.MinHeight || w > WindowLimits.MaxSide || h > WindowLimits.MaxSide) return null;
+        return (w, h);
+    }
+
+    private static (string Name, string? Value) Split(string arg)
+    {
+        if (!arg.StartsWith("--", StringComparison.Ordinal)) return (arg, null);
+        var eq = arg.IndexOf('=');
+        return eq < 0 ? (arg, null) : (arg[..eq], arg[(eq + 1)..]);
+    }
+}
+
+/// <summary>Either the parsed options or the one line that says what was wrong.</summary>
+internal readonly record struct ParseResult(CommandLineOptions? Options, string? Error)
+{
+    public static ParseResult Ok(CommandLineOptions options) => new(options, null);
+    public static ParseResult Fail(string error) => new(null, error);
+}

@@ -1,0 +1,210 @@
+using System.Numerics;
+using Praktikum.Engine;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+
+namespace Praktikum.Desktop.Rendering;
+
+/// <summary>
+/// Draws the 3D scene for every enabled camera in rising depth: static batches and the other mesh
+/// renderers that the camera sees, then the world drawers (canvases, particles), then the
+/// first-person hand over a cleared depth buffer.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private static readonly Vector3 FallbackLightDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
+
+    private readonly LitShader _shader;
+    private readonly TextureCache _textures;
+    private readonly PrimitiveLibrary _primitives;
+    private readonly StaticBatcher _batcher;
+    private readonly bool _batching;
+    private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<Camera> _cameras = new();
+    private readonly List<DirectionalLight> _lights = new();
+    private readonly List<IWorldDrawer> _worldDrawers = new();
+    private TransparentEntry[] _transparent = new TransparentEntry[64];
+    private int _structureVersion = int.MinValue;
+
+    public SceneRenderer(Log log, bool batching)
+    {
+        _batching = batching;
+        _shader = new LitShader();
+        _textures = new TextureCache(log);
+        _primitives = new PrimitiveLibrary();
+        _batcher = new StaticBatcher(_primitives);
+        Surfaces = new SurfaceDrawer(_shader, _textures);
+    }
+
+    public SurfaceDrawer Surfaces { get; }
+    public PrimitiveLibrary Primitives => _primitives;
+    public int DrawCalls => Surfaces.DrawCalls;
+
+    public void AddWorldDrawer(IWorldDrawer drawer) => _worldDrawers.Add(drawer);
+
+    public void Draw(Scene scene)
+    {
+        Surfaces.BeginFrame();
+        RefreshLists(scene);
+        if (_batching) _batcher.Sync(scene, _renderers);
+        SortCamerasByDepth();
+
+        var any = false;
+        foreach (var camera in _cameras)
+        {
+            if (!camera.IsActiveAndEnabled) continue;
+            DrawCamera(scene, camera);
+            any = true;
+        }
+        if (!any) Raylib.ClearBackground(Color.Black);
+    }
+
+    private void DrawCamera(Scene scene, Camera camera)
+    {
+        var size = scene.ScreenSize;
+        var aspect = size.Y <= 0 ? 1f : size.X / size.Y;
+        if (camera.ClearDepthOnly) ClearDepth();
+        else Raylib.ClearBackground(new Color(camera.ClearColor.R, camera.ClearColor.G, camera.ClearColor.B, (byte)255));
+
+        Rlgl.DrawRenderBatchActive();
+        var screenProjection = Rlgl.GetMatrixProjection();
+        var screenModelview = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(ClipSpace.ToRaylib(ClipSpace.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip)));
+        Rlgl.SetMatrixModelView(ClipSpace.ToRaylib(camera.ViewMatrix));
+        Rlgl.EnableDepthTest();
+        SetLight(camera);
+
+        var frustum = new ViewFrustum(camera, aspect);
+        DrawLayers(camera, frustum, hand: false);
+        foreach (var drawer in _worldDrawers) drawer.Draw(scene, camera, frustum, Surfaces);
+        if (camera.DrawsLayer(Layers.Hand) && AnyHand())
+        {
+            ClearDepth();
+            DrawLayers(camera, frustum, hand: true);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(screenProjection);
+        Rlgl.SetMatrixModelView(screenModelview);
+    }
+
+    private void DrawLayers(Camera camera, in ViewFrustum frustum, bool hand)
+    {
+        bool Wanted(int layer) => camera.DrawsLayer(layer) && (layer == Layers.Hand) == hand;
+
+        if (_batching)
+            foreach (var batch in _batcher.Batches)
+            {
+                if (!Wanted(batch.Layer)) continue;
+                foreach (var chunk in batch.Chunks)
+                    if (frustum.Sees(chunk.Center, chunk.Radius)) Surfaces.Draw(chunk.Mesh, batch.Material, Matrix4x4.Identity);
+            }
+
+        var transparent = 0;
+        var eye = camera.Transform.Position;
+        foreach (var r in _renderers)
+        {
+            if (!r.IsActiveAndEnabled || !Wanted(r.GameObject.Layer)) continue;
+            if (_batching && StaticBatcher.Merges(r)) continue;
+            var world = r.Transform.LocalToWorldMatrix;
+            var (center, radius) = ViewFrustum.UnitBounds(world);
+            if (!frustum.Sees(center, radius)) continue;
+            if (r.Material.Color.A < 255)
+            {
+                if (transparent == _transparent.Length) Array.Resize(ref _transparent, transparent * 2);
+                _transparent[transparent++] = new TransparentEntry(r, world, Vector3.DistanceSquared(eye, center));
+                continue;
+            }
+            Surfaces.Draw(_primitives.Mesh(r.Mesh), r.Material, world);
+        }
+
+        // Far to near, so nearer glass blends over what lies behind it.
+        Array.Sort(_transparent, 0, transparent, TransparentEntry.FarFirst);
+        for (var i = 0; i < transparent; i++)
+        {
+            ref readonly var t = ref _transparent[i];
+            Surfaces.Draw(_primitives.Mesh(t.Renderer.Mesh), t.Renderer.Material, t.World);
+        }
+        Array.Clear(_transparent, 0, transparent);
+    }
+
+    private bool AnyHand()
+    {
+        foreach (var r in _renderers)
+            if (r.GameObject.Layer == Layers.Hand && r.IsActiveAndEnabled) return true;
+        return false;
+    }
+
+    private void SetLight(Camera camera)
+    {
+        DirectionalLight? light = null;
+        foreach (var l in _lights)
+            if (l.IsActiveAndEnabled) { light = l; break; }
+        var direction = light?.Transform.Forward ?? FallbackLightDirection;
+        var color = light is null ? new Vector3(0.9f) : ToVector(light.Color) * light.Intensity;
+        var ambient = light is null ? new Vector3(0.35f) : ToVector(light.Ambient);
+        _shader.SetLight(direction, color, ambient, camera.Transform.Position);
+    }
+
+    private static Vector3 ToVector(Engine.Color c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
+
+    /// <summary>Clears depth only: raylib clears colour and depth together, so colour writes are masked meanwhile.</summary>
+    public static void ClearDepth()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    private void RefreshLists(Scene scene)
+    {
+        if (scene.StructureVersion == _structureVersion) return;
+        _structureVersion = scene.StructureVersion;
+        _renderers.Clear();
+        _cameras.Clear();
+        _lights.Clear();
+        var behaviours = scene.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
+        {
+            switch (behaviours[i])
+            {
+                case MeshRenderer r: _renderers.Add(r); break;
+                case Camera c: _cameras.Add(c); break;
+                case DirectionalLight l: _lights.Add(l); break;
+            }
+        }
+    }
+
+    /// <summary>Insertion sort: stable, so cameras of equal depth keep creation order, and free of allocation.</summary>
+    private void SortCamerasByDepth()
+    {
+        for (var i = 1; i < _cameras.Count; i++)
+        {
+            var c = _cameras[i];
+            var j = i - 1;
+            while (j >= 0 && _cameras[j].Depth > c.Depth)
+            {
+                _cameras[j + 1] = _cameras[j];
+                j--;
+            }
+            _cameras[j + 1] = c;
+        }
+    }
+
+    public void Dispose()
+    {
+        _batcher.Dispose();
+        Surfaces.Dispose();
+        _shader.Dispose();
+        _primitives.Dispose();
+        _textures.Dispose();
+    }
+
+    private readonly record struct TransparentEntry(MeshRenderer Renderer, Matrix4x4 World, float DistanceSquared)
+    {
+        public static readonly IComparer<TransparentEntry> FarFirst =
+            Comparer<TransparentEntry>.Create((a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared));
+    }
+}

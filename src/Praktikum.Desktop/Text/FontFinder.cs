@@ -1,0 +1,105 @@
+using System.Diagnostics;
+using Praktikum.Desktop.Hosting;
+
+namespace Praktikum.Desktop.Text;
+
+/// <summary>
+/// Finds a sans-serif TrueType family on the system: fontconfig's choice when fc-match is there,
+/// else the first known family (DejaVu, Noto, Liberation, Segoe UI, Arial, Helvetica) in the usual
+/// font folders. Collections (.ttc) are skipped: raylib loads single faces only.
+/// </summary>
+internal sealed class FontFinder(IReadOnlyList<string> folders, Func<string, string?>? fontconfig)
+{
+    /// <summary>Known families in order of preference: regular and bold file names.</summary>
+    private static readonly (string[] Regular, string[] Bold)[] Families =
+    [
+        (["DejaVuSans.ttf"], ["DejaVuSans-Bold.ttf"]),
+        (["NotoSans-Regular.ttf"], ["NotoSans-Bold.ttf"]),
+        (["LiberationSans-Regular.ttf"], ["LiberationSans-Bold.ttf"]),
+        (["segoeui.ttf"], ["segoeuib.ttf"]),
+        (["arial.ttf", "Arial.ttf"], ["arialbd.ttf", "Arial Bold.ttf"]),
+        (["Helvetica.ttf"], ["Helvetica-Bold.ttf"]),
+    ];
+
+    /// <summary>A folder named by PRAKTIKUM_FONT_DIR replaces every other source, for trying a font or its absence.</summary>
+    public const string OverrideVariable = "PRAKTIKUM_FONT_DIR";
+
+    public static FontFinder ForThisMachine()
+    {
+        if (Environment.GetEnvironmentVariable(OverrideVariable) is { Length: > 0 } only) return new FontFinder([only], null);
+        return new FontFinder(SystemFolders(OperatingSystemKinds.Current), RunFcMatch);
+    }
+
+    public FontFiles? Find() => FromFontconfig() ?? FromFolders();
+
+    private FontFiles? FromFontconfig()
+    {
+        if (fontconfig is null) return null;
+        var regular = Usable(fontconfig("sans-serif:style=Regular"));
+        if (regular is null) return null;
+        var bold = Usable(fontconfig("sans-serif:style=Bold"));
+        return new FontFiles(regular, bold == regular ? null : bold);
+    }
+
+    private FontFiles? FromFolders()
+    {
+        var byName = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var folder in folders)
+            foreach (var file in FontFilesUnder(folder))
+                byName.TryAdd(Path.GetFileName(file), file);
+        foreach (var (regularNames, boldNames) in Families)
+        {
+            var regular = regularNames.Select(n => byName.GetValueOrDefault(n)).FirstOrDefault(p => p is not null);
+            if (regular is null) continue;
+            return new FontFiles(regular, boldNames.Select(n => byName.GetValueOrDefault(n)).FirstOrDefault(p => p is not null));
+        }
+        return null;
+    }
+
+    private static IEnumerable<string> FontFilesUnder(string folder)
+    {
+        if (!Directory.Exists(folder)) return [];
+        var options = new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true, MaxRecursionDepth = 6 };
+        return Directory.EnumerateFiles(folder, "*.ttf", options).Order(StringComparer.Ordinal);
+    }
+
+    private static string? Usable(string? path) =>
+        path is { Length: > 0 } && File.Exists(path) && (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase))
+            ? path
+            : null;
+
+    private static IReadOnlyList<string> SystemFolders(OperatingSystemKind os)
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return os switch
+        {
+            OperatingSystemKind.Windows =>
+            [
+                Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.Windows), "Fonts"),
+                Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Microsoft", "Windows", "Fonts"),
+            ],
+            OperatingSystemKind.MacOS => ["/System/Library/Fonts", "/Library/Fonts", Path.Combine(home, "Library", "Fonts")],
+            _ => ["/usr/share/fonts", "/usr/local/share/fonts", Path.Combine(home, ".local", "share", "fonts"), Path.Combine(home, ".fonts")],
+        };
+    }
+
+    /// <summary>Asks fontconfig for the file of a pattern; none when fc-match is missing or fails.</summary>
+    private static string? RunFcMatch(string pattern)
+    {
+        try
+        {
+            var info = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            info.ArgumentList.Add("--format=%{file}");
+            info.ArgumentList.Add(pattern);
+            using var process = Process.Start(info);
+            if (process is null) return null;
+            var output = process.StandardOutput.ReadToEnd();
+            if (!process.WaitForExit(5000)) { process.Kill(); return null; }
+            return process.ExitCode == 0 ? output.Trim() : null;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return null;
+        }
+    }
+}

@@ -1,0 +1,56 @@
+using Praktikum.Engine;
+using Raylib_cs;
+
+namespace Praktikum.Desktop.Text;
+
+/// <summary>
+/// The game's fonts: a regular and a bold face of the family the finder chose, each loaded at a few
+/// pixel sizes on first use (text is drawn from the nearest size at or above the one asked for, so it
+/// stays sharp). Without a family, raylib's built-in font serves, with a warning in the log.
+/// </summary>
+internal sealed class FontLibrary : IDisposable
+{
+    private static readonly int[] Sizes = [14, 18, 24, 32, 48, 64, 96];
+    private readonly FontFiles? _files;
+    private readonly Dictionary<(bool Bold, int Size), FontFace> _faces = new();
+    private FontFace? _builtIn;
+
+    public FontLibrary(FontFiles? files, Log log)
+    {
+        _files = files;
+        if (files is null) log.Error("No TrueType font found on this system; using raylib's built-in font (Latin-1 only, plain).");
+        else log.Info($"Fonts: {files.Regular}{(files.Bold is null ? " (no bold face; bold is drawn thicker)" : ", " + files.Bold)}");
+    }
+
+    public bool UsesBuiltInFont => _files is null;
+
+    /// <summary>Whether bold text must be thickened by hand (no bold file).</summary>
+    public bool SynthesizesBold => _files?.Bold is null;
+
+    public FontFace Face(bool bold, float size)
+    {
+        if (_files is null) return _builtIn ??= new FontFace(Raylib.GetFontDefault(), owned: false, spacingPerPixel: 0.1f);
+        var bucket = Bucket(size);
+        var file = bold && _files.Bold is not null ? _files.Bold : _files.Regular;
+        var key = (bold && _files.Bold is not null, bucket);
+        if (_faces.TryGetValue(key, out var face)) return face;
+        var font = Raylib.LoadFontEx(file, bucket, GlyphSet.Codepoints, GlyphSet.Codepoints.Length);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        face = new FontFace(font, owned: true, spacingPerPixel: 0f);
+        _faces[key] = face;
+        return face;
+    }
+
+    private static int Bucket(float size)
+    {
+        foreach (var s in Sizes)
+            if (s >= size) return s;
+        return Sizes[^1];
+    }
+
+    public void Dispose()
+    {
+        foreach (var face in _faces.Values) face.Dispose();
+        _faces.Clear();
+    }
+}

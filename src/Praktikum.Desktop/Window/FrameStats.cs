@@ -1,0 +1,38 @@
+using System.Globalization;
+
+namespace Praktikum.Desktop.Window;
+
+/// <summary>Frame times and draw calls of a run, over the frames after the first second (start-up excluded).</summary>
+internal sealed class FrameStats(double warmUpSeconds = 1.0)
+{
+    private readonly List<double> _frameMilliseconds = new(16384);
+    private readonly List<int> _drawCalls = new(16384);
+    private double _elapsed;
+
+    public int Count => _frameMilliseconds.Count;
+
+    public void Record(double frameSeconds, int drawCalls)
+    {
+        _elapsed += frameSeconds;
+        if (_elapsed <= warmUpSeconds) return;
+        _frameMilliseconds.Add(frameSeconds * 1000.0);
+        _drawCalls.Add(drawCalls);
+    }
+
+    public string Summary(long peakMemoryBytes)
+    {
+        var frames = _frameMilliseconds.Order().ToArray();
+        var calls = _drawCalls.Order().ToArray();
+        return string.Create(CultureInfo.InvariantCulture,
+            $"frames {frames.Length}, median {Percentile(frames, 0.5):F2} ms, p95 {Percentile(frames, 0.95):F2} ms, p99 {Percentile(frames, 0.99):F2} ms, " +
+            $"draw calls {(calls.Length == 0 ? 0 : calls[calls.Length / 2])}, peak memory {peakMemoryBytes / (1024 * 1024)} MB");
+    }
+
+    /// <summary>Nearest-rank percentile of sorted values; 0 when there are none.</summary>
+    public static double Percentile(double[] sorted, double fraction)
+    {
+        if (sorted.Length == 0) return 0;
+        var rank = (int)Math.Ceiling(fraction * sorted.Length);
+        return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Praktikum.Desktop.Cli;
+using Raylib_cs;
+
+namespace Praktikum.Desktop.Window;
+
+/// <summary>The game's one window: resizable, never smaller than the layout's minimum, F11 for fullscreen.</summary>
+internal sealed class GameWindow : IDisposable
+{
+    public const string Title = "Praktikum";
+    private const int FallbackRefreshRate = 60;
+
+    private GameWindow() { }
+
+    public static GameWindow Open(CommandLineOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        var (width, height) = options.Windowed ?? (WindowLimits.DefaultWidth, WindowLimits.DefaultHeight);
+        Raylib.InitWindow(width, height, Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        Raylib.SetWindowMinSize(WindowLimits.MinWidth, WindowLimits.MinHeight);
+        // Escape belongs to the game (it lowers the tablet), not to raylib's quit key.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        // Frames are paced by the host, which keeps polling input while it waits.
+        Raylib.SetTargetFPS(0);
+        var window = new GameWindow();
+        if (options.Fullscreen) window.ToggleFullscreen();
+        return window;
+    }
+
+    public Vector2 Size => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public int RefreshRate
+    {
+        get
+        {
+            var rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            return rate > 0 ? rate : FallbackRefreshRate;
+        }
+    }
+
+    /// <summary>A borderless window over the whole monitor: no video mode switch, quick to leave again.</summary>
+    public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    public void Dispose() => Raylib.CloseWindow();
+}
