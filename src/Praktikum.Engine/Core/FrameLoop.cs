@@ -8,7 +8,7 @@ public sealed partial class Scene
     public void Step(float deltaTime)
     {
         Time.Advance(deltaTime);             // 1. time
-        Platform.Results.Deliver();          //    results that services posted since the last frame
+        Platform.Results.Deliver(Platform.Log); //    results that services posted since the last frame
         Input.Dispatch(this);                // 2. pointer events: UI first, then a tap ray into the scene
         RunPhase(Phase.Start);               // 3. Start for components that have not started
         RunPhase(Phase.Update);              // 4. Update

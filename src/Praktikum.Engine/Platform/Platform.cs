@@ -11,4 +11,8 @@ public sealed class Platform
     public required IBrowser Browser { get; init; }
     public required IGamesService GamesService { get; init; }
     public ResultQueue Results { get; init; } = new();
+    /// <summary>Wall-clock time, for time stamps in files; game time is <see cref="Scene.Time"/>.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+    /// <summary>Reads an environment variable (none when unset); headless runs see none, so tests do not depend on the machine.</summary>
+    public Func<string, string?> EnvironmentVariable { get; init; } = Environment.GetEnvironmentVariable;
 }

@@ -16,7 +16,8 @@ public sealed class ResultQueue
         lock (_lock) _pending.Enqueue(result);
     }
 
-    internal void Deliver()
+    /// <summary>A handler that throws is logged like a failing component hook; the frame and the other results go on.</summary>
+    internal void Deliver(Log log)
     {
         // Only what was posted before this frame; results posted while delivering wait a frame.
         int count;
@@ -25,7 +26,8 @@ public sealed class ResultQueue
         {
             Action next;
             lock (_lock) next = _pending.Dequeue();
-            next();
+            try { next(); }
+            catch (Exception ex) { log.Error($"A service result handler failed: {ex.GetType().Name}: {ex.Message}"); }
         }
     }
 }

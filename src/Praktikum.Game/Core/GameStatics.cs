@@ -1,0 +1,15 @@
+using Praktikum.Game.Online;
+
+namespace Praktikum.Game.Core;
+
+/// <summary>The game's class-wide slots (single instances, the shared record) in one place, so tests can start clean.</summary>
+public static class GameStatics
+{
+    /// <summary>Empties every slot; for tests, which touch them from one serial collection.</summary>
+    public static void ResetAll()
+    {
+        PlayerData.ResetShared();
+        SaveDataManager.ResetInstance();
+        Leaderboard.ResetInstance();
+    }
+}

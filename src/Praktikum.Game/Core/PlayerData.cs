@@ -1,0 +1,152 @@
+using Praktikum.Engine;
+
+namespace Praktikum.Game.Core;
+
+/// <summary>
+/// The player's whole saved progress. One shared record lives from the splash scene to the end of the
+/// process (<see cref="instance"/>); every <see cref="Read"/> returns a separate copy from the file.
+/// A change is made by the read-modify-save rule: read a copy, apply the change to the copy and to the
+/// shared record, save the copy, so the file and the shared record change together.
+/// </summary>
+public sealed class PlayerData
+{
+    // Declared order is the member order of the save file.
+    public bool introductionCompleted;
+    public bool missionStartCompleted;
+    public bool missionPickupTableCompleted;
+    public bool missionTableWithSerbet;
+    public bool mission_one_completed;
+    public bool mission_two_completed;
+    public bool mission_two_a_completed;
+    public bool mission_two_b_completed;
+    public bool mission_two_c_completed;
+    public bool mission_two_d_completed;
+    public bool mission_two_e_completed;
+    public bool mission_three_completed;
+    public bool mission_four_completed;
+    public bool mission_five_completed;
+    public bool mission_six_completed;
+    public bool mission_seven_completed;
+    public int score;
+    public int level;
+    /// <summary>The signed-in player's display name; empty for a new record, none only if a file said so.</summary>
+    public string? playerName;
+
+    private static PlayerData? m_Instance;
+    private static SaveFile? s_File;
+
+    public PlayerData()
+    {
+        playerName = "";
+    }
+
+    /// <summary>The shared record; absent until <see cref="Create"/> has run.</summary>
+    public static PlayerData? instance => m_Instance;
+
+    /// <summary>
+    /// Loads the shared record from the save file in <paramref name="platform"/>'s data folder, or creates
+    /// the file holding a new record. Runs once: later calls change nothing, even if the file changed.
+    /// A damaged file is kept aside and the game goes on with a new record.
+    /// </summary>
+    public static void Create(Platform platform)
+    {
+        if (m_Instance is not null) return;
+        s_File = new SaveFile(platform);
+        // The new record stands in should loading fail on the way.
+        m_Instance = new PlayerData();
+        m_Instance = s_File.ReadOrCreate();
+    }
+
+    /// <summary>A new record read from the file, independent of the shared record; creates the file when it is missing.</summary>
+    public static PlayerData Read() => File.ReadOrCreate();
+
+    /// <summary>Writes <paramref name="data"/> to the file, replacing it in one step; a failed write leaves the old file.</summary>
+    public static void Save(PlayerData data) => File.Write(data);
+
+    public static string GetPath() => File.Path;
+
+    /// <summary>A completion flag by mission index 0 to 7, answered from the shared record; false for any other index.</summary>
+    public static bool GetMissionDataByIndex(int index)
+    {
+        Read();
+        var field = MissionFlagIndex(index);
+        return field >= 0 && m_Instance is not null && m_Instance.GetFlag(field);
+    }
+
+    /// <summary>Sets a completion flag by mission index on a fresh copy and on the shared record, then saves the copy.</summary>
+    public static void SetMissionDataByIndex(int index, bool value)
+    {
+        var fresh = Read();
+        var field = MissionFlagIndex(index);
+        if (field >= 0)
+        {
+            fresh.SetFlag(field, value);
+            m_Instance?.SetFlag(field, value);
+        }
+        Save(fresh);
+    }
+
+    /// <summary>Forgets the shared record and the file it came from; for tests only.</summary>
+    internal static void ResetShared()
+    {
+        m_Instance = null;
+        s_File = null;
+    }
+
+    /// <summary>The field position of a mission index: introduction, then Missions One to Seven.</summary>
+    private static int MissionFlagIndex(int index) => index switch
+    {
+        0 => 0,
+        1 => 4,
+        2 => 5,
+        >= 3 and <= 7 => 11 + (index - 3),
+        _ => -1,
+    };
+
+    private static SaveFile File => s_File ?? throw new InvalidOperationException("PlayerData.Create has not run: the save file's folder is unknown.");
+
+    internal bool GetFlag(int field) => field switch
+    {
+        0 => introductionCompleted,
+        1 => missionStartCompleted,
+        2 => missionPickupTableCompleted,
+        3 => missionTableWithSerbet,
+        4 => mission_one_completed,
+        5 => mission_two_completed,
+        6 => mission_two_a_completed,
+        7 => mission_two_b_completed,
+        8 => mission_two_c_completed,
+        9 => mission_two_d_completed,
+        10 => mission_two_e_completed,
+        11 => mission_three_completed,
+        12 => mission_four_completed,
+        13 => mission_five_completed,
+        14 => mission_six_completed,
+        15 => mission_seven_completed,
+        _ => throw new ArgumentOutOfRangeException(nameof(field)),
+    };
+
+    internal void SetFlag(int field, bool value)
+    {
+        switch (field)
+        {
+            case 0: introductionCompleted = value; break;
+            case 1: missionStartCompleted = value; break;
+            case 2: missionPickupTableCompleted = value; break;
+            case 3: missionTableWithSerbet = value; break;
+            case 4: mission_one_completed = value; break;
+            case 5: mission_two_completed = value; break;
+            case 6: mission_two_a_completed = value; break;
+            case 7: mission_two_b_completed = value; break;
+            case 8: mission_two_c_completed = value; break;
+            case 9: mission_two_d_completed = value; break;
+            case 10: mission_two_e_completed = value; break;
+            case 11: mission_three_completed = value; break;
+            case 12: mission_four_completed = value; break;
+            case 13: mission_five_completed = value; break;
+            case 14: mission_six_completed = value; break;
+            case 15: mission_seven_completed = value; break;
+            default: throw new ArgumentOutOfRangeException(nameof(field));
+        }
+    }
+}
