@@ -36,9 +36,7 @@ public class PlaceFramingTests
     {
         var fixture = new MainSceneFixture();
         var targets = Targets[place](fixture);
-        Rig.StandAt(fixture.Main.Rig, fixture.Main.Places[place]);
-        fixture.Host.RunFrames(1);
-        var camera = fixture.Main.Rig.MainCamera;
+        var camera = fixture.GoTo(place);
 
         foreach (var target in targets)
         {

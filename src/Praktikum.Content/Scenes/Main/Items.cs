@@ -19,14 +19,14 @@ internal static class Items
 {
     public static ItemTemplates Create()
     {
-        var gearShelfTop = 1.02f + 0.0125f;
+        var gearShelfTop = GearShelfHeight + 0.0125f;
         var gearZ = LobbyNorthFace - 0.13f;
         Vector3 OnTable(int index) => PickupTable.Place(PickupTableAt, index, 5);
 
         return new ItemTemplates(
-            Item("jas", new Vector3(CoatRackAt.X, 1.24f, LobbyNorthFace - 0.1f), 0f, new Vector3(0, 0, 0), new Vector3(0.72f, 1.0f, 0.2f), LabCoat),
-            Item("kacamata_pelindung", new Vector3(ProtectiveGearShelfAt.X - 0.2f, gearShelfTop, gearZ), 0f, new Vector3(0, 0.04f, 0), new Vector3(0.26f, 0.14f, 0.2f), Goggles),
-            Item("masker", new Vector3(ProtectiveGearShelfAt.X + 0.2f, gearShelfTop, gearZ), 0f, new Vector3(0, 0.05f, 0), new Vector3(0.24f, 0.16f, 0.18f), Mask),
+            Item("jas", new Vector3(CoatRackAt.X, CoatHookHeight - 0.52f, LobbyNorthFace - 0.1f), 0f, new Vector3(0, 0, 0), new Vector3(0.72f, 1.0f, 0.2f), LabCoat),
+            Item("kacamata_pelindung", new Vector3(ProtectiveGearShelfAt.X - 0.15f, gearShelfTop, gearZ), 0f, new Vector3(0, 0.04f, 0), new Vector3(0.26f, 0.14f, 0.2f), Goggles),
+            Item("masker", new Vector3(ProtectiveGearShelfAt.X + 0.15f, gearShelfTop, gearZ), 0f, new Vector3(0, 0.05f, 0), new Vector3(0.24f, 0.16f, 0.18f), Mask),
             Item("alat_tulis", OnTable(0), -90f, new Vector3(0, 0.04f, 0), new Vector3(0.32f, 0.1f, 0.34f), Stationery),
             Item("alat_bahan", OnTable(1), -90f, new Vector3(0, 0.1f, 0), new Vector3(0.42f, 0.22f, 0.34f), ToolsAndMaterials),
             Item("serbet", OnTable(2), -90f, new Vector3(0, 0.04f, 0), new Vector3(0.3f, 0.1f, 0.26f), FoldedCloth),

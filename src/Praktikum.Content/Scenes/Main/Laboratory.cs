@@ -19,7 +19,7 @@ internal static class Laboratory
         Walls.AlongX(lab, "north wall", LabNorth, LabWest, LabEast);
         Walls.AlongZ(lab, "west wall", LabWest, LabSouth, LabNorth, Opening.Window(3.9f), Opening.Window(6.4f));
         Walls.AlongZ(lab, "east wall", LabEast, LabSouth, LabNorth,
-            Opening.Door(WeighingDoorZ, WeighingDoorWidth), Opening.Window(InteriorWindowZ, 2.4f, 1.0f, 2.2f));
+            Opening.Door(WeighingDoorZ, WeighingDoorWidth), Opening.Window(InteriorWindowZ, 2.0f, 1.0f, 2.2f));
 
         var stations = new LaboratoryStations(
             PickupTable.Build(lab, PickupTableAt),
@@ -31,10 +31,10 @@ internal static class Laboratory
         Furniture.Stool(lab, WorkBenchAt + new Vector3(0.8f, 0, -0.95f));
         Furniture.Stool(lab, WorkBenchAt + new Vector3(0f, 0, 0.95f));
         Furniture.TallCabinet(lab, "reagent cabinet", new Vector3(0.05f, 0, LabNorthFace - 0.26f), 0f, 1.0f, 0.5f, 2.1f, glazed: true);
-        Furniture.TallCabinet(lab, "glassware cabinet", new Vector3(LabEast - 0.33f, 0, 7.0f), 90f, 1.0f, 0.5f, 2.1f, glazed: true);
+        Furniture.TallCabinet(lab, "glassware cabinet", new Vector3(LabEast - 0.33f, 0, 0.6f), 90f, 1.0f, 0.5f, 2.1f, glazed: true);
         Furniture.WallBoard(lab, "whiteboard", new Vector3(-2.2f, 1.5f, LabSouth + 0.1f), 180f, 2.2f, 1.1f, Palette.Whiteboard);
         Furniture.Bin(lab, new Vector3(-3.6f, 0, -1.55f), Palette.SafetyYellow);
-        Furniture.Bin(lab, new Vector3(-3.6f, 0, 0.05f), Palette.SafetyRed);
+        Furniture.Bin(lab, new Vector3(-3.6f, 0, -0.6f), Palette.SafetyRed);
         SafetyCorner(lab);
         Signs.Board(lab.Group("weighing sign", new Vector3(LabEast - Walls.Thickness / 2, 0, WeighingDoorZ), 90f),
             "Ruang Timbangan", new Vector3(0, 2.55f, -0.01f), 1.1f, 0.26f);

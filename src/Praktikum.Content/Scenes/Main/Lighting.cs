@@ -11,7 +11,7 @@ internal static class Lighting
         sun.Transform.LocalRotation = Angles.FromEuler(58f, 35f);
         var light = sun.AddComponent<DirectionalLight>();
         light.Color = new Color(255, 247, 232);
-        light.Intensity = 0.6f;
-        light.Ambient = new Color(158, 160, 166);
+        light.Intensity = 0.5f;
+        light.Ambient = new Color(172, 172, 176);
     }
 }

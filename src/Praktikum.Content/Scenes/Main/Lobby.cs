@@ -38,7 +38,7 @@ internal static class Lobby
             bench.Box("leg", new Vector3(x, 0.22f, 0), new Vector3(0.05f, 0.44f, 0.38f), Palette.Steel);
         Furniture.Plant(lobby, new Vector3(LobbyEast - 0.45f, 0, -6.5f));
         Furniture.Plant(lobby, new Vector3(-3.5f, 0, -6.5f));
-        Furniture.WallBoard(lobby, "rules board", new Vector3(-2.6f, 1.55f, LobbyNorthFace - 0.02f), 0f, 1.2f, 0.8f, Palette.Paper);
+        Furniture.WallBoard(lobby, "rules board", new Vector3(-2.5f, 1.55f, LobbyNorthFace - 0.02f), 0f, 1.2f, 0.8f, Palette.Paper);
         Furniture.Bin(lobby, new Vector3(2.2f, 0, LobbyNorth - 0.35f), Palette.SafetyGreen);
         lobby.Box("doormat", new Vector3(LabDoorX, 0.005f, LobbyNorth - 0.6f), new Vector3(1.2f, 0.01f, 0.7f), Palette.Skirting);
         return new LobbyParts(coatRack, gearShelf);
@@ -47,30 +47,31 @@ internal static class Lobby
     private static GameObject CoatRack(Parts lobby)
     {
         var rack = lobby.Group("rak_jas", CoatRackAt);
-        rack.Box("board", new Vector3(0, 1.78f, -0.02f), new Vector3(0.72f, 0.1f, 0.03f), Palette.Wood);
-        foreach (var x in new[] { -0.24f, 0f, 0.24f })
+        rack.Box("board", new Vector3(0, CoatHookHeight + 0.02f, -0.02f), new Vector3(0.6f, 0.1f, 0.03f), Palette.Wood);
+        foreach (var x in new[] { -0.2f, 0f, 0.2f })
         {
-            rack.Box("hook", new Vector3(x, 1.76f, -0.07f), new Vector3(0.02f, 0.02f, 0.08f), Palette.Steel);
-            rack.Box("hook tip", new Vector3(x, 1.78f, -0.11f), new Vector3(0.02f, 0.05f, 0.02f), Palette.Steel);
+            rack.Box("hook", new Vector3(x, CoatHookHeight, -0.07f), new Vector3(0.02f, 0.02f, 0.08f), Palette.Steel);
+            rack.Box("hook tip", new Vector3(x, CoatHookHeight + 0.02f, -0.11f), new Vector3(0.02f, 0.05f, 0.02f), Palette.Steel);
         }
-        Signs.Board(rack, "Jas Laboratorium", new Vector3(0, 2.05f, -0.01f), 0.72f, 0.18f);
+        Signs.Board(rack, "Jas Laboratorium", new Vector3(0, CoatHookHeight + 0.27f, -0.01f), 0.6f, 0.18f);
         return rack.Root;
     }
 
     private static GameObject ProtectiveGearShelf(Parts lobby)
     {
         var shelf = lobby.Group("rak_apd", ProtectiveGearShelfAt);
-        foreach (var y in new[] { 1.02f, 1.42f })
+        foreach (var y in new[] { GearShelfHeight, GearShelfHeight + 0.4f })
         {
-            shelf.Box("shelf", new Vector3(0, y, -0.13f), new Vector3(0.7f, 0.025f, 0.26f), Palette.Wood);
-            foreach (var x in new[] { -0.3f, 0.3f })
+            shelf.Box("shelf", new Vector3(0, y, -0.13f), new Vector3(0.64f, 0.025f, 0.26f), Palette.Wood);
+            foreach (var x in new[] { -0.28f, 0.28f })
                 shelf.Box("bracket", new Vector3(x, y - 0.07f, -0.06f), new Vector3(0.02f, 0.12f, 0.12f), Palette.Steel);
         }
         // A first-aid box on the upper shelf.
-        shelf.Box("first aid", new Vector3(0.12f, 1.52f, -0.13f), new Vector3(0.26f, 0.17f, 0.12f), Palette.White);
-        shelf.Box("first aid cross", new Vector3(0.12f, 1.52f, -0.195f), new Vector3(0.1f, 0.03f, 0.005f), Palette.SafetyRed);
-        shelf.Box("first aid cross", new Vector3(0.12f, 1.52f, -0.195f), new Vector3(0.03f, 0.1f, 0.005f), Palette.SafetyRed);
-        Signs.Board(shelf, "Alat Pelindung Diri", new Vector3(0, 1.78f, -0.01f), 0.72f, 0.18f);
+        var firstAid = GearShelfHeight + 0.4f + 0.1f;
+        shelf.Box("first aid", new Vector3(0.12f, firstAid, -0.13f), new Vector3(0.26f, 0.17f, 0.12f), Palette.White);
+        shelf.Box("first aid cross", new Vector3(0.12f, firstAid, -0.195f), new Vector3(0.1f, 0.03f, 0.005f), Palette.SafetyRed);
+        shelf.Box("first aid cross", new Vector3(0.12f, firstAid, -0.195f), new Vector3(0.03f, 0.1f, 0.005f), Palette.SafetyRed);
+        Signs.Board(shelf, "Alat Pelindung Diri", new Vector3(0, CoatHookHeight + 0.27f, -0.01f), 0.64f, 0.18f);
         return shelf.Root;
     }
 }

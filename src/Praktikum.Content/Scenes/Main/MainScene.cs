@@ -7,4 +7,6 @@ internal sealed record MainScene(
     LobbyParts Lobby,
     LaboratoryStations Laboratory,
     WeighingRoomStations WeighingRoom,
+    DoorParts LabDoor,
+    DoorParts WeighingDoor,
     ItemTemplates Items);

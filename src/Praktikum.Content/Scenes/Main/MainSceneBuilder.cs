@@ -14,8 +14,9 @@ public static class MainSceneBuilder
         var lobby = Lobby.Build(scene);
         var laboratory = Laboratory.Build(scene);
         var weighingRoom = WeighingRoom.Build(scene);
+        var (labDoor, weighingDoor) = Doors.Build(scene);
         var places = Waypoints.Build(scene);
         var rig = Rig.Build(scene, places[Waypoints.Jas]);
-        return new MainScene(places, rig, lobby, laboratory, weighingRoom, Items.Create());
+        return new MainScene(places, rig, lobby, laboratory, weighingRoom, labDoor, weighingDoor, Items.Create());
     }
 }

@@ -9,12 +9,13 @@ namespace Praktikum.Content.Scenes.Main;
 internal static class Palette
 {
     // Building
-    public static readonly Material LabFloor = new(new Color(196, 203, 204)) { Specular = 0.35f };
+    public static readonly Material LabFloor = new(new Color(178, 188, 188)) { Specular = 0.35f };
     public static readonly Material LobbyFloor = new(new Color(201, 186, 160)) { Specular = 0.3f };
     public static readonly Material Wall = new(new Color(238, 236, 229)) { Specular = 0.05f };
-    public static readonly Material WallAccent = new(new Color(120, 170, 172)) { Specular = 0.1f };
-    public static readonly Material Ceiling = new(new Color(246, 246, 242)) { Specular = 0f };
+    public static readonly Material WallAccent = new(new Color(132, 178, 176)) { Specular = 0.1f };
+    public static readonly Material Ceiling = new(new Color(226, 226, 222)) { Unlit = true };
     public static readonly Material LightPanel = new(new Color(255, 252, 240)) { Unlit = true };
+    public static readonly Material FloorSeam = new(new Color(160, 170, 171)) { Specular = 0.2f };
     public static readonly Material Skirting = new(new Color(92, 98, 104)) { Specular = 0.2f };
     public static readonly Material WindowFrame = new(new Color(226, 228, 230)) { Specular = 0.4f };
     public static readonly Material Glass = new(new Color(186, 222, 232, 90)) { Specular = 0.9f };

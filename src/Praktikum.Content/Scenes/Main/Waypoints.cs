@@ -17,14 +17,14 @@ internal static class Waypoints
 
     private static readonly (string Name, Vector3 Position, float Pitch, float Yaw)[] Places =
     [
-        ("waypoint_jas", new(-0.8f, EyeHeight, -3.05f), 12f, 0f),
-        ("waypoint_start", new(1.2f, EyeHeight, -1.1f), 12f, -8f),
+        ("waypoint_jas", new(-0.6f, EyeHeight, -3.45f), 8f, 6f),
+        ("waypoint_start", new(1.2f, EyeHeight, -1.1f), 8f, -14f),
         ("waypoint_pickup", new(-2.45f, EyeHeight, 1.3f), 30f, -90f),
         ("waypoint_mejakerja", new(1f, EyeHeight, 2.0f), 32f, 0f),
-        ("waypoint_lemariasam", new(-2f, EyeHeight, 6.45f), 14f, 0f),
-        ("waypoint_waterbath", new(2.3f, EyeHeight, 6.75f), 36f, 0f),
-        ("waypoint_timbangan", new(7.75f, EyeHeight, 6.45f), 34f, 0f),
-        ("waypoint_startTimbangan", new(6.8f, EyeHeight, 1.4f), 8f, 12f),
+        ("waypoint_lemariasam", new(-2f, EyeHeight, 5.8f), 6f, 0f),
+        ("waypoint_waterbath", new(2.3f, EyeHeight, 6.55f), 30f, 0f),
+        ("waypoint_timbangan", new(7.85f, EyeHeight, 6.45f), 32f, 0f),
+        ("waypoint_startTimbangan", new(6.75f, EyeHeight, 3.75f), 10f, 16f),
     ];
 
     public static IReadOnlyList<Place> Build(Scene scene)

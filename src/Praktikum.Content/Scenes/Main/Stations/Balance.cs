@@ -1,4 +1,5 @@
 using System.Numerics;
+using Praktikum.Content.Scenes.Main.Animation;
 using Praktikum.Engine;
 
 namespace Praktikum.Content.Scenes.Main.Stations;
@@ -48,6 +49,8 @@ internal static class Balance
         var display = lamp.Box("display_on", new Vector3(0, 0.05f, front - 0.006f), new Vector3(0.14f, 0.03f, 0.008f), Palette.SafetyGreen);
         on.SetActive(false);
         display.SetActive(false);
-        return new MachineParts(station, off, on, display);
+        var machine = new MachineParts(station, off, on, display);
+        station.Object.AddComponent<Animator>().Controller = MachineAnimation.LampAndDisplay(machine);
+        return machine;
     }
 }

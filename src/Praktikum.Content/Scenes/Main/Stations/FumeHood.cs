@@ -1,4 +1,5 @@
 using System.Numerics;
+using Praktikum.Content.Scenes.Main.Animation;
 using Praktikum.Engine;
 
 namespace Praktikum.Content.Scenes.Main.Stations;
@@ -65,9 +66,15 @@ internal static class FumeHood
         sash.Rod("handle", new Vector3(0, 0.1f, -0.05f), 0.025f, sashWidth * 0.6f, Palette.Steel);
 
         Signs.Board(hood, "Lemari Asam", new Vector3(0, ChamberTop + 0.2f, front - 0.02f), 0.9f);
-        return new FumeHoodParts(station, sash.Root, lampOff, lampOn, light);
+        var machine = new MachineParts(station, lampOff, lampOn, light);
+        station.Object.AddComponent<Animator>().Controller = MachineAnimation.WithSash(machine, sash.Root.Name,
+            sash.Root.Transform.LocalPosition, sash.Root.Transform.LocalPosition + new Vector3(0, SashWorking - SashClosed, 0));
+        return new FumeHoodParts(machine, sash.Root);
     }
 }
 
-/// <summary>The acid cabinet's station and the parts its switched-on look changes.</summary>
-internal sealed record FumeHoodParts(Station Station, GameObject Sash, GameObject LampOff, GameObject LampOn, GameObject ChamberLight);
+/// <summary>The acid cabinet as a machine, and its sash.</summary>
+internal sealed record FumeHoodParts(MachineParts Machine, GameObject Sash)
+{
+    public Station Station => Machine.Station;
+}

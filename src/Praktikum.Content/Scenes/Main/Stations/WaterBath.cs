@@ -1,4 +1,5 @@
 using System.Numerics;
+using Praktikum.Content.Scenes.Main.Animation;
 using Praktikum.Engine;
 
 namespace Praktikum.Content.Scenes.Main.Stations;
@@ -42,9 +43,8 @@ internal static class WaterBath
         var display = lamp.Box("display_on", new Vector3(0f, Height * 0.5f, front - 0.012f), new Vector3(0.16f, 0.05f, 0.01f), Palette.SafetyGreen);
         on.SetActive(false);
         display.SetActive(false);
-        return new MachineParts(station, off, on, display);
+        var machine = new MachineParts(station, off, on, display);
+        station.Object.AddComponent<Animator>().Controller = MachineAnimation.LampAndDisplay(machine);
+        return machine;
     }
 }
-
-/// <summary>A machine's station and the lamp and display that show it switched on.</summary>
-internal sealed record MachineParts(Station Station, GameObject LampOff, GameObject LampOn, GameObject DisplayOn);
