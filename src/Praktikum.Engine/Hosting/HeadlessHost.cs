@@ -59,15 +59,25 @@ public sealed class HeadlessHost
         Step();
     }
 
-    /// <summary>Taps the screen point where the main camera sees <paramref name="target"/>'s hit box centre.</summary>
-    public void Tap(GameObject target)
+    /// <summary>
+    /// Taps <paramref name="target"/> where a player would: a UI element at its rectangle's centre on
+    /// screen, a scene object where the main camera sees its hit box centre.
+    /// </summary>
+    public void Tap(GameObject target) => Tap(ScreenPointOf(target));
+
+    public Vector2 ScreenPointOf(GameObject target)
     {
+        if (target.GetComponent<UI.RectTransform>() is { } rect)
+        {
+            rect.Canvas?.Refresh();
+            return rect.ScreenCenter ?? throw new InvalidOperationException($"'{target.Name}' is on no canvas.");
+        }
         var camera = Camera.Main(Scene) ?? throw new InvalidOperationException("No camera to tap through.");
         var box = target.GetComponent<HitBox>();
         var world = box is null ? target.Transform.Position : target.Transform.TransformPoint(box.Center);
         var screen = camera.WorldToScreenPoint(world);
         if (screen.Z <= 0) throw new InvalidOperationException($"'{target.Name}' is behind the camera.");
-        Tap(new Vector2(screen.X, screen.Y));
+        return new Vector2(screen.X, screen.Y);
     }
 
     public void Type(string text) => Scene.Input.TypedText.Append(text);

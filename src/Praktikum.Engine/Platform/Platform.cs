@@ -15,4 +15,6 @@ public sealed class Platform
     public TimeProvider Clock { get; init; } = TimeProvider.System;
     /// <summary>Reads an environment variable (none when unset); headless runs see none, so tests do not depend on the machine.</summary>
     public Func<string, string?> EnvironmentVariable { get; init; } = Environment.GetEnvironmentVariable;
+    /// <summary>Font metrics for laying out labels; the desktop puts its fonts' here once they are loaded.</summary>
+    public UI.ITextMeasurer TextMeasurer { get; set; } = new UI.FixedWidthTextMeasurer();
 }

@@ -25,9 +25,11 @@ public sealed class Camera : Behaviour, IRenderingComponent
     public static Camera? Main(Scene scene)
     {
         Camera? first = null;
-        foreach (var b in scene.Behaviours)
+        // Indexed: asked every frame by markers and pointer hits, and a foreach over the interface would allocate.
+        var behaviours = scene.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
         {
-            if (b is not Camera { IsActiveAndEnabled: true } c) continue;
+            if (behaviours[i] is not Camera { IsActiveAndEnabled: true } c) continue;
             if (c.GameObject.Tag == Tags.MainCamera) return c;
             first ??= c;
         }

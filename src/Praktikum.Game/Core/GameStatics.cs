@@ -1,4 +1,7 @@
+using Praktikum.Game.Missions.One;
+using Praktikum.Game.Navigation;
 using Praktikum.Game.Online;
+using Praktikum.Game.UI;
 
 namespace Praktikum.Game.Core;
 
@@ -11,5 +14,10 @@ public static class GameStatics
         PlayerData.ResetShared();
         SaveDataManager.ResetInstance();
         Leaderboard.ResetInstance();
+        GameManager.ResetInstance();
+        UIManager.ResetInstance();
+        PhoneManager.ResetInstance();
+        MissionSpot.ResetInstance();
+        MissionOne.ResetInstance();
     }
 }

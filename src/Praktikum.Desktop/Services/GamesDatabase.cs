@@ -1,0 +1,161 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
+namespace Praktikum.Desktop.Services;
+
+/// <summary>
+/// The local games service's store, one SQLite file in the data folder: the remembered profile and, per
+/// leaderboard, each player's best score with the time it was reached. The file is created on first use and
+/// brought up to <see cref="SchemaVersion"/> step by step. Every call opens, works and closes, so nothing is
+/// held between frames; failures surface as <see cref="SqliteException"/> or <see cref="InvalidDataException"/>.
+/// </summary>
+internal sealed class GamesDatabase(string path, TimeProvider clock)
+{
+    public const string FileName = "games.db";
+
+    /// <summary>Step n brings a database from version n to n + 1; its index is its starting version.</summary>
+    private static readonly string[][] s_Migrations =
+    [
+        [
+            """
+            CREATE TABLE profile (
+                id INTEGER PRIMARY KEY CHECK (id = 1),
+                name TEXT NOT NULL,
+                signed_in_at TEXT NOT NULL)
+            """,
+            """
+            CREATE TABLE scores (
+                leaderboard_id TEXT NOT NULL,
+                player_name TEXT NOT NULL,
+                score INTEGER NOT NULL,
+                reached_at TEXT NOT NULL,
+                PRIMARY KEY (leaderboard_id, player_name))
+            """,
+        ],
+    ];
+
+    public static int SchemaVersion => s_Migrations.Length;
+
+    public string Path { get; } = path;
+
+    private readonly string m_ConnectionString = new SqliteConnectionStringBuilder
+    {
+        DataSource = path,
+        Mode = SqliteOpenMode.ReadWriteCreate,
+        Pooling = false,
+        // A locked file fails after a second instead of holding the frame for the default thirty.
+        DefaultTimeout = 1,
+    }.ToString();
+
+    /// <summary>The remembered profile's name, or none.</summary>
+    public string? LoadProfile()
+    {
+        using var connection = Open();
+        return Scalar(connection, "SELECT name FROM profile WHERE id = 1") as string;
+    }
+
+    public void SaveProfile(string name)
+    {
+        using var connection = Open();
+        Execute(connection, """
+            INSERT INTO profile (id, name, signed_in_at) VALUES (1, $name, $at)
+            ON CONFLICT (id) DO UPDATE SET name = excluded.name, signed_in_at = excluded.signed_in_at
+            """, ("$name", name), ("$at", Now()));
+    }
+
+    /// <summary>Keeps <paramref name="score"/> as the player's best on the leaderboard if it beats what is there.</summary>
+    public void ReportScore(string leaderboardId, string playerName, long score)
+    {
+        using var connection = Open();
+        Execute(connection, """
+            INSERT INTO scores (leaderboard_id, player_name, score, reached_at) VALUES ($board, $player, $score, $at)
+            ON CONFLICT (leaderboard_id, player_name) DO UPDATE SET score = excluded.score, reached_at = excluded.reached_at
+            WHERE excluded.score > scores.score
+            """, ("$board", leaderboardId), ("$player", playerName), ("$score", score), ("$at", Now()));
+    }
+
+    /// <summary>The best <paramref name="count"/> players, highest score first and the earlier of equal scores first, and <paramref name="playerName"/>'s entry.</summary>
+    public LeaderboardStandings Standings(string leaderboardId, string? playerName, int count = 10)
+    {
+        const string Ranked = """
+            SELECT player_name, score, RANK() OVER (ORDER BY score DESC) AS rank, reached_at
+            FROM scores WHERE leaderboard_id = $board
+            """;
+        using var connection = Open();
+        var top = new List<LeaderboardEntry>(count);
+        using (var command = Command(connection, $"{Ranked} ORDER BY score DESC, reached_at, player_name LIMIT $count",
+                   ("$board", leaderboardId), ("$count", count)))
+        using (var reader = command.ExecuteReader())
+        {
+            while (reader.Read()) top.Add(new LeaderboardEntry(reader.GetInt64(2), reader.GetString(0), reader.GetInt64(1)));
+        }
+
+        LeaderboardEntry? player = null;
+        if (playerName is not null)
+        {
+            using var command = Command(connection, $"SELECT player_name, score, rank FROM ({Ranked}) WHERE player_name = $player",
+                ("$board", leaderboardId), ("$player", playerName));
+            using var reader = command.ExecuteReader();
+            if (reader.Read()) player = new LeaderboardEntry(reader.GetInt64(2), reader.GetString(0), reader.GetInt64(1));
+        }
+        return new LeaderboardStandings(top, player);
+    }
+
+    private SqliteConnection Open()
+    {
+        var connection = new SqliteConnection(m_ConnectionString);
+        try
+        {
+            connection.Open();
+            Migrate(connection);
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    private static void Migrate(SqliteConnection connection)
+    {
+        var version = Convert.ToInt32(Scalar(connection, "PRAGMA user_version"), CultureInfo.InvariantCulture);
+        if (version == SchemaVersion) return;
+        if (version > SchemaVersion)
+            throw new InvalidDataException($"The games database has schema version {version}; this game knows up to {SchemaVersion}.");
+
+        using var transaction = connection.BeginTransaction();
+        // Read again inside the write lock: another process may have migrated meanwhile.
+        version = Convert.ToInt32(Scalar(connection, "PRAGMA user_version"), CultureInfo.InvariantCulture);
+        for (; version < SchemaVersion; version++)
+        {
+            foreach (var statement in s_Migrations[version]) Execute(connection, statement);
+            // PRAGMA takes no parameters; the value is the game's own number.
+            Execute(connection, $"PRAGMA user_version = {(version + 1).ToString(CultureInfo.InvariantCulture)}");
+        }
+        transaction.Commit();
+    }
+
+    private string Now() => clock.GetUtcNow().UtcDateTime.ToString("O", CultureInfo.InvariantCulture);
+
+    // One statement per command: a failure in a later statement of a batch can go unreported.
+    private static SqliteCommand Command(SqliteConnection connection, string sql, params (string Name, object Value)[] parameters)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, value);
+        return command;
+    }
+
+    private static void Execute(SqliteConnection connection, string sql, params (string Name, object Value)[] parameters)
+    {
+        using var command = Command(connection, sql, parameters);
+        command.ExecuteNonQuery();
+    }
+
+    private static object? Scalar(SqliteConnection connection, string sql)
+    {
+        using var command = Command(connection, sql);
+        return command.ExecuteScalar();
+    }
+}

@@ -1,0 +1,18 @@
+using Praktikum.Engine;
+
+namespace Praktikum.Desktop.Services;
+
+/// <summary>What the local games service is built with; the desktop fills it from the platform and the command line.</summary>
+public sealed record LocalGamesServiceOptions
+{
+    /// <summary>Where answers are posted; they reach the game at the start of a later frame.</summary>
+    public required ResultQueue Results { get; init; }
+    public required Log Log { get; init; }
+    /// <summary>The data folder, which holds the database.</summary>
+    public required string DataPath { get; init; }
+    /// <summary>The leaderboard the service's screen shows; the game reports to the same setting.</summary>
+    public required string LeaderboardId { get; init; }
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+    /// <summary>A name to sign in with, silently, at every sign-in (the command line's <c>--player</c>).</summary>
+    public string? Player { get; init; }
+}

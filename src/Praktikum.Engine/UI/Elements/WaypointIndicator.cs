@@ -1,0 +1,132 @@
+using System.Numerics;
+
+namespace Praktikum.Engine.UI;
+
+/// <summary>
+/// An on-screen marker for a 3D object, seen through the main camera. When the object is in view the
+/// marker sits on it; when it is out of view or behind the camera the marker is held at the screen
+/// edge, inside <see cref="EdgeMargin"/>, and an arrow beside it points toward the object. The
+/// component goes on (or near) the object it marks; the marker lives on <see cref="Canvas"/>, or on a
+/// shared overlay canvas named <see cref="SharedCanvasName"/>. Enabled, the marker shows; disabled,
+/// deactivated or destroyed, it goes. The look (size, colour, images) is read when the component
+/// wakes; later changes go through the marker's own images.
+/// </summary>
+public sealed class WaypointIndicator : Behaviour
+{
+    public const string SharedCanvasName = "Waypoint Indicators";
+
+    private Image? _icon;
+    private RectTransform? _arrow;
+
+    /// <summary>The object pointed at; its own when not set.</summary>
+    public Transform? Target { get; set; }
+    /// <summary>World offset from the target's position, e.g. to sit above it.</summary>
+    public Vector3 Offset { get; set; }
+    /// <summary>A screen-overlay canvas to show the marker on.</summary>
+    public Canvas? Canvas { get; set; }
+    /// <summary>Canvas pixels kept free at the screen's edges.</summary>
+    public float EdgeMargin { get; set; } = 48f;
+    public Vector2 MarkerSize { get; set; } = new(40, 40);
+    public Color Color { get; set; } = new(255, 200, 40);
+    public string? IconImage { get; set; }
+    /// <summary>An arrow picture pointing right; it is turned toward the target.</summary>
+    public string? ArrowImage { get; set; }
+
+    /// <summary>The marker's element, made when the component wakes.</summary>
+    public RectTransform? Marker { get; private set; }
+    /// <summary>The target is in front of the camera and inside the margins.</summary>
+    public bool IsOnScreen { get; private set; }
+    /// <summary>Degrees clockwise on screen from pointing right (90 is down, -90 up, 180 left) toward an off-screen target.</summary>
+    public float ArrowAngle { get; private set; }
+    /// <summary>The marker's centre in canvas pixels.</summary>
+    public Vector2 CanvasPosition { get; private set; }
+
+    protected override void Awake()
+    {
+        var canvas = Canvas ?? SharedCanvas();
+        Canvas = canvas;
+        var marker = Scene.Create($"{Name} marker", canvas.GameObject);
+        Marker = marker.AddComponent<RectTransform>();
+        Marker.Place(Vector2.Zero, Vector2.Zero, MarkerSize, new Vector2(0.5f, 0.5f));
+        _icon = marker.AddComponent<Image>();
+        _icon.RaycastTarget = false;
+        _icon.ImageFile = IconImage;
+        _icon.Color = Color;
+        _icon.CornerRadius = MarkerSize.X / 2f;
+
+        var arrow = Scene.Create("Arrow", marker);
+        _arrow = arrow.AddComponent<RectTransform>();
+        _arrow.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(MarkerSize.X / 2f, MarkerSize.Y / 2f), new Vector2(0.5f, 0.5f));
+        var arrowImage = arrow.AddComponent<Image>();
+        arrowImage.RaycastTarget = false;
+        arrowImage.ImageFile = ArrowImage;
+        arrowImage.Color = Color;
+        marker.SetActive(false);
+    }
+
+    protected override void OnEnable() => Follow();
+    protected override void OnDisable() => Show(false);
+    protected override void LateUpdate() => Follow();
+
+    protected override void OnDestroy()
+    {
+        if (Marker is { GameObject.IsDestroyed: false } marker) marker.GameObject.Destroy();
+    }
+
+    /// <summary>Places the marker for the current camera view.</summary>
+    public void Follow()
+    {
+        if (Marker is null || Canvas is null || Marker.GameObject.IsDestroyed) return;
+        var camera = Camera.Main(Scene);
+        if (camera is null || !Canvas.IsActiveAndEnabled) { Show(false); return; }
+
+        var scale = Canvas.ScaleFactor;
+        var size = Canvas.Size;
+        var world = (Target ?? Transform).Position + Offset;
+        var screen = camera.WorldToScreenPoint(world);
+        var point = new Vector2(screen.X, screen.Y) / scale;
+        var inner = new Rect(EdgeMargin, EdgeMargin, size.X - 2 * EdgeMargin, size.Y - 2 * EdgeMargin);
+        IsOnScreen = screen.Z > 0 && inner.Contains(point);
+        if (IsOnScreen)
+        {
+            CanvasPosition = point;
+        }
+        else
+        {
+            var center = size / 2f;
+            var direction = point - center;
+            // Behind the camera the projection comes out mirrored through the centre.
+            if (screen.Z <= 0) direction = -direction;
+            if (direction.LengthSquared() < 1e-6f) direction = Vector2.UnitY;
+            ArrowAngle = Angles.DeltaAngle(0f, MathF.Atan2(direction.Y, direction.X) * Angles.Rad2Deg);
+            var reach = MathF.Min(
+                MathF.Abs(direction.X) < 1e-6f ? float.MaxValue : inner.Width / 2f / MathF.Abs(direction.X),
+                MathF.Abs(direction.Y) < 1e-6f ? float.MaxValue : inner.Height / 2f / MathF.Abs(direction.Y));
+            CanvasPosition = center + direction * reach;
+        }
+        Marker.AnchoredPosition = CanvasPosition;
+        if (_arrow is not null)
+        {
+            _arrow.GameObject.SetActive(!IsOnScreen);
+            var angle = ArrowAngle * Angles.Deg2Rad;
+            _arrow.AnchoredPosition = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (MarkerSize.X * 0.75f);
+            _arrow.Rotation = ArrowAngle;
+        }
+        Show(true);
+    }
+
+    private void Show(bool visible)
+    {
+        if (Marker is { GameObject.IsDestroyed: false } marker && marker.GameObject.ActiveSelf != visible) marker.GameObject.SetActive(visible);
+    }
+
+    private Canvas SharedCanvas()
+    {
+        if (Scene.Find(SharedCanvasName)?.GetComponent<Canvas>() is { } existing) return existing;
+        var go = Scene.Create(SharedCanvasName);
+        var canvas = go.AddComponent<Canvas>();
+        // Under the HUD, so panels cover the markers.
+        canvas.SortOrder = -1;
+        return canvas;
+    }
+}

@@ -1,0 +1,79 @@
+using System.Collections;
+using Praktikum.Engine;
+using Praktikum.Engine.UI;
+
+namespace Praktikum.Game.UI;
+
+/// <summary>
+/// The tablet the player carries: raises and lowers it, tells the game whether it is up, decides whether
+/// the player may lower it, and delivers every instruction, one second after it is asked for.
+/// </summary>
+public sealed class PhoneManager : Behaviour
+{
+    private const string k_on = "on";
+    private const string RestState = "Phone_Start";
+    private static readonly Wait InstructionDelay = Wait.Seconds(1f);
+    private static PhoneManager? s_Instance;
+
+    /// <summary>Drag-look on the camera; off while the tablet is up.</summary>
+    public CameraDragLook m_CameraTouchControl = null!;
+    /// <summary>The on-screen button that raises the tablet; hidden while it is up.</summary>
+    public GameObject tabletButton = null!;
+    /// <summary>The backdrop behind the tablet's interface; shown exactly while lowering is allowed.</summary>
+    public GameObject behindUI = null!;
+    public Animator m_Animator = null!;
+    /// <summary>The overlay of on-screen arrows; off while the tablet is up.</summary>
+    public Canvas arrowCanvas = null!;
+
+    private bool m_Active;
+
+    public static PhoneManager instance => s_Instance!;
+
+    /// <summary>Whether the player may lower the tablet.</summary>
+    public bool canMinimize { get; set; }
+
+    /// <summary>The tablet is up: its animator is anywhere but the rest state, transitions included.</summary>
+    public bool Active => m_Active;
+
+    public void SetOn()
+    {
+        m_Animator.SetBool(k_on, true);
+        behindUI.SetActive(true);
+        m_CameraTouchControl.Enabled = false;
+        tabletButton.SetActive(false);
+        arrowCanvas.Enabled = false;
+    }
+
+    public void SetOff()
+    {
+        m_Animator.SetBool(k_on, false);
+        behindUI.SetActive(false);
+        m_CameraTouchControl.Enabled = true;
+        tabletButton.SetActive(true);
+        arrowCanvas.Enabled = true;
+    }
+
+    /// <summary>
+    /// The instruction routine, for the caller to start on its own component: one second later it raises
+    /// the tablet and writes <paramref name="message"/> on page <paramref name="m_Page"/>. Of overlapping
+    /// routines the last one started leaves its message.
+    /// </summary>
+    public IEnumerator SetInstruction(string message, string m_Page)
+    {
+        yield return InstructionDelay;
+        SetOn();
+        UIManager.instance.SetInstruction(message, m_Page);
+    }
+
+    protected override void Awake() => s_Instance = this;
+
+    protected override void Start() => canMinimize = true;
+
+    protected override void Update()
+    {
+        m_Active = !m_Animator.GetCurrentAnimatorStateInfo(0).IsName(RestState);
+        behindUI.SetActive(canMinimize);
+    }
+
+    internal static void ResetInstance() => s_Instance = null;
+}

@@ -1,0 +1,190 @@
+using Microsoft.Data.Sqlite;
+using Praktikum.Desktop.Services;
+using Praktikum.Engine;
+
+namespace Praktikum.Desktop.Tests.Services;
+
+public sealed class LocalGamesServiceTests : IDisposable
+{
+    private readonly TempFolder m_Folder = new();
+    private readonly HeadlessHost m_Host = new();
+    private readonly List<SignInStatus> m_SignIns = new();
+    private readonly List<bool> m_Reports = new();
+
+    public void Dispose() => m_Folder.Dispose();
+
+    private LocalGamesService NewService(string? player = null, string? dataPath = null) => new(new LocalGamesServiceOptions
+    {
+        Results = m_Host.Platform.Results,
+        Log = m_Host.Log,
+        DataPath = dataPath ?? m_Folder.Path,
+        LeaderboardId = "board",
+        Clock = new ManualClock(),
+        Player = player,
+    });
+
+    private void SignIn(LocalGamesService service, SignInInteractivity interactivity) =>
+        service.Authenticate(interactivity, m_SignIns.Add);
+
+    private void Report(LocalGamesService service, long score) => service.ReportScore(score, "board", m_Reports.Add);
+
+    [Fact]
+    public void The_first_sign_in_prompts_and_answers_on_a_later_frame_and_the_next_run_signs_in_silently()
+    {
+        var service = NewService();
+        SignIn(service, SignInInteractivity.CanPromptOnce);
+        Assert.True(service.Prompt.IsOpen);
+        Assert.Equal("", service.Prompt.Text);
+
+        service.Prompt.Text = "  Ani  ";
+        service.Prompt.Submit();
+        Assert.Empty(m_SignIns);
+        Assert.False(service.IsAuthenticated);
+        m_Host.Step();
+
+        Assert.Equal([SignInStatus.Success], m_SignIns);
+        Assert.True(service.IsAuthenticated);
+        Assert.Equal("Ani", service.UserName);
+
+        var nextRun = NewService();
+        SignIn(nextRun, SignInInteractivity.CanPromptOnce);
+        Assert.False(nextRun.Prompt.IsOpen);
+        m_Host.Step();
+        Assert.Equal("Ani", nextRun.UserName);
+    }
+
+    [Fact]
+    public void Cancel_answers_canceled_the_once_prompt_does_not_return_and_the_always_prompt_signs_in()
+    {
+        var service = NewService();
+        SignIn(service, SignInInteractivity.CanPromptOnce);
+        service.Prompt.Cancel();
+        SignIn(service, SignInInteractivity.CanPromptOnce);
+        Assert.False(service.Prompt.IsOpen);
+        m_Host.Step();
+        Assert.Equal([SignInStatus.Canceled, SignInStatus.NotAuthenticated], m_SignIns);
+
+        SignIn(service, SignInInteractivity.CanPromptAlways);
+        SignIn(service, SignInInteractivity.CanPromptAlways);
+        service.Prompt.Text = "Budi";
+        service.Prompt.Submit();
+        m_Host.Step();
+
+        Assert.Equal([SignInStatus.Canceled, SignInStatus.NotAuthenticated, SignInStatus.Success, SignInStatus.Success], m_SignIns);
+        Assert.Equal("Budi", service.UserName);
+    }
+
+    [Fact]
+    public void The_always_prompt_suggests_the_remembered_name_and_a_refused_name_keeps_it_open_with_the_reason()
+    {
+        var first = NewService();
+        SignIn(first, SignInInteractivity.CanPromptOnce);
+        first.Prompt.Text = "Citra";
+        first.Prompt.Submit();
+
+        var service = NewService();
+        SignIn(service, SignInInteractivity.CanPromptAlways);
+        Assert.Equal("Citra", service.Prompt.Text);
+        service.Prompt.Text = new string('x', 33);
+        service.Prompt.Submit();
+
+        Assert.True(service.Prompt.IsOpen);
+        Assert.Equal("A name has at most 32 characters.", service.Prompt.Refusal);
+        m_Host.Step();
+        Assert.Equal([SignInStatus.Success], m_SignIns);
+    }
+
+    [Fact]
+    public void A_player_given_on_the_command_line_signs_in_without_a_prompt_even_when_it_may_always_prompt()
+    {
+        var service = NewService(player: " Dewi ");
+        SignIn(service, SignInInteractivity.CanPromptAlways);
+
+        Assert.False(service.Prompt.IsOpen);
+        m_Host.Step();
+        Assert.Equal([SignInStatus.Success], m_SignIns);
+        Assert.Equal("Dewi", service.UserName);
+        Assert.Throws<ArgumentException>(() => NewService(player: "   "));
+    }
+
+    [Fact]
+    public void Reports_keep_the_best_score_and_answer_on_a_later_frame()
+    {
+        var service = NewService(player: "Eko");
+        SignIn(service, SignInInteractivity.CanPromptOnce);
+        m_Host.Step();
+
+        Report(service, 20);
+        Report(service, 28);
+        Report(service, 8);
+        Assert.Empty(m_Reports);
+        m_Host.Step();
+
+        Assert.Equal([true, true, true], m_Reports);
+        service.ShowLeaderboardUI();
+        Assert.Equal(new LeaderboardEntry(1, "Eko", 28), service.LastStandings!.Player);
+    }
+
+    [Fact]
+    public void A_report_before_sign_in_fails()
+    {
+        var service = NewService();
+        Report(service, 5);
+        m_Host.Step();
+
+        Assert.Equal([false], m_Reports);
+        Assert.Contains(m_Host.Log.Errors, e => e.Message.Contains("nobody is signed in"));
+    }
+
+    [Fact]
+    public void A_damaged_database_fails_reports_and_the_leaderboard_but_not_the_sign_in()
+    {
+        File.WriteAllBytes(m_Folder.File(GamesDatabase.FileName), Enumerable.Repeat((byte)0x5A, 4096).ToArray());
+        var service = NewService(player: "Fajar");
+        SignIn(service, SignInInteractivity.CanPromptOnce);
+        m_Host.Step();
+        Report(service, 10);
+        m_Host.Step();
+        service.ShowLeaderboardUI();
+
+        Assert.Equal([SignInStatus.Success], m_SignIns);
+        Assert.Equal([false], m_Reports);
+        Assert.Null(service.LastStandings);
+        Assert.Contains(m_Host.Log.Errors, e => e.Message.StartsWith("Games service: could not keep the score 10 on 'board'"));
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_hold_the_database_fails_reports()
+    {
+        var notAFolder = m_Folder.File("plain-file");
+        File.WriteAllText(notAFolder, "");
+        var service = NewService(player: "Gita", dataPath: notAFolder);
+        SignIn(service, SignInInteractivity.NoPrompt);
+        m_Host.Step();
+        Report(service, 10);
+        m_Host.Step();
+
+        Assert.Equal([false], m_Reports);
+    }
+
+    [Fact]
+    public void A_locked_database_fails_the_report_after_its_timeout()
+    {
+        var service = NewService(player: "Hadi");
+        SignIn(service, SignInInteractivity.NoPrompt);
+        m_Host.Step();
+        using var holder = new SqliteConnection($"Data Source={m_Folder.File(GamesDatabase.FileName)};Pooling=False");
+        holder.Open();
+        using (var command = holder.CreateCommand())
+        {
+            command.CommandText = "BEGIN EXCLUSIVE";
+            command.ExecuteNonQuery();
+        }
+
+        Report(service, 10);
+        m_Host.Step();
+
+        Assert.Equal([false], m_Reports);
+        Assert.Contains(m_Host.Log.Errors, e => e.Message.Contains("locked"));
+    }
+}
