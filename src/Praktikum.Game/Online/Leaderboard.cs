@@ -1,4 +1,6 @@
+using System.Globalization;
 using Praktikum.Engine;
+using Praktikum.Engine.UI;
 
 namespace Praktikum.Game.Online;
 
@@ -9,6 +11,9 @@ namespace Praktikum.Game.Online;
 public sealed class Leaderboard : Behaviour
 {
     private static Leaderboard? s_Instance;
+
+    /// <summary>A score typed in by hand, for <see cref="DoPostScore"/>.</summary>
+    public TextInput? m_ScoreInput;
 
     private string m_LeaderboardId = LeaderboardSettings.DefaultId;
     private Action<bool>? m_ReportHandler;
@@ -27,6 +32,14 @@ public sealed class Leaderboard : Behaviour
 
     public void PostNewScore(int score) =>
         Scene.Platform.GamesService.ReportScore(score, m_LeaderboardId, m_ReportHandler ??= OnScoreReported);
+
+    /// <summary>Posts the whole number typed into <see cref="m_ScoreInput"/>; anything else posts nothing.</summary>
+    public void DoPostScore()
+    {
+        var text = m_ScoreInput?.Text ?? "";
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var score)) PostNewScore(score);
+        else Log.Error($"'{text}' is not a whole number; no score posted.", this);
+    }
 
     public void ShowLeaderboardUI() => Scene.Platform.GamesService.ShowLeaderboardUI();
 

@@ -1,0 +1,22 @@
+using System.Numerics;
+using Praktikum.Content.Ui;
+using Praktikum.Engine;
+using Praktikum.Engine.UI;
+using Praktikum.Game.Core;
+
+namespace Praktikum.Content.Templates;
+
+/// <summary>The save indicator: a small "Saving..." badge in the lower right corner, over everything of the game.</summary>
+public static class SaveDataTemplate
+{
+    public static Template Create() => new(SaveDataManager.k_TemplateName, scene =>
+    {
+        var canvas = UiParts.OverlayCanvas(scene, SaveDataManager.k_TemplateName, sortOrder: 500);
+        canvas.GameObject.AddComponent<SaveData>();
+        var badge = UiParts.Panel(canvas.GameObject, "Badge", UiParts.Ink.WithAlpha(0.8f), cornerRadius: 10f);
+        badge.RaycastTarget = false;
+        badge.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(170f, 48f));
+        UiParts.Text(badge.GameObject, "Label", "Saving...", 22f, Color.White).RectTransform.Stretch();
+        return canvas.GameObject;
+    });
+}

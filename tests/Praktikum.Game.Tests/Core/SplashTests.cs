@@ -1,0 +1,122 @@
+using System.Globalization;
+using Praktikum.Content;
+using Praktikum.Content.Scenes;
+using Praktikum.Engine;
+using Praktikum.Engine.UI;
+using Praktikum.Game.Core;
+using Praktikum.Game.Online;
+
+namespace Praktikum.Game.Tests.Core;
+
+[Collection(GameCollection.Name)]
+public sealed class SplashTests : GameSlotsTest
+{
+    private const string SavePath = HeadlessPlatform.DataPath + "/data.bin";
+    private readonly HeadlessHost m_Host = new(step: 0.1f);
+
+    public SplashTests()
+    {
+        ContentCatalog.RegisterSplash(m_Host.Scene);
+        m_Host.Scene.SceneManager.LoadScene(SplashSceneBuilder.SceneName);
+    }
+
+    private T Find<T>() where T : class => m_Host.Scene.FindObjectOfType<T>(includeInactive: true)!;
+    private Label Status => Find<SplashScreen>().t_Status!;
+    private GameObject SignInButton => Find<GPGSManager>().m_SignInButton!;
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.45f, 0.5f)]
+    [InlineData(0.3f, 0.33333334f)]
+    [InlineData(0.9f, 1f)]
+    [InlineData(1f, 1f)]
+    [InlineData(-0.2f, 0f)]
+    public void Load_progress_is_shown_as_a_share_of_the_point_where_only_the_switch_remains(float progress, float shown)
+    {
+        Assert.Equal(shown, SplashScreen.LoadFraction(progress));
+    }
+
+
+    [Fact]
+    public void A_successful_first_sign_in_stores_the_name_and_loads_the_main_scene_with_the_bar_following()
+    {
+        m_Host.GamesService.SignInName = "Sari";
+        m_Host.Scene.SceneManager.LoadSeconds = 0.4f;
+
+        m_Host.Step();
+        Assert.NotNull(PlayerData.instance);
+        Assert.Equal(583, m_Host.Files.Files[SavePath].Length);
+        Assert.Equal([SignInInteractivity.CanPromptOnce], m_Host.GamesService.SignInRequests);
+        Assert.Equal("", PlayerData.instance.playerName);
+
+        m_Host.Step();
+        Assert.Equal("Sari", PlayerData.instance.playerName);
+        Assert.Equal("Sari", SaveFileDecoder.Decode(m_Host.Files.Files[SavePath]).playerName);
+
+        var bar = Find<SplashScreen>().m_LoadBar!;
+        var shown = new List<(string Status, float Bar)>();
+        while (true)
+        {
+            m_Host.Step();
+            if (m_Host.Scene.Name != SplashSceneBuilder.SceneName) break;
+            shown.Add((Status.Text, bar.CurrentPercentage));
+            Assert.True(m_Host.Scene.Time.Time < 5, "the main scene never loaded");
+        }
+
+        Assert.Equal(PlaceholderMainSceneBuilder.SceneName, m_Host.Scene.Name);
+        var loading = shown.SkipWhile(f => f.Status == "Signing in...").ToList();
+        Assert.All(shown.Take(shown.Count - loading.Count), f => Assert.Equal(0f, f.Bar));
+        Assert.All(loading, f => Assert.Equal(float.Parse(f.Status, CultureInfo.InvariantCulture) * 100f, f.Bar));
+        Assert.Contains(("0.5", 50f), loading);
+        // The frame that reaches 0.9 also switches the scene, so its status is logged but never seen.
+        var logged = m_Host.Log.Lines.Where(l => l.Level == LogLevel.Info).Select(l => l.Message).ToList();
+        Assert.Equal(loading.Select(f => f.Status), logged.Take(loading.Count));
+        Assert.Equal([0f, 0f, 0.25f, 0.5f, 0.75f], logged.Select(m => MathF.Round(float.Parse(m, CultureInfo.InvariantCulture), 4)));
+        Assert.NotNull(m_Host.Scene.FindObjectOfType<GPGSManager>());
+        Assert.Equal("Sari", PlayerData.instance.playerName);
+    }
+
+    [Fact]
+    public void A_failed_sign_in_says_so_offers_the_button_and_a_retry_from_it_loads_the_main_scene()
+    {
+        m_Host.GamesService.NextStatus = SignInStatus.Canceled;
+        m_Host.RunFrames(2);
+
+        Assert.Equal(GPGSManager.k_FailedStatus, Status.Text);
+        var popup = Find<PopupNotification>();
+        Assert.True(popup.IsShowing);
+        Assert.Equal("Authentication Failed! Please restart the app", popup.Text);
+        Assert.Contains(m_Host.Log.Errors, e => e.Message == "Authentication Failed with code: Canceled");
+        Assert.True(SignInButton.ActiveInHierarchy);
+        m_Host.RunSeconds(3);
+        Assert.Equal(SplashSceneBuilder.SceneName, m_Host.Scene.Name);
+
+        m_Host.GamesService.NextStatus = SignInStatus.Success;
+        m_Host.Scene.Step(0f);
+        m_Host.Tap(SignInButton.GetComponent<RectTransform>()!.ScreenCenter!.Value);
+        Assert.False(SignInButton.ActiveSelf);
+        Assert.Equal([SignInInteractivity.CanPromptOnce, SignInInteractivity.CanPromptAlways], m_Host.GamesService.SignInRequests);
+
+        m_Host.RunUntil(() => m_Host.Scene.Name == PlaceholderMainSceneBuilder.SceneName, "the main scene");
+        Assert.Equal("Tester", PlayerData.instance!.playerName);
+    }
+
+    [Fact]
+    public void In_the_main_scene_the_manager_only_stores_a_new_name_or_logs_a_failure()
+    {
+        m_Host.RunUntil(() => m_Host.Scene.Name == PlaceholderMainSceneBuilder.SceneName, "the main scene");
+        var manager = m_Host.Scene.FindObjectOfType<GPGSManager>()!;
+        Assert.True(manager.m_SplashScreen!.State == LifecycleState.Destroyed);
+
+        m_Host.GamesService.SignInName = "Tono";
+        manager.BasicSignButton();
+        m_Host.GamesService.NextStatus = SignInStatus.NetworkError;
+        manager.BasicSignButton();
+        m_Host.RunFrames(2);
+
+        Assert.Equal("Tono", PlayerData.instance!.playerName);
+        Assert.Equal("Tono", SaveFileDecoder.Decode(m_Host.Files.Files[SavePath]).playerName);
+        Assert.Contains(m_Host.Log.Errors, e => e.Message == "Authentication Failed with code: NetworkError");
+        Assert.Equal(PlaceholderMainSceneBuilder.SceneName, m_Host.Scene.Name);
+    }
+}
