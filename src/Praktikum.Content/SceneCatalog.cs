@@ -11,10 +11,14 @@ public static class SceneCatalog
     /// <summary>The laboratory, loaded by name once the player is signed in.</summary>
     public const string Main = "Main";
 
-    /// <summary>Registers the game's scenes, and the preview views "Main@lobby", "Main@laboratory" and the other places.</summary>
+    /// <summary>
+    /// Registers the game's scenes (the splash scene with its templates, and the laboratory) and the
+    /// preview views "Main@laboratory", "Main@coatrack" and the other places.
+    /// </summary>
     public static void RegisterAll(Scene scene)
     {
         scene.SceneManager.Register(Main, MainSceneBuilder.Build);
+        ContentCatalog.RegisterSplash(scene);
         PreviewViews.Register(scene.SceneManager, Main, MainSceneBuilder.BuildScene);
     }
 }

@@ -10,7 +10,7 @@ public class PlaceFramingTests
     private const float Reach = 1.6f;
 
     /// <summary>What each place must show, in the order the player taps it (picked things first, then what they lay on).</summary>
-    private static readonly Dictionary<int, Func<MainSceneFixture, GameObject[]>> Targets = new()
+    private static readonly Dictionary<int, Func<WorldFixture, GameObject[]>> Targets = new()
     {
         [Waypoints.Jas] = f => [f.Clone(f.Main.Items.Jas), f.Clone(f.Main.Items.Kacamata), f.Clone(f.Main.Items.Masker)],
         [Waypoints.Start] = f => [f.Main.Laboratory.WorkBench.Station.Object, f.Main.Laboratory.FumeHood.Station.Object, f.Main.Laboratory.WaterBath.Station.Object],
@@ -34,7 +34,7 @@ public class PlaceFramingTests
     [MemberData(nameof(PlaceIndices))]
     public void Each_place_frames_its_station_and_a_tap_on_it_selects_it(int place)
     {
-        var fixture = new MainSceneFixture();
+        var fixture = new WorldFixture();
         var targets = Targets[place](fixture);
         var camera = fixture.GoTo(place);
 
@@ -58,7 +58,7 @@ public class PlaceFramingTests
     [MemberData(nameof(WorkingPlaces))]
     public void What_is_taken_or_switched_on_at_a_place_is_within_reach(int place)
     {
-        var fixture = new MainSceneFixture();
+        var fixture = new WorldFixture();
         var eye = fixture.Main.Places[place].Anchor.Transform.Position;
         var machines = new[] { fixture.Main.Laboratory.FumeHood.Station, fixture.Main.Laboratory.WaterBath.Station, fixture.Main.WeighingRoom.Balance.Station };
 

@@ -1,6 +1,6 @@
 namespace Praktikum.Content.Scenes.Main;
 
-/// <summary>What the main scene's builder made, for the wiring that follows and for tests.</summary>
+/// <summary>What the main scene's builder made: the world first, then the game and its interface wired to it.</summary>
 internal sealed record MainScene(
     IReadOnlyList<Place> Places,
     RigParts Rig,
@@ -9,4 +9,8 @@ internal sealed record MainScene(
     WeighingRoomStations WeighingRoom,
     DoorParts LabDoor,
     DoorParts WeighingDoor,
-    ItemTemplates Items);
+    ItemTemplates Items)
+{
+    public GameControllers Game { get; init; } = null!;
+    public MainInterface Interface { get; init; } = null!;
+}

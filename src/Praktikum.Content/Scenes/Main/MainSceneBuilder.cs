@@ -1,13 +1,28 @@
+using Praktikum.Content.Data;
 using Praktikum.Engine;
 
 namespace Praktikum.Content.Scenes.Main;
 
-/// <summary>Builds the scene "Main": the lobby, the laboratory and the weighing room, the places, the player's rig.</summary>
+/// <summary>
+/// Builds the scene "Main": the lobby, the laboratory and the weighing room with their stations, the
+/// places and the player's rig; then the game's controllers and the interface, wired to them, with the
+/// texts of the data folder.
+/// </summary>
 public static class MainSceneBuilder
 {
     public static void Build(Scene scene) => BuildScene(scene);
 
     internal static MainScene BuildScene(Scene scene)
+    {
+        var world = BuildWorld(scene);
+        // The questions are placed at the stations by name, so the data is read once the world stands.
+        var content = ContentData.Load(new DiskFileSystem(), ContentData.BundledFolder, name => scene.Find(name)?.Transform);
+        var game = GameControllersBuilder.Build(scene, world);
+        return world with { Game = game, Interface = MainInterfaceBuilder.Build(scene, world, game, content) };
+    }
+
+    /// <summary>The rooms, stations, doors, places and rig, without the game's controllers.</summary>
+    internal static MainScene BuildWorld(Scene scene)
     {
         Lighting.Build(scene);
         Outside.Build(scene);

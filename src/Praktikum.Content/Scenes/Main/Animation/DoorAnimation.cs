@@ -15,21 +15,22 @@ internal static class DoorAnimation
     public const string Open = "Door_Open";
     public const float OpeningSeconds = 1f;
 
-    public static AnimatorController Create(float closedYaw, float openYaw)
+    /// <summary>The controller for a door whose child <paramref name="leaf"/> turns <paramref name="swing"/> degrees about its hinge to open.</summary>
+    public static AnimatorController Create(string leaf, float swing)
     {
-        var closed = Yaw(closedYaw);
-        var open = Yaw(openYaw);
+        var closed = Vector3.Zero;
+        var open = new Vector3(0, swing, 0);
         return new AnimatorController(Closed,
             [
-                new AnimatorState(Closed, OpeningSeconds) { Motion = new Motion(MotionCurve.Rotation("", new MotionKey(0, closed))) },
+                new AnimatorState(Closed, OpeningSeconds) { Motion = new Motion(MotionCurve.Rotation(leaf, new MotionKey(0, closed))) },
                 new AnimatorState(Opening, OpeningSeconds)
                 {
                     // Eased: most of the swing early, settling gently against the stop.
-                    Motion = new Motion(MotionCurve.Rotation("",
+                    Motion = new Motion(MotionCurve.Rotation(leaf,
                         new MotionKey(0, closed), new MotionKey(0.35f, Vector3.Lerp(closed, open, 0.6f)),
                         new MotionKey(0.7f, Vector3.Lerp(closed, open, 0.92f)), new MotionKey(OpeningSeconds, open))),
                 },
-                new AnimatorState(Open, OpeningSeconds) { Motion = new Motion(MotionCurve.Rotation("", new MotionKey(0, open))) },
+                new AnimatorState(Open, OpeningSeconds) { Motion = new Motion(MotionCurve.Rotation(leaf, new MotionKey(0, open))) },
             ],
             [AnimatorParameter.Trigger("open"), AnimatorParameter.Trigger("opened")],
             [
@@ -38,6 +39,4 @@ internal static class DoorAnimation
                 AnimatorTransition.FromAnyState(Open, new AnimatorCondition("opened")),
             ]);
     }
-
-    private static Vector3 Yaw(float degrees) => new(0, degrees, 0);
 }
