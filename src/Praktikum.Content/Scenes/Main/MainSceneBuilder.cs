@@ -1,5 +1,6 @@
 using Praktikum.Content.Data;
 using Praktikum.Engine;
+using Praktikum.Game.Core;
 
 namespace Praktikum.Content.Scenes.Main;
 
@@ -14,6 +15,8 @@ public static class MainSceneBuilder
 
     internal static MainScene BuildScene(Scene scene)
     {
+        // The splash scene makes the shared record; a scene opened directly (the desktop's --scene) makes its own.
+        if (PlayerData.instance is null) PlayerData.Create(scene.Platform);
         var world = BuildWorld(scene);
         // The questions are placed at the stations by name, so the data is read once the world stands.
         var content = ContentData.Load(new DiskFileSystem(), ContentData.BundledFolder, name => scene.Find(name)?.Transform);

@@ -15,26 +15,31 @@ internal static class TabletAnimation
     public const string Up = "Phone_Up";
     public const string Lowering = "Phone_Lowering";
     public const float MoveSeconds = 0.35f;
+    /// <summary>The backdrop's veil, a child of the tablet's "BehindUI", shown only while the tablet is raised.</summary>
+    public const string Veil = "Veil";
+    private const string VeilPath = "BehindUI/" + Veil;
 
     /// <summary>The tablet's local pose under the rig: up in front of the eyes, or lowered below the view and tilted away.</summary>
     public static readonly Vector3 UpPosition = new(0, -0.01f, 0.5f);
-    public static readonly Vector3 RestPosition = new(0, -0.55f, 0.32f);
+    public static readonly Vector3 RestPosition = new(0, -0.75f, 0.3f);
     private static readonly Vector3 UpRotation = Vector3.Zero;
-    private static readonly Vector3 RestRotation = new(70f, 0, 0);
+    private static readonly Vector3 RestRotation = new(80f, 0, 0);
 
     public static AnimatorController Create()
     {
-        Motion Hold(Vector3 position, Vector3 rotation) => new(
-            MotionCurve.Position("", new MotionKey(0, position)), MotionCurve.Rotation("", new MotionKey(0, rotation)));
+        Motion Hold(Vector3 position, Vector3 rotation, bool veil) => new(
+            MotionCurve.Position("", new MotionKey(0, position)), MotionCurve.Rotation("", new MotionKey(0, rotation)),
+            MotionCurve.Active(VeilPath, (0f, veil)));
         Motion Move(Vector3 fromPosition, Vector3 fromRotation, Vector3 toPosition, Vector3 toRotation) => new(
             MotionCurve.Position("", new MotionKey(0, fromPosition), new MotionKey(MoveSeconds * 0.6f, Vector3.Lerp(fromPosition, toPosition, 0.85f)), new MotionKey(MoveSeconds, toPosition)),
-            MotionCurve.Rotation("", new MotionKey(0, fromRotation), new MotionKey(MoveSeconds * 0.6f, Vector3.Lerp(fromRotation, toRotation, 0.85f)), new MotionKey(MoveSeconds, toRotation)));
+            MotionCurve.Rotation("", new MotionKey(0, fromRotation), new MotionKey(MoveSeconds * 0.6f, Vector3.Lerp(fromRotation, toRotation, 0.85f)), new MotionKey(MoveSeconds, toRotation)),
+            MotionCurve.Active(VeilPath, (0f, true)));
 
         return new AnimatorController(Rest,
             [
-                new AnimatorState(Rest, 1f) { Motion = Hold(RestPosition, RestRotation) },
+                new AnimatorState(Rest, 1f) { Motion = Hold(RestPosition, RestRotation, veil: false) },
                 new AnimatorState(Rising, MoveSeconds) { Motion = Move(RestPosition, RestRotation, UpPosition, UpRotation) },
-                new AnimatorState(Up, 1f) { Motion = Hold(UpPosition, UpRotation) },
+                new AnimatorState(Up, 1f) { Motion = Hold(UpPosition, UpRotation, veil: true) },
                 new AnimatorState(Lowering, MoveSeconds) { Motion = Move(UpPosition, UpRotation, RestPosition, RestRotation) },
             ],
             [AnimatorParameter.Bool("on")],

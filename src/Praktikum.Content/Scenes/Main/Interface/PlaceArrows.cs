@@ -85,13 +85,13 @@ internal static class PlaceArrows
         var direction = toward - at;
         var yaw = MathF.Atan2(direction.X, direction.Y) * Angles.Rad2Deg;
         var parts = new Parts(group).Group(name, new Vector3(at.X, 0, at.Y), yaw);
-        parts.Cylinder("disc", Vector3.Zero, 0.62f, 0.008f, Disc);
-        foreach (var z in new[] { -0.1f, 0.09f })
+        parts.Cylinder("disc", Vector3.Zero, 0.52f, 0.008f, Disc);
+        foreach (var z in new[] { -0.09f, 0.07f })
         {
-            parts.Box("chevron", new Vector3(-0.1f, 0.012f, z), new Vector3(0.07f, 0.008f, 0.28f), Chevron, 45f);
-            parts.Box("chevron", new Vector3(0.1f, 0.012f, z), new Vector3(0.07f, 0.008f, 0.28f), Chevron, -45f);
+            parts.Box("chevron", new Vector3(-0.085f, 0.012f, z), new Vector3(0.06f, 0.008f, 0.24f), Chevron, 45f);
+            parts.Box("chevron", new Vector3(0.085f, 0.012f, z), new Vector3(0.06f, 0.008f, 0.24f), Chevron, -45f);
         }
-        var selectable = parts.Root.Tappable(new Vector3(0, 0.04f, 0), new Vector3(0.62f, 0.08f, 0.62f));
+        var selectable = parts.Root.Tappable(new Vector3(0, 0.04f, 0), new Vector3(0.56f, 0.08f, 0.56f));
         return (parts.Root, selectable);
     }
 }

@@ -47,17 +47,23 @@ internal static class Tablet
         return new TabletParts(tablet, animator, canvas, switcher, header.GameObject, behind, behindSelectable);
     }
 
-    /// <summary>A dim veil over the lab behind the tablet, with a hint under the tablet, that takes the taps outside it.</summary>
+    /// <summary>
+    /// A dim veil over the lab behind the tablet, with a hint under the tablet, that takes the taps
+    /// outside it. The tablet's animator shows the veil only while the tablet is raised, so the lowered
+    /// tablet's veil neither shows at the bottom of the view nor takes the taps meant for the lab.
+    /// </summary>
     private static (GameObject, TouchSelectable) Backdrop(GameObject tablet)
     {
         var behind = tablet.Scene.Create("BehindUI", tablet);
         behind.Transform.LocalPosition = new Vector3(0, 0, 0.3f);
-        new Parts(behind, isStatic: false).Shape("veil", PrimitiveMesh.Quad, Vector3.Zero, new Vector3(3.2f, 1.9f, 1f), Dim, Quaternion.Identity);
-        var selectable = behind.Tappable(Vector3.Zero, new Vector3(3.2f, 1.9f, 0.02f));
+        var veil = tablet.Scene.Create(TabletAnimation.Veil, behind);
+        new Parts(veil, isStatic: false).Shape("dim", PrimitiveMesh.Quad, Vector3.Zero, new Vector3(3.2f, 1.9f, 1f), Dim, Quaternion.Identity);
+        var selectable = veil.Tappable(Vector3.Zero, new Vector3(3.2f, 1.9f, 0.02f));
 
-        var hint = UiParts.WorldCanvas(behind, "Hint", new Vector2(900, 56), new Vector2(0.5f, 0.031f));
+        var hint = UiParts.WorldCanvas(veil, "Hint", new Vector2(900, 56), new Vector2(0.5f, 0.031f));
         hint.Transform.LocalPosition = new Vector3(0, -0.37f, -0.01f);
         UiParts.Text(hint.GameObject, "Text", "Tap di luar tablet untuk menutupnya", 30f, Color.White).RectTransform.Stretch();
+        veil.SetActive(false);
         return (behind, selectable);
     }
 }
