@@ -25,6 +25,8 @@ public static class PlaceholderMainSceneBuilder
         var title = UiParts.Text(card.GameObject, "Title", "<b>Praktikum</b>", 48f, UiParts.Ink);
         title.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(660f, 64f), new Vector2(0.5f, 0f));
         var player = UiParts.Text(card.GameObject, "Player", "", 28f, UiParts.Ink);
+        // A player's name is not markup.
+        player.RichTextEnabled = false;
         player.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(660f, 90f), new Vector2(0.5f, 0f));
 
         var button = UiParts.Button(card.GameObject, "LeaderboardButton", "Leaderboard");
@@ -43,7 +45,7 @@ public static class PlaceholderMainSceneBuilder
         protected override void Update()
         {
             if (t_Summary is null || PlayerData.instance is not { } record) return;
-            t_Summary.Text = $"Player: <b>{record.playerName}</b>\nScore: {record.score}   Level: {record.level}";
+            t_Summary.Text = $"Player: {record.playerName}\nScore: {record.score}   Level: {record.level}";
         }
     }
 }

@@ -14,6 +14,8 @@ public sealed class LocalGamesService : IGamesService
     private readonly List<Action<SignInStatus>> m_WaitingForPrompt = new();
     private readonly string? m_Player;
     private bool m_Prompted;
+    private Scene? m_Scene;
+    private LeaderboardScreen? m_LeaderboardScreen;
 
     /// <exception cref="ArgumentException">The <see cref="LocalGamesServiceOptions.Player"/> name is not one the service accepts.</exception>
     public LocalGamesService(LocalGamesServiceOptions options)
@@ -39,6 +41,9 @@ public sealed class LocalGamesService : IGamesService
     private Log Log => m_Options.Log;
 
     public void Initialize(GamesServiceConfiguration configuration) => IsInitialized = true;
+
+    /// <summary>The scene the service shows its prompt and leaderboard screen in; without one they work unseen.</summary>
+    public void Attach(Scene scene) => m_Scene = scene;
 
     /// <summary>
     /// Signs in: silently with <c>--player</c> or a remembered profile (unless the prompt may always show),
@@ -72,6 +77,7 @@ public sealed class LocalGamesService : IGamesService
         m_WaitingForPrompt.Add(onResult);
         m_Prompted = true;
         Prompt.Open(remembered ?? UserName);
+        if (m_Scene is not null) NamePromptScreen.Show(m_Scene, Prompt);
     }
 
     /// <summary>Keeps the score as the signed-in player's best on <paramref name="leaderboardId"/>; a database fault answers failure.</summary>
@@ -89,16 +95,20 @@ public sealed class LocalGamesService : IGamesService
         m_Options.Results.Post(() => onResult(success));
     }
 
+    /// <summary>Shows the leaderboard screen for <see cref="LeaderboardId"/>, with a notice in place of the rows when the database fails.</summary>
     public void ShowLeaderboardUI()
     {
+        if (m_Scene is null)
+        {
+            Log.Error("Games service: no scene to show the leaderboard in.");
+            return;
+        }
+        var player = IsAuthenticated ? UserName : null;
         LeaderboardStandings? standings = null;
-        TryDatabase($"read the leaderboard '{LeaderboardId}'",
-            () => standings = m_Database.Standings(LeaderboardId, IsAuthenticated ? UserName : null));
-        LastStandings = standings;
+        TryDatabase($"read the leaderboard '{LeaderboardId}'", () => standings = m_Database.Standings(LeaderboardId, player));
+        if (m_LeaderboardScreen is { GameObject.IsDestroyed: false } open) open.Close();
+        m_LeaderboardScreen = LeaderboardScreen.Show(m_Scene, standings, player);
     }
-
-    /// <summary>What the leaderboard screen last showed; none when the database could not be read.</summary>
-    internal LeaderboardStandings? LastStandings { get; private set; }
 
     private string? RememberedName()
     {

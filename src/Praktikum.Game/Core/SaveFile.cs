@@ -25,16 +25,31 @@ internal sealed class SaveFile(Platform platform)
     /// <summary>The record in the file; a new record, saved, when the file is missing or damaged.</summary>
     public PlayerData ReadOrCreate()
     {
-        if (!m_Files.Exists(Path)) return StartOver();
+        // Opening straight away spares a separate existence check on every read; a missing file is the rare case.
+        Stream stream;
         try
         {
-            return ReadExisting();
+            stream = m_Files.OpenRead(Path);
         }
-        catch (InvalidDataException damage)
+        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
         {
-            KeepAside(damage);
             return StartOver();
         }
+        InvalidDataException damage;
+        using (stream)
+        {
+            try
+            {
+                return ReadAll(stream);
+            }
+            catch (InvalidDataException fault)
+            {
+                damage = fault;
+            }
+        }
+        // Closed before it is moved aside.
+        KeepAside(damage);
+        return StartOver();
     }
 
     public void Write(PlayerData data)
@@ -74,9 +89,8 @@ internal sealed class SaveFile(Platform platform)
         return fresh;
     }
 
-    private PlayerData ReadExisting()
+    private static PlayerData ReadAll(Stream stream)
     {
-        using var stream = m_Files.OpenRead(Path);
         var known = stream.CanSeek ? stream.Length : -1;
         if (known > SaveFileFormat.MaxFileBytes) throw TooLarge(known);
         var capacity = known >= 0 ? (int)known : SaveFileFormat.MaxFileBytes + 1;

@@ -121,8 +121,9 @@ public sealed class LocalGamesServiceTests : IDisposable
         m_Host.Step();
 
         Assert.Equal([true, true, true], m_Reports);
+        service.Attach(m_Host.Scene);
         service.ShowLeaderboardUI();
-        Assert.Equal(new LeaderboardEntry(1, "Eko", 28), service.LastStandings!.Player);
+        Assert.Equal(("1", "Eko", "28"), ScreenRows.Of(m_Host.Scene, "Row 1"));
     }
 
     [Fact]
@@ -145,11 +146,12 @@ public sealed class LocalGamesServiceTests : IDisposable
         m_Host.Step();
         Report(service, 10);
         m_Host.Step();
+        service.Attach(m_Host.Scene);
         service.ShowLeaderboardUI();
 
         Assert.Equal([SignInStatus.Success], m_SignIns);
         Assert.Equal([false], m_Reports);
-        Assert.Null(service.LastStandings);
+        Assert.Equal(LeaderboardScreen.Unavailable, m_Host.Scene.Find("Message")!.GetComponent<Praktikum.Engine.UI.Label>()!.Text);
         Assert.Contains(m_Host.Log.Errors, e => e.Message.StartsWith("Games service: could not keep the score 10 on 'board'"));
     }
 

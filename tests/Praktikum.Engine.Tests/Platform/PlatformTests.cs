@@ -16,6 +16,32 @@ public class PlatformTests
     }
 
     [Fact]
+    public void A_result_handler_that_throws_is_logged_and_the_frame_and_later_results_go_on()
+    {
+        var host = Fixture.Host();
+        var delivered = new List<int>();
+        host.Platform.Results.Post(() => throw new InvalidOperationException("boom"));
+        host.Platform.Results.Post(() => delivered.Add(2));
+
+        host.Step();
+
+        Assert.Equal([2], delivered);
+        Assert.Contains("boom", Assert.Single(host.Log.Errors).Message);
+        Assert.Equal(1, host.Scene.Time.FrameCount);
+    }
+
+    [Fact]
+    public void Headless_runs_see_a_fixed_wall_clock_and_no_environment()
+    {
+        var platform = HeadlessPlatform.Create();
+        var before = platform.Clock.GetUtcNow();
+        ((ManualClock)platform.Clock).Advance(TimeSpan.FromSeconds(5));
+
+        Assert.Equal(before.AddSeconds(5), platform.Clock.GetUtcNow());
+        Assert.Null(platform.EnvironmentVariable("PATH"));
+    }
+
+    [Fact]
     public void The_log_keeps_information_and_error_lines_with_their_context()
     {
         var sink = new List<LogLine>();

@@ -1,0 +1,92 @@
+using System.Globalization;
+using System.Numerics;
+using Praktikum.Content.Ui;
+using Praktikum.Engine;
+using Praktikum.Engine.UI;
+
+namespace Praktikum.Desktop.Services;
+
+/// <summary>
+/// The games service's leaderboard screen: the top ten with rank, name and score, the signed-in player's
+/// row highlighted, and their own row below the ten when they are not among them. Close or Escape ends it.
+/// </summary>
+internal sealed class LeaderboardScreen : Behaviour
+{
+    public const string NoScores = "No scores yet.";
+    public const string Unavailable = "The leaderboard could not be loaded.";
+
+    private const float RowHeight = 40f;
+    private const float Width = 640f;
+
+    /// <summary>Shows <paramref name="standings"/> (none when they could not be read) for <paramref name="playerName"/>.</summary>
+    public static LeaderboardScreen Show(Scene scene, LeaderboardStandings? standings, string? playerName) => scene.Build(() =>
+    {
+        var (root, card) = ServiceOverlay.Create(scene, "LeaderboardScreen", new Vector2(Width, 640f));
+        ServiceOverlay.Title(card, "Leaderboard");
+        var y = 86f;
+        Row(card, "Header", "Rank", "Player", "Score", y, header: true, highlighted: false);
+        y += RowHeight + 4f;
+
+        if (standings is null || standings.Top.Count == 0)
+        {
+            var message = UiParts.Text(card, "Message", standings is null ? Unavailable : NoScores, 24f, UiParts.Ink.WithAlpha(0.7f));
+            message.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, y + 20f), new Vector2(Width - 60f, 40f), new Vector2(0.5f, 0f));
+        }
+        else
+        {
+            foreach (var entry in standings.Top)
+            {
+                EntryRow(card, $"Row {entry.Rank.ToString(CultureInfo.InvariantCulture)}", entry, y, entry.PlayerName == playerName);
+                y += RowHeight;
+            }
+            if (standings.Player is { } own && !standings.Top.Any(e => e.PlayerName == own.PlayerName))
+            {
+                var gap = UiParts.Text(card, "Gap", "...", 22f, UiParts.Ink.WithAlpha(0.6f));
+                gap.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, y), new Vector2(Width - 60f, 24f), new Vector2(0.5f, 0f));
+                EntryRow(card, "PlayerRow", own, y + 26f, highlighted: true);
+            }
+        }
+
+        var close = UiParts.Button(card, "CloseButton", "Close");
+        close.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(200f, 56f), new Vector2(0.5f, 1f));
+        var screen = root.AddComponent<LeaderboardScreen>();
+        close.OnClick.AddSceneListener(screen.Close);
+        return screen;
+    });
+
+    public void Close() => GameObject.Destroy();
+
+    protected override void Update()
+    {
+        if (Scene.Input.EscapeTyped) Close();
+    }
+
+    private static void EntryRow(GameObject card, string name, LeaderboardEntry entry, float y, bool highlighted) =>
+        Row(card, name, entry.Rank.ToString(CultureInfo.InvariantCulture), entry.PlayerName,
+            entry.Score.ToString(CultureInfo.InvariantCulture), y, header: false, highlighted);
+
+    private static void Row(GameObject card, string name, string rank, string player, string score, float y, bool header, bool highlighted)
+    {
+        var row = UiParts.Panel(card, name, highlighted ? UiParts.Accent : Color.Clear, cornerRadius: 6f);
+        row.RaycastTarget = false;
+        row.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, y), new Vector2(Width - 60f, RowHeight - 4f), new Vector2(0.5f, 0f));
+        var ink = highlighted ? Color.White : UiParts.Ink;
+        var size = header ? 20f : 24f;
+        Cell(row.GameObject, "Rank", rank, size, ink, Alignment.MiddleLeft, 16f, 80f);
+        // Names are shown as typed: a name is not markup.
+        Cell(row.GameObject, "Name", player, size, ink, Alignment.MiddleLeft, 100f, 360f).RichTextEnabled = false;
+        Cell(row.GameObject, "Score", score, size, ink, Alignment.MiddleRight, 460f, 104f);
+        if (header) foreach (var label in row.GameObject.GetComponentsInChildren<Label>()) label.Bold = true;
+    }
+
+    private static Label Cell(GameObject row, string name, string text, float size, Color color, Alignment alignment, float x, float width)
+    {
+        var label = UiParts.Text(row, name, text, size, color, alignment);
+        label.RectTransform.AnchorMin = Vector2.Zero;
+        label.RectTransform.AnchorMax = new Vector2(0f, 1f);
+        label.RectTransform.Pivot = Vector2.Zero;
+        label.RectTransform.AnchoredPosition = new Vector2(x, 0f);
+        label.RectTransform.SizeDelta = new Vector2(width, 0f);
+        return label;
+    }
+}

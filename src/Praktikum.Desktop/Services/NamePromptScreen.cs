@@ -1,0 +1,78 @@
+using System.Numerics;
+using Praktikum.Content.Ui;
+using Praktikum.Engine;
+using Praktikum.Engine.UI;
+
+namespace Praktikum.Desktop.Services;
+
+/// <summary>
+/// The sign-in name prompt on screen: a name field, the reason a name was refused, OK and Cancel.
+/// Enter submits, Escape cancels; the screen goes once the prompt has closed either way.
+/// </summary>
+internal sealed class NamePromptScreen : Behaviour
+{
+    private NamePrompt? m_Prompt;
+    private TextInput? m_Input;
+    private Label? t_Refusal;
+
+    public TextInput? Input => m_Input;
+    public Label? RefusalLabel => t_Refusal;
+
+    public static NamePromptScreen Show(Scene scene, NamePrompt prompt) => scene.Build(() =>
+    {
+        var (root, card) = ServiceOverlay.Create(scene, "SignInPrompt", new Vector2(600f, 330f));
+        ServiceOverlay.Title(card, "Sign in");
+        var hint = UiParts.Text(card, "Hint", "Choose the name other players see on the leaderboard.", 22f, UiParts.Ink.WithAlpha(0.75f));
+        hint.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 78f), new Vector2(540f, 30f), new Vector2(0.5f, 0f));
+
+        var field = UiParts.Panel(card, "NameField", Color.White, cornerRadius: 6f);
+        field.OutlineColor = UiParts.Ink.WithAlpha(0.4f);
+        field.OutlineWidth = 2f;
+        field.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 124f), new Vector2(540f, 52f), new Vector2(0.5f, 0f));
+        var input = field.GameObject.AddComponent<TextInput>();
+        input.Placeholder = "Your name";
+        input.MaxLength = PlayerNameRules.MaxCharacters * 4;
+        input.Text = prompt.Text;
+
+        var refusal = UiParts.Text(card, "Refusal", "", 20f, ServiceOverlay.Refusal);
+        refusal.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 184f), new Vector2(540f, 28f), new Vector2(0.5f, 0f));
+
+        var ok = UiParts.Button(card, "OkButton", "OK");
+        ok.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-30f, -26f), new Vector2(160f, 56f), new Vector2(1f, 1f));
+        var cancel = UiParts.Button(card, "CancelButton", "Cancel");
+        cancel.GetComponent<Image>()!.Color = UiParts.Ink.WithAlpha(0.6f);
+        cancel.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-206f, -26f), new Vector2(160f, 56f), new Vector2(1f, 1f));
+
+        var screen = root.AddComponent<NamePromptScreen>();
+        screen.m_Prompt = prompt;
+        screen.m_Input = input;
+        screen.t_Refusal = refusal;
+        input.OnValueChanged.AddSceneListener(text => prompt.Text = text);
+        input.OnSubmit.AddSceneListener(_ => screen.Submit());
+        ok.OnClick.AddSceneListener(screen.Submit);
+        cancel.OnClick.AddSceneListener(prompt.Cancel);
+        return screen;
+    });
+
+    protected override void Start() => m_Input?.Focus();
+
+    protected override void Update()
+    {
+        if (m_Prompt is null) return;
+        if (m_Prompt.IsOpen && Scene.Input.EscapeTyped) m_Prompt.Cancel();
+        if (!m_Prompt.IsOpen)
+        {
+            GameObject.Destroy();
+            return;
+        }
+        if (t_Refusal is not null) t_Refusal.Text = m_Prompt.Refusal ?? "";
+    }
+
+    private void Submit()
+    {
+        if (m_Prompt is null) return;
+        m_Prompt.Submit();
+        // A refused name stays in the field to be mended.
+        if (m_Prompt.IsOpen) m_Input?.Focus();
+    }
+}
