@@ -42,10 +42,12 @@ internal sealed class LitShader : IDisposable
         uniform vec3 viewPosition;
         uniform float specularStrength;
         uniform float unlit;
+        uniform float textured;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+            // Sampling costs more than the light on a software renderer, so plain colours skip it.
+            vec4 base = textured > 0.5 ? texture(texture0, fragTexCoord) * colDiffuse : colDiffuse;
             if (unlit > 0.5) { finalColor = base; return; }
             vec3 n = normalize(fragNormal);
             vec3 toLight = -lightDirection;
@@ -58,8 +60,8 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private readonly int _lightDirection, _lightColor, _ambientColor, _viewPosition, _specular, _unlit;
-    private float _lastSpecular = float.NaN, _lastUnlit = float.NaN;
+    private readonly int _lightDirection, _lightColor, _ambientColor, _viewPosition, _specular, _unlit, _textured;
+    private float _lastSpecular = float.NaN, _lastUnlit = float.NaN, _lastTextured = float.NaN;
 
     public LitShader()
     {
@@ -71,6 +73,7 @@ internal sealed class LitShader : IDisposable
         _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
         _specular = Raylib.GetShaderLocation(Shader, "specularStrength");
         _unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        _textured = Raylib.GetShaderLocation(Shader, "textured");
         unsafe
         {
             Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
@@ -88,19 +91,19 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _viewPosition, viewPosition, ShaderUniformDataType.Vec3);
     }
 
-    public void SetSurface(float specular, bool unlit)
+    public void SetSurface(float specular, bool unlit, bool textured)
     {
-        if (specular != _lastSpecular)
-        {
-            Raylib.SetShaderValue(Shader, _specular, specular, ShaderUniformDataType.Float);
-            _lastSpecular = specular;
-        }
-        var unlitValue = unlit ? 1f : 0f;
-        if (unlitValue != _lastUnlit)
-        {
-            Raylib.SetShaderValue(Shader, _unlit, unlitValue, ShaderUniformDataType.Float);
-            _lastUnlit = unlitValue;
-        }
+        Set(_specular, specular, ref _lastSpecular);
+        Set(_unlit, unlit ? 1f : 0f, ref _lastUnlit);
+        Set(_textured, textured ? 1f : 0f, ref _lastTextured);
+    }
+
+    // Uniforms keep their values between draws; sending only changes saves native calls.
+    private void Set(int location, float value, ref float last)
+    {
+        if (value == last) return;
+        Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);
+        last = value;
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

@@ -6,17 +6,17 @@ namespace Praktikum.Desktop.Rendering;
 /// <summary>The unit shapes of <see cref="PrimitiveMesh"/>, centred on the origin, in engine space. Texture v runs down the image.</summary>
 internal static class PrimitiveShapes
 {
-    private const int RoundSegments = 24;
     private const float RoundedBoxRadius = 0.12f;
 
-    public static MeshData Build(PrimitiveMesh shape) => shape switch
+    /// <summary>Builds a shape; <paramref name="coarse"/> gives round shapes fewer segments, for things too small on screen to show them.</summary>
+    public static MeshData Build(PrimitiveMesh shape, bool coarse = false, bool flipTexture = false) => shape switch
     {
         PrimitiveMesh.Box => Box(),
-        PrimitiveMesh.RoundedBox => RoundedBox(RoundedBoxRadius, 3),
-        PrimitiveMesh.Cylinder => Cylinder(RoundSegments),
-        PrimitiveMesh.Sphere => Sphere(RoundSegments, RoundSegments / 2),
+        PrimitiveMesh.RoundedBox => RoundedBox(RoundedBoxRadius, coarse ? 1 : 3),
+        PrimitiveMesh.Cylinder => Cylinder(coarse ? 8 : 20),
+        PrimitiveMesh.Sphere => coarse ? Sphere(8, 6) : Sphere(20, 12),
         PrimitiveMesh.Plane => Plane(),
-        PrimitiveMesh.Quad => Quad(),
+        PrimitiveMesh.Quad => Quad(flipTexture),
         _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, null),
     };
 
@@ -138,15 +138,16 @@ internal static class PrimitiveShapes
         return mesh;
     }
 
-    /// <summary>Seen from the side it faces (-z), u runs right along +x and v down along -y.</summary>
-    private static MeshData Quad()
+    /// <summary>Seen from the side it faces (-z), u runs right along +x and v down along -y (up with <paramref name="flipTexture"/>).</summary>
+    private static MeshData Quad(bool flipTexture)
     {
         var mesh = new MeshData();
         var toward = -Vector3.UnitZ;
-        var a = mesh.AddVertex(new Vector3(-0.5f, -0.5f, 0), toward, new Vector2(0, 1));
-        var b = mesh.AddVertex(new Vector3(0.5f, -0.5f, 0), toward, new Vector2(1, 1));
-        var c = mesh.AddVertex(new Vector3(0.5f, 0.5f, 0), toward, new Vector2(1, 0));
-        var d = mesh.AddVertex(new Vector3(-0.5f, 0.5f, 0), toward, new Vector2(0, 0));
+        float bottom = flipTexture ? 0 : 1, top = 1 - bottom;
+        var a = mesh.AddVertex(new Vector3(-0.5f, -0.5f, 0), toward, new Vector2(0, bottom));
+        var b = mesh.AddVertex(new Vector3(0.5f, -0.5f, 0), toward, new Vector2(1, bottom));
+        var c = mesh.AddVertex(new Vector3(0.5f, 0.5f, 0), toward, new Vector2(1, top));
+        var d = mesh.AddVertex(new Vector3(-0.5f, 0.5f, 0), toward, new Vector2(0, top));
         mesh.AddQuad(a, b, c, d);
         return mesh;
     }

@@ -25,6 +25,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<IWorldDrawer> _worldDrawers = new();
     private TransparentEntry[] _transparent = new TransparentEntry[64];
     private int _structureVersion = int.MinValue;
+    private float _screenHeight;
 
     public SceneRenderer(Log log, bool batching)
     {
@@ -62,6 +63,7 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawCamera(Scene scene, Camera camera)
     {
         var size = scene.ScreenSize;
+        _screenHeight = size.Y;
         var aspect = size.Y <= 0 ? 1f : size.X / size.Y;
         if (camera.ClearDepthOnly) ClearDepth();
         else Raylib.ClearBackground(new Color(camera.ClearColor.R, camera.ClearColor.G, camera.ClearColor.B, (byte)255));
@@ -93,6 +95,9 @@ internal sealed class SceneRenderer : IDisposable
     {
         bool Wanted(int layer) => camera.DrawsLayer(layer) && (layer == Layers.Hand) == hand;
 
+        // Opaque surfaces skip blending: reading back every pixel is a large share of a software renderer's work.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         if (_batching)
             foreach (var batch in _batcher.Batches)
             {
@@ -116,17 +121,28 @@ internal sealed class SceneRenderer : IDisposable
                 _transparent[transparent++] = new TransparentEntry(r, world, Vector3.DistanceSquared(eye, center));
                 continue;
             }
-            Surfaces.Draw(_primitives.Mesh(r.Mesh), r.Material, world);
+            Surfaces.Draw(_primitives.Mesh(r.Mesh, IsSmallOnScreen(camera, center, radius)), r.Material, world);
         }
 
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         // Far to near, so nearer glass blends over what lies behind it.
         Array.Sort(_transparent, 0, transparent, TransparentEntry.FarFirst);
         for (var i = 0; i < transparent; i++)
         {
             ref readonly var t = ref _transparent[i];
-            Surfaces.Draw(_primitives.Mesh(t.Renderer.Mesh), t.Renderer.Material, t.World);
+            Surfaces.Draw(_primitives.Mesh(t.Renderer.Mesh, coarse: false), t.Renderer.Material, t.World);
         }
         Array.Clear(_transparent, 0, transparent);
+    }
+
+    /// <summary>Whether a bounding sphere spans fewer than <see cref="PrimitiveLibrary.CoarseBelowPixels"/> on the screen.</summary>
+    private bool IsSmallOnScreen(Camera camera, Vector3 center, float radius)
+    {
+        var distance = Vector3.Distance(camera.Transform.Position, center);
+        if (distance <= radius) return false;
+        var pixelsPerUnit = _screenHeight / (2f * MathF.Tan(camera.FieldOfView * Angles.Deg2Rad / 2f) * distance);
+        return radius * 2 * pixelsPerUnit < PrimitiveLibrary.CoarseBelowPixels;
     }
 
     private bool AnyHand()

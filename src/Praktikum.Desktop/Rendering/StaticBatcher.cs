@@ -77,9 +77,11 @@ internal sealed class StaticBatcher(PrimitiveLibrary primitives) : IDisposable
         {
             var r = batch.Members[i];
             batch.Versions[i] = r.Transform.Version;
-            var shape = primitives.Data(r.Mesh);
+            var world = r.Transform.LocalToWorldMatrix;
+            var (_, radius) = ViewFrustum.UnitBounds(world);
+            var shape = primitives.Data(r.Mesh, coarse: radius * 2 / 3 < PrimitiveLibrary.CoarseBelowUnits);
             if (_scratch.VertexCount + shape.VertexCount > GpuMesh.MaxVertices) Flush(batch);
-            _scratch.Append(shape, r.Transform.LocalToWorldMatrix);
+            _scratch.Append(shape, world);
         }
         Flush(batch);
     }

@@ -33,7 +33,7 @@ internal sealed unsafe class SurfaceDrawer : IDisposable
     /// <summary>Draws a texture (a canvas picture) on a mesh without lighting.</summary>
     public void DrawTextured(in Mesh mesh, Texture2D texture, Engine.Color tint, in Matrix4x4 world)
     {
-        _shader.SetSurface(0, unlit: true);
+        _shader.SetSurface(0, unlit: true, textured: true);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(tint.R, tint.G, tint.B, tint.A);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         Raylib.DrawMesh(mesh, _material, ClipSpace.ToRaylib(world));
@@ -42,7 +42,7 @@ internal sealed unsafe class SurfaceDrawer : IDisposable
 
     private void SetMaterial(EngineMaterial material)
     {
-        _shader.SetSurface(material.Specular, material.Unlit);
+        _shader.SetSurface(material.Specular, material.Unlit, material.Texture is not null);
         var c = material.Color;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(c.R, c.G, c.B, c.A);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(material.Texture);

@@ -1,10 +1,128 @@
+using System.Numerics;
 using Praktikum.Engine;
+using Praktikum.Engine.UI;
+using static Praktikum.Desktop.Scenes.UiKit;
 
 namespace Praktikum.Desktop.Scenes;
 
 internal static partial class PreviewScene
 {
+    public const string Tablet = "Tablet";
+    public const string TabletButton = "Tablet Button";
+    public const string OverlayPanel = "Info Panel";
+    public const string NameInput = "Name Input";
+    public const string OverlayTitle = "Title";
+    public static readonly Color TabletBackground = new(24, 92, 120);
+    public static readonly Color PanelColor = new(16, 20, 28, 215);
+    public const int TabletLines = 30;
+
+    private const string ArrowImage = "Assets/arrow.png";
+    private static readonly Color Ink = new(235, 240, 245);
+
     private static void BuildCanvases(Scene scene)
     {
+        var popup = BuildOverlay(scene);
+        BuildTablet(scene, popup);
+        BuildWaypoints(scene);
+    }
+
+    private static PopupNotification BuildOverlay(Scene scene)
+    {
+        var canvas = OverlayCanvas(scene, "Overlay").GameObject;
+        var panel = Panel(canvas, OverlayPanel, TopLeft, new Vector2(24, 24), new Vector2(560, 196), PanelColor, cornerRadius: 16).GameObject;
+        Label(panel, OverlayTitle, "Praktikum \u2014 renderer preview", TopLeft, new Vector2(20, 14), new Vector2(520, 40), 30, Ink, bold: true);
+        Label(panel, "Rich Text",
+            "Tap the <b>red box</b>, the tablet or a button. Rich text: <size=130%>bigger</size>, " +
+            "x<sup>2</sup>, the 1<sup>st</sup> step, \u201Cquotes\u201D \u2013 dashes, \u00E9\u00E8\u00FC\u00F1 and a <link=demo><b>link</b></link>.",
+            TopLeft, new Vector2(20, 62), new Vector2(520, 120), 22, Ink);
+
+        var popupRoot = Element(canvas, "Pop-up", new Vector2(1, 0), new Vector2(-24, 24), new Vector2(460, 64)).GameObject;
+        var popup = popupRoot.AddComponent<PopupNotification>();
+        var popupPanel = Panel(popupRoot, "Panel", TopLeft, Vector2.Zero, Vector2.Zero, new Color(250, 250, 250, 240), cornerRadius: 20);
+        popupPanel.RectTransform.Stretch();
+        popupPanel.OutlineColor = new Color(40, 150, 90);
+        popupPanel.OutlineWidth = 3;
+        var message = Label(popupPanel.GameObject, "Message", "", TopLeft, Vector2.Zero, Vector2.Zero, 24, new Color(30, 34, 40), bold: true);
+        message.RectTransform.Stretch(Padding.All(8));
+        message.Alignment = Alignment.MiddleCenter;
+        popup.Panel = popupPanel.GameObject;
+        popup.Message = message;
+
+        var controls = Panel(canvas, "Controls", new Vector2(0, 1), new Vector2(24, -24), new Vector2(420, 236), PanelColor, cornerRadius: 16).GameObject;
+        controls.GetComponent<RectTransform>()!.Pivot = new Vector2(0, 1);
+        var button = Button(controls, "Overlay Button", "Show a pop-up", TopLeft, new Vector2(20, 20), new Vector2(260, 52), new Color(60, 120, 220));
+        button.OnClick.AddSceneListener(() =>
+        {
+            scene.Platform.Log.Info("preview: overlay button clicked");
+            popup.Show("Button clicked \u2014 tombol ditekan");
+        });
+        Toggle(controls, "Toggle", "Tampilkan petunjuk", TopLeft, new Vector2(20, 90), isOn: true, Ink);
+        ProgressBar(controls, "Progress", TopLeft, new Vector2(20, 140), new Vector2(380, 18), 65, new Color(60, 200, 120));
+        var name = TextInput(controls, NameInput, "Nama pemain\u2026", TopLeft, new Vector2(20, 172), new Vector2(380, 44));
+        name.OnSubmit.AddSceneListener(text => scene.Platform.Log.Info($"preview: name submitted '{text}'"));
+
+        scene.Create("Preview Director").AddComponent<PreviewDirector>().Popup = popup;
+        return popup;
+    }
+
+    /// <summary>The tablet: an 800x1000 canvas on a quad standing on the table, turned toward the player.</summary>
+    private static void BuildTablet(Scene scene, PopupNotification popup)
+    {
+        var tablet = scene.Create(Tablet);
+        tablet.Transform.Position = new Vector3(-0.78f, 1.32f, -0.3f);
+        tablet.Transform.LocalEulerAngles = new Vector3(16, -18, 0);
+        tablet.Transform.LocalScale = new Vector3(1.5f);
+        tablet.AddComponent<RectTransform>();
+        var canvas = tablet.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.PixelSize = new Vector2(800, 1000);
+        canvas.WorldSize = new Vector2(0.4f, 0.5f);
+
+        var screen = Panel(tablet, "Screen", TopLeft, Vector2.Zero, Vector2.Zero, TabletBackground, cornerRadius: 36);
+        screen.RectTransform.Stretch();
+        screen.OutlineColor = new Color(10, 14, 20);
+        screen.OutlineWidth = 14;
+        var page = screen.GameObject;
+        Label(page, "Header", "Langkah kerja", TopLeft, new Vector2(48, 40), new Vector2(704, 64), 52, Color.White, bold: true);
+        for (var i = 0; i < TabletLines; i++)
+            Label(page, $"Line {i + 1}", $"{i + 1}. Siapkan <b>alat {i + 1}</b> di meja kerja", TopLeft,
+                new Vector2(48, 120 + i * 24.5f), new Vector2(704, 24), 20, new Color(220, 235, 240));
+        var button = Button(page, TabletButton, "Tap me", new Vector2(0.5f, 1), new Vector2(0, -48), new Vector2(360, 96), new Color(240, 150, 40), fontSize: 40);
+        button.RectTransform.Pivot = new Vector2(0.5f, 1);
+        button.OnClick.AddSceneListener(() =>
+        {
+            scene.Platform.Log.Info("preview: tablet button clicked");
+            popup.Show("Tablet tapped");
+        });
+    }
+
+    private static void BuildWaypoints(Scene scene)
+    {
+        var canvas = OverlayCanvas(scene, WaypointIndicator.SharedCanvasName, sortOrder: -1);
+        var onScreen = scene.Find(BlueSphere)!.AddComponent<WaypointIndicator>();
+        onScreen.Offset = new Vector3(0, 0.35f, 0);
+        onScreen.Canvas = canvas;
+        onScreen.ArrowImage = ArrowImage;
+
+        // A door behind the player: its marker waits at the screen's edge with an arrow.
+        var door = scene.Create("Door");
+        door.Transform.Position = new Vector3(4, 1, -6);
+        var offScreen = door.AddComponent<WaypointIndicator>();
+        offScreen.Canvas = canvas;
+        offScreen.Color = new Color(90, 200, 255);
+        offScreen.ArrowImage = ArrowImage;
+    }
+}
+
+/// <summary>Shows the preview's welcome pop-up once the scene runs, and reports Escape (the game's "back" key).</summary>
+internal sealed class PreviewDirector : Behaviour
+{
+    public PopupNotification? Popup { get; set; }
+
+    protected override void Start() => Popup?.Show("Selamat datang \u2014 welcome!", 3600f);
+
+    protected override void Update()
+    {
+        if (Scene.Input.EscapeTyped) Log.Info("preview: escape");
     }
 }

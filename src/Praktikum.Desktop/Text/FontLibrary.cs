@@ -5,12 +5,15 @@ namespace Praktikum.Desktop.Text;
 
 /// <summary>
 /// The game's fonts: a regular and a bold face of the family the finder chose, each loaded at a few
-/// pixel sizes on first use (text is drawn from the nearest size at or above the one asked for, so it
-/// stays sharp). Without a family, raylib's built-in font serves, with a warning in the log.
+/// pixel sizes on first use, so text is drawn from the nearest size at or above the one asked for and
+/// stays sharp. Without a family, raylib's built-in font serves, with a warning in the log.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
     private static readonly int[] Sizes = [14, 18, 24, 32, 48, 64, 96];
+    /// <summary>Advances are read at this size for every measurement, so a text measures the same whatever size draws it.</summary>
+    public const int MetricsSize = 64;
+
     private readonly FontFiles? _files;
     private readonly Dictionary<(bool Bold, int Size), FontFace> _faces = new();
     private FontFace? _builtIn;
@@ -27,17 +30,19 @@ internal sealed class FontLibrary : IDisposable
     /// <summary>Whether bold text must be thickened by hand (no bold file).</summary>
     public bool SynthesizesBold => _files?.Bold is null;
 
+    /// <summary>The face whose advances every measurement uses.</summary>
+    public FontFace Metrics(bool bold) => Face(bold, MetricsSize);
+
     public FontFace Face(bool bold, float size)
     {
-        if (_files is null) return _builtIn ??= new FontFace(Raylib.GetFontDefault(), owned: false, spacingPerPixel: 0.1f);
+        if (_files is null) return _builtIn ??= new FontFace(Raylib.GetFontDefault(), owned: false);
         var bucket = Bucket(size);
-        var file = bold && _files.Bold is not null ? _files.Bold : _files.Regular;
-        var key = (bold && _files.Bold is not null, bucket);
-        if (_faces.TryGetValue(key, out var face)) return face;
-        var font = Raylib.LoadFontEx(file, bucket, GlyphSet.Codepoints, GlyphSet.Codepoints.Length);
+        var hasBold = bold && _files.Bold is not null;
+        if (_faces.TryGetValue((hasBold, bucket), out var face)) return face;
+        var font = Raylib.LoadFontEx(hasBold ? _files.Bold! : _files.Regular, bucket, GlyphSet.Codepoints, GlyphSet.Codepoints.Length);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        face = new FontFace(font, owned: true, spacingPerPixel: 0f);
-        _faces[key] = face;
+        face = new FontFace(font, owned: true);
+        _faces[(hasBold, bucket)] = face;
         return face;
     }
 

@@ -3,6 +3,7 @@ using Praktikum.Desktop.Cli;
 using Praktikum.Desktop.Input;
 using Praktikum.Desktop.Rendering;
 using Praktikum.Desktop.Text;
+using Praktikum.Desktop.Ui;
 using Praktikum.Engine;
 using Raylib_cs;
 
@@ -26,6 +27,13 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
         using var fonts = new FontLibrary(FontFinder.ForThisMachine().Find(), Log);
         using var renderer = new SceneRenderer(Log, batching: !options.NoBatch && Environment.GetEnvironmentVariable(NoBatchVariable) != "1");
         using var particles = new ParticleRenderer();
+        var measurer = new FontTextMeasurer(fonts);
+        scene.Platform.TextMeasurer = measurer;
+        using var uiTextures = new TextureCache(Log);
+        var painter = new UiPainter(new TextPainter(fonts, measurer), uiTextures);
+        using var worldCanvases = new WorldCanvasRenderer(painter);
+        var overlays = new OverlayCanvasRenderer(painter);
+        renderer.AddWorldDrawer(worldCanvases);
         renderer.AddWorldDrawer(particles);
 
         var pump = new InputPump(scene, Environment.GetEnvironmentVariable(InputPump.TraceVariable) == "1" ? Log : null);
@@ -49,8 +57,10 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
             scene.ScreenSize = window.Size;
             scene.Step(clock.Next());
 
+            worldCanvases.Update(scene);
             Raylib.BeginDrawing();
             renderer.Draw(scene);
+            overlays.Draw(scene);
             var last = frame >= limit;
             if (last && options.Screenshot is { } file) Screenshot.Write(file);
             Raylib.EndDrawing();

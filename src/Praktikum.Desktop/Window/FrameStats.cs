@@ -13,8 +13,10 @@ internal sealed class FrameStats(double warmUpSeconds = 1.0)
 
     public void Record(double frameSeconds, int drawCalls)
     {
+        // Only frames that began after the first second: a frame straddling it is still start-up.
+        var began = _elapsed;
         _elapsed += frameSeconds;
-        if (_elapsed <= warmUpSeconds) return;
+        if (began < warmUpSeconds) return;
         _frameMilliseconds.Add(frameSeconds * 1000.0);
         _drawCalls.Add(drawCalls);
     }

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Praktikum.Desktop.Rendering;
+using Praktikum.Engine;
+using Praktikum.Engine.UI;
+using Raylib_cs;
+
+namespace Praktikum.Desktop.Ui;
+
+/// <summary>
+/// World-space canvases (the tablet): each is painted into a texture of its pixel size, again only
+/// when its version says the picture changed, and the texture is shown on the canvas's quad in the 3D view.
+/// </summary>
+internal sealed class WorldCanvasRenderer : IWorldDrawer, IDisposable
+{
+    private readonly UiPainter _painter;
+    private readonly List<Canvas> _canvases = new();
+    private readonly Dictionary<Canvas, Target> _targets = new(ReferenceEqualityComparer.Instance);
+    private readonly Mesh _quad;
+
+    public WorldCanvasRenderer(UiPainter painter)
+    {
+        _painter = painter;
+        // A canvas texture has its first row at the bottom, so this quad reads v upward.
+        _quad = GpuMesh.Upload(PrimitiveShapes.Build(PrimitiveMesh.Quad, flipTexture: true));
+    }
+
+    /// <summary>How many canvas textures were painted, for seeing that unchanged canvases are left alone.</summary>
+    public int Repaints { get; private set; }
+
+    /// <summary>Paints the textures of changed canvases; call outside any other drawing target.</summary>
+    public void Update(Scene scene)
+    {
+        Canvas.CollectActive(scene, CanvasRenderMode.WorldSpace, _canvases);
+        foreach (var canvas in _canvases)
+        {
+            var target = TargetFor(canvas);
+            if (target.Version == canvas.Version) continue;
+            target.Version = canvas.Version;
+            Paint(canvas, target.Texture);
+        }
+        ForgetGone(scene);
+    }
+
+    public void Draw(Scene scene, Camera camera, in ViewFrustum frustum, SurfaceDrawer surfaces)
+    {
+        foreach (var canvas in _canvases)
+        {
+            if (!camera.DrawsLayer(canvas.GameObject.Layer) || !_targets.TryGetValue(canvas, out var target)) continue;
+            var world = canvas.QuadToWorld;
+            var (center, radius) = ViewFrustum.UnitBounds(world);
+            if (!frustum.Sees(center, radius)) continue;
+            surfaces.DrawTextured(_quad, target.Texture.Texture, Engine.Color.White, world);
+        }
+    }
+
+    private void Paint(Canvas canvas, RenderTexture2D texture)
+    {
+        Raylib.BeginTextureMode(texture);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        // Alpha adds up the way a picture over a clear background should, so the quad blends right.
+        Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        _painter.Paint(canvas, 1f);
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        var color = texture.Texture;
+        Raylib.GenTextureMipmaps(ref color);
+        Raylib.SetTextureFilter(color, TextureFilter.Trilinear);
+        Repaints++;
+    }
+
+    private Target TargetFor(Canvas canvas)
+    {
+        var size = new Vector2(MathF.Max(1, MathF.Round(canvas.PixelSize.X)), MathF.Max(1, MathF.Round(canvas.PixelSize.Y)));
+        if (_targets.TryGetValue(canvas, out var target) && target.Size == size) return target;
+        if (target is not null) Raylib.UnloadRenderTexture(target.Texture);
+        target = new Target(Raylib.LoadRenderTexture((int)size.X, (int)size.Y), size);
+        _targets[canvas] = target;
+        return target;
+    }
+
+    private void ForgetGone(Scene scene)
+    {
+        if (_targets.Count <= _canvases.Count) return;
+        foreach (var canvas in _targets.Keys.ToArray())
+        {
+            if (!canvas.GameObject.IsDestroyed) continue;
+            Raylib.UnloadRenderTexture(_targets[canvas].Texture);
+            _targets.Remove(canvas);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var target in _targets.Values) Raylib.UnloadRenderTexture(target.Texture);
+        _targets.Clear();
+        Raylib.UnloadMesh(_quad);
+    }
+
+    private sealed class Target(RenderTexture2D texture, Vector2 size)
+    {
+        public RenderTexture2D Texture { get; } = texture;
+        public Vector2 Size { get; } = size;
+        public int Version { get; set; } = int.MinValue;
+    }
+}

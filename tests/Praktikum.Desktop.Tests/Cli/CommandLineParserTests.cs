@@ -1,0 +1,62 @@
+using Praktikum.Desktop.Cli;
+
+namespace Praktikum.Desktop.Tests.Cli;
+
+public class CommandLineParserTests
+{
+    [Fact]
+    public void Reads_every_option_in_both_spellings()
+    {
+        var result = CommandLineParser.Parse([
+            "--data-dir", "/tmp/d", "--player=Budi", "--scene", "preview", "--windowed", "1600x900",
+            "--screenshot", "out.png", "--frames=5", "--stats", "--no-batch"]);
+
+        Assert.Null(result.Error);
+        var o = result.Options!;
+        Assert.Equal("/tmp/d", o.DataDir);
+        Assert.Equal("Budi", o.Player);
+        Assert.Equal("preview", o.Scene);
+        Assert.Equal((1600, 900), o.Windowed);
+        Assert.Equal("out.png", o.Screenshot);
+        Assert.Equal(5, o.FrameLimit);
+        Assert.True(o.Stats);
+        Assert.True(o.NoBatch);
+        Assert.False(o.Fullscreen);
+    }
+
+    [Fact]
+    public void A_screenshot_without_a_frame_count_still_ends_the_run()
+    {
+        var o = CommandLineParser.Parse(["--screenshot", "a.png"]).Options!;
+        Assert.Equal(CommandLineOptions.DefaultScreenshotFrames, o.FrameLimit);
+        Assert.Null(CommandLineParser.Parse([]).Options!.FrameLimit);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--bogus'", "--bogus")]
+    [InlineData("unexpected argument 'preview'", "preview")]
+    [InlineData("option '--scene' needs a value", "--scene")]
+    [InlineData("option '--scene' needs a value", "--scene", "--stats")]
+    [InlineData("--frames needs a whole number above 0, not '0'", "--frames", "0")]
+    [InlineData("--frames needs a whole number above 0, not '-3'", "--frames=-3")]
+    [InlineData("--frames needs a whole number above 0, not 'ten'", "--frames", "ten")]
+    [InlineData("--windowed needs WxH of at least 960x540, not '800x600'", "--windowed", "800x600")]
+    [InlineData("--windowed needs WxH of at least 960x540, not '1280'", "--windowed", "1280")]
+    [InlineData("--screenshot needs a .png file name, not 'shot.jpg'", "--screenshot", "shot.jpg")]
+    [InlineData("option '--stats' takes no value", "--stats=yes")]
+    [InlineData("--windowed and --fullscreen exclude each other", "--fullscreen", "--windowed", "1280x720")]
+    public void Bad_options_give_one_line_naming_the_fault(string error, params string[] args)
+    {
+        var result = CommandLineParser.Parse(args);
+        Assert.Null(result.Options);
+        Assert.Equal(error, result.Error);
+    }
+
+    [Fact]
+    public void Help_lists_every_option()
+    {
+        Assert.True(CommandLineParser.Parse(["--help"]).Options!.Help);
+        foreach (var option in new[] { "--data-dir", "--player", "--scene", "--windowed", "--fullscreen", "--screenshot", "--frames", "--stats", "--help" })
+            Assert.Contains(option, CommandLineParser.HelpText);
+    }
+}

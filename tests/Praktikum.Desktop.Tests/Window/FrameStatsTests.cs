@@ -1,0 +1,29 @@
+using Praktikum.Desktop.Window;
+
+namespace Praktikum.Desktop.Tests.Window;
+
+public class FrameStatsTests
+{
+    [Fact]
+    public void The_first_second_is_left_out_and_the_line_has_every_figure()
+    {
+        var stats = new FrameStats(warmUpSeconds: 1.0);
+        stats.Record(0.9, 99);
+        stats.Record(0.2, 99); // crosses the first second: still start-up
+        for (var i = 1; i <= 100; i++) stats.Record(i / 1000.0, 7);
+
+        Assert.Equal(100, stats.Count);
+        Assert.Equal("frames 100, median 50.00 ms, p95 95.00 ms, p99 99.00 ms, draw calls 7, peak memory 150 MB",
+            stats.Summary(150L * 1024 * 1024));
+    }
+
+    [Theory]
+    [InlineData(new double[] { }, 0.5, 0)]
+    [InlineData(new double[] { 4 }, 0.99, 4)]
+    [InlineData(new double[] { 1, 2, 3, 4 }, 0.5, 2)]
+    [InlineData(new double[] { 1, 2, 3, 4 }, 0.95, 4)]
+    public void Percentiles_are_nearest_rank(double[] sorted, double fraction, double expected)
+    {
+        Assert.Equal(expected, FrameStats.Percentile(sorted, fraction));
+    }
+}
