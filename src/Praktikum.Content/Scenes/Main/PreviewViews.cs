@@ -1,3 +1,4 @@
+using System.Numerics;
 using Praktikum.Engine;
 
 namespace Praktikum.Content.Scenes.Main;
@@ -10,21 +11,37 @@ internal static class PreviewViews
 {
     public const string Separator = "@";
 
-    private static readonly (string Name, int Place)[] Views =
+    private static readonly (string Name, int Place)[] PlaceViews =
     [
         ("coatrack", Waypoints.Jas), ("laboratory", Waypoints.Start), ("pickup", Waypoints.Pickup),
         ("workbench", Waypoints.WorkingTable), ("fumehood", Waypoints.LemariAsam), ("waterbath", Waypoints.Waterbath),
         ("balance", Waypoints.Timbangan), ("weighing", Waypoints.StartTimbangan),
     ];
 
+    /// <summary>Views from where no place is: overviews of a room.</summary>
+    private static readonly (string Name, Vector3 Eye, float Pitch, float Yaw)[] Overviews =
+    [
+        ("lobby", new Vector3(3.3f, Layout.EyeHeight, -6.5f), 8f, -38f),
+        ("overview", new Vector3(5.3f, 2.6f, -1.5f), 22f, -40f),
+    ];
+
     public static void Register(SceneManager scenes, string sceneName, Func<Scene, MainScene> build)
     {
-        foreach (var (name, place) in Views)
-            scenes.Register(sceneName + Separator + name, scene =>
+        foreach (var (name, place) in PlaceViews)
+            scenes.Register(sceneName + Separator + name, scene => Hold(scene, build, main => main.Places[place]));
+        foreach (var (name, eye, pitch, yaw) in Overviews)
+            scenes.Register(sceneName + Separator + name, scene => Hold(scene, build, _ =>
             {
-                var main = build(scene);
-                scene.Create("preview view").AddComponent<HoldPlace>().Set(main.Rig, main.Places[place]);
-            });
+                var anchor = scene.Create("preview " + name);
+                anchor.Transform.Position = eye;
+                return new Place(name, anchor, pitch, yaw);
+            }));
+    }
+
+    private static void Hold(Scene scene, Func<Scene, MainScene> build, Func<MainScene, Place> place)
+    {
+        var main = build(scene);
+        scene.Create("preview view").AddComponent<HoldPlace>().Set(main.Rig, place(main));
     }
 
     /// <summary>Keeps the player's rig aimed at one place every frame.</summary>

@@ -18,7 +18,9 @@ internal static class Signs
         sign.Box("board", new Vector3(0, 0, -0.012f), new Vector3(width, height, 0.01f), Palette.SignBoard);
         var canvas = UiParts.WorldCanvas(sign.Root, "text", new Vector2(width, height) * PixelsPerMetre, new Vector2(width, height));
         canvas.Transform.LocalPosition = new Vector3(0, 0, -0.02f);
-        var label = UiParts.Text(canvas.GameObject, "label", text, height * PixelsPerMetre * 0.5f, Color.White);
+        // As large as the board's height allows, but small enough for the whole name to fit its width.
+        var fontSize = MathF.Min(height * 0.5f, width * 0.9f / (text.Length * 0.62f)) * PixelsPerMetre;
+        var label = UiParts.Text(canvas.GameObject, "label", text, fontSize, Color.White);
         label.Bold = true;
         label.RectTransform.Stretch();
     }

@@ -20,7 +20,7 @@ internal static class TabletAnimation
     private const string VeilPath = "BehindUI/" + Veil;
 
     /// <summary>The tablet's local pose under the rig: up in front of the eyes, or lowered below the view and tilted away.</summary>
-    public static readonly Vector3 UpPosition = new(0, -0.01f, 0.5f);
+    public static readonly Vector3 UpPosition = new(0, -0.01f, 0.46f);
     public static readonly Vector3 RestPosition = new(0, -0.75f, 0.3f);
     private static readonly Vector3 UpRotation = Vector3.Zero;
     private static readonly Vector3 RestRotation = new(80f, 0, 0);

@@ -28,7 +28,8 @@ internal static class Tablet
         var tablet = scene.Create("Tablet", rig);
         tablet.Transform.LocalPosition = TabletAnimation.RestPosition;
         var body = new Parts(tablet, isStatic: false);
-        body.RoundedBox("body", Vector3.Zero, new Vector3(ScreenSize.X + 0.04f, ScreenSize.Y + 0.04f, 0.018f), Body);
+        body.Box("body", Vector3.Zero, new Vector3(ScreenSize.X + 0.036f, ScreenSize.Y + 0.036f, 0.016f), Body);
+        body.Box("rim", new Vector3(0, 0, 0.004f), new Vector3(ScreenSize.X + 0.044f, ScreenSize.Y + 0.044f, 0.01f), Palette.DarkMetal);
         body.Box("screen", new Vector3(0, 0, -0.0095f), new Vector3(ScreenSize.X, ScreenSize.Y, 0.002f), Palette.Display);
         body.Cylinder("camera dot", new Vector3(0, ScreenSize.Y / 2 + 0.01f, -0.0095f), 0.008f, 0.002f, Palette.DarkMetal).Transform.LocalRotation = Angles.FromEuler(90, 0);
 
