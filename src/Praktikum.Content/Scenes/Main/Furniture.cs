@@ -113,6 +113,6 @@ internal static class Furniture
             bench.Box("leg", new Vector3(x, height / 2, z), new Vector3(0.05f, height, 0.05f), Palette.Steel);
         bench.Box("apron", new Vector3(0, height - 0.05f, -depth / 2 + 0.04f), new Vector3(width - 0.08f, 0.08f, 0.03f), Palette.Steel);
         bench.Box("apron", new Vector3(0, height - 0.05f, depth / 2 - 0.04f), new Vector3(width - 0.08f, 0.08f, 0.03f), Palette.Steel);
-        bench.Box("shelf", new Vector3(0, 0.18f, 0), new Vector3(width - 0.1f, 0.03f, depth - 0.1f), Palette.Cabinet);
+        bench.Box("shelf", new Vector3(0, 0.18f, 0), new Vector3(width - 0.1f, 0.03f, depth - 0.1f), Palette.Steel);
     }
 }

@@ -36,6 +36,10 @@ internal static class Laboratory
         Furniture.Bin(lab, new Vector3(-3.6f, 0, -1.55f), Palette.SafetyYellow);
         Furniture.Bin(lab, new Vector3(-3.6f, 0, -0.6f), Palette.SafetyRed);
         SafetyCorner(lab);
+        Decor.HazardPoster(lab, new Vector3(LabWestFace + 0.01f, 1.65f, 5.15f), -90f);
+        Decor.PeriodicTable(lab, new Vector3(LabEast - Walls.Thickness / 2 - 0.01f, 1.65f, 2.15f), 90f);
+        Decor.Clock(lab, new Vector3(0.05f, 2.5f, LabNorthFace - 0.02f), 0f);
+        Decor.WallCabinets(lab, SideBenchAt with { X = 3.8f, Y = 1.75f, Z = LabNorthFace - 0.17f }, 0f, 3);
         Signs.Board(lab.Group("weighing sign", new Vector3(LabEast - Walls.Thickness / 2, 0, WeighingDoorZ), 90f),
             "Ruang Timbangan", new Vector3(0, 2.55f, -0.01f), 1.1f, 0.26f);
         return stations;
@@ -50,7 +54,7 @@ internal static class Laboratory
         sink.Box("drain", new Vector3(0, 0.012f, 0), new Vector3(0.42f, 0.006f, 0.32f), Palette.DarkMetal);
         sink.Cylinder("tap", new Vector3(0, 0, 0.26f), 0.04f, 0.32f, Palette.Steel);
         sink.Box("spout", new Vector3(0, 0.31f, 0.16f), new Vector3(0.03f, 0.03f, 0.22f), Palette.Steel);
-        Signs.Board(lab.Group("bath sign", WaterBathAt with { Y = 0, Z = LabNorthFace }), "Waterbath", new Vector3(0, 1.55f, -0.01f), 0.8f);
+        Signs.Board(lab.Group("bath sign", WaterBathAt with { Y = 0, Z = LabNorthFace }), "Waterbath", new Vector3(0, 1.45f, -0.01f), 0.7f, 0.2f);
         return WaterBath.Build(lab, WaterBathAt);
     }
 

@@ -40,6 +40,8 @@ internal static class Lobby
         Furniture.Plant(lobby, new Vector3(-3.5f, 0, -6.5f));
         Furniture.WallBoard(lobby, "rules board", new Vector3(-2.5f, 1.55f, LobbyNorthFace - 0.02f), 0f, 1.2f, 0.8f, Palette.Paper);
         Furniture.Bin(lobby, new Vector3(2.2f, 0, LobbyNorth - 0.35f), Palette.SafetyGreen);
+        Decor.Clock(lobby, new Vector3(-2.5f, 2.45f, LobbyNorthFace - 0.02f), 0f);
+        Decor.HazardPoster(lobby, new Vector3(LobbyEast - Walls.Thickness / 2 - 0.01f, 1.6f, -2.9f), 90f);
         lobby.Box("doormat", new Vector3(LabDoorX, 0.005f, LobbyNorth - 0.6f), new Vector3(1.2f, 0.01f, 0.7f), Palette.Skirting);
         return new LobbyParts(coatRack, gearShelf);
     }

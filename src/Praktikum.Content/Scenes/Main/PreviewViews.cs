@@ -1,5 +1,6 @@
 using System.Numerics;
 using Praktikum.Engine;
+using Praktikum.Game.Core;
 
 namespace Praktikum.Content.Scenes.Main;
 
@@ -42,6 +43,17 @@ internal static class PreviewViews
     {
         var main = build(scene);
         scene.Create("preview view").AddComponent<HoldPlace>().Set(main.Rig, place(main));
+        SignInQuietly(scene);
+    }
+
+    /// <summary>Without the splash scene nobody signs in: ask the games service without a prompt, so the HUD greets the player.</summary>
+    private static void SignInQuietly(Scene scene)
+    {
+        var service = scene.Platform.GamesService;
+        service.Authenticate(SignInInteractivity.NoPrompt, status =>
+        {
+            if (status == SignInStatus.Success && PlayerData.instance is { } record) record.playerName = service.UserName;
+        });
     }
 
     /// <summary>Keeps the player's rig aimed at one place every frame.</summary>
@@ -55,6 +67,7 @@ internal static class PreviewViews
             (_rig, _place) = (rig, place);
             Rig.GoTo(rig, place);
             rig.FirstPerson.Transform.Position = place.Anchor.Transform.Position;
+            rig.FirstPerson.Transform.Rotation = Angles.FromEuler(place.Pitch, place.Yaw);
         }
 
         protected override void Update()

@@ -19,10 +19,10 @@ internal static class Waypoints
     [
         ("waypoint_jas", new(-0.6f, EyeHeight, -3.45f), 8f, 6f),
         ("waypoint_start", new(1.2f, EyeHeight, -1.1f), 8f, -14f),
-        ("waypoint_pickup", new(-2.45f, EyeHeight, 1.3f), 30f, -90f),
+        ("waypoint_pickup", new(-2.45f, EyeHeight, 1.3f), 24f, -90f),
         ("waypoint_mejakerja", new(1f, EyeHeight, 2.0f), 32f, 0f),
         ("waypoint_lemariasam", new(-2f, EyeHeight, 5.8f), 6f, 0f),
-        ("waypoint_waterbath", new(2.3f, EyeHeight, 6.55f), 30f, 0f),
+        ("waypoint_waterbath", new(2.3f, EyeHeight, 6.55f), 24f, 0f),
         ("waypoint_timbangan", new(7.85f, EyeHeight, 6.45f), 32f, 0f),
         ("waypoint_startTimbangan", new(6.75f, EyeHeight, 3.75f), 10f, 16f),
     ];

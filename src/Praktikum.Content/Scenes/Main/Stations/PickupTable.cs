@@ -21,7 +21,7 @@ internal static class PickupTable
             reachPoint: new Vector3(0, Height, -Depth / 2));
         Furniture.Bench(table, "table", Vector3.Zero, 0f, Length, Depth, Height, BenchBase.Legs);
         table.Box("tray", new Vector3(0, 0.2f, 0), new Vector3(0.5f, 0.06f, 0.4f), Palette.Cabinet);
-        Signs.Board(table, "Meja Pickup", new Vector3(0, 1.55f, Depth / 2 - 0.02f), 0.9f);
+        Signs.Board(table, "Meja Pickup", new Vector3(0, 1.45f, Depth / 2 - 0.02f), 0.8f, 0.2f);
         return station;
     }
 }
