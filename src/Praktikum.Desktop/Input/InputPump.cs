@@ -51,10 +51,22 @@ internal sealed class InputPump(Scene scene, Log? trace)
                 if (c <= char.MaxValue) input.TypedText.Append((char)c);
                 else input.TypedText.Append(char.ConvertFromUtf32(c));
             }
-        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) input.BackspacesTyped++;
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) input.EnterTyped = true;
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.EscapeTyped = true;
+        // The queue keeps a press even when its release came in the same poll; the key state would not.
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            switch (key)
+            {
+                case KeyboardKey.Backspace: input.BackspacesTyped++; break;
+                case KeyboardKey.Enter or KeyboardKey.KpEnter: input.EnterTyped = true; break;
+                case KeyboardKey.Escape: input.EscapeTyped = true; break;
+                case KeyboardKey.F11: FullscreenRequested = true; break;
+            }
+        }
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) input.BackspacesTyped++;
     }
+
+    /// <summary>Set when F11 was pressed; the host toggles fullscreen and clears it.</summary>
+    public bool FullscreenRequested { get; set; }
 
     private void Send(PointerPhase phase, Vector2 position, PointerButton button)
     {

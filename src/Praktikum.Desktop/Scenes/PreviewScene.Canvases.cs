@@ -59,6 +59,7 @@ internal static partial class PreviewScene
         Toggle(controls, "Toggle", "Tampilkan petunjuk", TopLeft, new Vector2(20, 90), isOn: true, Ink);
         ProgressBar(controls, "Progress", TopLeft, new Vector2(20, 140), new Vector2(380, 18), 65, new Color(60, 200, 120));
         var name = TextInput(controls, NameInput, "Nama pemain\u2026", TopLeft, new Vector2(20, 172), new Vector2(380, 44));
+        name.OnValueChanged.AddSceneListener(text => scene.Platform.Log.Info($"preview: name now '{text}'"));
         name.OnSubmit.AddSceneListener(text => scene.Platform.Log.Info($"preview: name submitted '{text}'"));
 
         scene.Create("Preview Director").AddComponent<PreviewDirector>().Popup = popup;

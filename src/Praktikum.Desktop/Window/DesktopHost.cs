@@ -37,10 +37,13 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
         renderer.AddWorldDrawer(particles);
 
         var pump = new InputPump(scene, Environment.GetEnvironmentVariable(InputPump.TraceVariable) == "1" ? Log : null);
+        // Every poll forgets the presses and keys of the one before, so each is read at once.
         void AfterPoll()
         {
             pump.Collect();
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) window.ToggleFullscreen();
+            if (!pump.FullscreenRequested) return;
+            pump.FullscreenRequested = false;
+            window.ToggleFullscreen();
         }
 
         // Measuring wants every frame's true cost, so --stats lifts the cap.
@@ -67,7 +70,11 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
             if (frame == 1) Log.Info($"first frame after {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms");
             AfterPoll();
             if (last) break;
-            pacer.Wait(AfterPoll);
+            pacer.Wait(() =>
+            {
+                Raylib.PollInputEvents();
+                AfterPoll();
+            });
 
             var now = StepClock.StopwatchSeconds();
             stats?.Record(now - frameStart, renderer.DrawCalls);
