@@ -38,7 +38,7 @@ internal static class Laboratory
         SafetyCorner(lab);
         Decor.HazardPoster(lab, new Vector3(LabWestFace + 0.01f, 1.65f, 5.15f), -90f);
         Decor.PeriodicTable(lab, new Vector3(LabEast - Walls.Thickness / 2 - 0.01f, 1.65f, 2.15f), 90f);
-        Decor.Clock(lab, new Vector3(0.05f, 2.5f, LabNorthFace - 0.02f), 0f);
+        Decor.Clock(lab, new Vector3(-0.85f, 2.35f, LabNorthFace - 0.02f), 0f);
         Decor.WallCabinets(lab, SideBenchAt with { X = 3.8f, Y = 1.75f, Z = LabNorthFace - 0.17f }, 0f, 3);
         Signs.Board(lab.Group("weighing sign", new Vector3(LabEast - Walls.Thickness / 2, 0, WeighingDoorZ), 90f),
             "Ruang Timbangan", new Vector3(0, 2.55f, -0.01f), 1.1f, 0.26f);

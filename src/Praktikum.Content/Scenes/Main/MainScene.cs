@@ -4,6 +4,7 @@ namespace Praktikum.Content.Scenes.Main;
 internal sealed record MainScene(
     IReadOnlyList<Place> Places,
     RigParts Rig,
+    HandParts Hand,
     LobbyParts Lobby,
     LaboratoryStations Laboratory,
     WeighingRoomStations WeighingRoom,

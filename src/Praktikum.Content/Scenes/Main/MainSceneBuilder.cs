@@ -35,6 +35,7 @@ public static class MainSceneBuilder
         var (labDoor, weighingDoor) = Doors.Build(scene);
         var places = Waypoints.Build(scene);
         var rig = Rig.Build(scene, places[Waypoints.Jas]);
-        return new MainScene(places, rig, lobby, laboratory, weighingRoom, labDoor, weighingDoor, Items.Create());
+        var hand = Hand.Build(scene, rig.HandCamera);
+        return new MainScene(places, rig, hand, lobby, laboratory, weighingRoom, labDoor, weighingDoor, Items.Create());
     }
 }

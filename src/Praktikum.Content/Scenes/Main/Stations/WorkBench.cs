@@ -28,7 +28,7 @@ internal static class WorkBench
         const float top = Furniture.BenchHeight;
         var shelfZ = Depth / 2 - 0.14f;
         foreach (var x in new[] { -Width / 2 + 0.08f, 0f, Width / 2 - 0.08f })
-            bench.Box("shelf post", new Vector3(x, top + 0.35f, shelfZ), new Vector3(0.04f, 0.7f, 0.04f), Palette.Steel);
+            bench.Box("shelf post", new Vector3(x, top + 0.45f, shelfZ), new Vector3(0.04f, 0.9f, 0.04f), Palette.Steel);
         foreach (var y in new[] { top + 0.32f, top + 0.66f })
         {
             bench.Box("shelf", new Vector3(0, y, shelfZ), new Vector3(Width - 0.1f, 0.025f, 0.24f), Palette.Wood);
@@ -50,7 +50,7 @@ internal static class WorkBench
         bench.Cylinder("erlenmeyer neck", new Vector3(1.12f, top + 0.08f, -0.05f), 0.035f, 0.08f, Palette.Glass);
         bench.Cylinder("wash bottle", new Vector3(0.78f, top, 0.05f), 0.08f, 0.18f, Palette.White);
 
-        Signs.Board(bench, "Meja Kerja", new Vector3(0, top + 0.86f, shelfZ), 0.9f);
+        Signs.Board(bench, "Meja Kerja", new Vector3(0, top + 1.0f, shelfZ), 0.9f);
 
         var button = ClothButton(room, ClothPlace(position));
         return new WorkBenchParts(station, button.Object, button.Selectable);
