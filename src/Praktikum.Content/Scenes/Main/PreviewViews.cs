@@ -22,7 +22,7 @@ internal static class PreviewViews
     /// <summary>Views from where no place is: overviews of a room.</summary>
     private static readonly (string Name, Vector3 Eye, float Pitch, float Yaw)[] Overviews =
     [
-        ("lobby", new Vector3(3.3f, Layout.EyeHeight, -6.5f), 8f, -38f),
+        ("lobby", new Vector3(1.8f, Layout.EyeHeight, -6.6f), 8f, -22f),
         ("overview", new Vector3(5.3f, 2.6f, -1.5f), 22f, -40f),
     ];
 

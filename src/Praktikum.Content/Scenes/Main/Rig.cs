@@ -43,7 +43,7 @@ internal static class Rig
         dragLook.MinPitch = look.MinPitch;
         dragLook.MaxPitch = look.MaxPitch;
 
-        var handCameraObject = scene.Create("Hand Camera", rig);
+        var handCameraObject = scene.Create(Animation.TabletAnimation.HandCamera, rig);
         var handCamera = handCameraObject.AddComponent<Camera>();
         handCamera.FieldOfView = camera.FieldOfView;
         handCamera.NearClip = 0.02f;

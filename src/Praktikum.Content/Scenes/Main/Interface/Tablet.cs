@@ -11,7 +11,8 @@ internal sealed record TabletParts(GameObject Tablet, Animator Animator, Canvas 
     GameObject BehindUI, TouchSelectable BehindSelectable);
 
 /// <summary>
-/// Builds the 3D tablet, carried by the rig below the view and raised in front of the eyes. Its screen
+/// Builds the 3D tablet, carried by the rig below the view and raised in front of the eyes by the rig's
+/// animator, which also puts the hand away meanwhile. Its screen
 /// is a world-space canvas of <see cref="PixelSize"/> pixels; behind it, while lowering is allowed, a dim
 /// backdrop covers the view: tapping it lowers the tablet.
 /// </summary>
@@ -25,7 +26,7 @@ internal static class Tablet
 
     public static TabletParts Build(Scene scene, GameObject rig)
     {
-        var tablet = scene.Create("Tablet", rig);
+        var tablet = scene.Create(TabletAnimation.Tablet, rig);
         tablet.Transform.LocalPosition = TabletAnimation.RestPosition;
         var body = new Parts(tablet, isStatic: false);
         body.Box("body", Vector3.Zero, new Vector3(ScreenSize.X + 0.036f, ScreenSize.Y + 0.036f, 0.016f), Body);
@@ -43,7 +44,7 @@ internal static class Tablet
         var switcher = pages.GameObject.AddComponent<PanelSwitcher>();
 
         var (behind, behindSelectable) = Backdrop(tablet);
-        var animator = tablet.AddComponent<Animator>();
+        var animator = rig.AddComponent<Animator>();
         animator.Controller = TabletAnimation.Create();
         return new TabletParts(tablet, animator, canvas, switcher, header.GameObject, behind, behindSelectable);
     }
