@@ -14,7 +14,7 @@ internal sealed record HudParts(Canvas Canvas, Label Score, Label Level, Label P
 
 /// <summary>
 /// The screen overlay over the lab: the welcome line at the top left, score, level and progress at the
-/// top right, the location line at the bottom with the button that opens the place menu, and the
+/// top right, the location line under them with the button that opens the place menu, and the
 /// tablet button at the bottom right.
 /// </summary>
 internal static class Hud
@@ -32,7 +32,8 @@ internal static class Hud
         var score = Chip(root, "Score", new Vector2(1, 0), new Vector2(-424, 20), new Vector2(170, 50), Alignment.MiddleCenter);
 
         var location = UiParts.Panel(root, "InformationLocation", Ui.Hud, cornerRadius: 14f);
-        location.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(700, 62), new Vector2(0.5f, 1f));
+        // Under the top row, so the floor arrows at the bottom of the view stay free to tap.
+        location.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 84), new Vector2(700, 58), new Vector2(0.5f, 0f));
         var locationText = UiParts.Text(location.GameObject, "Text", "", 24f, Color.White, Alignment.MiddleLeft);
         locationText.RectTransform.Stretch(new Padding(22, 0, 190, 0));
         var places = UiParts.Button(location.GameObject, "PlacesButton", "Pindah tempat", 22f);

@@ -36,7 +36,7 @@ internal static class PlaceMenu
         var bar = UiParts.Element(hud.GameObject, "SideBar");
         bar.Stretch();
         var sideBar = bar.GameObject.AddComponent<UIMenuLeftBarManager>();
-        var panel = UiParts.Panel(bar.GameObject, "Panel", Ui.Hud, cornerRadius: 0f);
+        var panel = UiParts.Panel(bar.GameObject, "Panel", UiParts.Ink.WithAlpha(0.94f), cornerRadius: 0f);
         panel.RectTransform.AnchorMin = Vector2.Zero;
         panel.RectTransform.AnchorMax = new Vector2(0, 1);
         panel.RectTransform.Pivot = Vector2.Zero;
