@@ -2,6 +2,7 @@ using Praktikum.Content;
 using Praktikum.Desktop.Cli;
 using Praktikum.Desktop.Hosting;
 using Praktikum.Desktop.Scenes;
+using Praktikum.Desktop.Services;
 using Praktikum.Desktop.Window;
 using Praktikum.Engine;
 
@@ -24,11 +25,14 @@ public static class Program
         try { dataPath = DataFolder.ResolveForThisMachine(options.DataDir); }
         catch (InvalidOperationException ex) { return Fail(ex.Message); }
 
+        if (options.Player is { } player && PlayerNameRules.Check(player, out _) is { } refusal) return Fail($"--player '{player}': {refusal}");
+
         using var consoleLog = new ConsoleLog(dataPath);
         var platform = DesktopPlatform.Create(dataPath, consoleLog, options.Player);
         try
         {
             var scene = new Scene(platform);
+            DesktopPlatform.Attach(platform, scene);
             RegisterScenes(scene);
             var name = options.Scene ?? (scene.SceneManager.Has(SceneCatalog.FirstScene) ? SceneCatalog.FirstScene : BuiltInScenes.Preview);
             if (!scene.SceneManager.Has(name))

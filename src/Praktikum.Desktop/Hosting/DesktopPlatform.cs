@@ -1,28 +1,42 @@
+using Praktikum.Desktop.Services;
 using Praktikum.Engine;
+using Praktikum.Game.Online;
 
 namespace Praktikum.Desktop.Hosting;
 
 /// <summary>Builds the platform the scene runs on: disk files, the console log, system random numbers, the browser and the games service.</summary>
 internal static class DesktopPlatform
 {
+    /// <exception cref="ArgumentException">The <paramref name="player"/> name is one the games service refuses.</exception>
     public static Platform Create(string dataPath, ConsoleLog consoleLog, string? player)
     {
         Directory.CreateDirectory(dataPath);
         var log = new Log(consoleLog.Write);
+        var files = new DiskFileSystem();
         var results = new ResultQueue();
         return new Platform
         {
             Log = log,
-            Files = new DiskFileSystem(),
+            Files = files,
             DataPath = dataPath,
             Random = new SystemRandom(),
             Browser = new SystemBrowser(log, OperatingSystemKinds.Current),
-            GamesService = CreateGamesService(results, player),
+            // The local games service: profiles and leaderboards in SQLite in the data folder.
+            GamesService = new LocalGamesService(new LocalGamesServiceOptions
+            {
+                Results = results,
+                Log = log,
+                DataPath = dataPath,
+                LeaderboardId = LeaderboardSettings.ResolveId(Environment.GetEnvironmentVariable, files, dataPath, log),
+                Player = player,
+            }),
             Results = results,
         };
     }
 
-    // The local games service plugs in here once it exists; until then sign-ins and scores are scripted.
-    private static IGamesService CreateGamesService(ResultQueue results, string? player) =>
-        new HeadlessGamesService(results) { SignInName = player ?? Environment.UserName };
+    /// <summary>Lets the games service show its own screens (the name prompt, the leaderboard) in the scene.</summary>
+    public static void Attach(Platform platform, Scene scene)
+    {
+        if (platform.GamesService is LocalGamesService local) local.Attach(scene);
+    }
 }

@@ -13,8 +13,8 @@ internal static class PrimitiveShapes
     {
         PrimitiveMesh.Box => Box(),
         PrimitiveMesh.RoundedBox => RoundedBox(RoundedBoxRadius, coarse ? 1 : 3),
-        PrimitiveMesh.Cylinder => Cylinder(coarse ? 8 : 20),
-        PrimitiveMesh.Sphere => coarse ? Sphere(8, 6) : Sphere(20, 12),
+        PrimitiveMesh.Cylinder => Cylinder(coarse ? 6 : 20),
+        PrimitiveMesh.Sphere => coarse ? Sphere(6, 4) : Sphere(20, 12),
         PrimitiveMesh.Plane => Plane(),
         PrimitiveMesh.Quad => Quad(flipTexture),
         _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, null),

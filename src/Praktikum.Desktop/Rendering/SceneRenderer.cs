@@ -23,7 +23,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<Camera> _cameras = new();
     private readonly List<DirectionalLight> _lights = new();
     private readonly List<IWorldDrawer> _worldDrawers = new();
-    private TransparentEntry[] _transparent = new TransparentEntry[64];
+    private DrawEntry[] _opaque = new DrawEntry[256];
+    private DrawEntry[] _transparent = new DrawEntry[64];
     private int _structureVersion = int.MinValue;
     private float _screenHeight;
 
@@ -95,19 +96,18 @@ internal sealed class SceneRenderer : IDisposable
     {
         bool Wanted(int layer) => camera.DrawsLayer(layer) && (layer == Layers.Hand) == hand;
 
-        // Opaque surfaces skip blending: reading back every pixel is a large share of a software renderer's work.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
+        var eye = camera.Transform.Position;
+        var opaque = 0;
+        var transparent = 0;
         if (_batching)
             foreach (var batch in _batcher.Batches)
             {
                 if (!Wanted(batch.Layer)) continue;
                 foreach (var chunk in batch.Chunks)
-                    if (frustum.Sees(chunk.Center, chunk.Radius)) Surfaces.Draw(chunk.Mesh, batch.Material, Matrix4x4.Identity);
+                    if (frustum.Sees(chunk.Center, chunk.Radius))
+                        Add(ref _opaque, ref opaque, new DrawEntry(chunk.Mesh, batch.Material, Matrix4x4.Identity, Vector3.DistanceSquared(eye, chunk.Center)));
             }
 
-        var transparent = 0;
-        var eye = camera.Transform.Position;
         foreach (var r in _renderers)
         {
             if (!r.IsActiveAndEnabled || !Wanted(r.GameObject.Layer)) continue;
@@ -115,25 +115,32 @@ internal sealed class SceneRenderer : IDisposable
             var world = r.Transform.LocalToWorldMatrix;
             var (center, radius) = ViewFrustum.UnitBounds(world);
             if (!frustum.Sees(center, radius)) continue;
-            if (r.Material.Color.A < 255)
-            {
-                if (transparent == _transparent.Length) Array.Resize(ref _transparent, transparent * 2);
-                _transparent[transparent++] = new TransparentEntry(r, world, Vector3.DistanceSquared(eye, center));
-                continue;
-            }
-            Surfaces.Draw(_primitives.Mesh(r.Mesh, IsSmallOnScreen(camera, center, radius)), r.Material, world);
+            var see = r.Material.Color.A < 255;
+            var entry = new DrawEntry(_primitives.Mesh(r.Mesh, coarse: !see && IsSmallOnScreen(camera, center, radius)), r.Material, world, Vector3.DistanceSquared(eye, center));
+            if (see) Add(ref _transparent, ref transparent, entry);
+            else Add(ref _opaque, ref opaque, entry);
         }
 
+        // Near to far, so the depth test spares the shading of what is hidden; without blending,
+        // since reading back every pixel is a large share of a software renderer's work.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        _opaque.AsSpan(0, opaque).Sort(DrawEntry.NearFirst);
+        for (var i = 0; i < opaque; i++) Surfaces.Draw(_opaque[i].Mesh, _opaque[i].Material, _opaque[i].World);
+        Array.Clear(_opaque, 0, opaque);
+
+        // Far to near, so nearer glass blends over what lies behind it.
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
-        // Far to near, so nearer glass blends over what lies behind it.
-        Array.Sort(_transparent, 0, transparent, TransparentEntry.FarFirst);
-        for (var i = 0; i < transparent; i++)
-        {
-            ref readonly var t = ref _transparent[i];
-            Surfaces.Draw(_primitives.Mesh(t.Renderer.Mesh, coarse: false), t.Renderer.Material, t.World);
-        }
+        _transparent.AsSpan(0, transparent).Sort(DrawEntry.FarFirst);
+        for (var i = 0; i < transparent; i++) Surfaces.Draw(_transparent[i].Mesh, _transparent[i].Material, _transparent[i].World);
         Array.Clear(_transparent, 0, transparent);
+    }
+
+    private static void Add(ref DrawEntry[] entries, ref int count, in DrawEntry entry)
+    {
+        if (count == entries.Length) Array.Resize(ref entries, count * 2);
+        entries[count++] = entry;
     }
 
     /// <summary>Whether a bounding sphere spans fewer than <see cref="PrimitiveLibrary.CoarseBelowPixels"/> on the screen.</summary>
@@ -218,9 +225,10 @@ internal sealed class SceneRenderer : IDisposable
         _textures.Dispose();
     }
 
-    private readonly record struct TransparentEntry(MeshRenderer Renderer, Matrix4x4 World, float DistanceSquared)
+    private readonly record struct DrawEntry(Mesh Mesh, Engine.Material Material, Matrix4x4 World, float DistanceSquared)
     {
-        public static readonly IComparer<TransparentEntry> FarFirst =
-            Comparer<TransparentEntry>.Create((a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared));
+        // Delegates made once: sorting with a comparer object would wrap it in a new delegate every call.
+        public static readonly Comparison<DrawEntry> NearFirst = (a, b) => a.DistanceSquared.CompareTo(b.DistanceSquared);
+        public static readonly Comparison<DrawEntry> FarFirst = (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
     }
 }

@@ -115,15 +115,18 @@ internal static partial class PreviewScene
     }
 }
 
-/// <summary>Shows the preview's welcome pop-up once the scene runs, and reports Escape (the game's "back" key).</summary>
+/// <summary>Shows the preview's welcome pop-up, moves the static crate on the third frame, and reports Escape (the game's "back" key).</summary>
 internal sealed class PreviewDirector : Behaviour
 {
+    private int _frames;
+
     public PopupNotification? Popup { get; set; }
 
     protected override void Start() => Popup?.Show("Selamat datang \u2014 welcome!", 3600f);
 
     protected override void Update()
     {
+        if (++_frames == 3) Scene.Find(PreviewScene.Crate)!.Transform.Position = PreviewScene.CrateEnd;
         if (Scene.Input.EscapeTyped) Log.Info("preview: escape");
     }
 }

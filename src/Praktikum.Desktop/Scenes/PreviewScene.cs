@@ -14,7 +14,17 @@ internal static partial class PreviewScene
     public const string GreenBox = "Green Box";
     public const string BlueSphere = "Blue Sphere";
 
+    public const string Crate = "Crate";
+    /// <summary>A static crate starts here and is moved by <see cref="PreviewDirector"/> on its third frame, so its batch must be rebuilt.</summary>
+    public static readonly Vector3 CrateStart = new(0.5f, 0.18f, -0.5f);
+    public static readonly Vector3 CrateEnd = new(-0.2f, 0.18f, -0.5f);
+    /// <summary>Magenta boxes that must not be seen: one on an inactive object, one with its renderer disabled.</summary>
+    public static readonly Vector3 HiddenBoxAt = new(0.65f, 0.3f, 0.6f);
+    public static readonly Vector3 DisabledBoxAt = new(-0.6f, 0.3f, 0.6f);
+
     public static readonly Color Red = new(210, 40, 40);
+    public static readonly Color Yellow = new(230, 190, 30);
+    public static readonly Color Magenta = new(220, 40, 220);
     public static readonly Color Green = new(40, 190, 60);
     public static readonly Color Blue = new(40, 80, 220);
 
@@ -50,8 +60,11 @@ internal static partial class PreviewScene
 
     private static void BuildRoom(Scene scene)
     {
-        Static(scene, "Floor", PrimitiveMesh.Plane, new Vector3(0, 0, 1), new Vector3(12, 1, 12), new Material(new Color(120, 124, 130)) { Specular = 0.1f });
+        Static(scene, "Floor", PrimitiveMesh.Plane, new Vector3(0, 0, -0.25f), new Vector3(12, 1, 9.5f), new Material(new Color(120, 124, 130)) { Specular = 0.1f });
         Static(scene, "Back Wall", PrimitiveMesh.Box, new Vector3(0, 2, 4.5f), new Vector3(12, 4, 0.2f), new Material(new Color(200, 196, 186)) { Specular = 0.05f });
+        var sideWall = new Material(new Color(176, 186, 190)) { Specular = 0.05f };
+        foreach (var x in new[] { -6f, 6f })
+            Static(scene, "Side Wall", PrimitiveMesh.Box, new Vector3(x, 2, -0.25f), new Vector3(0.2f, 4, 9.5f), sideWall);
         var wood = new Material(new Color(150, 105, 60)) { Specular = 0.2f };
         Static(scene, "Table", PrimitiveMesh.Box, new Vector3(0, 0.9f, 0.5f), new Vector3(3f, 0.08f, 1.2f), wood);
         foreach (var x in new[] { -1.4f, 1.4f })
@@ -75,10 +88,13 @@ internal static partial class PreviewScene
                 for (var i = 0; i < 23; i++)
                 {
                     var x = x0 - 1.3f + i * 0.118f;
-                    var tall = (i + level) % 3 == 0;
-                    var mesh = (i + unit) % 5 == 0 ? PrimitiveMesh.Sphere : PrimitiveMesh.Cylinder;
-                    var size = tall ? new Vector3(0.08f, 0.3f, 0.08f) : new Vector3(0.1f, 0.16f, 0.1f);
-                    if (mesh == PrimitiveMesh.Sphere) size = new Vector3(0.11f);
+                    // Reagent boxes, bottles and round flasks, as a lab shelf holds them.
+                    var (mesh, size) = ((i + unit + level) % 6) switch
+                    {
+                        0 or 3 => (PrimitiveMesh.Box, new Vector3(0.1f, 0.14f, 0.12f)),
+                        1 => (PrimitiveMesh.Sphere, new Vector3(0.11f)),
+                        _ => (PrimitiveMesh.Cylinder, (i + level) % 3 == 0 ? new Vector3(0.08f, 0.3f, 0.08f) : new Vector3(0.1f, 0.16f, 0.1f)),
+                    };
                     Static(scene, "Bottle", mesh, new Vector3(x, y + 0.025f + size.Y / 2, 4.1f), size, bottles[(i + level + unit) % bottles.Length]);
                 }
             }
@@ -95,11 +111,15 @@ internal static partial class PreviewScene
 
         Dynamic(scene, GreenBox, PrimitiveMesh.RoundedBox, new Vector3(1.0f, 1.14f, 0.4f), new Vector3(0.4f), new Material(Green));
         Dynamic(scene, BlueSphere, PrimitiveMesh.Sphere, new Vector3(0, 1.95f, 0.6f), new Vector3(0.35f), new Material(Blue) { Specular = 0.8f });
-        Dynamic(scene, "Beaker", PrimitiveMesh.Cylinder, new Vector3(-0.9f, 1.06f, 0.3f), new Vector3(0.18f, 0.24f, 0.18f),
+        Dynamic(scene, "Beaker", PrimitiveMesh.Cylinder, new Vector3(1.32f, 1.06f, 0.1f), new Vector3(0.18f, 0.24f, 0.18f),
             new Material(new Color(170, 210, 230, 140)) { Specular = 0.9f });
 
+        Dynamic(scene, "Hidden Box", PrimitiveMesh.Box, HiddenBoxAt, new Vector3(0.3f), new Material(Magenta)).SetActive(false);
+        Static(scene, "Disabled Box", PrimitiveMesh.Box, DisabledBoxAt, new Vector3(0.3f), new Material(Magenta)).GetComponent<MeshRenderer>()!.Enabled = false;
+        Static(scene, Crate, PrimitiveMesh.Box, CrateStart, new Vector3(0.3f), new Material(Yellow));
+
         var steam = scene.Create("Steam");
-        steam.Transform.Position = new Vector3(-0.9f, 1.2f, 0.3f);
+        steam.Transform.Position = new Vector3(1.32f, 1.2f, 0.1f);
         var effect = steam.AddComponent<ParticleEffect>();
         effect.Loop = true;
         effect.EmissionRate = 30;

@@ -23,7 +23,12 @@ internal sealed class PreviewLayout
     /// <summary>The pixel where the camera sees the centre of the named object.</summary>
     public (int X, int Y) ObjectCenter(string name)
     {
-        var p = Camera.WorldToScreenPoint(_host.Scene.Find(name)!.Transform.Position);
+        return WorldPoint(_host.Scene.Find(name)!.Transform.Position);
+    }
+
+    public (int X, int Y) WorldPoint(Vector3 world)
+    {
+        var p = Camera.WorldToScreenPoint(world);
         return ((int)MathF.Round(p.X), (int)MathF.Round(p.Y));
     }
 

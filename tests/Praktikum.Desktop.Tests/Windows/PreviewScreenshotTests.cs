@@ -55,6 +55,25 @@ public sealed class PreviewScreenshotTests(DisplayFixture display) : IDisposable
     }
 
     [Fact]
+    public void Hidden_objects_stay_unseen_and_a_moved_static_object_is_drawn_where_it_went()
+    {
+        var png = Shoot();
+        var layout = new PreviewLayout();
+        var where = $"capture: {_folder}/preview.png";
+        bool Shows(Color colour, (int X, int Y) at)
+        {
+            var seen = Hue.Of(png.At(at.X, at.Y));
+            return Hue.Distance(seen.Hue, Hue.Of((colour.R, colour.G, colour.B)).Hue) < 15 && seen.Saturation > 0.45f;
+        }
+
+        Assert.False(Shows(PreviewScene.Magenta, layout.WorldPoint(PreviewScene.HiddenBoxAt)), $"the inactive box is drawn; {where}");
+        Assert.False(Shows(PreviewScene.Magenta, layout.WorldPoint(PreviewScene.DisabledBoxAt)), $"the disabled renderer is drawn; {where}");
+        Assert.True(Shows(PreviewScene.Yellow, layout.WorldPoint(PreviewScene.CrateEnd)), $"the moved crate is missing at its new place; {where}");
+        Assert.False(Shows(PreviewScene.Yellow, layout.WorldPoint(PreviewScene.CrateStart)), $"the moved crate is still drawn at its old place; {where}");
+        Done();
+    }
+
+    [Fact]
     public void The_overlay_text_and_the_tablet_canvas_are_drawn_where_the_layout_puts_them()
     {
         var png = Shoot();

@@ -1,0 +1,59 @@
+using Praktikum.Desktop.Text;
+using Praktikum.Desktop.Ui;
+using Praktikum.Engine;
+using Praktikum.Engine.UI;
+using Raylib_cs;
+
+namespace Praktikum.Desktop.Rendering;
+
+/// <summary>
+/// Everything drawn in one frame, in order: canvas textures that changed, the 3D view of every
+/// camera (meshes, canvas quads, particles, the hand), then the overlay canvases.
+/// </summary>
+internal sealed class FrameRenderer : IDisposable
+{
+    private readonly FontLibrary _fonts;
+    private readonly SceneRenderer _scene;
+    private readonly ParticleRenderer _particles;
+    private readonly TextureCache _uiTextures;
+    private readonly WorldCanvasRenderer _worldCanvases;
+    private readonly OverlayCanvasRenderer _overlays;
+
+    public FrameRenderer(Log log, FontFiles? fontFiles, bool batching)
+    {
+        _fonts = new FontLibrary(fontFiles, log);
+        var measurer = new FontTextMeasurer(_fonts);
+        Measurer = measurer;
+        _scene = new SceneRenderer(log, batching);
+        _particles = new ParticleRenderer();
+        _uiTextures = new TextureCache(log);
+        var painter = new UiPainter(new TextPainter(_fonts, measurer), _uiTextures);
+        _worldCanvases = new WorldCanvasRenderer(painter);
+        _overlays = new OverlayCanvasRenderer(painter);
+        _scene.AddWorldDrawer(_worldCanvases);
+        _scene.AddWorldDrawer(_particles);
+    }
+
+    /// <summary>The text metrics the engine's layout must use, so what is measured is what is drawn.</summary>
+    public ITextMeasurer Measurer { get; }
+
+    public int DrawCalls => _scene.DrawCalls;
+
+    /// <summary>Draws the frame into the back buffer; the caller presents it (after a screenshot, if one is due).</summary>
+    public void Draw(Scene scene)
+    {
+        _worldCanvases.Update(scene);
+        Raylib.BeginDrawing();
+        _scene.Draw(scene);
+        _overlays.Draw(scene);
+    }
+
+    public void Dispose()
+    {
+        _worldCanvases.Dispose();
+        _uiTextures.Dispose();
+        _particles.Dispose();
+        _scene.Dispose();
+        _fonts.Dispose();
+    }
+}
