@@ -32,7 +32,7 @@ internal static class IntroductionSlides
 
         var card = Ui.CardAt(root.GameObject, "Card", new Vector2(24, 24), new Vector2(PageWidth - 48, PageHeight - 48));
         Ui.Heading(card.GameObject, slide.Title, 34f);
-        Ui.Body(card.GameObject, "Text", slide.Text, 28f, top: 84f, bottom: 110f);
+        Ui.Body(card.GameObject, "Text", slide.Text, 32f, top: 84f, bottom: 110f);
         var counter = UiParts.Text(card.GameObject, "Counter", $"{index + 1} / {count}", 22f, Ui.Muted, Alignment.MiddleLeft);
         counter.RectTransform.Place(new Vector2(0, 1), new Vector2(28, -30), new Vector2(160, 44), new Vector2(0, 1));
 
