@@ -12,8 +12,6 @@ internal sealed record HandParts(GameObject HandTarget, GameObject BasicHand, Ga
 /// </summary>
 internal static class Hand
 {
-    private static readonly Material Skin = new(new Color(222, 174, 134)) { Specular = 0.15f };
-    private static readonly Material Glove = new(new Color(88, 148, 214)) { Specular = 0.35f };
     /// <summary>Where the hand rests under the hand camera.</summary>
     public static readonly Vector3 RestPosition = new(0.36f, -0.3f, 0.52f);
 
@@ -22,8 +20,8 @@ internal static class Hand
         var target = scene.Create("HandTarget", handCamera);
         target.Transform.LocalPosition = RestPosition;
         target.Transform.LocalRotation = Angles.FromEuler(-6f, -24f, 28f);
-        var basic = Model(target, "BasicHand", Skin);
-        var glove = Model(target, "GloveHand", Glove);
+        var basic = Model(target, "BasicHand", Palette.Skin);
+        var glove = Model(target, "GloveHand", Palette.Glove);
         glove.SetActive(false);
         return new HandParts(target, basic, glove);
     }
@@ -31,7 +29,6 @@ internal static class Hand
     private static GameObject Model(GameObject target, string name, Material hand)
     {
         var model = new Parts(target, isStatic: false).Group(name, Vector3.Zero);
-        model.Root.Layer = Layers.Hand;
         model.RoundedBox("palm", Vector3.Zero, new Vector3(0.085f, 0.028f, 0.095f), hand);
         for (var i = 0; i < 4; i++)
             model.RoundedBox("finger", new Vector3(-0.03f + i * 0.02f, 0.002f, 0.078f - MathF.Abs(i - 1.5f) * 0.008f), new Vector3(0.017f, 0.017f, 0.07f), hand);

@@ -5,7 +5,6 @@ internal sealed record MainScene(
     IReadOnlyList<Place> Places,
     RigParts Rig,
     HandParts Hand,
-    LobbyParts Lobby,
     LaboratoryStations Laboratory,
     WeighingRoomStations WeighingRoom,
     DoorParts LabDoor,

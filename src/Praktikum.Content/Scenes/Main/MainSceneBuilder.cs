@@ -29,13 +29,13 @@ public static class MainSceneBuilder
     {
         Lighting.Build(scene);
         Outside.Build(scene);
-        var lobby = Lobby.Build(scene);
+        Lobby.Build(scene);
         var laboratory = Laboratory.Build(scene);
         var weighingRoom = WeighingRoom.Build(scene);
         var (labDoor, weighingDoor) = Doors.Build(scene);
         var places = Waypoints.Build(scene);
         var rig = Rig.Build(scene, places[Waypoints.Jas]);
         var hand = Hand.Build(scene, rig.HandCamera);
-        return new MainScene(places, rig, hand, lobby, laboratory, weighingRoom, labDoor, weighingDoor, Items.Create());
+        return new MainScene(places, rig, hand, laboratory, weighingRoom, labDoor, weighingDoor, Items.Create());
     }
 }

@@ -45,11 +45,17 @@ internal static class Palette
     public static readonly Material Display = new(new Color(24, 30, 36)) { Specular = 0.7f };
     public static readonly Material Water = new(new Color(90, 160, 214, 200)) { Specular = 0.9f };
     public static readonly Material Amber = new(new Color(150, 86, 34)) { Specular = 0.7f };
-    public static readonly Material Reagent = new(new Color(230, 120, 60)) { Specular = 0.6f };
     public static readonly Material Rubber = new(new Color(60, 140, 200)) { Specular = 0.3f };
     public static readonly Material Paper = new(new Color(250, 246, 226)) { Specular = 0f };
     public static readonly Material MaskBlue = new(new Color(170, 212, 232)) { Specular = 0.1f };
 
+    // The player's things
+    public static readonly Material Skin = new(new Color(222, 174, 134)) { Specular = 0.15f };
+    public static readonly Material Glove = new(new Color(88, 148, 214)) { Specular = 0.35f };
+    public static readonly Material TabletBody = new(new Color(38, 42, 48)) { Specular = 0.6f };
+    public static readonly Material Veil = new(new Color(10, 14, 20, 130)) { Unlit = true };
+
     // Navigation
-    public static readonly Material Arrow = new(new Color(40, 196, 214)) { Unlit = true };
+    public static readonly Material Arrow = new(Color.Hex("#28C4D6")) { Unlit = true };
+    public static readonly Material ArrowDisc = new(Color.Hex("#20343A")) { Specular = 0.2f };
 }

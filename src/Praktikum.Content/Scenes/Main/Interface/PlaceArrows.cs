@@ -14,8 +14,6 @@ internal sealed record PlaceArrow(int From, int To, GameObject Arrow, TouchSelec
 internal static class PlaceArrows
 {
     private const float Radius = 1.2f;
-    private static readonly Material Chevron = new(Color.Hex("#28C4D6")) { Unlit = true };
-    private static readonly Material Disc = new(Color.Hex("#20343A")) { Specular = 0.2f };
 
     /// <summary>
     /// Arrows by place: the neighbour, and where the arrow lies when the straight way would put it under
@@ -85,11 +83,11 @@ internal static class PlaceArrows
         var direction = toward - at;
         var yaw = MathF.Atan2(direction.X, direction.Y) * Angles.Rad2Deg;
         var parts = new Parts(group).Group(name, new Vector3(at.X, 0, at.Y), yaw);
-        parts.Cylinder("disc", Vector3.Zero, 0.52f, 0.008f, Disc);
+        parts.Cylinder("disc", Vector3.Zero, 0.52f, 0.008f, Palette.ArrowDisc);
         foreach (var z in new[] { -0.09f, 0.07f })
         {
-            parts.Box("chevron", new Vector3(-0.085f, 0.012f, z), new Vector3(0.06f, 0.008f, 0.24f), Chevron, 45f);
-            parts.Box("chevron", new Vector3(0.085f, 0.012f, z), new Vector3(0.06f, 0.008f, 0.24f), Chevron, -45f);
+            parts.Box("chevron", new Vector3(-0.085f, 0.012f, z), new Vector3(0.06f, 0.008f, 0.24f), Palette.Arrow, 45f);
+            parts.Box("chevron", new Vector3(0.085f, 0.012f, z), new Vector3(0.06f, 0.008f, 0.24f), Palette.Arrow, -45f);
         }
         var selectable = parts.Root.Tappable(new Vector3(0, 0.04f, 0), new Vector3(0.56f, 0.08f, 0.56f));
         return (parts.Root, selectable);

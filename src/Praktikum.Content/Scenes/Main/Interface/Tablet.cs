@@ -21,15 +21,13 @@ internal static class Tablet
     public static readonly Vector2 PixelSize = new(1160, 760);
     private static readonly Vector2 ScreenSize = new(0.58f, 0.38f);
     public const float HeaderHeight = 68f;
-    private static readonly Material Body = new(new Color(38, 42, 48)) { Specular = 0.6f };
-    private static readonly Material Dim = new(new Color(10, 14, 20, 130)) { Unlit = true };
 
     public static TabletParts Build(Scene scene, GameObject rig)
     {
         var tablet = scene.Create(TabletAnimation.Tablet, rig);
         tablet.Transform.LocalPosition = TabletAnimation.RestPosition;
         var body = new Parts(tablet, isStatic: false);
-        body.Box("body", Vector3.Zero, new Vector3(ScreenSize.X + 0.036f, ScreenSize.Y + 0.036f, 0.016f), Body);
+        body.Box("body", Vector3.Zero, new Vector3(ScreenSize.X + 0.036f, ScreenSize.Y + 0.036f, 0.016f), Palette.TabletBody);
         body.Box("rim", new Vector3(0, 0, 0.004f), new Vector3(ScreenSize.X + 0.044f, ScreenSize.Y + 0.044f, 0.01f), Palette.DarkMetal);
         body.Box("screen", new Vector3(0, 0, -0.0095f), new Vector3(ScreenSize.X, ScreenSize.Y, 0.002f), Palette.Display);
         body.Cylinder("camera dot", new Vector3(0, ScreenSize.Y / 2 + 0.01f, -0.0095f), 0.008f, 0.002f, Palette.DarkMetal).Transform.LocalRotation = Angles.FromEuler(90, 0);
@@ -59,7 +57,7 @@ internal static class Tablet
         var behind = tablet.Scene.Create("BehindUI", tablet);
         behind.Transform.LocalPosition = new Vector3(0, 0, 0.3f);
         var veil = tablet.Scene.Create(TabletAnimation.Veil, behind);
-        new Parts(veil, isStatic: false).Shape("dim", PrimitiveMesh.Quad, Vector3.Zero, new Vector3(3.2f, 1.9f, 1f), Dim, Quaternion.Identity);
+        new Parts(veil, isStatic: false).Shape("dim", PrimitiveMesh.Quad, Vector3.Zero, new Vector3(3.2f, 1.9f, 1f), Palette.Veil, Quaternion.Identity);
         var selectable = veil.Tappable(Vector3.Zero, new Vector3(3.2f, 1.9f, 0.02f));
 
         var hint = UiParts.WorldCanvas(veil, "Hint", new Vector2(900, 56), new Vector2(0.5f, 0.031f));
