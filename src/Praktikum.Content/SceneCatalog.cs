@@ -1,3 +1,4 @@
+using Praktikum.Content.Scenes.Main;
 using Praktikum.Engine;
 
 namespace Praktikum.Content;
@@ -7,9 +8,17 @@ public static class SceneCatalog
 {
     /// <summary>Name of the scene a normal start opens.</summary>
     public const string FirstScene = "Splash";
+    /// <summary>The laboratory, loaded by name once the player is signed in.</summary>
+    public const string Main = "Main";
 
+    /// <summary>
+    /// Registers the game's scenes (the splash scene with its templates, and the laboratory) and the
+    /// preview views "Main@laboratory", "Main@coatrack" and the other places.
+    /// </summary>
     public static void RegisterAll(Scene scene)
     {
+        scene.SceneManager.Register(Main, MainSceneBuilder.Build);
         ContentCatalog.RegisterSplash(scene);
+        PreviewViews.Register(scene.SceneManager, Main, MainSceneBuilder.BuildScene);
     }
 }

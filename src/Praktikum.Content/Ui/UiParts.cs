@@ -19,6 +19,19 @@ public static class UiParts
         return canvas;
     }
 
+    /// <summary>
+    /// A canvas drawn on a quad of the 3D scene under <paramref name="parent"/>, facing its local -z, of
+    /// <paramref name="worldSize"/> metres showing <paramref name="pixelSize"/> canvas pixels.
+    /// </summary>
+    public static Canvas WorldCanvas(GameObject parent, string name, System.Numerics.Vector2 pixelSize, System.Numerics.Vector2 worldSize)
+    {
+        var canvas = parent.Scene.Create(name, parent).AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.PixelSize = pixelSize;
+        canvas.WorldSize = worldSize;
+        return canvas;
+    }
+
     /// <summary>An empty element under <paramref name="parent"/>, for grouping and layout.</summary>
     public static RectTransform Element(GameObject parent, string name) =>
         parent.Scene.Create(name, parent).AddComponent<RectTransform>();

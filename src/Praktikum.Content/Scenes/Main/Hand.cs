@@ -1,0 +1,42 @@
+using System.Numerics;
+using Praktikum.Engine;
+
+namespace Praktikum.Content.Scenes.Main;
+
+/// <summary>The first-person hand: the placement that reaches for things, with the bare and the gloved hand under it.</summary>
+internal sealed record HandParts(GameObject HandTarget, GameObject BasicHand, GameObject GloveHand);
+
+/// <summary>
+/// The player's right hand in a lab-coat sleeve at the lower right of the view, on the hand layer, so
+/// the hand camera draws it over the world. The gloved hand is hidden until the gloves are on.
+/// </summary>
+internal static class Hand
+{
+    /// <summary>Where the hand rests under the hand camera.</summary>
+    public static readonly Vector3 RestPosition = new(0.36f, -0.3f, 0.52f);
+
+    public static HandParts Build(Scene scene, GameObject handCamera)
+    {
+        var target = scene.Create("HandTarget", handCamera);
+        target.Transform.LocalPosition = RestPosition;
+        target.Transform.LocalRotation = Angles.FromEuler(-6f, -24f, 28f);
+        var basic = Model(target, "BasicHand", Palette.Skin);
+        var glove = Model(target, "GloveHand", Palette.Glove);
+        glove.SetActive(false);
+        return new HandParts(target, basic, glove);
+    }
+
+    private static GameObject Model(GameObject target, string name, Material hand)
+    {
+        var model = new Parts(target, isStatic: false).Group(name, Vector3.Zero);
+        model.RoundedBox("palm", Vector3.Zero, new Vector3(0.085f, 0.028f, 0.095f), hand);
+        for (var i = 0; i < 4; i++)
+            model.RoundedBox("finger", new Vector3(-0.03f + i * 0.02f, 0.002f, 0.078f - MathF.Abs(i - 1.5f) * 0.008f), new Vector3(0.017f, 0.017f, 0.07f), hand);
+        model.Shape("thumb", PrimitiveMesh.RoundedBox, new Vector3(-0.05f, -0.004f, 0.03f), new Vector3(0.02f, 0.02f, 0.06f), hand, Angles.FromEuler(0, -35f, 0));
+        var alongArm = Angles.FromEuler(90, 0);
+        model.Shape("wrist", PrimitiveMesh.Cylinder, new Vector3(0.005f, 0, -0.07f), new Vector3(0.05f, 0.06f, 0.045f), hand, alongArm);
+        model.Shape("sleeve", PrimitiveMesh.Cylinder, new Vector3(0.005f, 0, -0.2f), new Vector3(0.08f, 0.22f, 0.075f), Palette.White, alongArm);
+        foreach (var part in model.Root.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) part.GameObject.Layer = Layers.Hand;
+        return model.Root;
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Praktikum.Content.Ui;
+using Praktikum.Engine;
+using Praktikum.Engine.UI;
+using Praktikum.Game.Missions.Quiz;
+using Praktikum.Game.UI;
+
+namespace Praktikum.Content.Scenes.Main.Interface;
+
+/// <summary>The home page's parts: the instruction, the checklist, the quiz selection and where the introduction's slides go.</summary>
+internal sealed record HomePageParts(GameObject Page, GameObject HomeBase, Label Instruction, MissionUIBase Checklist,
+    GameObject QuizSelection, Transform Slides);
+
+/// <summary>
+/// The tablet's home page: on the left the current instruction, on the right the checklist of every
+/// mission, ticked from the saved progress. A station's quiz selection takes the page's place when
+/// the player taps a quiz station; the introduction's slides lie over the whole page.
+/// </summary>
+internal static class HomePage
+{
+    private const float PageWidth = 1160f;
+    private const float PageHeight = 692f;
+    private const float ChecklistWidth = 470f;
+
+    private static readonly string[] MissionOneAndTwo =
+    [
+        "Misi 1: Persiapan laboratorium",
+        "Misi 2A: Soal di ruang timbangan",
+        "Misi 2B: Soal kedua di ruang timbangan",
+        "Misi 2C: Soal di meja kerja",
+        "Misi 2D: Kuis di ruang timbangan",
+        "Misi 2E: Kuis di meja kerja",
+    ];
+
+    /// <param name="quizTitles">The titles of quiz missions three to seven, in mission order.</param>
+    public static HomePageParts Build(GameObject pages, IReadOnlyList<string> quizTitles)
+    {
+        var page = UiParts.Element(pages, PHONE_PAGE.Home);
+        page.Stretch();
+        var homeBase = UiParts.Element(page.GameObject, "HomeBase");
+        homeBase.Stretch();
+
+        var instructionCard = Ui.CardAt(homeBase.GameObject, "InstructionCard", new Vector2(24, 24), new Vector2(PageWidth - ChecklistWidth - 72, PageHeight - 48));
+        Ui.Heading(instructionCard.GameObject, "Petunjuk");
+        var instruction = Ui.Body(instructionCard.GameObject, "InstructionMission", "", 30f, top: 76f);
+
+        var checklistCard = Ui.CardAt(homeBase.GameObject, "ChecklistCard", new Vector2(PageWidth - ChecklistWidth - 24, 24), new Vector2(ChecklistWidth, PageHeight - 48));
+        Ui.Heading(checklistCard.GameObject, "Daftar Misi");
+        var checklist = checklistCard.GameObject.AddComponent<MissionUIBase>();
+        var rows = MissionOneAndTwo.Concat(quizTitles.Select((title, i) => $"Misi {i + 3}: {title}"));
+        var toggles = rows.Select((text, i) => Ui.CheckRow(checklistCard.GameObject, $"Check {i + 1}", text, 76 + i * 50, ChecklistWidth)).ToArray();
+        (checklist.missionOne, checklist.missionTwoA, checklist.missionTwoB, checklist.missionTwoC, checklist.missionTwoD,
+            checklist.missionTwoE, checklist.missionThree, checklist.missionFour, checklist.missionFive, checklist.missionSix,
+            checklist.missionSeven) = (toggles[0], toggles[1], toggles[2], toggles[3], toggles[4], toggles[5], toggles[6],
+            toggles[7], toggles[8], toggles[9], toggles[10]);
+
+        var quizSelection = UiParts.Element(page.GameObject, "HomeQuizSelection");
+        quizSelection.Stretch();
+        quizSelection.GameObject.AddComponent<QuizSelectionUI>();
+        quizSelection.GameObject.SetActive(false);
+
+        var slides = UiParts.Element(page.GameObject, "IntroductionSlides");
+        slides.Stretch();
+        return new HomePageParts(page.GameObject, homeBase.GameObject, instruction, checklist, quizSelection.GameObject, slides.Transform);
+    }
+}

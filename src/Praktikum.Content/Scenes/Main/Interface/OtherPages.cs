@@ -1,0 +1,63 @@
+using System.Numerics;
+using Praktikum.Content.Data;
+using Praktikum.Content.Ui;
+using Praktikum.Engine;
+using Praktikum.Engine.UI;
+using Praktikum.Game.Online;
+using Praktikum.Game.UI;
+
+namespace Praktikum.Content.Scenes.Main.Interface;
+
+/// <summary>The tablet's mission, theory and leaderboard pages.</summary>
+internal static class OtherPages
+{
+    private const float PageWidth = 1160f;
+    private const float PageHeight = 692f;
+
+    /// <summary>Where the station questions appear when the player taps a station of Mission Two.</summary>
+    public static GameObject Mission(GameObject pages)
+    {
+        var page = UiParts.Element(pages, PHONE_PAGE.Mission);
+        page.Stretch();
+        var card = Ui.CardAt(page.GameObject, "MissionCard", new Vector2(24, 24), new Vector2(PageWidth - 48, PageHeight - 48));
+        Ui.Heading(card.GameObject, "Soal Misi");
+        Ui.Body(card.GameObject, "Hint", "Soal muncul di sini ketika kamu menyentuh tempat misi dari dekat.", 26f);
+        return page.GameObject;
+    }
+
+    /// <summary>Short lessons: a tab for each page on the left, the page on the right.</summary>
+    public static GameObject Theory(GameObject pages, IReadOnlyList<TextPage> lessons)
+    {
+        var page = UiParts.Element(pages, PHONE_PAGE.Theory);
+        page.Stretch();
+        const float tabsWidth = 330f;
+        var lessonArea = UiParts.Element(page.GameObject, "Lessons");
+        lessonArea.Place(Vector2.Zero, new Vector2(tabsWidth + 48, 24), new Vector2(PageWidth - tabsWidth - 72, PageHeight - 48), Vector2.Zero);
+        var switcher = lessonArea.GameObject.AddComponent<PanelSwitcher>();
+        for (var i = 0; i < lessons.Count; i++)
+        {
+            var name = $"lesson {i + 1}";
+            var card = Ui.CardAt(lessonArea.GameObject, name, Vector2.Zero, new Vector2(PageWidth - tabsWidth - 72, PageHeight - 48));
+            Ui.Heading(card.GameObject, lessons[i].Title);
+            Ui.Body(card.GameObject, "Text", lessons[i].Text, 24f);
+            switcher.AddPage(name, card.GameObject);
+            var tab = Ui.ButtonAt(page.GameObject, $"Tab {i + 1}", lessons[i].Title, new Vector2(24, 24 + i * 74), new Vector2(tabsWidth, 62), 22f, Ui.Lab);
+            tab.OnClick.AddSceneListener(() => switcher.OpenPanel(name));
+        }
+        if (lessons.Count > 0) switcher.InitialPage = "lesson 1";
+        return page.GameObject;
+    }
+
+    /// <summary>The leaderboard lives in the games service; this page opens its screen.</summary>
+    public static GameObject Leaderboard(GameObject pages, Leaderboard leaderboard)
+    {
+        var page = UiParts.Element(pages, PHONE_PAGE.Leaderboard);
+        page.Stretch();
+        var card = Ui.CardAt(page.GameObject, "LeaderboardCard", new Vector2(24, 24), new Vector2(PageWidth - 48, PageHeight - 48));
+        Ui.Heading(card.GameObject, "Papan Peringkat");
+        Ui.Body(card.GameObject, "Text", "Skor totalmu dikirim ke papan peringkat setiap kali skormu bertambah. Bandingkan skormu dengan teman-temanmu.", 26f);
+        var open = Ui.ButtonAt(card.GameObject, "OpenLeaderboard", "Open leaderboard", new Vector2((PageWidth - 48 - 360) / 2, 300), new Vector2(360, 72), 28f);
+        open.OnClick.AddSceneListener(leaderboard.ShowLeaderboardUI);
+        return page.GameObject;
+    }
+}

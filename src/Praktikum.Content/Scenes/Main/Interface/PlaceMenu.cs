@@ -1,0 +1,63 @@
+using System.Numerics;
+using Praktikum.Content.Scenes.Main.Animation;
+using Praktikum.Content.Ui;
+using Praktikum.Engine;
+using Praktikum.Engine.UI;
+using Praktikum.Game.Core;
+using Praktikum.Game.UI;
+
+namespace Praktikum.Content.Scenes.Main.Interface;
+
+/// <summary>The side bar and its place buttons, in the order they are listed.</summary>
+internal sealed record PlaceMenuParts(UIMenuLeftBarManager SideBar, GameObject Panel, IReadOnlyList<(Button Button, Action Place)> Places);
+
+/// <summary>
+/// The side bar that slides in from the left with a button for every place of the laboratory, so a
+/// player can reach each station without knowing the map. A place button moves the player and closes
+/// the bar. It opens from the location line, which shows once the player is inside the laboratory.
+/// </summary>
+internal static class PlaceMenu
+{
+    private const float Width = 330f;
+
+    public static PlaceMenuParts Build(Canvas hud, GameManager game)
+    {
+        var places = new (string Name, string Text, Action Place)[]
+        {
+            ("Laboratorium", "Laboratorium", game.LobbyPosition),
+            ("MejaPickup", "Meja Pickup", game.TablePickupPosition),
+            ("MejaKerja", "Meja Kerja", game.WorkingTablePosition),
+            ("LemariAsam", "Lemari Asam", game.LemariAsamPosition),
+            ("Waterbath", "Waterbath", game.WaterbathPosition),
+            ("RuangTimbangan", "Ruang Timbangan", game.LobbyTimbanganPosition),
+            ("Timbangan", "Timbangan", game.TimbanganPosition),
+        };
+
+        var bar = UiParts.Element(hud.GameObject, "SideBar");
+        bar.Stretch();
+        var sideBar = bar.GameObject.AddComponent<UIMenuLeftBarManager>();
+        var panel = UiParts.Panel(bar.GameObject, "Panel", UiParts.Ink.WithAlpha(0.94f), cornerRadius: 0f);
+        panel.RectTransform.AnchorMin = Vector2.Zero;
+        panel.RectTransform.AnchorMax = new Vector2(0, 1);
+        panel.RectTransform.Pivot = Vector2.Zero;
+        panel.RectTransform.SizeDelta = new Vector2(Width, 0);
+        var title = UiParts.Text(panel.GameObject, "Title", "<b>Pindah ke</b>", 28f, Color.White, Alignment.MiddleLeft);
+        title.RectTransform.Place(Vector2.Zero, new Vector2(24, 90), new Vector2(Width - 48, 50), Vector2.Zero);
+
+        var buttons = new List<(Button, Action)>();
+        for (var i = 0; i < places.Length; i++)
+        {
+            var place = places[i];
+            var button = Ui.ButtonAt(panel.GameObject, place.Name, place.Text, new Vector2(24, 150 + i * 64), new Vector2(Width - 48, 54), 24f, Ui.Lab);
+            button.OnClick.AddSceneListener(place.Place);
+            button.OnClick.AddSceneListener(sideBar.SetOff);
+            buttons.Add((button, place.Place));
+        }
+        var close = Ui.ButtonAt(panel.GameObject, "Close", "Tutup", new Vector2(24, 150 + places.Length * 64 + 16), new Vector2(Width - 48, 50), 22f, Color.Hex("#52606D"));
+        close.OnClick.AddSceneListener(sideBar.SetOff);
+
+        panel.GameObject.SetActive(false);
+        bar.GameObject.AddComponent<Animator>().Controller = PanelAnimation.WhileBool(panel.Name, "isOn");
+        return new PlaceMenuParts(sideBar, panel.GameObject, buttons);
+    }
+}

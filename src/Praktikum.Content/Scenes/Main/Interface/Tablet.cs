@@ -1,0 +1,69 @@
+using System.Numerics;
+using Praktikum.Content.Scenes.Main.Animation;
+using Praktikum.Content.Ui;
+using Praktikum.Engine;
+using Praktikum.Engine.UI;
+
+namespace Praktikum.Content.Scenes.Main.Interface;
+
+/// <summary>The tablet in the player's hands: its animator, its screen canvas with the pages, and the backdrop behind it.</summary>
+internal sealed record TabletParts(GameObject Tablet, Animator Animator, Canvas MainUI, PanelSwitcher Pages, GameObject Header,
+    GameObject BehindUI, TouchSelectable BehindSelectable);
+
+/// <summary>
+/// Builds the 3D tablet, carried by the rig below the view and raised in front of the eyes by the rig's
+/// animator, which also puts the hand away meanwhile. Its screen
+/// is a world-space canvas of <see cref="PixelSize"/> pixels; behind it, while lowering is allowed, a dim
+/// backdrop covers the view: tapping it lowers the tablet.
+/// </summary>
+internal static class Tablet
+{
+    public static readonly Vector2 PixelSize = new(1160, 760);
+    private static readonly Vector2 ScreenSize = new(0.58f, 0.38f);
+    public const float HeaderHeight = 68f;
+
+    public static TabletParts Build(Scene scene, GameObject rig)
+    {
+        var tablet = scene.Create(TabletAnimation.Tablet, rig);
+        tablet.Transform.LocalPosition = TabletAnimation.RestPosition;
+        var body = new Parts(tablet, isStatic: false);
+        body.Box("body", Vector3.Zero, new Vector3(ScreenSize.X + 0.036f, ScreenSize.Y + 0.036f, 0.016f), Palette.TabletBody);
+        body.Box("rim", new Vector3(0, 0, 0.004f), new Vector3(ScreenSize.X + 0.044f, ScreenSize.Y + 0.044f, 0.01f), Palette.DarkMetal);
+        body.Box("screen", new Vector3(0, 0, -0.0095f), new Vector3(ScreenSize.X, ScreenSize.Y, 0.002f), Palette.Display);
+        body.Cylinder("camera dot", new Vector3(0, ScreenSize.Y / 2 + 0.01f, -0.0095f), 0.008f, 0.002f, Palette.DarkMetal).Transform.LocalRotation = Angles.FromEuler(90, 0);
+
+        var canvas = UiParts.WorldCanvas(tablet, "MainUI", PixelSize, ScreenSize);
+        canvas.Transform.LocalPosition = new Vector3(0, 0, -0.011f);
+        UiParts.Panel(canvas.GameObject, "Background", UiParts.Paper).RectTransform.Stretch();
+        var header = UiParts.Panel(canvas.GameObject, "Header", UiParts.Ink);
+        header.RectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(PixelSize.X, HeaderHeight), Vector2.Zero);
+        var pages = UiParts.Element(canvas.GameObject, "Pages");
+        pages.Stretch(new Padding(0, HeaderHeight, 0, 0));
+        var switcher = pages.GameObject.AddComponent<PanelSwitcher>();
+
+        var (behind, behindSelectable) = Backdrop(tablet);
+        var animator = rig.AddComponent<Animator>();
+        animator.Controller = TabletAnimation.Create();
+        return new TabletParts(tablet, animator, canvas, switcher, header.GameObject, behind, behindSelectable);
+    }
+
+    /// <summary>
+    /// A dim veil over the lab behind the tablet, with a hint under the tablet, that takes the taps
+    /// outside it. The tablet's animator shows the veil only while the tablet is raised, so the lowered
+    /// tablet's veil neither shows at the bottom of the view nor takes the taps meant for the lab.
+    /// </summary>
+    private static (GameObject, TouchSelectable) Backdrop(GameObject tablet)
+    {
+        var behind = tablet.Scene.Create("BehindUI", tablet);
+        behind.Transform.LocalPosition = new Vector3(0, 0, 0.3f);
+        var veil = tablet.Scene.Create(TabletAnimation.Veil, behind);
+        new Parts(veil, isStatic: false).Shape("dim", PrimitiveMesh.Quad, Vector3.Zero, new Vector3(3.2f, 1.9f, 1f), Palette.Veil, Quaternion.Identity);
+        var selectable = veil.Tappable(Vector3.Zero, new Vector3(3.2f, 1.9f, 0.02f));
+
+        var hint = UiParts.WorldCanvas(veil, "Hint", new Vector2(900, 56), new Vector2(0.5f, 0.031f));
+        hint.Transform.LocalPosition = new Vector3(0, -0.37f, -0.01f);
+        UiParts.Text(hint.GameObject, "Text", "Tap di luar tablet untuk menutupnya", 30f, Color.White).RectTransform.Stretch();
+        veil.SetActive(false);
+        return (behind, selectable);
+    }
+}

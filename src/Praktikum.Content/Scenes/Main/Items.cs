@@ -1,0 +1,131 @@
+using System.Numerics;
+using Praktikum.Content.Scenes.Main.Stations;
+using Praktikum.Engine;
+using static Praktikum.Content.Scenes.Main.Layout;
+
+namespace Praktikum.Content.Scenes.Main;
+
+/// <summary>The templates of the things Mission One clones into place; each template's name is its item key.</summary>
+internal sealed record ItemTemplates(
+    Template Jas, Template Kacamata, Template Masker,
+    Template AlatTulis, Template AlatBahan, Template Serbet, Template SarungTangan, Template Tissue,
+    Template LaidSerbet);
+
+/// <summary>
+/// Builds the item templates, stored at their places: the gear at the lobby's coat rack and shelf,
+/// the five things on the pickup table, the cloth as it lies on the work bench.
+/// </summary>
+internal static class Items
+{
+    public static ItemTemplates Create()
+    {
+        var gearShelfTop = GearShelfHeight + 0.0125f;
+        var gearZ = LobbyNorthFace - 0.13f;
+        Vector3 OnTable(int index) => PickupTable.Place(PickupTableAt, index, 5);
+
+        return new ItemTemplates(
+            Item("jas", new Vector3(CoatRackAt.X, CoatHookHeight - 0.52f, LobbyNorthFace - 0.1f), 0f, new Vector3(0, 0, 0), new Vector3(0.72f, 1.0f, 0.2f), LabCoat),
+            Item("kacamata_pelindung", new Vector3(ProtectiveGearShelfAt.X - 0.15f, gearShelfTop, gearZ), 0f, new Vector3(0, 0.04f, 0), new Vector3(0.26f, 0.14f, 0.2f), Goggles),
+            Item("masker", new Vector3(ProtectiveGearShelfAt.X + 0.15f, gearShelfTop, gearZ), 0f, new Vector3(0, 0.05f, 0), new Vector3(0.24f, 0.16f, 0.18f), Mask),
+            Item("alat_tulis", OnTable(0), -90f, new Vector3(0, 0.04f, 0), new Vector3(0.32f, 0.1f, 0.34f), Stationery),
+            Item("alat_bahan", OnTable(1), -90f, new Vector3(0, 0.1f, 0), new Vector3(0.42f, 0.22f, 0.34f), ToolsAndMaterials),
+            Item("serbet", OnTable(2), -90f, new Vector3(0, 0.04f, 0), new Vector3(0.3f, 0.1f, 0.26f), FoldedCloth),
+            Item("sarung_tangan", OnTable(3), -90f, new Vector3(0, 0.06f, 0), new Vector3(0.28f, 0.14f, 0.2f), GloveBox),
+            Item("tissue", OnTable(4), -90f, new Vector3(0, 0.06f, 0), new Vector3(0.28f, 0.16f, 0.2f), TissueBox),
+            Item("serbet", WorkBench.ClothPlace(WorkBenchAt), 0f, Vector3.Zero, WorkBench.ClothSize with { Y = 0.04f }, LaidCloth));
+    }
+
+    private static Template Item(string key, Vector3 position, float yaw, Vector3 hitCenter, Vector3 hitSize, Action<Parts> shape) =>
+        new(key, scene =>
+        {
+            var item = Parts.NewRoot(scene, key, isStatic: false);
+            item.Root.Transform.LocalPosition = position;
+            item.Root.Transform.LocalRotation = Angles.FromEuler(0, yaw);
+            shape(item);
+            item.Root.Tappable(hitCenter, hitSize);
+            return item.Root;
+        });
+
+    /// <summary>A white lab coat hanging from its hook, front toward -z.</summary>
+    private static void LabCoat(Parts p)
+    {
+        p.RoundedBox("body", Vector3.Zero, new Vector3(0.46f, 0.92f, 0.1f), Palette.White);
+        foreach (var x in new[] { -0.27f, 0.27f })
+            p.RoundedBox("sleeve", new Vector3(x, -0.04f, 0), new Vector3(0.11f, 0.78f, 0.1f), Palette.White);
+        p.Box("placket", new Vector3(0, -0.05f, -0.052f), new Vector3(0.02f, 0.8f, 0.005f), Palette.Cabinet);
+        for (var i = 0; i < 4; i++)
+            p.Box("button", new Vector3(0.03f, 0.22f - i * 0.18f, -0.055f), new Vector3(0.018f, 0.018f, 0.006f), Palette.Steel);
+        p.Box("pocket", new Vector3(-0.13f, 0.2f, -0.052f), new Vector3(0.11f, 0.12f, 0.005f), Palette.Cabinet);
+        p.Box("collar", new Vector3(0, 0.45f, -0.02f), new Vector3(0.24f, 0.06f, 0.08f), Palette.Cabinet);
+        p.Box("hanger", new Vector3(0, 0.5f, 0.02f), new Vector3(0.36f, 0.02f, 0.02f), Palette.Wood);
+    }
+
+    /// <summary>Splash goggles: a rubber frame, clear lens, strap behind.</summary>
+    private static void Goggles(Parts p)
+    {
+        p.RoundedBox("frame", new Vector3(0, 0.035f, 0), new Vector3(0.18f, 0.07f, 0.06f), Palette.Rubber);
+        p.Box("lens", new Vector3(0, 0.038f, -0.032f), new Vector3(0.16f, 0.05f, 0.006f), Palette.Glass);
+        p.Box("strap", new Vector3(0, 0.03f, 0.05f), new Vector3(0.2f, 0.015f, 0.06f), Palette.DarkMetal);
+    }
+
+    /// <summary>A pleated face mask with ear loops.</summary>
+    private static void Mask(Parts p)
+    {
+        p.RoundedBox("mask", new Vector3(0, 0.045f, 0), new Vector3(0.17f, 0.09f, 0.04f), Palette.MaskBlue);
+        foreach (var y in new[] { 0.03f, 0.06f })
+            p.Box("pleat", new Vector3(0, y, -0.021f), new Vector3(0.16f, 0.004f, 0.003f), Palette.White);
+        foreach (var x in new[] { -0.1f, 0.1f })
+            p.Box("ear loop", new Vector3(x, 0.045f, 0), new Vector3(0.03f, 0.07f, 0.004f), Palette.White);
+    }
+
+    /// <summary>Notebook, pen and pencil.</summary>
+    private static void Stationery(Parts p)
+    {
+        p.Box("notebook", new Vector3(0, 0.008f, 0), new Vector3(0.2f, 0.016f, 0.27f), Palette.SignBoard);
+        p.Box("pages", new Vector3(0.005f, 0.009f, 0), new Vector3(0.19f, 0.014f, 0.262f), Palette.Paper);
+        p.Rod("pen", new Vector3(0, 0.022f, -0.1f), 0.012f, 0.14f, Palette.Rubber);
+        p.Rod("pencil", new Vector3(0, 0.022f, 0.1f), 0.012f, 0.16f, Palette.SafetyYellow);
+    }
+
+    /// <summary>A tray with a beaker, a flask, a watch glass, a spatula and a reagent bottle.</summary>
+    private static void ToolsAndMaterials(Parts p)
+    {
+        p.Box("tray", new Vector3(0, 0.01f, 0), new Vector3(0.38f, 0.02f, 0.28f), Palette.White);
+        p.Cylinder("beaker", new Vector3(-0.11f, 0.02f, -0.05f), 0.08f, 0.1f, Palette.Glass);
+        p.Cylinder("flask", new Vector3(0.02f, 0.02f, -0.05f), 0.09f, 0.07f, Palette.Glass);
+        p.Cylinder("flask neck", new Vector3(0.02f, 0.09f, -0.05f), 0.03f, 0.07f, Palette.Glass);
+        p.Cylinder("bottle", new Vector3(0.13f, 0.02f, 0.05f), 0.07f, 0.12f, Palette.Amber);
+        p.Cylinder("watch glass", new Vector3(-0.08f, 0.02f, 0.08f), 0.1f, 0.008f, Palette.Glass);
+        p.Box("spatula", new Vector3(0.05f, 0.024f, 0.09f), new Vector3(0.16f, 0.005f, 0.018f), Palette.Steel);
+    }
+
+    /// <summary>A folded cloth with a white stripe.</summary>
+    private static void FoldedCloth(Parts p)
+    {
+        p.Box("cloth", new Vector3(0, 0.02f, 0), new Vector3(0.26f, 0.04f, 0.2f), Palette.Fabric);
+        p.Box("stripe", new Vector3(0, 0.041f, 0), new Vector3(0.26f, 0.002f, 0.03f), Palette.White);
+    }
+
+    /// <summary>A box of nitrile gloves, one glove showing at the slot.</summary>
+    private static void GloveBox(Parts p)
+    {
+        p.Box("box", new Vector3(0, 0.045f, 0), new Vector3(0.23f, 0.09f, 0.12f), Palette.White);
+        p.Box("band", new Vector3(0, 0.07f, 0), new Vector3(0.232f, 0.03f, 0.122f), Palette.Rubber);
+        p.RoundedBox("glove", new Vector3(0, 0.1f, 0), new Vector3(0.08f, 0.03f, 0.05f), Palette.Rubber);
+    }
+
+    /// <summary>A tissue box with a tissue drawn up.</summary>
+    private static void TissueBox(Parts p)
+    {
+        p.Box("box", new Vector3(0, 0.045f, 0), new Vector3(0.22f, 0.09f, 0.12f), Palette.MaskBlue);
+        p.Sphere("tissue", new Vector3(0, 0.11f, 0), new Vector3(0.09f, 0.07f, 0.06f), Palette.White);
+    }
+
+    /// <summary>The cloth spread over the work bench.</summary>
+    private static void LaidCloth(Parts p)
+    {
+        p.Box("cloth", Vector3.Zero, WorkBench.ClothSize, Palette.Fabric);
+        foreach (var z in new[] { -0.22f, 0.22f })
+            p.Box("hem", new Vector3(0, 0.006f, z), new Vector3(WorkBench.ClothSize.X, 0.002f, 0.03f), Palette.White);
+    }
+}

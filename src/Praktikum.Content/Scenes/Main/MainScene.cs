@@ -1,0 +1,16 @@
+namespace Praktikum.Content.Scenes.Main;
+
+/// <summary>What the main scene's builder made: the world first, then the game and its interface wired to it.</summary>
+internal sealed record MainScene(
+    IReadOnlyList<Place> Places,
+    RigParts Rig,
+    HandParts Hand,
+    LaboratoryStations Laboratory,
+    WeighingRoomStations WeighingRoom,
+    DoorParts LabDoor,
+    DoorParts WeighingDoor,
+    ItemTemplates Items)
+{
+    public GameControllers Game { get; init; } = null!;
+    public MainInterface Interface { get; init; } = null!;
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Praktikum.Engine;
+using Praktikum.Game.Core;
+
+namespace Praktikum.Content.Scenes.Main;
+
+/// <summary>
+/// Views of the main scene for screenshots and look-development: the scene "Main@NAME" is the main
+/// scene with the player held at one place, whatever the game does meanwhile.
+/// </summary>
+internal static class PreviewViews
+{
+    public const string Separator = "@";
+
+    private static readonly (string Name, int Place)[] PlaceViews =
+    [
+        ("coatrack", Waypoints.Jas), ("laboratory", Waypoints.Start), ("pickup", Waypoints.Pickup),
+        ("workbench", Waypoints.WorkingTable), ("fumehood", Waypoints.LemariAsam), ("waterbath", Waypoints.Waterbath),
+        ("balance", Waypoints.Timbangan), ("weighing", Waypoints.StartTimbangan),
+    ];
+
+    /// <summary>Views from where no place is: overviews of a room.</summary>
+    private static readonly (string Name, Vector3 Eye, float Pitch, float Yaw)[] Overviews =
+    [
+        ("lobby", new Vector3(1.8f, Layout.EyeHeight, -6.6f), 8f, -22f),
+        ("overview", new Vector3(5.3f, 2.6f, -1.5f), 22f, -40f),
+    ];
+
+    public static void Register(SceneManager scenes, string sceneName, Func<Scene, MainScene> build)
+    {
+        foreach (var (name, place) in PlaceViews)
+            scenes.Register(sceneName + Separator + name, scene => Hold(scene, build, main => main.Places[place]));
+        foreach (var (name, eye, pitch, yaw) in Overviews)
+            scenes.Register(sceneName + Separator + name, scene => Hold(scene, build, _ =>
+            {
+                var anchor = scene.Create("preview " + name);
+                anchor.Transform.Position = eye;
+                return new Place(name, anchor, pitch, yaw);
+            }));
+    }
+
+    private static void Hold(Scene scene, Func<Scene, MainScene> build, Func<MainScene, Place> place)
+    {
+        var main = build(scene);
+        scene.Create("preview view").AddComponent<HoldPlace>().Set(main.Rig, place(main));
+        SignInQuietly(scene);
+    }
+
+    /// <summary>Without the splash scene nobody signs in: ask the games service without a prompt, so the HUD greets the player.</summary>
+    private static void SignInQuietly(Scene scene)
+    {
+        var service = scene.Platform.GamesService;
+        service.Authenticate(SignInInteractivity.NoPrompt, status =>
+        {
+            if (status == SignInStatus.Success && PlayerData.instance is { } record) record.playerName = service.UserName;
+        });
+    }
+
+    /// <summary>Keeps the player's rig aimed at one place every frame.</summary>
+    private sealed class HoldPlace : Behaviour
+    {
+        private RigParts? _rig;
+        private Place? _place;
+
+        public void Set(RigParts rig, Place place)
+        {
+            (_rig, _place) = (rig, place);
+            Rig.GoTo(rig, place);
+            rig.FirstPerson.Transform.Position = place.Anchor.Transform.Position;
+            rig.FirstPerson.Transform.Rotation = Angles.FromEuler(place.Pitch, place.Yaw);
+        }
+
+        protected override void Update()
+        {
+            if (_rig is not null && _place is not null) Rig.GoTo(_rig, _place);
+        }
+    }
+}

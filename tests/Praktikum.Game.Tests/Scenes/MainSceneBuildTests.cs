@@ -1,0 +1,53 @@
+using Praktikum.Content;
+using Praktikum.Engine;
+using Praktikum.Game.Core;
+
+namespace Praktikum.Game.Tests.Scenes;
+
+[Collection(GameCollection.Name)]
+public class MainSceneBuildTests : GameSlotsTest
+{
+    [Fact]
+    public void Main_loads_by_name_and_runs_its_first_seconds_without_error_lines()
+    {
+        var host = new HeadlessHost();
+        PlayerData.Create(host.Platform);
+        SceneCatalog.RegisterAll(host.Scene);
+
+        host.Scene.SceneManager.LoadScene(SceneCatalog.Main);
+        host.RunSeconds(3);
+
+        Assert.Empty(host.Log.Errors);
+        Assert.Equal(SceneCatalog.Main, host.Scene.Name);
+        Assert.NotNull(host.Scene.FindWithTag(Tags.Player));
+        Assert.NotNull(Camera.Main(host.Scene));
+    }
+}
+
+public class MainWorldTests
+{
+    [Fact]
+    public void The_eight_places_come_in_their_fixed_order()
+    {
+        var world = new WorldFixture();
+
+        Assert.Equal(
+            ["waypoint_jas", "waypoint_start", "waypoint_pickup", "waypoint_mejakerja",
+             "waypoint_lemariasam", "waypoint_waterbath", "waypoint_timbangan", "waypoint_startTimbangan"],
+            world.Main.Places.Select(p => p.Anchor.Name));
+    }
+
+    [Fact]
+    public void Machines_and_templates_carry_their_item_keys_as_names()
+    {
+        var world = new WorldFixture();
+        var items = world.Main.Items;
+
+        Assert.Equal(["lemari_asam", "waterbath", "timbangan"],
+            new[] { world.Main.Laboratory.FumeHood.Station, world.Main.Laboratory.WaterBath.Station, world.Main.WeighingRoom.Balance.Station }
+                .Select(s => s.Object.Name));
+        Assert.Equal(["jas", "kacamata_pelindung", "masker", "alat_tulis", "alat_bahan", "serbet", "sarung_tangan", "tissue", "serbet"],
+            new[] { items.Jas, items.Kacamata, items.Masker, items.AlatTulis, items.AlatBahan, items.Serbet, items.SarungTangan, items.Tissue, items.LaidSerbet }
+                .Select(t => t.Name));
+    }
+}

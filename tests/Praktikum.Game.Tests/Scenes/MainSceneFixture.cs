@@ -1,0 +1,69 @@
+using System.Numerics;
+using Praktikum.Content.Scenes.Main;
+using Praktikum.Engine;
+using Praktikum.Game.Core;
+
+namespace Praktikum.Game.Tests.Scenes;
+
+/// <summary>
+/// The whole main scene, controllers and interface included, on a headless host whose save file holds
+/// the given progress. Tests using it touch the game's class-wide slots: they belong to the game collection.
+/// </summary>
+internal sealed class MainSceneFixture
+{
+    public MainSceneFixture(Action<PlayerData>? progress = null)
+    {
+        Host = new HeadlessHost();
+        PlayerData.Create(Host.Platform);
+        if (progress is not null)
+        {
+            var fresh = PlayerData.Read();
+            progress(fresh);
+            progress(PlayerData.instance!);
+            PlayerData.Save(fresh);
+        }
+        Main = Host.Scene.Build(() => MainSceneBuilder.BuildScene(Host.Scene));
+    }
+
+    public HeadlessHost Host { get; }
+    public Scene Scene => Host.Scene;
+    public MainScene Main { get; }
+
+    /// <summary>Progress of a player who has seen the introduction and put on the protective gear.</summary>
+    public static void InLaboratory(PlayerData p)
+    {
+        p.introductionCompleted = true;
+        p.missionStartCompleted = true;
+    }
+
+    /// <summary>Moves the player the game's way and waits until the rig stands at the place.</summary>
+    public void GoTo(int place)
+    {
+        Main.Game.Waypoints.SetFirstPerson(Main.Rig.FirstPerson, Main.Game.Waypoints.wayPoints[place]);
+        Host.RunUntil(() => MainSceneChecks.StandsAt(Main, place), $"the player standing at {Main.Places[place].Id}");
+    }
+
+    /// <summary>Turns the view toward a world point and waits until it looks there.</summary>
+    public void LookAt(Vector3 point)
+    {
+        var look = Main.Rig.Look;
+        var d = point - Main.Rig.FirstPerson.Transform.Position;
+        look.TargetYaw = MathF.Atan2(d.X, d.Z) * Angles.Rad2Deg;
+        look.TargetPitch = MathF.Atan2(-d.Y, new Vector2(d.X, d.Z).Length()) * Angles.Rad2Deg;
+        Host.RunUntil(() => MathF.Abs(look.Pitch - look.TargetPitch) < 0.01f && MathF.Abs(Angles.DeltaAngle(look.Yaw, look.TargetYaw)) < 0.01f,
+            $"the view turned toward {point}");
+    }
+
+    /// <summary>Lowers the tablet if it is up, as the player does by tapping beside it.</summary>
+    public void LowerTablet()
+    {
+        var phone = Main.Interface.PhoneManager;
+        Host.RunFrames(1);
+        if (!phone.Active) return;
+        Host.Tap(new Vector2(60, Scene.ScreenSize.Y / 2));
+        Host.RunUntil(() => !phone.Active, "the tablet lowered");
+    }
+
+    /// <summary>The place the rig is being carried to: the anchor its follow behaviour aims at.</summary>
+    public GameObject? Destination => Main.Rig.Follow.TargetObject;
+}

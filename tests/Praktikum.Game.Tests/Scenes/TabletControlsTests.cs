@@ -1,0 +1,48 @@
+using Praktikum.Content.Scenes.Main.Animation;
+using Praktikum.Engine;
+using Praktikum.Game.UI;
+
+namespace Praktikum.Game.Tests.Scenes;
+
+/// <summary>The tablet as the player works it: raised by its button, paged by its tabs, lowered by a tap beside it.</summary>
+[Collection(GameCollection.Name)]
+public class TabletControlsTests : GameSlotsTest
+{
+    [Fact]
+    public void The_tablet_rises_pages_through_its_tabs_and_lowers_at_a_tap_beside_it()
+    {
+        var scene = new MainSceneFixture(MainSceneFixture.InLaboratory);
+        scene.LowerTablet();
+        var host = scene.Host;
+        var phone = scene.Main.Interface.PhoneManager;
+        var pages = scene.Main.Interface.Tablet.Pages;
+        GameObject Named(string name) => scene.Scene.Find(name) ?? throw new InvalidOperationException($"'{name}' is not on show.");
+        void Raised() => host.RunUntil(() => phone.m_Animator.GetCurrentAnimatorStateInfo(0).IsName(TabletAnimation.Up), "the tablet raised");
+
+        host.Tap(scene.Main.Interface.Hud.TabletButton.GameObject);
+        Raised();
+        Assert.Equal(PHONE_PAGE.Home, pages.CurrentPage);
+        Assert.False(scene.Main.Interface.Hud.TabletButton.GameObject.ActiveSelf);
+
+        host.Tap(Named("TheoryTab"));
+        Assert.Equal(PHONE_PAGE.Theory, pages.CurrentPage);
+        host.Tap(Named("Tab 2"));
+        host.RunFrames(1);
+        Assert.True(Named("lesson 2").ActiveInHierarchy);
+
+        host.Tap(Named("LeaderboardTab"));
+        Assert.Equal(PHONE_PAGE.Leaderboard, pages.CurrentPage);
+        Assert.Equal(1, host.GamesService.LeaderboardShown);
+        host.Tap(Named("OpenLeaderboard"));
+        Assert.Equal(2, host.GamesService.LeaderboardShown);
+
+        host.Tap(Named("MissionTab"));
+        Assert.Equal(PHONE_PAGE.Mission, pages.CurrentPage);
+        host.Tap(Named("HomeTab"));
+        Assert.Equal(PHONE_PAGE.Home, pages.CurrentPage);
+
+        host.Tap(new System.Numerics.Vector2(40, 360));
+        host.RunUntil(() => !phone.Active, "the tablet lowered");
+        Assert.True(scene.Main.Interface.Hud.TabletButton.GameObject.ActiveSelf);
+    }
+}
