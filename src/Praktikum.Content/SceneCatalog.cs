@@ -1,4 +1,6 @@
+using Praktikum.Content.Scenes;
 using Praktikum.Content.Scenes.Main;
+using Praktikum.Content.Templates;
 using Praktikum.Engine;
 
 namespace Praktikum.Content;
@@ -7,7 +9,7 @@ namespace Praktikum.Content;
 public static class SceneCatalog
 {
     /// <summary>Name of the scene a normal start opens.</summary>
-    public const string FirstScene = "Splash";
+    public const string FirstScene = SplashSceneBuilder.SceneName;
     /// <summary>The laboratory, loaded by name once the player is signed in.</summary>
     public const string Main = "Main";
 
@@ -17,8 +19,15 @@ public static class SceneCatalog
     /// </summary>
     public static void RegisterAll(Scene scene)
     {
+        RegisterSplash(scene);
         scene.SceneManager.Register(Main, MainSceneBuilder.Build);
-        ContentCatalog.RegisterSplash(scene);
         PreviewViews.Register(scene.SceneManager, Main, MainSceneBuilder.BuildScene);
+    }
+
+    /// <summary>The splash scene and the save indicator template that every save shows.</summary>
+    public static void RegisterSplash(Scene scene)
+    {
+        scene.Resources.Register(SaveDataTemplate.Create());
+        scene.SceneManager.Register(SplashSceneBuilder.SceneName, SplashSceneBuilder.Build);
     }
 }

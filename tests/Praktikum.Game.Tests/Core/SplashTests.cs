@@ -16,7 +16,9 @@ public sealed class SplashTests : GameSlotsTest
 
     public SplashTests()
     {
-        ContentCatalog.RegisterSplash(m_Host.Scene);
+        SceneCatalog.RegisterSplash(m_Host.Scene);
+        // A bare main scene: these tests are about getting there, not what it holds.
+        m_Host.Scene.SceneManager.Register(SceneCatalog.Main, scene => scene.Create("Main Camera").AddComponent<Camera>());
         m_Host.Scene.SceneManager.LoadScene(SplashSceneBuilder.SceneName);
     }
 
@@ -63,7 +65,7 @@ public sealed class SplashTests : GameSlotsTest
             Assert.True(m_Host.Scene.Time.Time < 5, "the main scene never loaded");
         }
 
-        Assert.Equal(PlaceholderMainSceneBuilder.SceneName, m_Host.Scene.Name);
+        Assert.Equal(SceneCatalog.Main, m_Host.Scene.Name);
         var loading = shown.SkipWhile(f => f.Status == "Signing in...").ToList();
         Assert.All(shown.Take(shown.Count - loading.Count), f => Assert.Equal(0f, f.Bar));
         Assert.All(loading, f => Assert.Equal(float.Parse(f.Status, CultureInfo.InvariantCulture) * 100f, f.Bar));
@@ -97,14 +99,14 @@ public sealed class SplashTests : GameSlotsTest
         Assert.False(SignInButton.ActiveSelf);
         Assert.Equal([SignInInteractivity.CanPromptOnce, SignInInteractivity.CanPromptAlways], m_Host.GamesService.SignInRequests);
 
-        m_Host.RunUntil(() => m_Host.Scene.Name == PlaceholderMainSceneBuilder.SceneName, "the main scene");
+        m_Host.RunUntil(() => m_Host.Scene.Name == SceneCatalog.Main, "the main scene");
         Assert.Equal("Tester", PlayerData.instance!.playerName);
     }
 
     [Fact]
     public void In_the_main_scene_the_manager_only_stores_a_new_name_or_logs_a_failure()
     {
-        m_Host.RunUntil(() => m_Host.Scene.Name == PlaceholderMainSceneBuilder.SceneName, "the main scene");
+        m_Host.RunUntil(() => m_Host.Scene.Name == SceneCatalog.Main, "the main scene");
         var manager = m_Host.Scene.FindObjectOfType<GPGSManager>()!;
         Assert.True(manager.m_SplashScreen!.State == LifecycleState.Destroyed);
 
@@ -117,6 +119,6 @@ public sealed class SplashTests : GameSlotsTest
         Assert.Equal("Tono", PlayerData.instance!.playerName);
         Assert.Equal("Tono", SaveFileDecoder.Decode(m_Host.Files.Files[SavePath]).playerName);
         Assert.Contains(m_Host.Log.Errors, e => e.Message == "Authentication Failed with code: NetworkError");
-        Assert.Equal(PlaceholderMainSceneBuilder.SceneName, m_Host.Scene.Name);
+        Assert.Equal(SceneCatalog.Main, m_Host.Scene.Name);
     }
 }
