@@ -1,3 +1,4 @@
+using Praktikum.Content.Data;
 using Praktikum.Content.Scenes;
 using Praktikum.Content.Scenes.Main;
 using Praktikum.Content.Templates;
@@ -15,10 +16,13 @@ public static class SceneCatalog
 
     /// <summary>
     /// Registers the game's scenes (the splash scene with its templates, and the laboratory) and the
-    /// preview views "Main@laboratory", "Main@coatrack" and the other places.
+    /// preview views "Main@laboratory", "Main@coatrack" and the other places. The shipped data is
+    /// checked first, so a faulty file stops the start with a <see cref="ContentDataException"/>
+    /// before any window opens, not half-way into the game.
     /// </summary>
     public static void RegisterAll(Scene scene)
     {
+        ContentData.Load(scene.Platform);
         RegisterSplash(scene);
         scene.SceneManager.Register(Main, MainSceneBuilder.Build);
         PreviewViews.Register(scene.SceneManager, Main, MainSceneBuilder.BuildScene);

@@ -1,4 +1,5 @@
 using Praktikum.Content;
+using Praktikum.Content.Data;
 using Praktikum.Desktop.Cli;
 using Praktikum.Desktop.Hosting;
 using Praktikum.Desktop.Scenes;
@@ -33,7 +34,12 @@ public static class Program
         {
             var scene = new Scene(platform);
             DesktopPlatform.Attach(platform, scene);
-            RegisterScenes(scene);
+            try { RegisterScenes(scene); }
+            catch (ContentDataException ex)
+            {
+                Console.Error.WriteLine($"praktikum: the game's data is faulty: {ex.Message}");
+                return 1;
+            }
             var name = options.Scene ?? (scene.SceneManager.Has(SceneCatalog.FirstScene) ? SceneCatalog.FirstScene : BuiltInScenes.Preview);
             if (!scene.SceneManager.Has(name))
                 return Fail($"no scene named '{name}' (scenes: {string.Join(", ", scene.SceneManager.SceneNames.Order(StringComparer.Ordinal))})");

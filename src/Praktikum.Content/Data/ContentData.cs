@@ -15,8 +15,12 @@ public sealed record ContentData(
     IReadOnlyList<TextPage> IntroductionSlides,
     IReadOnlyList<TextPage> TheoryPages)
 {
-    /// <summary>The data folder shipped beside the program.</summary>
-    public static string BundledFolder => Path.Combine(AppContext.BaseDirectory, "data");
+    /// <summary>The data folder shipped with the program.</summary>
+    public static string BundledFolder(Platform platform) => Path.Combine(platform.AssetsPath, "data");
+
+    /// <summary>Reads the shipped data of <paramref name="platform"/>; see <see cref="Load(IFileSystem, string, Func{string, Transform?}?)"/>.</summary>
+    public static ContentData Load(Platform platform, Func<string, Transform?>? stations = null) =>
+        Load(platform.Assets, BundledFolder(platform), stations);
 
     private static readonly QuizDatabaseFile.Use MissionTwoUse = new("Mission Two needs 2 (steps D and E)",
     [

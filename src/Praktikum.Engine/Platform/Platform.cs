@@ -10,6 +10,10 @@ public sealed class Platform
     public required IRandom Random { get; init; }
     public required IBrowser Browser { get; init; }
     public required IGamesService GamesService { get; init; }
+    /// <summary>The app's own read-only files (question banks, slides), shipped beside the program.</summary>
+    public IFileSystem Assets { get; init; } = new DiskFileSystem();
+    /// <summary>The folder of <see cref="Assets"/>.</summary>
+    public string AssetsPath { get; init; } = AppContext.BaseDirectory;
     public ResultQueue Results { get; init; } = new();
     /// <summary>Wall-clock time, for time stamps in files; game time is <see cref="Scene.Time"/>.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;

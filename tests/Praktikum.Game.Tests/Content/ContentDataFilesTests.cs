@@ -9,7 +9,7 @@ public class ContentDataFilesTests
     private static ContentData LoadShippedFiles(Scene scene)
     {
         var stations = StationNames.All.ToDictionary(name => name, name => scene.Create(name).Transform);
-        return ContentData.Load(new DiskFileSystem(), ContentData.BundledFolder, stations.GetValueOrDefault);
+        return ContentData.Load(HeadlessPlatform.Create(), stations.GetValueOrDefault);
     }
 
     private static string StationOf(Transform? location) => location!.GameObject.Name;

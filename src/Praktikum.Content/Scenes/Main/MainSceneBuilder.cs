@@ -19,7 +19,7 @@ public static class MainSceneBuilder
         if (PlayerData.instance is null) PlayerData.Create(scene.Platform);
         var world = BuildWorld(scene);
         // The questions are placed at the stations by name, so the data is read once the world stands.
-        var content = ContentData.Load(new DiskFileSystem(), ContentData.BundledFolder, name => scene.Find(name)?.Transform);
+        var content = ContentData.Load(scene.Platform, name => scene.Find(name)?.Transform);
         var game = GameControllersBuilder.Build(scene, world);
         return world with { Game = game, Interface = MainInterfaceBuilder.Build(scene, world, game, content) };
     }
