@@ -39,7 +39,6 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     public SurfaceDrawer Surfaces { get; }
-    public PrimitiveLibrary Primitives => _primitives;
     public int DrawCalls => Surfaces.DrawCalls;
 
     public void AddWorldDrawer(IWorldDrawer drawer) => _worldDrawers.Add(drawer);

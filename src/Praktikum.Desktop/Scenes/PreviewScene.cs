@@ -51,6 +51,9 @@ internal static partial class PreviewScene
         var c = camera.AddComponent<Camera>();
         c.ClearColor = new Color(28, 32, 40);
         c.FieldOfView = 60;
+        // Dragging the empty view (or any right-button drag) turns it.
+        camera.AddComponent<FirstPersonLook>();
+        camera.AddComponent<CameraDragLook>();
         return camera;
     }
 
