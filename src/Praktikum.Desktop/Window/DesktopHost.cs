@@ -52,6 +52,7 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
         scene.ScreenSize = window.Size;
         scene.SceneManager.LoadScene(sceneName);
         var frameStart = StepClock.StopwatchSeconds();
+        var shownScene = scene.Name;
         for (long frame = 1; !window.CloseRequested && !stop.Requested; frame++)
         {
             scene.ScreenSize = window.Size;
@@ -61,7 +62,13 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
             var last = frame >= limit;
             if (last && options.Screenshot is { } file) Screenshot.Write(file);
             Raylib.EndDrawing();
-            if (frame == 1) Log.Info($"first frame after {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms");
+            if (frame == 1) Log.Info($"first frame after {SinceProcessStart():0} ms");
+            // A scene loaded later (the splash opening the laboratory) says when it is first on screen: the start-up a player waits through.
+            if (scene.Name != shownScene)
+            {
+                shownScene = scene.Name;
+                Log.Info($"scene '{shownScene}' on screen after {SinceProcessStart():0} ms");
+            }
             AfterPoll();
             if (last) break;
             pacer.Wait(pollWhileWaiting);
@@ -74,4 +81,6 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
         if (stats is not null) Console.Out.WriteLine(stats.Summary(Process.GetCurrentProcess().PeakWorkingSet64));
         return 0;
     }
+
+    private static double SinceProcessStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 }
