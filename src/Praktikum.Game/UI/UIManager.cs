@@ -39,6 +39,12 @@ public sealed class UIManager : Behaviour
     /// <summary>The player is inside the laboratory, so the location line may be shown.</summary>
     public bool inLab;
 
+    // Formatting allocates: each line is made again only when its input changes, yet still written every frame.
+    private readonly FormattedLine<int> m_ScoreLine = new(static score => "SCORE: " + score);
+    private readonly FormattedLine<int> m_LevelLine = new(static level => "LEVEL: " + level);
+    private readonly FormattedLine<int> m_ProgressLine = new(static progress => string.Format("PROGRESS: {0}%", progress));
+    private readonly FormattedLine<string?> m_WelcomeLine = new(static name => "Welcome, <b>" + name + "</b>!");
+
     public static UIManager instance => s_Instance!;
 
     public void Home()
@@ -129,10 +135,10 @@ public sealed class UIManager : Behaviour
     protected override void Update()
     {
         var p = PlayerData.instance!;
-        t_Score.Text = "SCORE: " + p.score;
-        t_Level.Text = "LEVEL: " + p.level;
-        t_Progress.Text = string.Format("PROGRESS: {0}%", GetUserProgress());
-        t_PlayerName.Text = "Welcome, <b>" + p.playerName + "</b>!";
+        t_Score.Text = m_ScoreLine.For(p.score);
+        t_Level.Text = m_LevelLine.For(p.level);
+        t_Progress.Text = m_ProgressLine.For(GetUserProgress());
+        t_PlayerName.Text = m_WelcomeLine.For(p.playerName);
         if (p.missionStartCompleted && inLab) informationLocation.SetActive(!m_PhoneManager.Active);
     }
 

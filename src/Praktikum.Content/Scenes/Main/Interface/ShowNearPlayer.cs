@@ -17,7 +17,11 @@ internal sealed class ShowNearPlayer : Behaviour
     protected override void LateUpdate()
     {
         var near = Vector3.Distance(Place.Position, Player.Position) < Radius;
-        foreach (var child in Transform.Children)
-            if (child.GameObject.ActiveSelf != near) child.GameObject.SetActive(near);
+        // Indexed: a foreach over the read-only list would allocate its enumerator every frame.
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            var child = Transform.GetChild(i).GameObject;
+            if (child.ActiveSelf != near) child.SetActive(near);
+        }
     }
 }
