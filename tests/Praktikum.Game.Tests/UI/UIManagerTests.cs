@@ -37,6 +37,19 @@ public sealed class UIManagerTests : GameSlotsTest
             [hud.t_Score.Text, hud.t_Level.Text, hud.t_Progress.Text, hud.t_PlayerName.Text]);
     }
 
+    [Fact]
+    public void A_line_written_over_from_elsewhere_shows_the_record_again_next_frame()
+    {
+        var shell = Started(p => { p.score = 5; p.playerName = "Siti"; });
+        var hud = shell.Hud;
+
+        hud.t_Score.Text = "stale";
+        hud.t_PlayerName.Text = "stale";
+        shell.Host.RunFrames(1);
+
+        Assert.Equal(["SCORE: 5", "Welcome, <b>Siti</b>!"], [hud.t_Score.Text, hud.t_PlayerName.Text]);
+    }
+
     public static TheoryData<string, Action<PlayerData>, int> Progresses => new()
     {
         { "nothing", static _ => { }, 0 },
