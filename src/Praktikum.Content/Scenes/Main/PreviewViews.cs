@@ -1,6 +1,9 @@
+using System.Collections;
 using System.Numerics;
+using Praktikum.Content.Scenes.Main.Animation;
 using Praktikum.Engine;
 using Praktikum.Game.Core;
+using Praktikum.Game.UI;
 
 namespace Praktikum.Content.Scenes.Main;
 
@@ -11,6 +14,8 @@ namespace Praktikum.Content.Scenes.Main;
 internal static class PreviewViews
 {
     public const string Separator = "@";
+    /// <summary>From the coat rack, the laboratory door swings open and the tablet rises and lowers, over and over: frames to measure while things move.</summary>
+    public const string Motion = "motion";
 
     private static readonly (string Name, int Place)[] PlaceViews =
     [
@@ -37,13 +42,19 @@ internal static class PreviewViews
                 anchor.Transform.Position = eye;
                 return new Place(name, anchor, pitch, yaw);
             }));
+        scenes.Register(sceneName + Separator + Motion, scene =>
+        {
+            var main = Hold(scene, build, m => m.Places[Waypoints.Jas]);
+            scene.Create("motion replay").AddComponent<MotionReplay>().Set(main.LabDoor.Animator, main.Interface.UIManager, main.Interface.PhoneManager);
+        });
     }
 
-    private static void Hold(Scene scene, Func<Scene, MainScene> build, Func<MainScene, Place> place)
+    private static MainScene Hold(Scene scene, Func<Scene, MainScene> build, Func<MainScene, Place> place)
     {
         var main = build(scene);
         scene.Create("preview view").AddComponent<HoldPlace>().Set(main.Rig, place(main));
         SignInQuietly(scene);
+        return main;
     }
 
     /// <summary>Without the splash scene nobody signs in: ask the games service without a prompt, so the HUD greets the player.</summary>
@@ -73,6 +84,40 @@ internal static class PreviewViews
         protected override void Update()
         {
             if (_rig is not null && _place is not null) Rig.GoTo(_rig, _place);
+        }
+    }
+
+    /// <summary>Closes the door, swings it open, then raises the tablet on its home page and lowers it again, in a loop.</summary>
+    private sealed class MotionReplay : Behaviour
+    {
+        private static readonly Wait Closed = Wait.Seconds(0.3f);
+        private static readonly Wait Swinging = Wait.Seconds(DoorAnimation.OpeningSeconds + 0.2f);
+        private static readonly Wait TabletUp = Wait.Seconds(1f);
+        private static readonly Wait TabletDown = Wait.Seconds(0.5f);
+        private Animator? _door;
+        private UIManager? _ui;
+        private PhoneManager? _phone;
+
+        public void Set(Animator door, UIManager ui, PhoneManager phone) => (_door, _ui, _phone) = (door, ui, phone);
+
+        protected override void Start()
+        {
+            if (_door is not null && _ui is not null && _phone is not null) StartRoutine(Replay(_door, _ui, _phone));
+        }
+
+        private static IEnumerator Replay(Animator door, UIManager ui, PhoneManager phone)
+        {
+            while (true)
+            {
+                door.Reset();
+                yield return Closed;
+                door.SetTrigger(DoorAnimation.OpenTrigger);
+                yield return Swinging;
+                ui.Home();
+                yield return TabletUp;
+                phone.SetOff();
+                yield return TabletDown;
+            }
         }
     }
 }

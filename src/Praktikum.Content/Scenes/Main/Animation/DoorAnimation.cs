@@ -14,6 +14,8 @@ internal static class DoorAnimation
     public const string Opening = "Door_Opening";
     public const string Open = "Door_Open";
     public const float OpeningSeconds = 1f;
+    public const string OpenTrigger = "open";
+    public const string OpenedTrigger = "opened";
 
     /// <summary>The controller for a door whose child <paramref name="leaf"/> turns <paramref name="swing"/> degrees about its hinge to open.</summary>
     public static AnimatorController Create(string leaf, float swing)
@@ -32,11 +34,11 @@ internal static class DoorAnimation
                 },
                 new AnimatorState(Open, OpeningSeconds) { Motion = new Motion(MotionCurve.Rotation(leaf, new MotionKey(0, open))) },
             ],
-            [AnimatorParameter.Trigger("open"), AnimatorParameter.Trigger("opened")],
+            [AnimatorParameter.Trigger(OpenTrigger), AnimatorParameter.Trigger(OpenedTrigger)],
             [
-                new AnimatorTransition(Closed, Opening, new AnimatorCondition("open")),
+                new AnimatorTransition(Closed, Opening, new AnimatorCondition(OpenTrigger)),
                 new AnimatorTransition(Opening, Open) { ExitTime = 1f },
-                AnimatorTransition.FromAnyState(Open, new AnimatorCondition("opened")),
+                AnimatorTransition.FromAnyState(Open, new AnimatorCondition(OpenedTrigger)),
             ]);
     }
 }
