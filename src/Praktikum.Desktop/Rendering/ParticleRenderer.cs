@@ -19,7 +19,7 @@ internal sealed class ParticleRenderer : IWorldDrawer, IDisposable
         Raylib.SetTextureFilter(_dot, TextureFilter.Bilinear);
     }
 
-    public void Draw(Scene scene, Camera camera, in ViewFrustum frustum, SurfaceDrawer surfaces)
+    public void Draw(Scene scene, Camera camera, in ViewFrustum frustum, SurfaceDrawer surfaces, LayerFilter layers)
     {
         Refresh(scene);
         var right = camera.Transform.Right;
@@ -27,7 +27,7 @@ internal sealed class ParticleRenderer : IWorldDrawer, IDisposable
         var began = false;
         foreach (var effect in _effects)
         {
-            if (!effect.IsActiveAndEnabled || effect.ParticleCount == 0 || !camera.DrawsLayer(effect.GameObject.Layer)) continue;
+            if (!effect.IsActiveAndEnabled || effect.ParticleCount == 0 || !layers.Wants(effect.GameObject.Layer)) continue;
             foreach (ref readonly var p in effect.Particles)
             {
                 var half = p.Size / 2;

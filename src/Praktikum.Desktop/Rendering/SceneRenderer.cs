@@ -8,7 +8,7 @@ namespace Praktikum.Desktop.Rendering;
 /// <summary>
 /// Draws the 3D scene for every enabled camera in rising depth: static batches and the other mesh
 /// renderers that the camera sees, then the world drawers (canvases, particles), then the
-/// first-person hand over a cleared depth buffer.
+/// first-person hand's layer over a cleared depth buffer.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -39,7 +39,6 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     public SurfaceDrawer Surfaces { get; }
-    public PrimitiveLibrary Primitives => _primitives;
     public int DrawCalls => Surfaces.DrawCalls;
 
     public void AddWorldDrawer(IWorldDrawer drawer) => _worldDrawers.Add(drawer);
@@ -78,12 +77,11 @@ internal sealed class SceneRenderer : IDisposable
         SetLight(camera);
 
         var frustum = new ViewFrustum(camera, aspect);
-        DrawLayers(camera, frustum, hand: false);
-        foreach (var drawer in _worldDrawers) drawer.Draw(scene, camera, frustum, Surfaces);
-        if (camera.DrawsLayer(Layers.Hand) && AnyHand())
+        DrawPass(scene, camera, frustum, new LayerFilter(camera, Hand: false));
+        if (camera.DrawsLayer(Layers.Hand))
         {
             ClearDepth();
-            DrawLayers(camera, frustum, hand: true);
+            DrawPass(scene, camera, frustum, new LayerFilter(camera, Hand: true));
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -92,17 +90,21 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(screenModelview);
     }
 
-    private void DrawLayers(Camera camera, in ViewFrustum frustum, bool hand)
+    private void DrawPass(Scene scene, Camera camera, in ViewFrustum frustum, LayerFilter layers)
     {
-        bool Wanted(int layer) => camera.DrawsLayer(layer) && (layer == Layers.Hand) == hand;
+        DrawMeshes(camera, frustum, layers);
+        foreach (var drawer in _worldDrawers) drawer.Draw(scene, camera, frustum, Surfaces, layers);
+    }
 
+    private void DrawMeshes(Camera camera, in ViewFrustum frustum, LayerFilter layers)
+    {
         var eye = camera.Transform.Position;
         var opaque = 0;
         var transparent = 0;
         if (_batching)
             foreach (var batch in _batcher.Batches)
             {
-                if (!Wanted(batch.Layer)) continue;
+                if (!layers.Wants(batch.Layer)) continue;
                 foreach (var chunk in batch.Chunks)
                     if (frustum.Sees(chunk.Center, chunk.Radius))
                         Add(ref _opaque, ref opaque, new DrawEntry(chunk.Mesh, batch.Material, Matrix4x4.Identity, Vector3.DistanceSquared(eye, chunk.Center)));
@@ -110,7 +112,7 @@ internal sealed class SceneRenderer : IDisposable
 
         foreach (var r in _renderers)
         {
-            if (!r.IsActiveAndEnabled || !Wanted(r.GameObject.Layer)) continue;
+            if (!r.IsActiveAndEnabled || !layers.Wants(r.GameObject.Layer)) continue;
             if (_batching && StaticBatcher.Merges(r)) continue;
             var world = r.Transform.LocalToWorldMatrix;
             var (center, radius) = ViewFrustum.UnitBounds(world);
@@ -150,13 +152,6 @@ internal sealed class SceneRenderer : IDisposable
         if (distance <= radius) return false;
         var pixelsPerUnit = _screenHeight / (2f * MathF.Tan(camera.FieldOfView * Angles.Deg2Rad / 2f) * distance);
         return radius * 2 * pixelsPerUnit < PrimitiveLibrary.CoarseBelowPixels;
-    }
-
-    private bool AnyHand()
-    {
-        foreach (var r in _renderers)
-            if (r.GameObject.Layer == Layers.Hand && r.IsActiveAndEnabled) return true;
-        return false;
     }
 
     private void SetLight(Camera camera)

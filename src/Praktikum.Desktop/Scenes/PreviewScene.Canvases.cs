@@ -115,10 +115,14 @@ internal static partial class PreviewScene
     }
 }
 
-/// <summary>Shows the preview's welcome pop-up, moves the static crate on the third frame, and reports Escape (the game's "back" key).</summary>
+/// <summary>
+/// Shows the preview's welcome pop-up, moves the static crate on the third frame, and reports
+/// Escape (the game's "back" key) and the first turn of the view.
+/// </summary>
 internal sealed class PreviewDirector : Behaviour
 {
     private int _frames;
+    private float? _startYaw;
 
     public PopupNotification? Popup { get; set; }
 
@@ -128,5 +132,16 @@ internal sealed class PreviewDirector : Behaviour
     {
         if (++_frames == 3) Scene.Find(PreviewScene.Crate)!.Transform.Position = PreviewScene.CrateEnd;
         if (Scene.Input.EscapeTyped) Log.Info("preview: escape");
+        ReportTurn();
+    }
+
+    private void ReportTurn()
+    {
+        if (Camera.Main(Scene) is not { } camera) return;
+        var yaw = camera.Transform.LocalEulerAngles.Y;
+        _startYaw ??= yaw;
+        if (MathF.Abs(Angles.DeltaAngle(_startYaw.Value, yaw)) < 1f) return;
+        Log.Info($"preview: view turned {(Angles.DeltaAngle(_startYaw.Value, yaw) > 0 ? "right" : "left")}");
+        _startYaw = float.NaN;
     }
 }

@@ -22,6 +22,9 @@ internal static partial class PreviewScene
     public static readonly Vector3 HiddenBoxAt = new(0.65f, 0.3f, 0.6f);
     public static readonly Vector3 DisabledBoxAt = new(-0.6f, 0.3f, 0.6f);
 
+    public const string ReagentCrate = "Reagent Crate";
+    public const string CheckerTexture = "Assets/checker.png";
+
     public static readonly Color Red = new(210, 40, 40);
     public static readonly Color Yellow = new(230, 190, 30);
     public static readonly Color Magenta = new(220, 40, 220);
@@ -48,6 +51,9 @@ internal static partial class PreviewScene
         var c = camera.AddComponent<Camera>();
         c.ClearColor = new Color(28, 32, 40);
         c.FieldOfView = 60;
+        // Dragging the empty view (or any right-button drag) turns it.
+        camera.AddComponent<FirstPersonLook>();
+        camera.AddComponent<CameraDragLook>();
         return camera;
     }
 
@@ -117,6 +123,7 @@ internal static partial class PreviewScene
         Dynamic(scene, "Hidden Box", PrimitiveMesh.Box, HiddenBoxAt, new Vector3(0.3f), new Material(Magenta)).SetActive(false);
         Static(scene, "Disabled Box", PrimitiveMesh.Box, DisabledBoxAt, new Vector3(0.3f), new Material(Magenta)).GetComponent<MeshRenderer>()!.Enabled = false;
         Static(scene, Crate, PrimitiveMesh.Box, CrateStart, new Vector3(0.3f), new Material(Yellow));
+        Static(scene, ReagentCrate, PrimitiveMesh.Box, new Vector3(0.3f, 0.2f, 0.6f), new Vector3(0.5f, 0.4f, 0.4f), new Material(Color.White) { Texture = CheckerTexture });
 
         var steam = scene.Create("Steam");
         steam.Transform.Position = new Vector3(1.32f, 1.2f, 0.1f);

@@ -38,11 +38,11 @@ internal sealed class WorldCanvasRenderer : IWorldDrawer, IDisposable
         ForgetGone(scene);
     }
 
-    public void Draw(Scene scene, Camera camera, in ViewFrustum frustum, SurfaceDrawer surfaces)
+    public void Draw(Scene scene, Camera camera, in ViewFrustum frustum, SurfaceDrawer surfaces, LayerFilter layers)
     {
         foreach (var canvas in _canvases)
         {
-            if (!camera.DrawsLayer(canvas.GameObject.Layer) || !_targets.TryGetValue(canvas, out var target)) continue;
+            if (!layers.Wants(canvas.GameObject.Layer) || !_targets.TryGetValue(canvas, out var target)) continue;
             var world = canvas.QuadToWorld;
             var (center, radius) = ViewFrustum.UnitBounds(world);
             if (!frustum.Sees(center, radius)) continue;

@@ -48,6 +48,11 @@ public sealed class PreviewScreenshotTests(DisplayFixture display) : IDisposable
             Assert.True(Hue.Distance(seen.Hue, expected.Hue) < 15 && seen.Saturation > 0.45f,
                 $"{name} at ({x}, {y}) shows {png.At(x, y)} (hue {seen.Hue:0}, saturation {seen.Saturation:0.00}), expected hue {expected.Hue:0}; {where}");
         }
+        // The textured crate shows both colours of its checker texture.
+        var (cx, cy) = layout.ObjectCenter(PreviewScene.ReagentCrate);
+        var crate = png.Pixels(cx - 12, cy - 12, 24, 24).Select(Hue.Of).ToList();
+        Assert.True(crate.Count(p => Hue.Distance(p.Hue, 184) < 20 && p.Saturation > 0.5f) > 40 && crate.Count(p => p.Saturation < 0.15f) > 40,
+            $"the reagent crate at ({cx}, {cy}) does not show its checker texture; {where}");
         // +x is to the right and +y above on screen.
         Assert.True(layout.ObjectCenter(PreviewScene.GreenBox).X > layout.ObjectCenter(PreviewScene.RedBox).X + 100);
         Assert.True(layout.ObjectCenter(PreviewScene.BlueSphere).Y < layout.ObjectCenter(PreviewScene.RedBox).Y - 100);

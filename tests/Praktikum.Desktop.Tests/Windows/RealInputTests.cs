@@ -54,6 +54,16 @@ public sealed class RealInputTests(DisplayFixture display) : IDisposable
         Xdo("key", "Escape");
         game.WaitForLine("preview: escape");
 
+        // A right-button drag to the right over the room turns the view right.
+        var (fx, fy) = layout.WorldPoint(new System.Numerics.Vector3(0.45f, 0, 0));
+        Xdo("mousemove", "--window", window, fx.ToString(), fy.ToString());
+        Xdo("mousedown", "3");
+        game.WaitForLine($"pointer Down {fx},{fy} Secondary");
+        Xdo("mousemove", "--window", window, (fx + 120).ToString(), fy.ToString());
+        Xdo("mouseup", "3");
+        game.WaitForLine($"pointer Up {fx + 120},{fy} Secondary");
+        game.WaitForLine("preview: view turned right");
+
         game.Terminate();
         Assert.Equal(0, game.WaitForExit());
         Assert.Equal(1, game.Count("preview: box selected"));
