@@ -58,7 +58,7 @@ internal sealed class LeaderboardScreen : Behaviour
 
     protected override void Update()
     {
-        if (Scene.Input.EscapeTyped) Close();
+        if (Scene.Input.TakeEscape()) Close();
     }
 
     private static void EntryRow(GameObject card, string name, LeaderboardEntry entry, float y, bool highlighted) =>

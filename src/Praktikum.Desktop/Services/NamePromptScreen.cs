@@ -59,7 +59,7 @@ internal sealed class NamePromptScreen : Behaviour
     protected override void Update()
     {
         if (m_Prompt is null) return;
-        if (m_Prompt.IsOpen && Scene.Input.EscapeTyped) m_Prompt.Cancel();
+        if (m_Prompt.IsOpen && Scene.Input.TakeEscape()) m_Prompt.Cancel();
         if (!m_Prompt.IsOpen)
         {
             GameObject.Destroy();

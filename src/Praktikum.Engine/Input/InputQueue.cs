@@ -23,6 +23,14 @@ public sealed class InputQueue
     public bool EnterTyped { get; set; }
     public bool EscapeTyped { get; set; }
 
+    /// <summary>Answers whether Escape was typed this frame and keeps it from everyone asking later, so one press closes one thing.</summary>
+    public bool TakeEscape()
+    {
+        var typed = EscapeTyped;
+        EscapeTyped = false;
+        return typed;
+    }
+
     public void AddLayer(IPointerLayer layer) => _layers.Add(layer);
     public T? Layer<T>() where T : class, IPointerLayer => _layers.OfType<T>().FirstOrDefault();
 

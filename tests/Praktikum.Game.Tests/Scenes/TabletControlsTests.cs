@@ -45,4 +45,24 @@ public class TabletControlsTests : GameSlotsTest
         host.RunUntil(() => !phone.Active, "the tablet lowered");
         Assert.True(scene.Main.Interface.Hud.TabletButton.GameObject.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Escape_lowers_the_raised_tablet_only_while_lowering_is_allowed(bool canMinimize, bool staysUp)
+    {
+        var scene = new MainSceneFixture(MainSceneFixture.InLaboratory);
+        scene.LowerTablet();
+        var host = scene.Host;
+        var phone = scene.Main.Interface.PhoneManager;
+        host.Tap(scene.Main.Interface.Hud.TabletButton.GameObject);
+        host.RunUntil(() => phone.Active, "the tablet raised");
+        phone.canMinimize = canMinimize;
+        host.RunFrames(2);
+
+        scene.Scene.Input.EscapeTyped = true;
+        host.RunSeconds(2);
+
+        Assert.Equal(staysUp, phone.Active);
+    }
 }

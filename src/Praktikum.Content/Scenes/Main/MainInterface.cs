@@ -45,6 +45,7 @@ internal static class MainInterfaceBuilder
         phone.m_Animator = tablet.Animator;
         phone.arrowCanvas = guidance.Canvas;
         tablet.BehindSelectable.Selected.AddSceneListener(phone.SetOff);
+        tablet.BehindUI.AddComponent<EscapeLowersTablet>().phone = phone;
         hud.TabletButton.OnClick.AddSceneListener(ui.SetHome);
         hud.PlacesButton.OnClick.AddSceneListener(menu.SideBar.SetOn);
 
