@@ -41,9 +41,23 @@ internal sealed class FontLibrary : IDisposable
         if (_faces.TryGetValue((hasBold, bucket), out var face)) return face;
         var font = Raylib.LoadFontEx(hasBold ? _files.Bold! : _files.Regular, bucket, GlyphSet.Codepoints, GlyphSet.Codepoints.Length);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        DropGlyphPictures(font);
         face = new FontFace(font, owned: true);
         _faces[(hasBold, bucket)] = face;
         return face;
+    }
+
+    /// <summary>
+    /// raylib keeps a copy of every glyph's picture beside the atlas texture, megabytes per size; text is
+    /// drawn from the atlas alone. Unloading the font later skips the emptied pictures.
+    /// </summary>
+    private static unsafe void DropGlyphPictures(Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     private static int Bucket(float size)

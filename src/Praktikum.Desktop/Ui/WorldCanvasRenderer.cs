@@ -70,8 +70,28 @@ internal sealed class WorldCanvasRenderer : IWorldDrawer, IDisposable
         var size = new Vector2(MathF.Max(1, MathF.Round(canvas.PixelSize.X)), MathF.Max(1, MathF.Round(canvas.PixelSize.Y)));
         if (_targets.TryGetValue(canvas, out var target) && target.Size == size) return target;
         if (target is not null) Raylib.UnloadRenderTexture(target.Texture);
-        target = new Target(Raylib.LoadRenderTexture((int)size.X, (int)size.Y), size);
+        target = new Target(LoadColourTarget((int)size.X, (int)size.Y), size);
         _targets[canvas] = target;
+        return target;
+    }
+
+    /// <summary>
+    /// A render texture with a colour attachment only: a canvas is painted flat, and raylib's own render
+    /// texture would add a depth buffer of four bytes a pixel that nothing reads.
+    /// </summary>
+    private static unsafe RenderTexture2D LoadColourTarget(int width, int height)
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        target.Texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (!Rlgl.FramebufferComplete(target.Id)) throw new InvalidOperationException($"A {width}x{height} canvas texture could not be made.");
         return target;
     }
 
