@@ -15,6 +15,7 @@ namespace Praktikum.Desktop.Ui;
 internal sealed class UiPainter(TextPainter text, TextureCache textures)
 {
     private const int CornerSegments = 8;
+    private const float SampleTextSize = 24f;
     private readonly List<UiDrawItem> _items = new(256);
 
     public void Paint(Canvas canvas, float scale)
@@ -29,6 +30,15 @@ internal sealed class UiPainter(TextPainter text, TextureCache textures)
             }
         }
         _items.Clear();
+    }
+
+    /// <summary>A rounded fill and a word in each weight: the kinds of draw a canvas paint makes, for warming the driver up.</summary>
+    public void PaintSample()
+    {
+        var white = new Color(255, 255, 255, 255);
+        Raylib.DrawRectangleRounded(new Rectangle(0, 0, 4, 4), 0.5f, CornerSegments, white);
+        text.Draw("Ag", Vector2.Zero, SampleTextSize, bold: false, white);
+        text.Draw("Ag", Vector2.Zero, SampleTextSize, bold: true, white);
     }
 
     private void PaintLabel(Label label, in UiDrawItem item, float scale)

@@ -16,6 +16,14 @@ internal sealed class WorldCanvasRenderer : IWorldDrawer, IDisposable
     private readonly List<Canvas> _canvases = new();
     private readonly Dictionary<Canvas, Target> _targets = new(ReferenceEqualityComparer.Instance);
     private readonly Mesh _quad;
+    /// <summary>
+    /// Software GL builds a shader the first time it gives mipmaps to a texture of a new shape or paints
+    /// the canvas blend, up to a tenth of a second each. Tiny canvases of the shapes that matter are painted
+    /// one a frame from the second frame on, so that happens while the splash screen waits, not when the
+    /// laboratory first shows.
+    /// </summary>
+    private readonly Queue<(int Width, int Height)> _warmUps = new([(3, 3), (4, 4), (3, 4), (4, 3)]);
+    private bool _firstFrameDone;
 
     public WorldCanvasRenderer(UiPainter painter)
     {
@@ -36,6 +44,8 @@ internal sealed class WorldCanvasRenderer : IWorldDrawer, IDisposable
             Paint(canvas, target.Texture);
         }
         ForgetGone(scene);
+        if (_firstFrameDone && _warmUps.TryDequeue(out var size)) WarmUp(size.Width, size.Height);
+        _firstFrameDone = true;
     }
 
     public void Draw(Scene scene, Camera camera, in ViewFrustum frustum, SurfaceDrawer surfaces, LayerFilter layers)
@@ -52,12 +62,31 @@ internal sealed class WorldCanvasRenderer : IWorldDrawer, IDisposable
 
     private void Paint(Canvas canvas, RenderTexture2D texture)
     {
+        BeginPaint(texture);
+        _painter.Paint(canvas, 1f);
+        EndPaint(texture);
+    }
+
+    private void WarmUp(int width, int height)
+    {
+        var texture = LoadColourTarget(width, height);
+        BeginPaint(texture);
+        _painter.PaintSample();
+        EndPaint(texture);
+        Raylib.UnloadRenderTexture(texture);
+    }
+
+    private static void BeginPaint(RenderTexture2D texture)
+    {
         Raylib.BeginTextureMode(texture);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         // Alpha adds up the way a picture over a clear background should, so the quad blends right.
         Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        _painter.Paint(canvas, 1f);
+    }
+
+    private static void EndPaint(RenderTexture2D texture)
+    {
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         var color = texture.Texture;
