@@ -33,7 +33,7 @@ public class StaticBatchMergeBenchmarks
     public int MergeAll()
     {
         _merged.Clear();
-        foreach (var (shape, world) in _parts) _merged.Append(shape, world);
+        foreach (var (shape, world) in _parts) _merged.Append(shape, world, Color.White);
         return _merged.VertexCount;
     }
 }

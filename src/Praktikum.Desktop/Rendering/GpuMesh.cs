@@ -18,6 +18,7 @@ internal static unsafe class GpuMesh
             Vertices = (float*)Raylib.MemAlloc((uint)(data.VertexCount * 3 * sizeof(float))),
             Normals = (float*)Raylib.MemAlloc((uint)(data.VertexCount * 3 * sizeof(float))),
             TexCoords = (float*)Raylib.MemAlloc((uint)(data.VertexCount * 2 * sizeof(float))),
+            Colors = (byte*)Raylib.MemAlloc((uint)(data.VertexCount * 4)),
             // The index array stays: DrawMesh draws indexed only while it is there; UnloadMesh frees it.
             Indices = (ushort*)Raylib.MemAlloc((uint)(data.Indices.Count * sizeof(ushort))),
         };
@@ -29,6 +30,11 @@ internal static unsafe class GpuMesh
                 Write3(mesh.Normals, i, data.Normals[i]);
                 mesh.TexCoords[i * 2] = data.TexCoords[i].X;
                 mesh.TexCoords[i * 2 + 1] = data.TexCoords[i].Y;
+                var c = data.Colors[i];
+                mesh.Colors[i * 4] = c.R;
+                mesh.Colors[i * 4 + 1] = c.G;
+                mesh.Colors[i * 4 + 2] = c.B;
+                mesh.Colors[i * 4 + 3] = c.A;
             }
             for (var i = 0; i < data.Indices.Count; i++) mesh.Indices[i] = (ushort)data.Indices[i];
             Raylib.UploadMesh(ref mesh, false);
@@ -39,7 +45,9 @@ internal static unsafe class GpuMesh
             Raylib.MemFree(mesh.Vertices);
             Raylib.MemFree(mesh.Normals);
             Raylib.MemFree(mesh.TexCoords);
+            Raylib.MemFree(mesh.Colors);
             mesh.Vertices = mesh.Normals = mesh.TexCoords = null;
+            mesh.Colors = null;
         }
         return mesh;
     }

@@ -5,7 +5,8 @@ namespace Praktikum.Desktop.Rendering;
 
 /// <summary>
 /// The one shader of the 3D view: a directional light and ambient, diffuse per pixel, a soft
-/// specular highlight, the material's colour times its texture; unlit surfaces skip the light.
+/// specular highlight, the material's colour times its texture; unlit surfaces skip the light. The
+/// vertex colour is a merged part's own: its rgb tints the colour, its alpha scales the highlight.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -14,14 +15,18 @@ internal sealed class LitShader : IDisposable
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        // One value per merged part: flat, so nothing is interpolated for it.
+        flat out vec4 fragColor;
         void main()
         {
+            fragColor = vertexColor;
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord;
             fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
@@ -34,6 +39,7 @@ internal sealed class LitShader : IDisposable
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
+        flat in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
@@ -47,14 +53,14 @@ internal sealed class LitShader : IDisposable
         void main()
         {
             // Sampling costs more than the light on a software renderer, so plain colours skip it.
-            vec4 base = textured > 0.5 ? texture(texture0, fragTexCoord) * colDiffuse : colDiffuse;
+            vec4 base = (textured > 0.5 ? texture(texture0, fragTexCoord) * colDiffuse : colDiffuse) * vec4(fragColor.rgb, 1.0);
             if (unlit > 0.5) { finalColor = base; return; }
             vec3 n = normalize(fragNormal);
             vec3 toLight = -lightDirection;
             float diffuse = max(dot(n, toLight), 0.0);
             vec3 toEye = normalize(viewPosition - fragPosition);
             vec3 halfway = normalize(toLight + toEye);
-            float specular = diffuse > 0.0 ? pow(max(dot(n, halfway), 0.0), 24.0) * specularStrength : 0.0;
+            float specular = diffuse > 0.0 ? pow(max(dot(n, halfway), 0.0), 24.0) * specularStrength * fragColor.a : 0.0;
             vec3 lit = base.rgb * (ambientColor + lightColor * diffuse) + lightColor * specular;
             finalColor = vec4(min(lit, vec3(1.0)), base.a);
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Praktikum.Engine;
 
 namespace Praktikum.Desktop.Rendering;
 
@@ -12,6 +13,8 @@ internal sealed class MeshData
     public List<Vector3> Positions { get; } = new();
     public List<Vector3> Normals { get; } = new();
     public List<Vector2> TexCoords { get; } = new();
+    /// <summary>White for a shape; in a merged batch each part's own: rgb tints the material's colour, alpha scales its highlight.</summary>
+    public List<Color> Colors { get; } = new();
     public List<int> Indices { get; } = new();
 
     public int VertexCount => Positions.Count;
@@ -21,6 +24,7 @@ internal sealed class MeshData
         Positions.Add(position);
         Normals.Add(Vector3.Normalize(normal));
         TexCoords.Add(texCoord);
+        Colors.Add(Color.White);
         return Positions.Count - 1;
     }
 
@@ -42,8 +46,11 @@ internal sealed class MeshData
         AddTriangle(a, c, d);
     }
 
-    /// <summary>Appends <paramref name="source"/> placed by <paramref name="world"/>, keeping fronts outward even under mirroring scales.</summary>
-    public void Append(MeshData source, Matrix4x4 world)
+    /// <summary>
+    /// Appends <paramref name="source"/> placed by <paramref name="world"/> and coloured <paramref name="color"/>,
+    /// keeping fronts outward even under mirroring scales.
+    /// </summary>
+    public void Append(MeshData source, Matrix4x4 world, Color color)
     {
         Matrix4x4.Invert(world, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
@@ -53,6 +60,7 @@ internal sealed class MeshData
             Positions.Add(Vector3.Transform(source.Positions[i], world));
             Normals.Add(Vector3.Normalize(Vector3.TransformNormal(source.Normals[i], normalMatrix)));
             TexCoords.Add(source.TexCoords[i]);
+            Colors.Add(color);
         }
         for (var i = 0; i < source.Indices.Count; i += 3)
             AddTriangle(offset + source.Indices[i], offset + source.Indices[i + 1], offset + source.Indices[i + 2]);
@@ -63,6 +71,7 @@ internal sealed class MeshData
         Positions.Clear();
         Normals.Clear();
         TexCoords.Clear();
+        Colors.Clear();
         Indices.Clear();
     }
 

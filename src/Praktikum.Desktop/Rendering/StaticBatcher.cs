@@ -6,9 +6,10 @@ using EngineMaterial = Praktikum.Engine.Material;
 namespace Praktikum.Desktop.Rendering;
 
 /// <summary>
-/// Merges the static, opaque renderers of one material and layer into a few world-space meshes, so a
-/// room of many parts costs a few draws. A batch is rebuilt only when its members change (the scene's
-/// rendering version) or one of them moves (its transform version).
+/// Merges the static, opaque renderers of one surface and layer into a few world-space meshes, so a
+/// room of many parts costs a few draws. Parts that differ only in colour and shininess share a batch:
+/// each carries both in its vertices. A batch is rebuilt only when its members change (the scene's
+/// rendering version) or one of them moves (its transform version) or takes another material.
 /// </summary>
 internal sealed class StaticBatcher(PrimitiveLibrary primitives) : IDisposable
 {
@@ -31,7 +32,7 @@ internal sealed class StaticBatcher(PrimitiveLibrary primitives) : IDisposable
             return;
         }
         foreach (var batch in _batches)
-            if (batch.HasMoved()) Rebuild(batch);
+            if (batch.IsStale()) Rebuild(batch);
     }
 
     private void Regroup(List<MeshRenderer> renderers)
@@ -41,12 +42,12 @@ internal sealed class StaticBatcher(PrimitiveLibrary primitives) : IDisposable
         foreach (var r in renderers)
         {
             if (!r.IsActiveAndEnabled || !Merges(r)) continue;
-            var key = (r.Material, r.GameObject.Layer);
+            var key = (Surface(r.Material), r.GameObject.Layer);
             if (!index.TryGetValue(key, out var i))
             {
                 i = groups.Count;
                 index[key] = i;
-                groups.Add((r.Material, r.GameObject.Layer, new List<MeshRenderer>()));
+                groups.Add((key.Item1, r.GameObject.Layer, new List<MeshRenderer>()));
             }
             groups[i].Members.Add(r);
         }
@@ -55,7 +56,7 @@ internal sealed class StaticBatcher(PrimitiveLibrary primitives) : IDisposable
         _batches.Clear();
         foreach (var (material, layer, members) in groups)
         {
-            var same = previous.FirstOrDefault(b => b.Material == material && b.Layer == layer && b.Members.SequenceEqual(members) && !b.HasMoved());
+            var same = previous.FirstOrDefault(b => b.Material == material && b.Layer == layer && b.Members.SequenceEqual(members) && !b.IsStale());
             if (same is not null)
             {
                 previous.Remove(same);
@@ -77,14 +78,21 @@ internal sealed class StaticBatcher(PrimitiveLibrary primitives) : IDisposable
         {
             var r = batch.Members[i];
             batch.Versions[i] = r.Transform.Version;
+            batch.Materials[i] = r.Material;
             var world = r.Transform.LocalToWorldMatrix;
             var (_, radius) = ViewFrustum.UnitBounds(world);
             var shape = primitives.Data(r.Mesh, coarse: radius * 2 / 3 < PrimitiveLibrary.CoarseBelowUnits);
             if (_scratch.VertexCount + shape.VertexCount > GpuMesh.MaxVertices) Flush(batch);
-            _scratch.Append(shape, world);
+            _scratch.Append(shape, world, PartColor(r.Material));
         }
         Flush(batch);
     }
+
+    /// <summary>The material a batch is drawn with: its members' surface, white and at full shine, their own values being in the vertices.</summary>
+    private static EngineMaterial Surface(EngineMaterial material) => material with { Color = Engine.Color.White, Specular = 1f };
+
+    /// <summary>A merged part's vertex colour: its colour, and its shininess in the alpha that an opaque part does not use.</summary>
+    private static Engine.Color PartColor(EngineMaterial material) => material.Color.WithAlpha(material.Specular);
 
     private void Flush(Batch batch)
     {
@@ -106,12 +114,15 @@ internal sealed class StaticBatcher(PrimitiveLibrary primitives) : IDisposable
         public int Layer { get; } = layer;
         public List<MeshRenderer> Members { get; } = members;
         public int[] Versions { get; } = new int[members.Count];
+        /// <summary>Each member's material when the batch was built: its colour is in the vertices.</summary>
+        public EngineMaterial[] Materials { get; } = new EngineMaterial[members.Count];
         public List<Chunk> Chunks { get; } = new();
 
-        public bool HasMoved()
+        /// <summary>Whether a member moved or took another material since the batch was built.</summary>
+        public bool IsStale()
         {
             for (var i = 0; i < Members.Count; i++)
-                if (Members[i].Transform.Version != Versions[i]) return true;
+                if (Members[i].Transform.Version != Versions[i] || !ReferenceEquals(Members[i].Material, Materials[i])) return true;
             return false;
         }
 

@@ -52,7 +52,7 @@ public class PrimitiveShapesTests
     public void Merging_under_a_mirroring_scale_keeps_fronts_outward()
     {
         var merged = new MeshData();
-        merged.Append(PrimitiveShapes.Build(PrimitiveMesh.Box), Matrix4x4.CreateScale(-2, 1, 1) * Matrix4x4.CreateTranslation(3, 0, 0));
+        merged.Append(PrimitiveShapes.Build(PrimitiveMesh.Box), Matrix4x4.CreateScale(-2, 1, 1) * Matrix4x4.CreateTranslation(3, 0, 0), Color.White);
         Assert.All(merged.Positions, p => Assert.InRange(p.X, 1.999f, 4.001f));
         AssertFrontsOutward(merged, PrimitiveMesh.Box, center: new Vector3(3, 0, 0));
     }
