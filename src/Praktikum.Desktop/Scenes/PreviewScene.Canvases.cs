@@ -130,7 +130,9 @@ internal sealed class PreviewDirector : Behaviour
 
     protected override void Update()
     {
-        if (++_frames == 3) Scene.Find(PreviewScene.Crate)!.Transform.Position = PreviewScene.CrateEnd;
+        ++_frames;
+        if (_frames == 3) Scene.Find(PreviewScene.Crate)!.Transform.Position = PreviewScene.CrateEnd;
+        if (_frames == 5) Scene.Find(PreviewScene.Crate)!.GetComponent<MeshRenderer>()!.Material = new Material(PreviewScene.Orange);
         if (Scene.Input.EscapeTyped) Log.Info("preview: escape");
         ReportTurn();
     }

@@ -27,6 +27,8 @@ internal static partial class PreviewScene
 
     public static readonly Color Red = new(210, 40, 40);
     public static readonly Color Yellow = new(230, 190, 30);
+    /// <summary>The crate's colour once it has moved: a static part repainted after start.</summary>
+    public static readonly Color Orange = new(235, 120, 30);
     public static readonly Color Magenta = new(220, 40, 220);
     public static readonly Color Green = new(40, 190, 60);
     public static readonly Color Blue = new(40, 80, 220);

@@ -60,7 +60,7 @@ public sealed class PreviewScreenshotTests(DisplayFixture display) : IDisposable
     }
 
     [Fact]
-    public void Hidden_objects_stay_unseen_and_a_moved_static_object_is_drawn_where_it_went()
+    public void Hidden_objects_stay_unseen_and_a_moved_and_repainted_static_object_is_drawn_where_it_went_in_its_new_colour()
     {
         var png = Shoot();
         var layout = new PreviewLayout();
@@ -73,7 +73,7 @@ public sealed class PreviewScreenshotTests(DisplayFixture display) : IDisposable
 
         Assert.False(Shows(PreviewScene.Magenta, layout.WorldPoint(PreviewScene.HiddenBoxAt)), $"the inactive box is drawn; {where}");
         Assert.False(Shows(PreviewScene.Magenta, layout.WorldPoint(PreviewScene.DisabledBoxAt)), $"the disabled renderer is drawn; {where}");
-        Assert.True(Shows(PreviewScene.Yellow, layout.WorldPoint(PreviewScene.CrateEnd)), $"the moved crate is missing at its new place; {where}");
+        Assert.True(Shows(PreviewScene.Orange, layout.WorldPoint(PreviewScene.CrateEnd)), $"the moved and repainted crate is missing at its new place or keeps its old colour; {where}");
         Assert.False(Shows(PreviewScene.Yellow, layout.WorldPoint(PreviewScene.CrateStart)), $"the moved crate is still drawn at its old place; {where}");
         Done();
     }
