@@ -4,43 +4,45 @@ using Raylib_cs;
 namespace Praktikum.Desktop.Rendering;
 
 /// <summary>
-/// The one shader of the 3D view: a directional light and ambient, diffuse per pixel, a soft
-/// specular highlight, the material's colour times its texture; unlit surfaces skip the light. The
-/// vertex colour is a merged part's own: its rgb tints the colour, its alpha scales the highlight.
+/// The lit shader of the 3D view: a directional light and ambient, diffuse per pixel, a soft
+/// specular highlight, the material's colour; unlit surfaces skip the light. The vertex colour is a
+/// merged part's own: its rgb tints the colour, its alpha scales the highlight. It comes in two
+/// builds: plain colours, and textured (colour times texture). Most surfaces are plain, and leaving
+/// out the texture coordinates spares a software renderer interpolating them on every pixel.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
     private const string VertexSource = """
-        #version 330
         in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec3 fragPosition;
-        out vec2 fragTexCoord;
         out vec3 fragNormal;
         // One value per merged part: flat, so nothing is interpolated for it.
         flat out vec4 fragColor;
+        #ifdef TEXTURED
+        in vec2 vertexTexCoord;
+        out vec2 fragTexCoord;
+        #endif
         void main()
         {
             fragColor = vertexColor;
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord;
             fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            #ifdef TEXTURED
+            fragTexCoord = vertexTexCoord;
+            #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string FragmentSource = """
-        #version 330
         in vec3 fragPosition;
-        in vec2 fragTexCoord;
         in vec3 fragNormal;
         flat in vec4 fragColor;
-        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -48,12 +50,18 @@ internal sealed class LitShader : IDisposable
         uniform vec3 viewPosition;
         uniform float specularStrength;
         uniform float unlit;
-        uniform float textured;
         out vec4 finalColor;
+        #ifdef TEXTURED
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        #endif
         void main()
         {
-            // Sampling costs more than the light on a software renderer, so plain colours skip it.
-            vec4 base = (textured > 0.5 ? texture(texture0, fragTexCoord) * colDiffuse : colDiffuse) * vec4(fragColor.rgb, 1.0);
+            #ifdef TEXTURED
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * vec4(fragColor.rgb, 1.0);
+            #else
+            vec4 base = colDiffuse * vec4(fragColor.rgb, 1.0);
+            #endif
             if (unlit > 0.5) { finalColor = base; return; }
             vec3 n = normalize(fragNormal);
             vec3 toLight = -lightDirection;
@@ -66,12 +74,13 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private readonly int _lightDirection, _lightColor, _ambientColor, _viewPosition, _specular, _unlit, _textured;
-    private float _lastSpecular = float.NaN, _lastUnlit = float.NaN, _lastTextured = float.NaN;
+    private readonly int _lightDirection, _lightColor, _ambientColor, _viewPosition, _specular, _unlit;
+    private float _lastSpecular = float.NaN, _lastUnlit = float.NaN;
 
-    public LitShader()
+    public LitShader(bool textured)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        var header = textured ? "#version 330\n#define TEXTURED\n" : "#version 330\n";
+        Shader = Raylib.LoadShaderFromMemory(header + VertexSource, header + FragmentSource);
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The lit shader did not compile; see the log above.");
         _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
@@ -79,7 +88,6 @@ internal sealed class LitShader : IDisposable
         _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
         _specular = Raylib.GetShaderLocation(Shader, "specularStrength");
         _unlit = Raylib.GetShaderLocation(Shader, "unlit");
-        _textured = Raylib.GetShaderLocation(Shader, "textured");
         unsafe
         {
             Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
@@ -97,11 +105,10 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _viewPosition, viewPosition, ShaderUniformDataType.Vec3);
     }
 
-    public void SetSurface(float specular, bool unlit, bool textured)
+    public void SetSurface(float specular, bool unlit)
     {
         Set(_specular, specular, ref _lastSpecular);
         Set(_unlit, unlit ? 1f : 0f, ref _lastUnlit);
-        Set(_textured, textured ? 1f : 0f, ref _lastTextured);
     }
 
     // Uniforms keep their values between draws; sending only changes saves native calls.

@@ -14,7 +14,8 @@ internal sealed class SceneRenderer : IDisposable
 {
     private static readonly Vector3 FallbackLightDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
 
-    private readonly LitShader _shader;
+    private readonly LitShader _plainShader;
+    private readonly LitShader _texturedShader;
     private readonly TextureCache _textures;
     private readonly PrimitiveLibrary _primitives;
     private readonly StaticBatcher _batcher;
@@ -31,11 +32,12 @@ internal sealed class SceneRenderer : IDisposable
     public SceneRenderer(Log log, bool batching)
     {
         _batching = batching;
-        _shader = new LitShader();
+        _plainShader = new LitShader(textured: false);
+        _texturedShader = new LitShader(textured: true);
         _textures = new TextureCache(log);
         _primitives = new PrimitiveLibrary();
         _batcher = new StaticBatcher(_primitives);
-        Surfaces = new SurfaceDrawer(_shader, _textures);
+        Surfaces = new SurfaceDrawer(_plainShader, _texturedShader, _textures);
     }
 
     public SurfaceDrawer Surfaces { get; }
@@ -162,7 +164,8 @@ internal sealed class SceneRenderer : IDisposable
         var direction = light?.Transform.Forward ?? FallbackLightDirection;
         var color = light is null ? new Vector3(0.9f) : ToVector(light.Color) * light.Intensity;
         var ambient = light is null ? new Vector3(0.35f) : ToVector(light.Ambient);
-        _shader.SetLight(direction, color, ambient, camera.Transform.Position);
+        _plainShader.SetLight(direction, color, ambient, camera.Transform.Position);
+        _texturedShader.SetLight(direction, color, ambient, camera.Transform.Position);
     }
 
     private static Vector3 ToVector(Engine.Color c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
@@ -215,7 +218,8 @@ internal sealed class SceneRenderer : IDisposable
     {
         _batcher.Dispose();
         Surfaces.Dispose();
-        _shader.Dispose();
+        _plainShader.Dispose();
+        _texturedShader.Dispose();
         _primitives.Dispose();
         _textures.Dispose();
     }

@@ -4,19 +4,21 @@ using EngineMaterial = Praktikum.Engine.Material;
 
 namespace Praktikum.Desktop.Rendering;
 
-/// <summary>Issues mesh draws with the lit shader and an engine material, and counts them.</summary>
+/// <summary>Issues mesh draws with the lit shader of the material's kind (plain or textured) and an engine material, and counts them.</summary>
 internal sealed unsafe class SurfaceDrawer : IDisposable
 {
-    private readonly LitShader _shader;
+    private readonly LitShader _plain;
+    private readonly LitShader _textured;
     private readonly TextureCache _textures;
     private Material _material;
 
-    public SurfaceDrawer(LitShader shader, TextureCache textures)
+    public SurfaceDrawer(LitShader plain, LitShader textured, TextureCache textures)
     {
-        _shader = shader;
+        _plain = plain;
+        _textured = textured;
         _textures = textures;
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = shader.Shader;
+        _material.Shader = plain.Shader;
     }
 
     public int DrawCalls { get; private set; }
@@ -33,7 +35,8 @@ internal sealed unsafe class SurfaceDrawer : IDisposable
     /// <summary>Draws a texture (a canvas picture) on a mesh without lighting.</summary>
     public void DrawTextured(in Mesh mesh, Texture2D texture, Engine.Color tint, in Matrix4x4 world)
     {
-        _shader.SetSurface(0, unlit: true, textured: true);
+        _textured.SetSurface(0, unlit: true);
+        _material.Shader = _textured.Shader;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(tint.R, tint.G, tint.B, tint.A);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         Raylib.DrawMesh(mesh, _material, ClipSpace.ToRaylib(world));
@@ -42,7 +45,9 @@ internal sealed unsafe class SurfaceDrawer : IDisposable
 
     private void SetMaterial(EngineMaterial material)
     {
-        _shader.SetSurface(material.Specular, material.Unlit, material.Texture is not null);
+        var shader = material.Texture is null ? _plain : _textured;
+        shader.SetSurface(material.Specular, material.Unlit);
+        _material.Shader = shader.Shader;
         var c = material.Color;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(c.R, c.G, c.B, c.A);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(material.Texture);
