@@ -1,8 +1,13 @@
 using BenchmarkDotNet.Running;
+using Praktikum.Benchmarks.Scenes;
 
 namespace Praktikum.Benchmarks;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static void Main(string[] args)
+    {
+        if (args is [ReturningPlayer.SaveOption, var folder]) ReturningPlayer.SaveTo(folder);
+        else BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

@@ -39,14 +39,8 @@ public class MainSceneFrameBenchmarks
     {
         PlayerData.Create(platform);
         var fresh = PlayerData.Read();
-        foreach (var record in new[] { fresh, PlayerData.instance! })
-        {
-            record.introductionCompleted = true;
-            record.missionStartCompleted = true;
-            record.score = 10;
-            record.level = 1;
-            record.playerName = "Tester";
-        }
+        ReturningPlayer.Apply(fresh);
+        ReturningPlayer.Apply(PlayerData.instance!);
         PlayerData.Save(fresh);
     }
 
