@@ -4,6 +4,7 @@ using Praktikum.Desktop.Cli;
 using Praktikum.Desktop.Hosting;
 using Praktikum.Desktop.Scenes;
 using Praktikum.Desktop.Services;
+using Praktikum.Desktop.Services.Results;
 using Praktikum.Desktop.Window;
 using Praktikum.Engine;
 
@@ -26,6 +27,7 @@ public static class Program
         try { dataPath = DataFolder.ResolveForThisMachine(options.DataDir); }
         catch (InvalidOperationException ex) { return Fail(ex.Message); }
 
+        if (options.ExportResults is { } file) return ExportResults(file, dataPath);
         if (options.Player is { } player && PlayerNameRules.Check(player, out _) is { } refusal) return Fail($"--player '{player}': {refusal}");
 
         using var consoleLog = new ConsoleLog(dataPath);
@@ -56,6 +58,23 @@ public static class Program
     {
         BuiltInScenes.Register(scene.SceneManager);
         SceneCatalog.RegisterAll(scene);
+    }
+
+    /// <summary>The teacher's export: no window, no log file, one line saying what was written or why not.</summary>
+    private static int ExportResults(string file, string dataPath)
+    {
+        var log = new Log(line => Console.Error.WriteLine(line.Message));
+        try
+        {
+            var players = ResultsExport.Run(file, dataPath, Environment.GetEnvironmentVariable, log, TimeZoneInfo.Local, TimeProvider.System);
+            Console.Out.WriteLine($"Exported the results of {players} players to {file}.");
+            return 0;
+        }
+        catch (ExportException ex)
+        {
+            Console.Error.WriteLine($"praktikum: {ex.Message}");
+            return 1;
+        }
     }
 
     private static int Fail(string message)

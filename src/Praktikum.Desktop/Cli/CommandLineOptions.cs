@@ -15,6 +15,8 @@ internal sealed record CommandLineOptions
     public int? Frames { get; init; }
     public bool Stats { get; init; }
     public bool Help { get; init; }
+    /// <summary>CSV file to write the players' results to, without opening a window.</summary>
+    public string? ExportResults { get; init; }
     /// <summary>Draws every renderer on its own, for measuring what merging saves.</summary>
     public bool NoBatch { get; init; }
 

@@ -17,6 +17,7 @@ internal static class CommandLineParser
           --screenshot FILE    write a PNG of the last frame to FILE and exit
           --frames N           run N frames, then exit (60 with --screenshot)
           --stats              print frame time figures after the run (frame cap off)
+          --export-results FILE  write the players' results as CSV to FILE and exit, without a window
           --help               show this text
         """;
 
@@ -41,7 +42,7 @@ internal static class CommandLineParser
                 case "--fullscreen": options = options with { Fullscreen = true }; break;
                 case "--stats": options = options with { Stats = true }; break;
                 case "--no-batch": options = options with { NoBatch = true }; break;
-                case "--data-dir" or "--player" or "--scene" or "--screenshot" or "--windowed" or "--frames":
+                case "--data-dir" or "--player" or "--scene" or "--screenshot" or "--windowed" or "--frames" or "--export-results":
                     var value = Value();
                     if (string.IsNullOrWhiteSpace(value)) return ParseResult.Fail($"option '{name}' needs a value");
                     var applied = Apply(options, name, value);
@@ -61,6 +62,7 @@ internal static class CommandLineParser
         "--data-dir" => ParseResult.Ok(options with { DataDir = value }),
         "--player" => ParseResult.Ok(options with { Player = value }),
         "--scene" => ParseResult.Ok(options with { Scene = value }),
+        "--export-results" => ParseResult.Ok(options with { ExportResults = value }),
         "--screenshot" => value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)
             ? ParseResult.Ok(options with { Screenshot = value })
             : ParseResult.Fail($"--screenshot needs a .png file name, not '{value}'"),
