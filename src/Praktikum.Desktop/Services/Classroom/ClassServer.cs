@@ -89,6 +89,9 @@ internal sealed class ClassServer(ClassServerSettings settings) : IAsyncDisposab
         return (players, reports);
     }
 
+    /// <summary>Closes the idle connections, so that after a fault the next try connects afresh instead of meeting one the server dropped.</summary>
+    public void Forget() => m_Source.Clear();
+
     public ValueTask DisposeAsync() => m_Source.DisposeAsync();
 
     // One statement per message: its receipt, the player, and what it changes, each only if the receipt is new.

@@ -31,6 +31,10 @@ public sealed class ClassroomGamesService : IGamesService, IDisposable
     public bool IsAuthenticated => m_Local.IsAuthenticated;
     public string UserName => m_Local.UserName;
     internal ClassroomSync Sync => m_Sync;
+    internal GamesDatabase Database => m_Local.Database;
+    internal NamePrompt Prompt => m_Local.Prompt;
+    /// <summary>The last leaderboard read, which ends by posting the screen.</summary>
+    internal Task? LeaderboardRead { get; private set; }
 
     public void Initialize(GamesServiceConfiguration configuration) => m_Local.Initialize(configuration);
 
@@ -62,7 +66,7 @@ public sealed class ClassroomGamesService : IGamesService, IDisposable
     {
         var board = m_Local.LeaderboardId;
         var player = m_Local.SignedInPlayer;
-        _ = Task.Run(async () =>
+        LeaderboardRead = Task.Run(async () =>
         {
             LeaderboardStandings? standings = null;
             try
@@ -73,6 +77,7 @@ public sealed class ClassroomGamesService : IGamesService, IDisposable
             catch (Exception ex)
             {
                 m_Health.Failed(ex);
+                m_Server.Forget();
             }
             m_Results.Post(() => m_Local.ShowStandings(standings));
         });

@@ -123,6 +123,7 @@ internal sealed class ClassroomSync : IDisposable
         catch (Exception ex)
         {
             if (!cancel.IsCancellationRequested) m_Health.Failed(ex);
+            m_Server.Forget();
             return false;
         }
     }

@@ -1,0 +1,253 @@
+using Npgsql;
+using Praktikum.Desktop.Services;
+using Praktikum.Desktop.Services.Classroom;
+using Praktikum.Desktop.Tests.Services;
+using Praktikum.Engine;
+
+namespace Praktikum.Desktop.Tests.Classroom;
+
+[Collection(PostgresCollection.Name)]
+public sealed class ClassroomGamesServiceTests(PostgresServer postgres) : IDisposable
+{
+    private readonly HeadlessHost m_Host = new();
+    private readonly ManualClock m_Clock = new();
+    private readonly List<TempFolder> m_Folders = new();
+    private readonly List<ClassroomGamesService> m_Services = new();
+    private readonly string m_ConnectionString = postgres.NewClassDatabase();
+
+    public void Dispose()
+    {
+        foreach (var service in m_Services) service.Dispose();
+        foreach (var folder in m_Folders) folder.Dispose();
+    }
+
+    private string NewFolder()
+    {
+        var folder = new TempFolder();
+        m_Folders.Add(folder);
+        return folder.Path;
+    }
+
+    private ClassroomGamesService NewService(string folder, string? player = null, string? connectionString = null)
+    {
+        var service = new ClassroomGamesService(new LocalGamesServiceOptions
+        {
+            Results = m_Host.Platform.Results,
+            Log = m_Host.Log,
+            DataPath = folder,
+            LeaderboardId = "kelas-7b",
+            Clock = m_Clock,
+            Player = player,
+        }, ClassServerSettings.Parse(connectionString ?? m_ConnectionString, "test", m_Host.Log)!);
+        m_Services.Add(service);
+        return service;
+    }
+
+    private void SignIn(IGamesService service)
+    {
+        var answers = new List<SignInStatus>();
+        service.Authenticate(SignInInteractivity.CanPromptOnce, answers.Add);
+        m_Host.Step();
+        Assert.Equal([SignInStatus.Success], answers);
+    }
+
+    private static ProgressReport Progress(string player, int flagsSet, int score = 0) =>
+        new(player, Enumerable.Range(0, 16).Select(i => i < flagsSet).ToArray(), score, flagsSet / 4);
+
+    private NpgsqlConnection Server() => postgres.Super(new NpgsqlConnectionStringBuilder(m_ConnectionString).Database!);
+
+    private List<(string Player, int Flags)> ServerReports()
+    {
+        using var connection = Server();
+        using var command = new NpgsqlCommand("SELECT player_name, flags FROM praktikum.progress_reports ORDER BY client_id, sequence", connection);
+        using var reader = command.ExecuteReader();
+        var rows = new List<(string, int)>();
+        while (reader.Read()) rows.Add((reader.GetString(0), reader.GetInt32(1)));
+        return rows;
+    }
+
+    [Fact]
+    public async Task Two_machines_with_their_own_folders_and_one_server_show_one_leaderboard()
+    {
+        var ani = NewService(NewFolder(), "Ani");
+        var budi = NewService(NewFolder(), "Budi");
+        SignIn(ani);
+        SignIn(budi);
+        var answers = new List<bool>();
+        ani.ReportScore(20, "kelas-7b", answers.Add);
+        budi.ReportScore(35, "kelas-7b", answers.Add);
+        ani.ReportScore(28, "kelas-7b", answers.Add);
+        m_Host.Step();
+        Assert.Equal([true, true, true], answers);
+        // Each machine sends its own outbox before it reads the board.
+        Assert.True(await budi.Sync.SyncAsync());
+
+        foreach (var service in new[] { ani, budi })
+        {
+            service.Attach(m_Host.Scene);
+            service.ShowLeaderboardUI();
+            Assert.Null(m_Host.Scene.Find("Row 1"));
+            await service.LeaderboardRead!;
+            m_Host.Step();
+            Assert.Equal(("1", "Budi", "35"), ScreenRows.Of(m_Host.Scene, "Row 1"));
+            Assert.Equal(("2", "Ani", "28"), ScreenRows.Of(m_Host.Scene, "Row 2"));
+            Assert.Equal(service == budi, ScreenRows.IsHighlighted(m_Host.Scene, "Row 1"));
+            m_Host.Scene.FindObjectOfType<LeaderboardScreen>()!.Close();
+            m_Host.Step();
+        }
+        Assert.Empty(m_Host.Log.Errors);
+    }
+
+    [Fact]
+    public async Task Reports_made_while_the_server_is_down_wait_and_arrive_in_order_once_with_one_error_line_meanwhile()
+    {
+        var service = NewService(NewFolder(), "Ani");
+        SignIn(service);
+        service.ReportProgress(Progress("Ani", 1));
+        Assert.True(await service.Sync.SyncAsync());
+
+        postgres.Stop();
+        try
+        {
+            service.ReportProgress(Progress("Ani", 2));
+            service.ReportScore(10, "kelas-7b", _ => { });
+            service.ReportProgress(Progress("Ani", 3, score: 10));
+            Assert.Equal(3, service.Database.WaitingCount());
+            Assert.False(await service.Sync.SyncAsync());
+            Assert.False(await service.Sync.SyncAsync());
+            m_Host.Step();
+        }
+        finally
+        {
+            postgres.Start();
+        }
+        var error = Assert.Single(m_Host.Log.Errors);
+        Assert.StartsWith("Games service: the class server does not answer", error.Message);
+
+        Assert.True(await service.Sync.SyncAsync());
+        m_Host.Step();
+        Assert.Contains("Games service: the class server answers again; 3 waiting reports sent.", m_Host.Log.Messages);
+        Assert.Equal(0, service.Database.WaitingCount());
+        Assert.Equal([("Ani", 0b1), ("Ani", 0b11), ("Ani", 0b111)], ServerReports());
+        Assert.Single(m_Host.Log.Errors);
+        Assert.DoesNotContain(m_Host.Log.Lines, line => line.ToString().Contains(PostgresServer.GamePassword, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_remembered_profile_signs_in_offline_and_a_later_start_sends_what_an_earlier_run_left()
+    {
+        var folder = NewFolder();
+        postgres.Stop();
+        try
+        {
+            var first = NewService(folder);
+            var answers = new List<SignInStatus>();
+            first.Authenticate(SignInInteractivity.CanPromptOnce, answers.Add);
+            first.Prompt.Text = "Citra";
+            first.Prompt.Submit();
+            m_Host.Step();
+            Assert.Equal([SignInStatus.Success], answers);
+            first.ReportProgress(Progress("Citra", 1));
+            first.Dispose();
+
+            var second = NewService(folder);
+            SignIn(second);
+            Assert.Equal("Citra", second.UserName);
+            second.Dispose();
+        }
+        finally
+        {
+            postgres.Start();
+        }
+
+        var third = NewService(folder);
+        Assert.True(await third.Sync.SyncAsync());
+        Assert.Equal([("Citra", 0b1)], ServerReports());
+        using var connection = Server();
+        Assert.Equal("Citra", PostgresServer.Scalar<string>(connection, "SELECT string_agg(name, ',') FROM praktikum.players"));
+        Assert.Equal(3L, PostgresServer.Scalar<long>(connection, "SELECT COUNT(*) FROM praktikum.deliveries"));
+    }
+
+    [Fact]
+    public async Task Messages_the_server_kept_before_their_answer_was_lost_are_not_doubled()
+    {
+        var folder = NewFolder();
+        var outbox = new GamesDatabase(Path.Join(folder, GamesDatabase.FileName), m_Clock, forwardsToServer: true);
+        outbox.RecordProgress(Progress("Dewi", 1));
+        outbox.RecordProgress(Progress("Dewi", 2));
+        var settings = ClassServerSettings.Parse(m_ConnectionString, "test", m_Host.Log)!;
+        await using (var server = new ClassServer(settings))
+        {
+            // A pass that the server answered but that ended before the outbox was emptied.
+            await server.PrepareAsync(CancellationToken.None);
+            await server.DeliverAsync(outbox.ClientId(), outbox.Waiting(10), CancellationToken.None);
+        }
+        outbox.RecordProgress(Progress("Dewi", 3));
+
+        var service = NewService(folder, "Dewi");
+        Assert.True(await service.Sync.SyncAsync());
+        Assert.Equal([("Dewi", 0b1), ("Dewi", 0b11), ("Dewi", 0b111)], ServerReports());
+    }
+
+    [Fact]
+    public async Task A_refused_password_is_one_error_line_that_never_shows_the_password()
+    {
+        const string Wrong = "salah-Kata-Sandi-42";
+        var connectionString = new NpgsqlConnectionStringBuilder(m_ConnectionString) { Password = Wrong }.ConnectionString;
+        var service = NewService(NewFolder(), "Eka", connectionString);
+        SignIn(service);
+        service.ReportProgress(Progress("Eka", 1));
+        Assert.False(await service.Sync.SyncAsync());
+        service.Attach(m_Host.Scene);
+        service.ShowLeaderboardUI();
+        await service.LeaderboardRead!;
+        m_Host.Step();
+
+        Assert.NotNull(m_Host.Scene.FindObjectOfType<LeaderboardScreen>());
+        Assert.Contains("password authentication failed", Assert.Single(m_Host.Log.Errors).Message);
+        Assert.Contains(m_Host.Log.Messages, line => line.Contains("Password=***", StringComparison.Ordinal));
+        Assert.DoesNotContain(m_Host.Log.Lines, line => line.ToString().Contains(Wrong, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task Forty_machines_starting_and_reporting_together_lose_nothing_and_see_one_leaderboard()
+    {
+        const int Machines = 40, Saves = 12;
+        var services = Enumerable.Range(0, Machines).Select(i => NewService(NewFolder(), $"Siswa {i:00}")).ToList();
+        foreach (var service in services) service.Authenticate(SignInInteractivity.CanPromptOnce, _ => { });
+        m_Host.Step();
+
+        // Every machine at once, on a database nobody has made the tables in yet.
+        var passes = await Task.WhenAll(services.Select((service, i) => Task.Run(async () =>
+        {
+            var sent = new List<bool>();
+            for (var save = 1; save <= Saves; save++)
+            {
+                service.ReportProgress(Progress(service.UserName, save, score: save * (i + 1)));
+                service.ReportScore(save * (i + 1), "kelas-7b", _ => { });
+                sent.Add(await service.Sync.SyncAsync());
+            }
+            return sent;
+        })));
+
+        Assert.All(passes, sent => Assert.All(sent, Assert.True));
+        var reports = ServerReports();
+        Assert.Equal(Machines * Saves, reports.Count);
+        foreach (var group in reports.GroupBy(r => r.Player))
+            Assert.Equal(Enumerable.Range(1, Saves).Select(save => (1 << save) - 1), group.Select(r => r.Flags));
+
+        var expected = Enumerable.Range(0, 10).Select(rank => new LeaderboardEntry(rank + 1, $"Siswa {39 - rank:00}", Saves * (40 - rank))).ToList();
+        foreach (var service in new[] { services[0], services[17], services[39] })
+        {
+            service.Attach(m_Host.Scene);
+            service.ShowLeaderboardUI();
+            await service.LeaderboardRead!;
+            m_Host.Step();
+            Assert.Equal(expected.Select(e => (e.Rank.ToString(), e.PlayerName, e.Score.ToString())),
+                Enumerable.Range(1, 10).Select(rank => ScreenRows.Of(m_Host.Scene, $"Row {rank}")));
+            m_Host.Scene.FindObjectOfType<LeaderboardScreen>()!.Close();
+            m_Host.Step();
+        }
+        Assert.Empty(m_Host.Log.Errors);
+    }
+}
