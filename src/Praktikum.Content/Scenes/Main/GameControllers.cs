@@ -71,7 +71,7 @@ internal static class GameControllersBuilder
     }
 
     /// <summary>A tap on the door opens it; its controller then raises the event that carries the player on.</summary>
-    private static DoorsController Door(DoorParts door)
+    private static DoorsController Door(DoorHandles door)
     {
         var controller = door.Object.AddComponent<DoorsController>();
         door.Selectable.Selected.AddSceneListener(controller.OpenDoor);

@@ -8,8 +8,8 @@ namespace Praktikum.Content.Scenes.Main;
 
 /// <summary>The main scene's interface, as the builder wires it.</summary>
 internal sealed record MainInterface(
-    TabletParts Tablet, HomePageParts Home, HudParts Hud, PhoneManager PhoneManager, UIManager UIManager,
-    LevelUpUIManager LevelUp, PlaceMenuParts PlaceMenu, GuidanceParts Guidance, IReadOnlyList<PlaceArrow> Arrows);
+    TabletHandles Tablet, HomePageHandles Home, HudHandles Hud, PhoneManager PhoneManager, UIManager UIManager,
+    LevelUpUIManager LevelUp, PlaceMenuHandles PlaceMenu, GuidanceHandles Guidance, IReadOnlyList<PlaceArrow> Arrows);
 
 /// <summary>
 /// Builds the tablet with its pages, the HUD, the place controls and the guidance markers, and wires

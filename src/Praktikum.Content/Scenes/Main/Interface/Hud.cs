@@ -1,6 +1,6 @@
 using System.Numerics;
 using Praktikum.Content.Scenes.Main.Animation;
-using Praktikum.Content.Ui;
+using Praktikum.Content.UI;
 using Praktikum.Engine;
 using Praktikum.Engine.UI;
 using Praktikum.Game.UI;
@@ -8,7 +8,7 @@ using Praktikum.Game.UI;
 namespace Praktikum.Content.Scenes.Main.Interface;
 
 /// <summary>The heads-up display's parts that the game's components write or switch.</summary>
-internal sealed record HudParts(Canvas Canvas, Label Score, Label Level, Label Progress, Label PlayerName,
+internal sealed record HudHandles(Canvas Canvas, Label Score, Label Level, Label Progress, Label PlayerName,
     GameObject InformationLocation, Label InformationLocationText, Button PlacesButton, Button TabletButton,
     TouchButton BackgroundButton);
 
@@ -21,7 +21,7 @@ internal static class Hud
 {
     public const int SortOrder = 10;
 
-    public static HudParts Build(Scene scene)
+    public static HudHandles Build(Scene scene)
     {
         var canvas = UiParts.OverlayCanvas(scene, "HUD", SortOrder);
         var root = canvas.GameObject;
@@ -44,7 +44,7 @@ internal static class Hud
         tablet.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-20, -20), new Vector2(160, 62), new Vector2(1f, 1f));
 
         var background = scene.Create("BackgroundButton", root).AddComponent<TouchButton>();
-        return new HudParts(canvas, score.Label, level.Label, progress.Label, welcome.Label, location.GameObject, locationText,
+        return new HudHandles(canvas, score.Label, level.Label, progress.Label, welcome.Label, location.GameObject, locationText,
             places, tablet, background);
     }
 

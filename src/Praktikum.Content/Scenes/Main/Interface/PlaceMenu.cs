@@ -1,6 +1,6 @@
 using System.Numerics;
 using Praktikum.Content.Scenes.Main.Animation;
-using Praktikum.Content.Ui;
+using Praktikum.Content.UI;
 using Praktikum.Engine;
 using Praktikum.Engine.UI;
 using Praktikum.Game.Core;
@@ -9,7 +9,7 @@ using Praktikum.Game.UI;
 namespace Praktikum.Content.Scenes.Main.Interface;
 
 /// <summary>The side bar and its place buttons, in the order they are listed.</summary>
-internal sealed record PlaceMenuParts(UIMenuLeftBarManager SideBar, GameObject Panel, IReadOnlyList<(Button Button, Action Place)> Places);
+internal sealed record PlaceMenuHandles(UIMenuLeftBarManager SideBar, GameObject Panel, IReadOnlyList<(Button Button, Action Place)> Places);
 
 /// <summary>
 /// The side bar that slides in from the left with a button for every place of the laboratory, so a
@@ -20,7 +20,7 @@ internal static class PlaceMenu
 {
     private const float Width = 330f;
 
-    public static PlaceMenuParts Build(Canvas hud, GameManager game)
+    public static PlaceMenuHandles Build(Canvas hud, GameManager game)
     {
         var places = new (string Name, string Text, Action Place)[]
         {
@@ -58,6 +58,6 @@ internal static class PlaceMenu
 
         panel.GameObject.SetActive(false);
         bar.GameObject.AddComponent<Animator>().Controller = PanelAnimation.WhileBool(panel.Name, "isOn");
-        return new PlaceMenuParts(sideBar, panel.GameObject, buttons);
+        return new PlaceMenuHandles(sideBar, panel.GameObject, buttons);
     }
 }

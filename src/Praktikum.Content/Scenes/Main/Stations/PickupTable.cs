@@ -14,7 +14,7 @@ internal static class PickupTable
     public static Vector3 Place(Vector3 tablePosition, int index, int count) =>
         tablePosition + new Vector3(0.05f, Height, -Length / 2 + 0.3f + index * (Length - 0.6f) / (count - 1));
 
-    public static Station Build(Parts room, Vector3 position)
+    public static Station Build(Shapes room, Vector3 position)
     {
         var (station, table) = Station.Create(room, Key, position, -90f,
             hitCenter: new Vector3(0, Height / 2, 0), hitSize: new Vector3(Length, Height, Depth),
