@@ -62,7 +62,7 @@ internal static class Hud
         manager.t_Level.Bold = true;
         manager.t_Level.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -18), new Vector2(420, 120), new Vector2(0.5f, 1f));
         banner.GameObject.SetActive(false);
-        display.GameObject.AddComponent<Animator>().Controller = PanelAnimation.ForAWhile(banner.Name, "on", 3f);
+        display.GameObject.AddComponent<Animator>().Controller = PanelAnimation.ForAWhile(banner.Name, LevelUpUIManager.k_on, 3f);
 
         var confetti = rig.Scene.Create("LevelUpParticles", rig);
         confetti.Transform.LocalPosition = new Vector3(0, 0.15f, 1.4f);

@@ -57,7 +57,7 @@ internal static class PlaceMenu
         close.OnClick.AddSceneListener(sideBar.SetOff);
 
         panel.GameObject.SetActive(false);
-        bar.GameObject.AddComponent<Animator>().Controller = PanelAnimation.WhileBool(panel.Name, "isOn");
+        bar.GameObject.AddComponent<Animator>().Controller = PanelAnimation.WhileBool(panel.Name, UIMenuLeftBarManager.k_On);
         return new PlaceMenuHandles(sideBar, panel.GameObject, buttons);
     }
 }

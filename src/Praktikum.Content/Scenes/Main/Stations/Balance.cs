@@ -1,13 +1,14 @@
 using System.Numerics;
 using Praktikum.Content.Scenes.Main.Animation;
 using Praktikum.Engine;
+using Praktikum.Game.Core;
 
 namespace Praktikum.Content.Scenes.Main.Stations;
 
 /// <summary>The analytical balance (neraca analitik): base, glass draft shield around the pan, display and keys.</summary>
 internal static class Balance
 {
-    public const string Key = "timbangan";
+    public const string Key = MISSION_PLACE_NAME.TIMBANGAN;
     private const float Width = 0.32f;
     private const float Depth = 0.42f;
 

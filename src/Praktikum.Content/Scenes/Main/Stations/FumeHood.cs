@@ -1,6 +1,7 @@
 using System.Numerics;
 using Praktikum.Content.Scenes.Main.Animation;
 using Praktikum.Engine;
+using Praktikum.Game.Core;
 
 namespace Praktikum.Content.Scenes.Main.Stations;
 
@@ -10,7 +11,7 @@ namespace Praktikum.Content.Scenes.Main.Stations;
 /// </summary>
 internal static class FumeHood
 {
-    public const string Key = "lemari_asam";
+    public const string Key = MISSION_PLACE_NAME.LEMARI_ASAM;
     public const float Width = 1.5f;
     public const float Depth = 0.85f;
     private const float WorkSurface = 0.9f;

@@ -1,11 +1,12 @@
 using System.Numerics;
+using Praktikum.Game.Core;
 
 namespace Praktikum.Content.Scenes.Main.Stations;
 
 /// <summary>The pickup table (meja pickup) against the west wall, where the things to collect lie.</summary>
 internal static class PickupTable
 {
-    public const string Key = "meja_pickup";
+    public const string Key = MISSION_PLACE_NAME.MEJA_PICKUP;
     public const float Length = 1.9f;
     public const float Depth = 0.7f;
     public const float Height = 0.9f;

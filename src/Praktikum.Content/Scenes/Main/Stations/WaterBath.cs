@@ -1,13 +1,14 @@
 using System.Numerics;
 using Praktikum.Content.Scenes.Main.Animation;
 using Praktikum.Engine;
+using Praktikum.Game.Core;
 
 namespace Praktikum.Content.Scenes.Main.Stations;
 
 /// <summary>The water bath (penangas air) on the side bench: steel tank, water, open lid, flasks, control panel.</summary>
 internal static class WaterBath
 {
-    public const string Key = "waterbath";
+    public const string Key = MISSION_PLACE_NAME.WATERBATH;
     private const float Width = 0.56f;
     private const float Depth = 0.38f;
     private const float Height = 0.24f;

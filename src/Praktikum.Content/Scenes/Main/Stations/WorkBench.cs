@@ -1,5 +1,6 @@
 using System.Numerics;
 using Praktikum.Engine;
+using Praktikum.Game.Core;
 
 namespace Praktikum.Content.Scenes.Main.Stations;
 
@@ -9,7 +10,7 @@ namespace Praktikum.Content.Scenes.Main.Stations;
 /// </summary>
 internal static class WorkBench
 {
-    public const string Key = "meja_kerja";
+    public const string Key = MISSION_PLACE_NAME.MEJA_KERJA;
     public const float Width = 2.6f;
     public const float Depth = 1.3f;
 
