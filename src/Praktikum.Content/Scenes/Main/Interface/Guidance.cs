@@ -38,14 +38,9 @@ internal static class Guidance
         return new GuidanceHandles(canvas, markers);
     }
 
-    /// <summary>The six place keys, each with its marker's target: the station, or the door into the laboratory.</summary>
+    /// <summary>The six place keys, each with its marker's target: the places' stations from the place table, and the door into the laboratory.</summary>
     public static IEnumerable<(string, GameObject, Vector3)> Targets(MainScene main) =>
-    [
-        (MISSION_PLACE_NAME.MEJA_KERJA, main.Laboratory.WorkBench.Station.Object, new Vector3(0, 1.2f, 0)),
-        (MISSION_PLACE_NAME.MEJA_PICKUP, main.Laboratory.PickupTable.Object, new Vector3(0, 1.1f, 0)),
-        (MISSION_PLACE_NAME.LEMARI_ASAM, main.Laboratory.FumeHood.Station.Object, new Vector3(0, 1.9f, 0)),
-        (MISSION_PLACE_NAME.WATERBATH, main.Laboratory.WaterBath.Station.Object, new Vector3(0, 0.45f, 0)),
-        (MISSION_PLACE_NAME.TIMBANGAN, main.WeighingRoom.Balance.Station.Object, new Vector3(0, 0.55f, 0)),
-        (MISSION_PLACE_NAME.DOOR_LOBBY, main.LabDoor.Object, new Vector3(Layout.LabDoorWidth / 2, 1.3f, 0)),
-    ];
+        Waypoints.Table.Select(p => p.Guidance).OfType<PlaceGuidance>()
+            .Select(g => (g.Key, g.Target(main), g.Offset))
+            .Append((MISSION_PLACE_NAME.DOOR_LOBBY, main.LabDoor.Object, new Vector3(Layout.LabDoorWidth / 2, 1.3f, 0)));
 }
