@@ -1,10 +1,10 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Praktikum.Content;
-using Praktikum.Engine;
 using Praktikum.Game.Core;
 using Praktikum.Game.Missions.Quiz;
 using Praktikum.Game.Missions.Two;
+using Praktikum.Game.Tests.Support;
 
 namespace Praktikum.Game.Tests.Core;
 
@@ -15,11 +15,7 @@ public class GameStaticsTests : GameSlotsTest
     public void ResetAll_empties_every_class_wide_slot_of_the_game()
     {
         // Fill every slot the way a run does: the record, the main scene's single instances, the databases.
-        var host = new HeadlessHost();
-        PlayerData.Create(host.Platform);
-        SceneCatalog.RegisterAll(host.Scene);
-        host.Scene.SceneManager.LoadScene(SceneCatalog.Main);
-        host.RunFrames(2);
+        CatalogScene.Load(SceneCatalog.Main).RunFrames(2);
         new MissionDatabase { missionItems = [new MissionItem { question = "q", answers = ["a"] }] }.Load();
         new QuizDatabase { quiz = [new QuizItem()] }.Load();
         var slots = Slots().ToList();

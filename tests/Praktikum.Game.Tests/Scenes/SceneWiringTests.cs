@@ -3,6 +3,7 @@ using System.Reflection;
 using Praktikum.Content;
 using Praktikum.Engine;
 using Praktikum.Game.Core;
+using Praktikum.Game.Tests.Support;
 
 namespace Praktikum.Game.Tests.Scenes;
 
@@ -30,10 +31,7 @@ public class SceneWiringTests : GameSlotsTest
     [MemberData(nameof(Scenes))]
     public void Every_reference_field_of_every_game_component_is_set(string scene)
     {
-        var host = new HeadlessHost();
-        PlayerData.Create(host.Platform);
-        SceneCatalog.RegisterAll(host.Scene);
-        host.Scene.SceneManager.LoadScene(scene);
+        var host = CatalogScene.Load(scene);
 
         var components = host.Scene.Objects.SelectMany(o => o.Components).Where(c => GameAssemblies.Contains(c.GetType().Assembly)).ToList();
         Assert.NotEmpty(components);
