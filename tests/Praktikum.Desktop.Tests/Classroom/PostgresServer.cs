@@ -122,7 +122,8 @@ public sealed class PostgresServer : IDisposable
     }
 }
 
-[CollectionDefinition(Name)]
+/// <summary>The server tests, one after another and apart from the window tests, whose real input a busy machine can slow.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class PostgresCollection : ICollectionFixture<PostgresServer>
 {
     public const string Name = "PostgreSQL";

@@ -5,44 +5,28 @@ using Praktikum.Desktop.Services.Classroom;
 using Praktikum.Desktop.Tests.Services;
 using Praktikum.Desktop.Tests.Support;
 using Praktikum.Engine;
+using static Praktikum.Desktop.Tests.Classroom.ClassMachines;
 
 namespace Praktikum.Desktop.Tests.Classroom;
 
 [Collection(PostgresCollection.Name)]
 public sealed class ResultsExportTests(PostgresServer postgres) : IDisposable
 {
-    private readonly HeadlessHost m_Host = new();
-    private readonly ManualClock m_Clock = new(new DateTimeOffset(2026, 12, 1, 8, 0, 0, TimeSpan.Zero));
+    private readonly ClassMachines m_Class = new(postgres.NewClassDatabase(), new ManualClock(new DateTimeOffset(2026, 12, 1, 8, 0, 0, TimeSpan.Zero)));
     private readonly TempFolder m_Teacher = new();
-    private readonly List<TempFolder> m_Folders = new();
-    private readonly string m_ConnectionString = postgres.NewClassDatabase();
 
     public void Dispose()
     {
         m_Teacher.Dispose();
-        foreach (var folder in m_Folders) folder.Dispose();
-    }
-
-    private string NewFolder()
-    {
-        var folder = new TempFolder();
-        m_Folders.Add(folder);
-        return folder.Path;
+        m_Class.Dispose();
     }
 
     private ClassroomGamesService Machine(string player, string? folder = null)
     {
-        var service = new ClassroomGamesService(new LocalGamesServiceOptions
-        {
-            Results = m_Host.Platform.Results, Log = m_Host.Log, DataPath = folder ?? NewFolder(), LeaderboardId = "kelas-7b", Clock = m_Clock, Player = player,
-        }, ClassServerSettings.Parse(m_ConnectionString, "test", m_Host.Log)!);
-        service.Authenticate(SignInInteractivity.CanPromptOnce, _ => { });
-        m_Host.Step();
+        var service = m_Class.Start(folder, player);
+        m_Class.SignIn(service);
         return service;
     }
-
-    private static ProgressReport Progress(string player, int flagsSet, int score) =>
-        new(player, Enumerable.Range(0, 16).Select(i => i < flagsSet).ToArray(), score, flagsSet > 4 ? 1 : 0);
 
     private (int Code, string Output, string[] Lines) Export(string? server)
     {
@@ -58,11 +42,11 @@ public sealed class ResultsExportTests(PostgresServer postgres) : IDisposable
     {
         var ani = Machine("Ani");
         ani.ReportProgress(Progress("Ani", 0, 0));
-        m_Clock.Advance(TimeSpan.FromMinutes(30));
+        m_Class.Clock.Advance(TimeSpan.FromMinutes(30));
         ani.ReportProgress(Progress("Ani", 5, 10));
         Assert.True(await ani.Sync.SyncAsync());
 
-        var budisMachine = NewFolder();
+        var budisMachine = m_Class.NewFolder();
         postgres.Stop();
         try
         {
@@ -74,14 +58,14 @@ public sealed class ResultsExportTests(PostgresServer postgres) : IDisposable
         {
             postgres.Start();
         }
-        var (before, _, beforeLines) = Export(m_ConnectionString);
+        var (before, _, beforeLines) = Export(m_Class.ConnectionString);
         Assert.Equal(0, before);
         Assert.DoesNotContain(beforeLines, line => line.StartsWith("'=Budi", StringComparison.Ordinal));
 
         // Budi's next start sends what waited.
         var later = Machine("=Budi", budisMachine);
         Assert.True(await later.Sync.SyncAsync());
-        var (code, output, lines) = Export(m_ConnectionString);
+        var (code, output, lines) = Export(m_Class.ConnectionString);
 
         Assert.Equal(0, code);
         Assert.Equal("Exported the results of 2 players to " + m_Teacher.File("kelas-7b.csv") + ".", output.Trim());
@@ -95,7 +79,7 @@ public sealed class ResultsExportTests(PostgresServer postgres) : IDisposable
     [Fact]
     public void Without_a_server_the_export_lists_this_machines_players_and_an_unreachable_server_fails_in_one_line()
     {
-        var local = new GamesDatabase(m_Teacher.File(GamesDatabase.FileName), m_Clock);
+        var local = new GamesDatabase(m_Teacher.File(GamesDatabase.FileName), m_Class.Clock);
         local.SaveProfile("Citra");
         local.RecordProgress(Progress("Citra", 2, 0));
 
@@ -104,7 +88,7 @@ public sealed class ResultsExportTests(PostgresServer postgres) : IDisposable
         Assert.Equal(3, lines.Length);
         Assert.StartsWith("Citra,0,0,14,", lines[1]);
 
-        var nobody = new NpgsqlConnectionStringBuilder(m_ConnectionString) { Port = 1, Timeout = 5 }.ConnectionString;
+        var nobody = new NpgsqlConnectionStringBuilder(m_Class.ConnectionString) { Port = 1, Timeout = 5 }.ConnectionString;
         var (failed, output, _) = Export(nobody);
         Assert.Equal(1, failed);
         Assert.StartsWith("praktikum: could not read the results from the class server: ", Assert.Single(output.Trim().Split('\n')));
