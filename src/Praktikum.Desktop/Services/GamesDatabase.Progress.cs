@@ -35,20 +35,12 @@ internal sealed partial class GamesDatabase
         return rows;
     }
 
-    /// <summary>This machine's identity towards the class server, made on first use and kept with the outbox it numbers.</summary>
-    public Guid ClientId()
-    {
-        using var connection = Open();
-        Execute(connection, "INSERT INTO client (id, client_id) VALUES (1, $id) ON CONFLICT (id) DO NOTHING", ("$id", Guid.NewGuid().ToString("D")));
-        return Guid.Parse((string)Scalar(connection, "SELECT client_id FROM client WHERE id = 1")!);
-    }
-
     /// <summary>The oldest <paramref name="count"/> messages waiting for the server, in the order they were made.</summary>
     public IReadOnlyList<OutboxMessage> Waiting(int count)
     {
         using var connection = Open();
         using var command = Command(connection, """
-            SELECT sequence, kind, player_name, leaderboard_id, score, level, flags, at FROM outbox ORDER BY sequence LIMIT $count
+            SELECT sequence, kind, player_name, leaderboard_id, score, level, flags, at, id FROM outbox ORDER BY sequence LIMIT $count
             """, ("$count", count));
         using var reader = command.ExecuteReader();
         var messages = new List<OutboxMessage>();
@@ -56,6 +48,7 @@ internal sealed partial class GamesDatabase
         {
             messages.Add(new OutboxMessage(reader.GetInt64(0), Enum.Parse<OutboxKind>(reader.GetString(1)), reader.GetString(2), ParseStamp(reader.GetString(7)))
             {
+                Id = Guid.Parse(reader.GetString(8)),
                 LeaderboardId = reader.IsDBNull(3) ? null : reader.GetString(3),
                 Score = reader.IsDBNull(4) ? null : reader.GetInt64(4),
                 Level = reader.IsDBNull(5) ? null : reader.GetInt32(5),
@@ -83,9 +76,9 @@ internal sealed partial class GamesDatabase
     {
         if (!forwardsToServer) return;
         Execute(connection, """
-            INSERT INTO outbox (kind, player_name, leaderboard_id, score, level, flags, at)
-            VALUES ($kind, $player, $board, $score, $level, $flags, $at)
-            """, ("$kind", message.Kind.ToString()), ("$player", message.PlayerName), ("$board", message.LeaderboardId),
+            INSERT INTO outbox (id, kind, player_name, leaderboard_id, score, level, flags, at)
+            VALUES ($id, $kind, $player, $board, $score, $level, $flags, $at)
+            """, ("$id", message.Id.ToString("D")), ("$kind", message.Kind.ToString()), ("$player", message.PlayerName), ("$board", message.LeaderboardId),
             ("$score", message.Score), ("$level", message.Level), ("$flags", message.Flags), ("$at", Stamp(message.At)));
     }
 

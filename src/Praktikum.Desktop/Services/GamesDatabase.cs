@@ -44,11 +44,10 @@ internal sealed partial class GamesDatabase(string path, TimeProvider clock, boo
                 level INTEGER NOT NULL,
                 reported_at TEXT NOT NULL)
             """,
-            // AUTOINCREMENT: a sequence number is never given twice, even after the sent rows are gone,
-            // so the server can tell a message sent again from a new one.
             """
             CREATE TABLE outbox (
-                sequence INTEGER PRIMARY KEY AUTOINCREMENT,
+                sequence INTEGER PRIMARY KEY,
+                id TEXT NOT NULL UNIQUE,
                 kind TEXT NOT NULL,
                 player_name TEXT NOT NULL,
                 leaderboard_id TEXT,
@@ -56,11 +55,6 @@ internal sealed partial class GamesDatabase(string path, TimeProvider clock, boo
                 level INTEGER,
                 flags INTEGER,
                 at TEXT NOT NULL)
-            """,
-            """
-            CREATE TABLE client (
-                id INTEGER PRIMARY KEY CHECK (id = 1),
-                client_id TEXT NOT NULL)
             """,
         ],
     ];

@@ -9,7 +9,6 @@ namespace Praktikum.Desktop.Tests.Classroom;
 public sealed class ClassServerTests(PostgresServer postgres) : IAsyncLifetime
 {
     private static readonly DateTime s_Start = new(2026, 12, 1, 8, 0, 0, DateTimeKind.Utc);
-    private readonly Guid m_Client = Guid.NewGuid();
     private string m_Database = "";
     private ClassServer m_Server = null!;
 
@@ -57,7 +56,7 @@ public sealed class ClassServerTests(PostgresServer postgres) : IAsyncLifetime
         }
 
         await m_Server.PrepareAsync(CancellationToken.None);
-        await m_Server.DeliverAsync(m_Client, [Score(1, "Budi", 30, 1)], CancellationToken.None);
+        await m_Server.DeliverAsync([Score(1, "Budi", 30, 1)], CancellationToken.None);
 
         var standings = await m_Server.StandingsAsync("kelas-7b", "Budi", CancellationToken.None);
         Assert.Equal([new(1, "Ani", 40), new(2, "Budi", 30)], standings.Top);
@@ -75,11 +74,11 @@ public sealed class ClassServerTests(PostgresServer postgres) : IAsyncLifetime
             Score(3, "Ani", 20, 2),
             Score(4, "Ani", 28, 3),
         ];
-        await m_Server.DeliverAsync(m_Client, first, CancellationToken.None);
+        await m_Server.DeliverAsync(first, CancellationToken.None);
         // The answer was lost: the same messages again, with the ones made since.
-        await m_Server.DeliverAsync(m_Client, [.. first, Score(5, "Ani", 5, 4), Progress(6, "Ani", 0b11, 5)], CancellationToken.None);
-        // Another machine's numbers are its own.
-        await m_Server.DeliverAsync(Guid.NewGuid(), [Score(1, "Budi O'Neil; DROP TABLE scores", 28, 6)], CancellationToken.None);
+        await m_Server.DeliverAsync([.. first, Score(5, "Ani", 5, 4), Progress(6, "Ani", 0b11, 5)], CancellationToken.None);
+        // Another machine numbers its own messages from 1 too, and a copy of this one's data folder sends the same ones.
+        await m_Server.DeliverAsync([Score(1, "Budi O'Neil; DROP TABLE scores", 28, 6), first[1]], CancellationToken.None);
 
         var standings = await m_Server.StandingsAsync("kelas-7b", null, CancellationToken.None);
         Assert.Equal([new(1, "Ani", 28), new(1, "Budi O'Neil; DROP TABLE scores", 28)], standings.Top);

@@ -19,7 +19,7 @@ public sealed class ClassroomGamesServiceTests(PostgresServer postgres) : IDispo
     private List<(string Player, int Flags)> ServerReports()
     {
         using var connection = Server();
-        using var command = new NpgsqlCommand("SELECT player_name, flags FROM praktikum.progress_reports ORDER BY client_id, sequence", connection);
+        using var command = new NpgsqlCommand("SELECT player_name, flags FROM praktikum.progress_reports JOIN praktikum.deliveries USING (message_id) ORDER BY arrival", connection);
         using var reader = command.ExecuteReader();
         var rows = new List<(string, int)>();
         while (reader.Read()) rows.Add((reader.GetString(0), reader.GetInt32(1)));
@@ -140,7 +140,7 @@ public sealed class ClassroomGamesServiceTests(PostgresServer postgres) : IDispo
         {
             // A pass that the server answered but that ended before the outbox was emptied.
             await server.PrepareAsync(CancellationToken.None);
-            await server.DeliverAsync(outbox.ClientId(), outbox.Waiting(10), CancellationToken.None);
+            await server.DeliverAsync(outbox.Waiting(10), CancellationToken.None);
         }
         outbox.RecordProgress(Progress("Dewi", 3));
 

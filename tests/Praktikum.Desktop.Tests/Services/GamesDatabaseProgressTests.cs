@@ -35,14 +35,16 @@ public sealed class GamesDatabaseProgressTests : IDisposable
         Assert.Equal(m_Clock.Now.UtcDateTime, local.ProgressHistory()[1].At);
         var waiting = forwarding.Waiting(10);
         Assert.Equal([OutboxKind.Progress, OutboxKind.Score], waiting.Select(m => m.Kind));
-        Assert.Equal(new OutboxMessage(waiting[1].Sequence, OutboxKind.Score, "Ani", m_Clock.Now.UtcDateTime) { LeaderboardId = "board", Score = 20 }, waiting[1]);
+        Assert.Equal(new OutboxMessage(waiting[1].Sequence, OutboxKind.Score, "Ani", m_Clock.Now.UtcDateTime)
+        {
+            Id = waiting[1].Id, LeaderboardId = "board", Score = 20,
+        }, waiting[1]);
+        Assert.Equal(waiting, forwarding.Waiting(10));
+        Assert.NotEqual(waiting[0].Id, waiting[1].Id);
 
-        // Numbers are never given again once sent messages are gone, and the client keeps its identity.
-        var client = forwarding.ClientId();
-        forwarding.Delivered(waiting[1].Sequence);
+        forwarding.Delivered(waiting[0].Sequence);
         forwarding.SaveProfile("Ani");
-        Assert.True(Assert.Single(forwarding.Waiting(10)).Sequence > waiting[1].Sequence);
-        Assert.Equal(client, local.ClientId());
+        Assert.Equal([waiting[1].Sequence, waiting[1].Sequence + 1], forwarding.Waiting(10).Select(m => m.Sequence));
     }
 
     [Fact]

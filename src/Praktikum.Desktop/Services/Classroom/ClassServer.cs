@@ -5,13 +5,13 @@ namespace Praktikum.Desktop.Services.Classroom;
 
 /// <summary>
 /// The class's PostgreSQL database: the players who signed in, per leaderboard each player's best score,
-/// and every progress report. Messages from a machine's outbox are applied once each, keyed by the machine's
-/// client id and the message's number, so sending again after a lost answer changes nothing. Every statement
+/// and every progress report. Messages from a machine's outbox are applied once each, keyed by the message's
+/// id, so sending again after a lost answer changes nothing. Every statement
 /// takes its values as parameters. Calls go over the network: callers keep them off the frame.
 /// </summary>
 internal sealed class ClassServer(ClassServerSettings settings) : IAsyncDisposable
 {
-    private const string Fresh = "fresh AS (INSERT INTO deliveries (client_id, sequence) VALUES (@client, @sequence) ON CONFLICT DO NOTHING RETURNING 1)";
+    private const string Fresh = "fresh AS (INSERT INTO deliveries (message_id) VALUES (@id) ON CONFLICT DO NOTHING RETURNING 1)";
     private const string Seen = """
         seen AS (INSERT INTO players (name, first_signed_in_at, last_signed_in_at) SELECT @player, @at, @at FROM fresh
                  ON CONFLICT (name) DO UPDATE SET last_signed_in_at = GREATEST(players.last_signed_in_at, excluded.last_signed_in_at)
@@ -29,13 +29,13 @@ internal sealed class ClassServer(ClassServerSettings settings) : IAsyncDisposab
         await ClassServerSchema.MigrateAsync(connection, cancel, schemaVersion);
     }
 
-    /// <summary>Applies <paramref name="messages"/> of <paramref name="clientId"/> in order, all or none; those applied before are skipped.</summary>
-    public async Task DeliverAsync(Guid clientId, IReadOnlyList<OutboxMessage> messages, CancellationToken cancel)
+    /// <summary>Applies <paramref name="messages"/> in order, all or none; those applied before are skipped.</summary>
+    public async Task DeliverAsync(IReadOnlyList<OutboxMessage> messages, CancellationToken cancel)
     {
         await using var connection = await m_Source.OpenConnectionAsync(cancel);
         await using var transaction = await connection.BeginTransactionAsync(cancel);
         await using var batch = new NpgsqlBatch(connection, transaction);
-        foreach (var message in messages) batch.BatchCommands.Add(Apply(clientId, message));
+        foreach (var message in messages) batch.BatchCommands.Add(Apply(message));
         await batch.ExecuteNonQueryAsync(cancel);
         await transaction.CommitAsync(cancel);
     }
@@ -78,8 +78,8 @@ internal sealed class ClassServer(ClassServerSettings settings) : IAsyncDisposab
         }
         var reports = new List<StoredProgress>();
         await using (var command = Command(connection, """
-                         SELECT player_name, flags, score, level, reported_at FROM progress_reports
-                         ORDER BY reported_at, client_id, sequence
+                         SELECT player_name, flags, score, level, reported_at FROM progress_reports JOIN deliveries USING (message_id)
+                         ORDER BY reported_at, arrival
                          """))
         await using (var reader = await command.ExecuteReaderAsync(cancel))
         {
@@ -95,7 +95,7 @@ internal sealed class ClassServer(ClassServerSettings settings) : IAsyncDisposab
     public ValueTask DisposeAsync() => m_Source.DisposeAsync();
 
     // One statement per message: its receipt, the player, and what it changes, each only if the receipt is new.
-    private static NpgsqlBatchCommand Apply(Guid clientId, OutboxMessage message)
+    private static NpgsqlBatchCommand Apply(OutboxMessage message)
     {
         var command = message.Kind switch
         {
@@ -108,13 +108,12 @@ internal sealed class ClassServer(ClassServerSettings settings) : IAsyncDisposab
                 """),
             OutboxKind.Progress => new NpgsqlBatchCommand($"""
                 WITH {Fresh}, {Seen}
-                INSERT INTO progress_reports (client_id, sequence, player_name, flags, score, level, reported_at)
-                SELECT @client, @sequence, @player, @flags, @score, @level, @at FROM fresh
+                INSERT INTO progress_reports (message_id, player_name, flags, score, level, reported_at)
+                SELECT @id, @player, @flags, @score, @level, @at FROM fresh
                 """),
             _ => throw new ArgumentOutOfRangeException(nameof(message), message.Kind, null),
         };
-        command.Parameters.AddWithValue("client", clientId);
-        command.Parameters.AddWithValue("sequence", message.Sequence);
+        command.Parameters.AddWithValue("id", message.Id);
         command.Parameters.AddWithValue("player", message.PlayerName);
         command.Parameters.AddWithValue("at", DateTime.SpecifyKind(message.At, DateTimeKind.Utc));
         if (message.Kind == OutboxKind.Score)

@@ -32,25 +32,21 @@ internal static class ClassServerSchema
             """,
         ],
         [
-            // One row per message applied: a message sent again finds its row and changes nothing.
+            // One row per message applied, numbered as they arrive: a message sent again finds its row and changes nothing.
             """
             CREATE TABLE deliveries (
-                client_id uuid NOT NULL,
-                sequence bigint NOT NULL,
-                received_at timestamptz NOT NULL DEFAULT now(),
-                PRIMARY KEY (client_id, sequence))
+                message_id uuid PRIMARY KEY,
+                arrival bigint GENERATED ALWAYS AS IDENTITY,
+                received_at timestamptz NOT NULL DEFAULT now())
             """,
             """
             CREATE TABLE progress_reports (
-                client_id uuid NOT NULL,
-                sequence bigint NOT NULL,
+                message_id uuid PRIMARY KEY REFERENCES deliveries,
                 player_name text NOT NULL,
                 flags integer NOT NULL,
                 score integer NOT NULL,
                 level integer NOT NULL,
-                reported_at timestamptz NOT NULL,
-                PRIMARY KEY (client_id, sequence),
-                FOREIGN KEY (client_id, sequence) REFERENCES deliveries)
+                reported_at timestamptz NOT NULL)
             """,
             "CREATE INDEX progress_reports_by_player ON progress_reports (player_name, reported_at)",
         ],

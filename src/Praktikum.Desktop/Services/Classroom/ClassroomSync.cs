@@ -23,7 +23,6 @@ internal sealed class ClassroomSync : IDisposable
     private readonly CancellationTokenSource m_Stop = new();
     private Task? m_Loop;
     private bool m_Prepared;
-    private Guid? m_ClientId;
 
     public ClassroomSync(GamesDatabase outbox, ClassServer server, ServerHealth health)
     {
@@ -107,12 +106,11 @@ internal sealed class ClassroomSync : IDisposable
                 await m_Server.PrepareAsync(cancel);
                 m_Prepared = true;
             }
-            m_ClientId ??= m_Outbox.ClientId();
             while (!cancel.IsCancellationRequested)
             {
                 var batch = m_Outbox.Waiting(BatchSize);
                 if (batch.Count == 0) break;
-                await m_Server.DeliverAsync(m_ClientId.Value, batch, cancel);
+                await m_Server.DeliverAsync(batch, cancel);
                 m_Outbox.Delivered(batch[^1].Sequence);
                 sent += batch.Count;
             }
