@@ -25,6 +25,13 @@ public class CommandLineParserTests
     }
 
     [Fact]
+    public void Reads_a_teachers_content_folder_to_play_or_to_check()
+    {
+        Assert.Equal("/guru", CommandLineParser.Parse(["--content", "/guru"]).Options!.Content);
+        Assert.Equal("/guru", CommandLineParser.Parse(["--check-content=/guru"]).Options!.CheckContent);
+    }
+
+    [Fact]
     public void A_screenshot_without_a_frame_count_still_ends_the_run()
     {
         var o = CommandLineParser.Parse(["--screenshot", "a.png"]).Options!;
@@ -45,6 +52,8 @@ public class CommandLineParserTests
     [InlineData("--screenshot needs a .png file name, not 'shot.jpg'", "--screenshot", "shot.jpg")]
     [InlineData("option '--stats' takes no value", "--stats=yes")]
     [InlineData("--windowed and --fullscreen exclude each other", "--fullscreen", "--windowed", "1280x720")]
+    [InlineData("--content and --check-content exclude each other", "--content", "a", "--check-content", "b")]
+    [InlineData("option '--check-content' needs a value", "--check-content")]
     public void Bad_options_give_one_line_naming_the_fault(string error, params string[] args)
     {
         var result = CommandLineParser.Parse(args);
@@ -56,7 +65,7 @@ public class CommandLineParserTests
     public void Help_lists_every_option()
     {
         Assert.True(CommandLineParser.Parse(["--help"]).Options!.Help);
-        foreach (var option in new[] { "--data-dir", "--player", "--scene", "--windowed", "--fullscreen", "--screenshot", "--frames", "--stats", "--help" })
+        foreach (var option in new[] { "--data-dir", "--player", "--scene", "--windowed", "--fullscreen", "--screenshot", "--frames", "--stats", "--content", "--check-content", "--help" })
             Assert.Contains(option, CommandLineParser.HelpText);
     }
 }
