@@ -18,8 +18,9 @@ public sealed class PublishedBuilds : IDisposable
     {
         Repository = FindRepository();
         Folder = Directory.CreateTempSubdirectory("praktikum-publish-").FullName;
-        var info = new ProcessStartInfo("bash") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = Repository };
-        info.ArgumentList.Add(Path.Combine(Repository, "scripts", "publish"));
+        // At the lowest priority, so the window tests running meanwhile keep their pace.
+        var info = new ProcessStartInfo("nice") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = Repository };
+        foreach (var a in new[] { "-n", "19", "bash", Path.Combine(Repository, "scripts", "publish") }) info.ArgumentList.Add(a);
         info.ArgumentList.Add(Folder);
         using var process = Process.Start(info)!;
         var output = process.StandardOutput.ReadToEndAsync();
