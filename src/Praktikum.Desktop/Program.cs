@@ -21,6 +21,11 @@ public static class Program
             Console.Out.WriteLine(CommandLineParser.HelpText);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.Out.WriteLine(VersionText.Line);
+            return 0;
+        }
 
         if (options.CheckContent is { } checkFolder) return ContentCheckCommand.Run(checkFolder, Console.Out);
         if (options.Content is { } folder && !Directory.Exists(folder)) return Fail($"--content: no folder '{folder}'");

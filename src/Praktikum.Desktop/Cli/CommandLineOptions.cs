@@ -19,6 +19,7 @@ internal sealed record CommandLineOptions
     public string? Content { get; init; }
     /// <summary>A teacher's folder to check, without opening a window.</summary>
     public string? CheckContent { get; init; }
+    public bool Version { get; init; }
     /// <summary>Draws every renderer on its own, for measuring what merging saves.</summary>
     public bool NoBatch { get; init; }
 

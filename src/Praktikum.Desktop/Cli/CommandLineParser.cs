@@ -20,6 +20,7 @@ internal static class CommandLineParser
           --content DIR        play with the question banks, slides and theory pages in DIR
                                (files missing from DIR come from the shipped set)
           --check-content DIR  check the content files in DIR, print every fault, and exit
+          --version            print the version and exit
           --help               show this text
         """;
 
@@ -36,11 +37,12 @@ internal static class CommandLineParser
                 return null;
             }
 
-            if (inlineValue is not null && name is "--help" or "--fullscreen" or "--stats" or "--no-batch")
+            if (inlineValue is not null && name is "--help" or "--version" or "--fullscreen" or "--stats" or "--no-batch")
                 return ParseResult.Fail($"option '{name}' takes no value");
             switch (name)
             {
                 case "--help" or "-h": options = options with { Help = true }; break;
+                case "--version": options = options with { Version = true }; break;
                 case "--fullscreen": options = options with { Fullscreen = true }; break;
                 case "--stats": options = options with { Stats = true }; break;
                 case "--no-batch": options = options with { NoBatch = true }; break;

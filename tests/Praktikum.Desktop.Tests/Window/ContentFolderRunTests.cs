@@ -1,6 +1,6 @@
 using Praktikum.Desktop.Tests.Support;
 
-namespace Praktikum.Desktop.Tests.Windows;
+namespace Praktikum.Desktop.Tests.Window;
 
 /// <summary>A teacher's folder checked and played from the command line, as a teacher would, with no window needed.</summary>
 [Collection(WindowCollection.Name)]

@@ -1,5 +1,6 @@
 using Praktikum.Content.Data;
 using Praktikum.Engine;
+using Praktikum.Game.Navigation;
 using static Praktikum.Game.Tests.Content.ContentFixture;
 
 namespace Praktikum.Game.Tests.Content;
