@@ -4,7 +4,6 @@ using Praktikum.Desktop.Cli;
 using Praktikum.Desktop.Hosting;
 using Praktikum.Desktop.Scenes;
 using Praktikum.Desktop.Services;
-using Praktikum.Desktop.Services.Results;
 using Praktikum.Desktop.Window;
 using Praktikum.Engine;
 
@@ -22,12 +21,20 @@ public static class Program
             Console.Out.WriteLine(CommandLineParser.HelpText);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.Out.WriteLine(VersionText.Line);
+            return 0;
+        }
+
+        if (options.CheckContent is { } checkFolder) return ContentCheckCommand.Run(checkFolder, Console.Out);
+        if (options.Content is { } folder && !Directory.Exists(folder)) return Fail($"--content: no folder '{folder}'");
 
         string dataPath;
         try { dataPath = DataFolder.ResolveForThisMachine(options.DataDir); }
         catch (InvalidOperationException ex) { return Fail(ex.Message); }
 
-        if (options.ExportResults is { } file) return ExportResults(file, dataPath);
+        if (options.ExportResults is { } file) return ResultsExportCommand.Run(file, dataPath, Console.Out, Console.Error);
         if (options.Player is { } player && PlayerNameRules.Check(player, out _) is { } refusal) return Fail($"--player '{player}': {refusal}");
 
         using var consoleLog = new ConsoleLog(dataPath);
@@ -36,7 +43,9 @@ public static class Program
         {
             var scene = new Scene(platform);
             DesktopPlatform.Attach(platform, scene);
-            try { RegisterScenes(scene); }
+            // A teacher's folder lies over the shipped one: the files it lacks come from the shipped set.
+            var content = options.Content is { } own ? new ContentFolder(platform.Files, Path.GetFullPath(own), ContentFolder.Shipped(platform)) : null;
+            try { RegisterScenes(scene, content); }
             catch (ContentDataException ex)
             {
                 Console.Error.WriteLine($"praktikum: the game's data is faulty: {ex.Message}");
@@ -54,27 +63,10 @@ public static class Program
     }
 
     /// <summary>The desktop's own scenes, then the game's.</summary>
-    private static void RegisterScenes(Scene scene)
+    private static void RegisterScenes(Scene scene, ContentFolder? content)
     {
         BuiltInScenes.Register(scene.SceneManager);
-        SceneCatalog.RegisterAll(scene);
-    }
-
-    /// <summary>The teacher's export: no window, no log file, one line saying what was written or why not.</summary>
-    private static int ExportResults(string file, string dataPath)
-    {
-        var log = new Log(line => Console.Error.WriteLine(line.Message));
-        try
-        {
-            var players = ResultsExport.Run(file, dataPath, Environment.GetEnvironmentVariable, log, TimeZoneInfo.Local, TimeProvider.System);
-            Console.Out.WriteLine($"Exported the results of {players} players to {file}.");
-            return 0;
-        }
-        catch (ExportException ex)
-        {
-            Console.Error.WriteLine($"praktikum: {ex.Message}");
-            return 1;
-        }
+        SceneCatalog.RegisterAll(scene, content);
     }
 
     private static int Fail(string message)
