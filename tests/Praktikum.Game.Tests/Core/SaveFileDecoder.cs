@@ -33,6 +33,32 @@ internal static class SaveFileDecoder
         return data;
     }
 
+    /// <summary>The record's values when the decoder reads a PlayerData record of this layout from <paramref name="bytes"/>; none when it refuses them or reads anything else.</summary>
+    public static PlayerData? TryDecode(byte[] bytes)
+    {
+        try
+        {
+            var record = NrbfDecoder.DecodeClassRecord(new MemoryStream(bytes));
+            if (record.TypeName.FullName != "PlayerData"
+                || record.TypeName.AssemblyName?.FullName != "Assembly-CSharp, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null"
+                || !record.MemberNames.SequenceEqual(Members))
+                return null;
+            var data = new PlayerData
+            {
+                score = record.GetInt32("score"),
+                level = record.GetInt32("level"),
+                playerName = record.GetString("playerName"),
+            };
+            for (var i = 0; i < Flags.Length; i++) data.SetFlag(i, record.GetBoolean(Flags[i]));
+            return data;
+        }
+        catch (Exception)
+        {
+            // Whatever the decoder throws, the stream is not a record it reads.
+            return null;
+        }
+    }
+
     public static void AssertSame(PlayerData expected, PlayerData actual)
     {
         for (var i = 0; i < Flags.Length; i++) Assert.True(expected.GetFlag(i) == actual.GetFlag(i), $"{Flags[i]}: expected {expected.GetFlag(i)}");
