@@ -21,7 +21,7 @@ public sealed partial class InputSoakTests(ITestOutputHelper output) : GameSlots
     private const string SavePath = HeadlessPlatform.DataPath + "/" + SaveFile.FileName;
 
     /// <summary>Error lines the random player is expected to cause, each with the reason it is not a fault.</summary>
-    private static readonly (Regex Line, string Why)[] s_Expected = [];
+    private static readonly (Regex Line, string Why)[] ExpectedErrors = [];
 
     /// <summary>Where a run can resume: after each save the game makes, in the order of play.</summary>
     private static IEnumerable<(string Name, Action<PlayerData> Progress)> SavedPoints()
@@ -100,7 +100,7 @@ public sealed partial class InputSoakTests(ITestOutputHelper output) : GameSlots
         foreach (var (key, (count, example, firstStart)) in errors.OrderByDescending(e => e.Value.Count))
             output.WriteLine($"{count,7} x {example}   (first in: {firstStart})");
         Assert.True(escaped.Count == 0, "Exceptions escaped a frame:\n" + string.Join("\n\n", escaped));
-        var unexplained = errors.Where(e => !s_Expected.Any(x => x.Line.IsMatch(e.Value.Example))).Select(e => $"{e.Value.Count} x {e.Value.Example} (first in: {e.Value.Start})").ToList();
+        var unexplained = errors.Where(e => !ExpectedErrors.Any(x => x.Line.IsMatch(e.Value.Example))).Select(e => $"{e.Value.Count} x {e.Value.Example} (first in: {e.Value.Start})").ToList();
         Assert.True(unexplained.Count == 0, "Error lines nobody explained:\n" + string.Join("\n", unexplained));
     }
 

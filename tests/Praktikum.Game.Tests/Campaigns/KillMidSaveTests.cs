@@ -91,23 +91,23 @@ public sealed class KillMidSaveTests(ITestOutputHelper output) : GameSlotsTest
     /// <summary>The save loop as a child process, with what it has printed.</summary>
     private sealed class SaveLoopProcess : IDisposable
     {
-        private readonly Process m_Process;
-        private readonly object m_Gate = new();
-        private readonly List<string> m_Errors = new();
-        private int? m_Read;
-        private int? m_Saved;
-        private int m_SaveCount;
+        private readonly Process _process;
+        private readonly object _gate = new();
+        private readonly List<string> _errors = new();
+        private int? _read;
+        private int? _saved;
+        private int _saveCount;
 
         private SaveLoopProcess(Process process)
         {
-            m_Process = process;
-            m_Process.OutputDataReceived += (_, e) => OnLine(e.Data);
-            m_Process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (m_Gate) m_Errors.Add(e.Data); };
-            m_Process.BeginOutputReadLine();
-            m_Process.BeginErrorReadLine();
+            _process = process;
+            _process.OutputDataReceived += (_, e) => OnLine(e.Data);
+            _process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (_gate) _errors.Add(e.Data); };
+            _process.BeginOutputReadLine();
+            _process.BeginErrorReadLine();
         }
 
-        public string Errors { get { lock (m_Gate) return string.Join('\n', m_Errors); } }
+        public string Errors { get { lock (_gate) return string.Join('\n', _errors); } }
 
         public static SaveLoopProcess Start(string folder, int first)
         {
@@ -120,48 +120,48 @@ public sealed class KillMidSaveTests(ITestOutputHelper output) : GameSlotsTest
 
         public int WaitForRead()
         {
-            Await(() => m_Read is not null, "its start to read the folder");
-            lock (m_Gate) return m_Read!.Value;
+            Await(() => _read is not null, "its start to read the folder");
+            lock (_gate) return _read!.Value;
         }
 
-        public void WaitForSaves(int count) => Await(() => m_SaveCount >= count, $"{count} saves");
+        public void WaitForSaves(int count) => Await(() => _saveCount >= count, $"{count} saves");
 
         /// <summary>Kills the child with SIGKILL and returns the last record it said it had saved, if any.</summary>
         public int? Kill()
         {
-            m_Process.Kill();
-            m_Process.WaitForExit();
-            lock (m_Gate) return m_Saved;
+            _process.Kill();
+            _process.WaitForExit();
+            lock (_gate) return _saved;
         }
 
         public void Dispose()
         {
-            if (!m_Process.HasExited) m_Process.Kill();
-            m_Process.Dispose();
+            if (!_process.HasExited) _process.Kill();
+            _process.Dispose();
         }
 
         private void OnLine(string? line)
         {
             if (line is null) return;
-            lock (m_Gate)
+            lock (_gate)
             {
-                if (line.StartsWith("read ", StringComparison.Ordinal)) m_Read = int.Parse(line[5..], CultureInfo.InvariantCulture);
-                else if (line.StartsWith("saved ", StringComparison.Ordinal)) { m_Saved = int.Parse(line[6..], CultureInfo.InvariantCulture); m_SaveCount++; }
-                Monitor.PulseAll(m_Gate);
+                if (line.StartsWith("read ", StringComparison.Ordinal)) _read = int.Parse(line[5..], CultureInfo.InvariantCulture);
+                else if (line.StartsWith("saved ", StringComparison.Ordinal)) { _saved = int.Parse(line[6..], CultureInfo.InvariantCulture); _saveCount++; }
+                Monitor.PulseAll(_gate);
             }
         }
 
         private void Await(Func<bool> condition, string what)
         {
             var deadline = DateTime.UtcNow + Patience;
-            lock (m_Gate)
+            lock (_gate)
             {
                 while (!condition())
                 {
                     var left = deadline - DateTime.UtcNow;
-                    if (left <= TimeSpan.Zero || m_Process.HasExited)
-                        throw new TimeoutException($"The save loop never reached {what}. Errors:\n{string.Join('\n', m_Errors)}");
-                    Monitor.Wait(m_Gate, TimeSpan.FromMilliseconds(Math.Min(200, left.TotalMilliseconds)));
+                    if (left <= TimeSpan.Zero || _process.HasExited)
+                        throw new TimeoutException($"The save loop never reached {what}. Errors:\n{string.Join('\n', _errors)}");
+                    Monitor.Wait(_gate, TimeSpan.FromMilliseconds(Math.Min(200, left.TotalMilliseconds)));
                 }
             }
         }

@@ -13,65 +13,65 @@ internal sealed class RandomPlayer(HeadlessHost host, int seed)
 {
     private const string Letters = "abcdefghijklmnopqrstuvwxyzABC 0123456789éñ语👩‍🔬.,-";
 
-    private readonly Random m_Random = new(seed);
-    private readonly List<Vector2> m_Targets = new();
-    private readonly HashSet<Canvas> m_Refreshed = new();
-    private Drag? m_Drag;
+    private readonly Random _random = new(seed);
+    private readonly List<Vector2> _targets = new();
+    private readonly HashSet<Canvas> _refreshed = new();
+    private Drag? _drag;
 
     private Scene Scene => host.Scene;
 
     /// <summary>Queues this frame's input and returns the frame's duration in seconds.</summary>
     public float NextFrame()
     {
-        if (m_Drag is { } drag) Continue(drag);
+        if (_drag is { } drag) Continue(drag);
         else Begin();
         Keys();
-        return m_Random.Next(1, 101) / 1000f;
+        return _random.Next(1, 101) / 1000f;
     }
 
     private void Begin()
     {
-        var roll = m_Random.NextDouble();
+        var roll = _random.NextDouble();
         if (roll < 0.30) Tap(Target());
         else if (roll < 0.36) Tap(AnyPoint());
-        else if (roll < 0.41) m_Drag = new Drag(m_Random.Next(2) == 0 ? Target() : AnyPoint(), m_Random.Next(4) == 0 ? PointerButton.Secondary : PointerButton.Primary, m_Random.Next(1, 12));
+        else if (roll < 0.41) _drag = new Drag(_random.Next(2) == 0 ? Target() : AnyPoint(), _random.Next(4) == 0 ? PointerButton.Secondary : PointerButton.Primary, _random.Next(1, 12));
         else if (roll < 0.45) host.Drag(AnyPoint());
-        if (m_Drag is { } drag) host.Press(drag.At, drag.Button);
+        if (_drag is { } drag) host.Press(drag.At, drag.Button);
     }
 
     private void Continue(Drag drag)
     {
-        var toward = m_Random.Next(3) == 0 ? Target() : drag.At + new Vector2(m_Random.Next(-200, 201), m_Random.Next(-200, 201));
+        var toward = _random.Next(3) == 0 ? Target() : drag.At + new Vector2(_random.Next(-200, 201), _random.Next(-200, 201));
         drag.At = Vector2.Lerp(drag.At, toward, 0.5f);
         host.Drag(drag.At, drag.Button);
         if (--drag.MovesLeft > 0) return;
         host.Release(drag.At, drag.Button);
-        m_Drag = null;
+        _drag = null;
     }
 
     private void Tap(Vector2 point)
     {
         host.Press(point);
         // Now and then a tap a few pixels off, as a finger lands.
-        host.Release(m_Random.Next(5) == 0 ? point + new Vector2(m_Random.Next(-6, 7), m_Random.Next(-6, 7)) : point);
+        host.Release(_random.Next(5) == 0 ? point + new Vector2(_random.Next(-6, 7), _random.Next(-6, 7)) : point);
     }
 
     private void Keys()
     {
         var input = Scene.Input;
-        var roll = m_Random.NextDouble();
+        var roll = _random.NextDouble();
         if (roll < 0.02) input.EscapeTyped = true;
         else if (roll < 0.04) input.EnterTyped = true;
-        else if (roll < 0.06) input.BackspacesTyped += m_Random.Next(1, 4);
+        else if (roll < 0.06) input.BackspacesTyped += _random.Next(1, 4);
         else if (roll < 0.10)
-            for (var n = m_Random.Next(1, 6); n > 0; n--) input.TypedText.Append(Letters[m_Random.Next(Letters.Length)]);
+            for (var n = _random.Next(1, 6); n > 0; n--) input.TypedText.Append(Letters[_random.Next(Letters.Length)]);
     }
 
     /// <summary>A point on something that takes taps now, or anywhere when nothing does.</summary>
     private Vector2 Target()
     {
-        m_Targets.Clear();
-        m_Refreshed.Clear();
+        _targets.Clear();
+        _refreshed.Clear();
         var camera = Camera.Main(Scene);
         var behaviours = Scene.Behaviours;
         for (var i = 0; i < behaviours.Count; i++)
@@ -85,11 +85,11 @@ internal sealed class RandomPlayer(HeadlessHost host, int seed)
                      && b.GetComponent<RectTransform>() is { } rect && rect.Canvas is { IsActiveAndEnabled: true } canvas)
             {
                 // Layout once per canvas and frame, as the input layer does.
-                if (m_Refreshed.Add(canvas)) canvas.Refresh();
+                if (_refreshed.Add(canvas)) canvas.Refresh();
                 if (rect.ScreenCenter is { } centre) AddOnScreen(centre);
             }
         }
-        return m_Targets.Count == 0 ? AnyPoint() : m_Targets[m_Random.Next(m_Targets.Count)];
+        return _targets.Count == 0 ? AnyPoint() : _targets[_random.Next(_targets.Count)];
     }
 
     private static Vector2? ScreenPointOf(Camera camera, HitBox box)
@@ -100,10 +100,10 @@ internal sealed class RandomPlayer(HeadlessHost host, int seed)
 
     private void AddOnScreen(Vector2 point)
     {
-        if (point.X >= 0 && point.Y >= 0 && point.X < Scene.ScreenSize.X && point.Y < Scene.ScreenSize.Y) m_Targets.Add(point);
+        if (point.X >= 0 && point.Y >= 0 && point.X < Scene.ScreenSize.X && point.Y < Scene.ScreenSize.Y) _targets.Add(point);
     }
 
-    private Vector2 AnyPoint() => new(m_Random.NextSingle() * Scene.ScreenSize.X, m_Random.NextSingle() * Scene.ScreenSize.Y);
+    private Vector2 AnyPoint() => new(_random.NextSingle() * Scene.ScreenSize.X, _random.NextSingle() * Scene.ScreenSize.Y);
 
     private sealed class Drag(Vector2 at, PointerButton button, int moves)
     {

@@ -12,20 +12,20 @@ internal sealed class SaveFileMutator(IReadOnlyList<byte[]> saves, int seed)
 {
     public const int GarbageLimit = 1 << 20;
 
-    private static readonly string[] s_Names =
+    private static readonly string[] Names =
     [
         "", "Ani", "Budi Santoso", "Siti Nurhaliza", "Dewi Ayu Lestari", "Çağrı", "Nguyễn Văn An", "李小龙", "👩‍🔬 Rina",
         new string('a', 127), new string('b', 128), new string('é', 100), new string('x', 200), new string('语', 700),
     ];
 
-    private readonly Random m_Random = new(seed);
+    private readonly Random _random = new(seed);
 
     public enum Kind { Cut, Flip, Insert, Delete, BrokenPrefix, Splice, Garbage, Tail, Valid }
 
     /// <summary>The next case: its kind and bytes.</summary>
     public (Kind Kind, byte[] Bytes) Next()
     {
-        var kind = (Kind)m_Random.Next(Enum.GetValues<Kind>().Length);
+        var kind = (Kind)_random.Next(Enum.GetValues<Kind>().Length);
         var bytes = kind switch
         {
             Kind.Garbage => Garbage(),
@@ -34,8 +34,8 @@ internal sealed class SaveFileMutator(IReadOnlyList<byte[]> saves, int seed)
             _ => Mutate(kind, Pick()),
         };
         // Some cases carry a second fault on top of the first.
-        if (kind is not (Kind.Valid or Kind.Garbage) && m_Random.Next(4) == 0)
-            bytes = Mutate((Kind)m_Random.Next((int)Kind.BrokenPrefix + 1), bytes);
+        if (kind is not (Kind.Valid or Kind.Garbage) && _random.Next(4) == 0)
+            bytes = Mutate((Kind)_random.Next((int)Kind.BrokenPrefix + 1), bytes);
         return (kind, bytes);
     }
 
@@ -43,11 +43,11 @@ internal sealed class SaveFileMutator(IReadOnlyList<byte[]> saves, int seed)
     {
         var data = new PlayerData
         {
-            score = m_Random.Next(3) == 0 ? m_Random.Next(int.MinValue, int.MaxValue) : m_Random.Next(0, 500),
-            level = m_Random.Next(3) == 0 ? m_Random.Next(int.MinValue, int.MaxValue) : m_Random.Next(0, 8),
-            playerName = m_Random.Next(20) == 0 ? null : s_Names[m_Random.Next(s_Names.Length)],
+            score = _random.Next(3) == 0 ? _random.Next(int.MinValue, int.MaxValue) : _random.Next(0, 500),
+            level = _random.Next(3) == 0 ? _random.Next(int.MinValue, int.MaxValue) : _random.Next(0, 8),
+            playerName = _random.Next(20) == 0 ? null : Names[_random.Next(Names.Length)],
         };
-        for (var i = 0; i < SaveFileFormat.FlagCount; i++) data.SetFlag(i, m_Random.Next(2) == 1);
+        for (var i = 0; i < SaveFileFormat.FlagCount; i++) data.SetFlag(i, _random.Next(2) == 1);
         return data;
     }
 
@@ -58,35 +58,35 @@ internal sealed class SaveFileMutator(IReadOnlyList<byte[]> saves, int seed)
         return bytes;
     }
 
-    private byte[] Pick() => saves[m_Random.Next(saves.Count)];
+    private byte[] Pick() => saves[_random.Next(saves.Count)];
 
     private byte[] Mutate(Kind kind, byte[] source)
     {
         var bytes = new List<byte>(source);
-        var at = m_Random.Next(bytes.Count + 1);
+        var at = _random.Next(bytes.Count + 1);
         switch (kind)
         {
             case Kind.Cut:
-                return source[..m_Random.Next(source.Length)];
+                return source[.._random.Next(source.Length)];
             case Kind.Flip:
                 if (bytes.Count == 0) return source;
-                for (var n = m_Random.Next(1, 5); n > 0; n--)
+                for (var n = _random.Next(1, 5); n > 0; n--)
                 {
-                    var i = m_Random.Next(bytes.Count);
-                    bytes[i] ^= m_Random.Next(2) == 0 ? (byte)(1 << m_Random.Next(8)) : (byte)m_Random.Next(1, 256);
+                    var i = _random.Next(bytes.Count);
+                    bytes[i] ^= _random.Next(2) == 0 ? (byte)(1 << _random.Next(8)) : (byte)_random.Next(1, 256);
                 }
                 break;
             case Kind.Insert:
-                bytes.InsertRange(at, RandomBytes(m_Random.Next(1, 9)));
+                bytes.InsertRange(at, RandomBytes(_random.Next(1, 9)));
                 break;
             case Kind.Delete:
                 if (at == bytes.Count) at = Math.Max(0, at - 1);
-                bytes.RemoveRange(at, Math.Min(m_Random.Next(1, 9), bytes.Count - at));
+                bytes.RemoveRange(at, Math.Min(_random.Next(1, 9), bytes.Count - at));
                 break;
             case Kind.BrokenPrefix:
                 return BreakPrefix(source);
             case Kind.Tail:
-                bytes.AddRange(RandomBytes(m_Random.Next(1, 65)));
+                bytes.AddRange(RandomBytes(_random.Next(1, 65)));
                 break;
         }
         return [.. bytes];
@@ -97,9 +97,9 @@ internal sealed class SaveFileMutator(IReadOnlyList<byte[]> saves, int seed)
     {
         var prefixes = PrefixOffsets(source);
         if (prefixes.Count == 0) return Mutate(Kind.Flip, source);
-        var at = prefixes[m_Random.Next(prefixes.Count)];
+        var at = prefixes[_random.Next(prefixes.Count)];
         var old = source[at];
-        byte[] replacement = m_Random.Next(7) switch
+        byte[] replacement = _random.Next(7) switch
         {
             0 => [(byte)(old + 1)],
             1 => [(byte)(old - 1)],
@@ -107,7 +107,7 @@ internal sealed class SaveFileMutator(IReadOnlyList<byte[]> saves, int seed)
             3 => [(byte)(old | 0x80), 0x00],
             4 => [0xFF, 0xFF, 0xFF, 0xFF, 0x07],
             5 => [0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0x01],
-            _ => [(byte)m_Random.Next(256)],
+            _ => [(byte)_random.Next(256)],
         };
         // An old prefix of more than one byte goes whole.
         var end = at + 1;
@@ -132,17 +132,17 @@ internal sealed class SaveFileMutator(IReadOnlyList<byte[]> saves, int seed)
         return offsets;
     }
 
-    private byte[] Splice(byte[] a, byte[] b) => [.. a[..m_Random.Next(a.Length + 1)], .. b[m_Random.Next(b.Length + 1)..]];
+    private byte[] Splice(byte[] a, byte[] b) => [.. a[.._random.Next(a.Length + 1)], .. b[_random.Next(b.Length + 1)..]];
 
     /// <summary>Random bytes of a length spread evenly over its orders of magnitude, up to 1 MB; half begin like a save.</summary>
     private byte[] Garbage()
     {
-        var length = (int)Math.Min(GarbageLimit, Math.Pow(2, m_Random.NextDouble() * 20.0001) - 1);
+        var length = (int)Math.Min(GarbageLimit, Math.Pow(2, _random.NextDouble() * 20.0001) - 1);
         var bytes = RandomBytes(length);
-        if (m_Random.Next(2) == 0)
+        if (_random.Next(2) == 0)
         {
             var save = Pick();
-            save.AsSpan(0, Math.Min(length, m_Random.Next(save.Length))).CopyTo(bytes);
+            save.AsSpan(0, Math.Min(length, _random.Next(save.Length))).CopyTo(bytes);
         }
         return bytes;
     }
@@ -150,7 +150,7 @@ internal sealed class SaveFileMutator(IReadOnlyList<byte[]> saves, int seed)
     private byte[] RandomBytes(int length)
     {
         var bytes = new byte[length];
-        m_Random.NextBytes(bytes);
+        _random.NextBytes(bytes);
         return bytes;
     }
 }
