@@ -21,16 +21,9 @@ internal static class SaveFileDecoder
     {
         var record = NrbfDecoder.DecodeClassRecord(new MemoryStream(bytes));
         Assert.Equal("PlayerData", record.TypeName.FullName);
-        Assert.Equal("Assembly-CSharp, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null", record.TypeName.AssemblyName?.FullName);
+        Assert.Equal(LibraryName, record.TypeName.AssemblyName?.FullName);
         Assert.Equal(Members, record.MemberNames);
-        var data = new PlayerData
-        {
-            score = record.GetInt32("score"),
-            level = record.GetInt32("level"),
-            playerName = record.GetString("playerName"),
-        };
-        for (var i = 0; i < Flags.Length; i++) data.SetFlag(i, record.GetBoolean(Flags[i]));
-        return data;
+        return Values(record);
     }
 
     /// <summary>The record's values when the decoder reads a PlayerData record of this layout from <paramref name="bytes"/>; none when it refuses them or reads anything else.</summary>
@@ -39,24 +32,29 @@ internal static class SaveFileDecoder
         try
         {
             var record = NrbfDecoder.DecodeClassRecord(new MemoryStream(bytes));
-            if (record.TypeName.FullName != "PlayerData"
-                || record.TypeName.AssemblyName?.FullName != "Assembly-CSharp, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null"
-                || !record.MemberNames.SequenceEqual(Members))
-                return null;
-            var data = new PlayerData
-            {
-                score = record.GetInt32("score"),
-                level = record.GetInt32("level"),
-                playerName = record.GetString("playerName"),
-            };
-            for (var i = 0; i < Flags.Length; i++) data.SetFlag(i, record.GetBoolean(Flags[i]));
-            return data;
+            var isPlayerData = record.TypeName.FullName == "PlayerData" && record.TypeName.AssemblyName?.FullName == LibraryName
+                               && record.MemberNames.SequenceEqual(Members);
+            return isPlayerData ? Values(record) : null;
         }
         catch (Exception)
         {
             // Whatever the decoder throws, the stream is not a record it reads.
             return null;
         }
+    }
+
+    private const string LibraryName = "Assembly-CSharp, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null";
+
+    private static PlayerData Values(ClassRecord record)
+    {
+        var data = new PlayerData
+        {
+            score = record.GetInt32("score"),
+            level = record.GetInt32("level"),
+            playerName = record.GetString("playerName"),
+        };
+        for (var i = 0; i < Flags.Length; i++) data.SetFlag(i, record.GetBoolean(Flags[i]));
+        return data;
     }
 
     public static void AssertSame(PlayerData expected, PlayerData actual)
