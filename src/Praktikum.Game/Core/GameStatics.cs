@@ -19,5 +19,6 @@ public static class GameStatics
         PhoneManager.ResetInstance();
         MissionSpot.ResetInstance();
         MissionOne.ResetInstance();
+        MissionOneData.ClearAllMissions();
     }
 }

@@ -12,10 +12,10 @@ namespace Praktikum.Game.Tests.Support;
 
 /// <summary>
 /// The main scene's shell as the scene wires it: the rig and its places, the tablet, the HUD, the
-/// introduction, the mission controllers (all starting disabled), two doors, the six guidance markers and
+/// introduction, the mission controllers (all starting disabled) with Mission One's hand, items and steps, two doors, the six guidance markers and
 /// the game manager. Progress given to the constructor is saved before anything wakes.
 /// </summary>
-internal sealed class MainShell
+internal sealed partial class MainShell
 {
     /// <summary>Seconds the tablet takes to rise or lower.</summary>
     public const float TabletMove = 0.3f;
@@ -81,10 +81,12 @@ internal sealed class MainShell
         BuildHud();
         BuildIntroduction();
         MissionOne = Disabled<MissionOne>("MissionOne");
+        BuildMissionOne();
         MissionTwo = Disabled<MissionTwo>("MissionTwo");
         LemariAsam = Disabled<MissionGroup>("MissionGroupLemariAsam");
         MejaKerja = Disabled<MissionGroup>("MissionGroupMejaKerja");
         Doors = [Door("door_ruang_lobby"), Door("door_ruang_timbangan")];
+        WireMissionOne();
         foreach (var key in new[] { "meja_kerja", "meja_pickup", "timbangan", "lemari_asam", "waterbath", "door_ruang_lobby" })
             Markers[key] = Disabled<WaypointIndicator>($"wp_{key}");
 
