@@ -25,15 +25,16 @@ public sealed class PhoneManager : Behaviour
     /// <summary>The overlay of on-screen arrows; off while the tablet is up.</summary>
     public Canvas arrowCanvas = null!;
 
-    private bool m_Active;
-
     public static PhoneManager instance => s_Instance!;
 
     /// <summary>Whether the player may lower the tablet.</summary>
     public bool canMinimize { get; set; }
 
-    /// <summary>The tablet is up: its animator is anywhere but the rest state, transitions included.</summary>
-    public bool Active => m_Active;
+    /// <summary>
+    /// The tablet is up: its animator is anywhere but the rest state, transitions included. Asked of the
+    /// animator itself, so the taps of the frame after it starts to move already see the tablet up.
+    /// </summary>
+    public bool Active => !m_Animator.GetCurrentAnimatorStateInfo(0).IsName(RestState);
 
     public void SetOn()
     {
@@ -69,11 +70,7 @@ public sealed class PhoneManager : Behaviour
 
     protected override void Start() => canMinimize = true;
 
-    protected override void Update()
-    {
-        m_Active = !m_Animator.GetCurrentAnimatorStateInfo(0).IsName(RestState);
-        behindUI.SetActive(canMinimize);
-    }
+    protected override void Update() => behindUI.SetActive(canMinimize);
 
     internal static void ResetInstance() => s_Instance = null;
 }
