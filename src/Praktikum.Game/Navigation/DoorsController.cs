@@ -11,8 +11,10 @@ namespace Praktikum.Game.Navigation;
 /// </summary>
 public sealed class DoorsController : Behaviour
 {
-    private const string k_open = "open";
-    private const string k_opened = "opened";
+    /// <summary>The animator trigger that plays the opening.</summary>
+    public const string k_open = "open";
+    /// <summary>The animator trigger that shows the door open at once.</summary>
+    public const string k_opened = "opened";
 
     /// <summary>Raised once a tap has opened the door.</summary>
     public GameEvent OnClick { get; } = new();

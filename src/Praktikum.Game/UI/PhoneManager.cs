@@ -10,8 +10,10 @@ namespace Praktikum.Game.UI;
 /// </summary>
 public sealed class PhoneManager : Behaviour
 {
-    private const string k_on = "on";
-    private const string RestState = "Phone_Start";
+    /// <summary>The animator bool that holds the tablet up.</summary>
+    public const string k_on = "on";
+    /// <summary>The animator state of the lowered tablet; any other state counts as up.</summary>
+    public const string k_RestState = "Phone_Start";
     private static readonly Wait InstructionDelay = Wait.Seconds(1f);
     private static PhoneManager? s_Instance;
 
@@ -34,7 +36,7 @@ public sealed class PhoneManager : Behaviour
     /// The tablet is up: its animator is anywhere but the rest state, transitions included. Asked of the
     /// animator itself, so the taps of the frame after it starts to move already see the tablet up.
     /// </summary>
-    public bool Active => !m_Animator.GetCurrentAnimatorStateInfo(0).IsName(RestState);
+    public bool Active => !m_Animator.GetCurrentAnimatorStateInfo(0).IsName(k_RestState);
 
     public void SetOn()
     {

@@ -85,7 +85,7 @@ public sealed class MissionOneStepOne : Behaviour
         if (!MissionOneData.ValidateItems(requiredCollectedItems)) return;
         var missionOne = MissionOne.instance;
         missionOne.missionOneCompleted = true;
-        ProgressChange.Save(Scene, static p => p.missionStartCompleted = true);
+        SaveDataManager.Change(Scene, static p => p.missionStartCompleted = true);
         missionOne.missionOneStepTwo.Enabled = true;
         missionOne.missionOneStepTwo.Init();
         InstructionMissionOneStepOneFinish();

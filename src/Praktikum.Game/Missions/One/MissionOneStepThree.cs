@@ -37,15 +37,18 @@ public sealed class MissionOneStepThree : Behaviour
         ActivateSerbetItem();
         var game = GameManager.instance;
         var score = game.missionOne.GenerateScoreBasedOnTime(countdown);
-        var fresh = ProgressChange.Apply(p =>
+        // The post goes out before the save; the save happens whatever the leaderboard does.
+        PlayerData.Change(p =>
         {
             p.missionTableWithSerbet = true;
             p.mission_one_completed = true;
             p.score += score;
             p.level += 1;
+        }, fresh =>
+        {
+            PostScore(PlayerData.instance!.score);
+            SaveDataManager.Save(Scene, fresh);
         });
-        PostScore(PlayerData.instance!.score);
-        SaveDataManager.Save(Scene, fresh);
         UIManager.instance.m_LevelUpUIManager.Set(PlayerData.instance!.level);
         game.missionTwo.Enabled = true;
     }

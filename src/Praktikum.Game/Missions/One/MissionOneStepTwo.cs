@@ -66,7 +66,7 @@ public sealed class MissionOneStepTwo : Behaviour
         Log.Info("Mission Two Finished");
         var missionOne = MissionOne.instance;
         missionOne.missionTwoCompleted = true;
-        ProgressChange.Save(Scene, static p => p.missionPickupTableCompleted = true);
+        SaveDataManager.Change(Scene, static p => p.missionPickupTableCompleted = true);
         missionOne.missionOneStepThree.Enabled = true;
         missionOne.TableWithSerbet();
         Enabled = false;
