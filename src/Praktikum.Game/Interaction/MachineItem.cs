@@ -44,7 +44,7 @@ public sealed class MachineItem : Behaviour
         else m_Animator.SetTrigger(k_on);
     }
 
-    protected override void Start()
+    protected override void Awake()
     {
         canPicked = false;
         m_Selectable = GetComponent<TouchSelectable>()!;

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Praktikum.Content.Scenes.Main;
+using Praktikum.Content.Scenes.Main.Interface;
+using Praktikum.Content.Scenes.Main.Wiring;
 using Praktikum.Engine;
 using Praktikum.Engine.UI;
 using Praktikum.Game.Core;
@@ -9,8 +12,9 @@ using Praktikum.Game.UI;
 
 namespace Praktikum.Game.Tests.Support;
 
-// Mission One's part of the shell: the hand, the item templates near their places, the machines, the
-// cloth button, the three steps, the leaderboard and the level-up display.
+// Mission One's part of the shell: the hand, the item templates in front of their places, the machines,
+// the cloth button, the three steps, the leaderboard and the level-up display, given their references by
+// the scene's own wiring.
 internal sealed partial class MainShell
 {
     /// <summary>How far in front of a place its things lie: well within reach.</summary>
@@ -18,14 +22,15 @@ internal sealed partial class MainShell
     public const float HandSpeed = 0.05f;
 
     public HandController Hand { get; private set; } = null!;
-    public GameObject HandCamera { get; private set; } = null!;
     public MissionOneStepOne StepOne { get; private set; } = null!;
     public MissionOneStepTwo StepTwo { get; private set; } = null!;
     public MissionOneStepThree StepThree { get; private set; } = null!;
     public Dictionary<string, MachineItem> Machines { get; } = new();
     public TouchSelectable ClothButton { get; private set; } = null!;
-    public Leaderboard Leaderboard { get; private set; } = null!;
     public LevelUpUIManager LevelUp { get; private set; } = null!;
+
+    private ItemTemplates m_Items = null!;
+    private TouchSelectable m_ClothButton = null!;
 
     /// <summary>The save file as the independent reader decodes it.</summary>
     public PlayerData Saved => Core.SaveFileDecoder.Decode(Host.Files.Files[PlayerData.GetPath()]);
@@ -59,62 +64,51 @@ internal sealed partial class MainShell
         StepThree = Scene.Create("StepThree", one).AddComponent<MissionOneStepThree>();
         foreach (var step in new Behaviour[] { StepOne, StepTwo, StepThree }) step.Enabled = false;
 
-        StepOne.m_Jas = Pickable(MISSION_ONE_ITEM.JAS, InFrontOf(0, 0));
-        StepOne.m_Kacamata = Pickable(MISSION_ONE_ITEM.KACAMATA_PELINDUNG, InFrontOf(0, 1), withMarker: true);
-        StepOne.m_Masker = Pickable(MISSION_ONE_ITEM.MASKER, InFrontOf(0, 2), withMarker: true);
-        StepTwo.m_AlatTulis = Pickable(MISSION_ONE_ITEM.ALAT_TULIS, InFrontOf(2, 0));
-        StepTwo.m_AlatBahan = Pickable(MISSION_ONE_ITEM.ALAT_BAHAN, InFrontOf(2, 1));
-        StepTwo.m_Serbet = Pickable(MISSION_ONE_ITEM.SERBET, InFrontOf(2, 2));
-        StepTwo.m_SarungTangan = Pickable(MISSION_ONE_ITEM.SARUNG_TANGAN, InFrontOf(2, 3), gloves: true);
-        StepTwo.m_Tissue = Pickable(MISSION_ONE_ITEM.TISSUE, InFrontOf(2, 4));
-        StepTwo.m_LemariAsam = Machine(MISSION_ONE_ITEM.LEMARI_ASAM, InFrontOf(4));
-        StepTwo.m_Waterbath = Machine(MISSION_ONE_ITEM.WATERBATH, InFrontOf(5));
-        StepTwo.m_Timbangan = Machine(MISSION_ONE_ITEM.TIMBANGAN, InFrontOf(6));
+        m_Items = new ItemTemplates(
+            Pickable(MISSION_ONE_ITEM.JAS, InFrontOf(0, 0)),
+            Pickable(MISSION_ONE_ITEM.KACAMATA_PELINDUNG, InFrontOf(0, 1), withMarker: true),
+            Pickable(MISSION_ONE_ITEM.MASKER, InFrontOf(0, 2), withMarker: true),
+            Pickable(MISSION_ONE_ITEM.ALAT_TULIS, InFrontOf(2, 0)),
+            Pickable(MISSION_ONE_ITEM.ALAT_BAHAN, InFrontOf(2, 1)),
+            Pickable(MISSION_ONE_ITEM.SERBET, InFrontOf(2, 2)),
+            Pickable(MISSION_ONE_ITEM.SARUNG_TANGAN, InFrontOf(2, 3), gloves: true),
+            Pickable(MISSION_ONE_ITEM.TISSUE, InFrontOf(2, 4)),
+            Pickable(MISSION_ONE_ITEM.SERBET, InFrontOf(3, 1), tappable: false));
+        foreach (var (key, place) in new[] { (MISSION_ONE_ITEM.LEMARI_ASAM, 4), (MISSION_ONE_ITEM.WATERBATH, 5), (MISSION_ONE_ITEM.TIMBANGAN, 6) })
+            Machines[key] = Machine(key, InFrontOf(place));
 
         var button = Scene.Create("serbet_button");
         button.Transform.Position = InFrontOf(3);
         button.AddComponent<HitBox>();
-        ClothButton = button.AddComponent<TouchSelectable>();
-        ClothButton.Selected.AddSceneListener(StepThree.ActivateandCompleteMission);
-        StepThree.serbetSelectable = ClothButton;
-        StepThree.m_SerbetButton = button;
-        StepThree.m_Serbet = Pickable(MISSION_ONE_ITEM.SERBET, InFrontOf(3, 1), tappable: false);
+        ClothButton = m_ClothButton = button.AddComponent<TouchSelectable>();
 
-        MissionOne.missionOneStepOne = StepOne;
-        MissionOne.missionOneStepTwo = StepTwo;
-        MissionOne.missionOneStepThree = StepThree;
-        MissionOne.m_Waypoint = Waypoints;
-
-        Leaderboard = Scene.Create("Leaderboard").AddComponent<Leaderboard>();
+        Scene.Create("Leaderboard").AddComponent<Leaderboard>();
         Scene.Resources.Register(new Template(SaveDataManager.k_TemplateName, scene => scene.Create("SaveIndicator").AddComponent<SaveData>().GameObject));
     }
 
     /// <summary>Wired once the doors and the HUD exist.</summary>
     private void WireMissionOne()
     {
-        StepOne.doorSelectable = Doors[0].GetComponent<TouchSelectable>()!;
+        MissionOneWiring.Wire(MissionOne, StepOne, StepTwo, StepThree, Waypoints, m_Items, Doors[0].GetComponent<TouchSelectable>()!,
+            new MissionOneMachines(Machines[MISSION_ONE_ITEM.LEMARI_ASAM].GameObject, Machines[MISSION_ONE_ITEM.WATERBATH].GameObject,
+                Machines[MISSION_ONE_ITEM.TIMBANGAN].GameObject),
+            m_ClothButton.GameObject, m_ClothButton);
         var levelUp = Scene.Create("LevelUp");
         levelUp.AddComponent<Animator>().Controller = new AnimatorController("Idle",
-            [new AnimatorState("Idle", 1f), new AnimatorState("Shown", 1f)], [AnimatorParameter.Trigger("on")],
-            [new AnimatorTransition("Idle", "Shown", new AnimatorCondition("on"))]);
+            [new AnimatorState("Idle", 1f), new AnimatorState("Shown", 1f)], [AnimatorParameter.Trigger(LevelUpUIManager.k_on)],
+            [new AnimatorTransition("Idle", "Shown", new AnimatorCondition(LevelUpUIManager.k_on))]);
         LevelUp = levelUp.AddComponent<LevelUpUIManager>();
-        LevelUp.t_Level = LabelOn(levelUp, "Level");
-        LevelUp.m_ParticleSystem = levelUp.AddComponent<ParticleEffect>();
-        Hud.m_LevelUpUIManager = LevelUp;
+        HudWiring.LevelUp(Hud, new LevelUpHandles(LevelUp, LabelOn(levelUp, "Level"), levelUp.AddComponent<ParticleEffect>()));
     }
 
     private void BuildHand()
     {
-        HandCamera = Scene.Create("Hand Camera", Rig);
-        var target = Scene.Create("HandTarget", HandCamera);
+        var handCamera = Scene.Create("Hand Camera", Rig);
+        var target = Scene.Create("HandTarget", handCamera);
         target.Transform.LocalPosition = new Vector3(0.3f, -0.3f, 0.5f);
         Hand = Scene.Create("Hand", Rig).AddComponent<HandController>();
-        Hand.m_Camera = HandCamera;
-        Hand.handTarget = target.Transform;
-        Hand.basicHand = Scene.Create("BasicHand", target);
-        Hand.gloveHand = Scene.Create("GloveHand", target);
-        Hand.mainCamera = Rig.Transform;
         Hand.speed = HandSpeed;
+        InteractionWiring.Hand(new HandHandles(Hand, target, Scene.Create("BasicHand", target), Scene.Create("GloveHand", target)), Rig, handCamera);
     }
 
     private static Template Pickable(string key, Vector3 position, bool withMarker = false, bool gloves = false, bool tappable = true) =>
@@ -126,23 +120,13 @@ internal sealed partial class MainShell
             if (!tappable) return item;
             var selectable = item.AddComponent<TouchSelectable>();
             var pickable = item.AddComponent<PickableItem>();
-            pickable.rootPosition = item.Transform;
-            selectable.Selected.AddSceneListener(pickable.Picked);
-            if (gloves)
-            {
-                var glove = item.AddComponent<SarungTangan>();
-                glove.m_PickableItem = pickable;
-                selectable.Selected.AddSceneListener(glove.Picked);
-            }
-            if (withMarker)
-            {
-                var marker = scene.Create("marker", item).AddComponent<WaypointIndicator>();
-                marker.Enabled = false;
-            }
+            if (gloves) InteractionWiring.Gloves(selectable, pickable, item.AddComponent<SarungTangan>());
+            else InteractionWiring.Pickable(selectable, pickable);
+            if (withMarker) scene.Create("marker", item).AddComponent<WaypointIndicator>().Enabled = false;
             return item;
         });
 
-    private GameObject Machine(string key, Vector3 position)
+    private MachineItem Machine(string key, Vector3 position)
     {
         var machine = Scene.Create(key);
         machine.Transform.Position = position;
@@ -158,9 +142,7 @@ internal sealed partial class MainShell
                 AnimatorTransition.FromAnyState("On", new AnimatorCondition(MachineItem.k_on)),
             ]);
         var item = machine.AddComponent<MachineItem>();
-        item.rootPosition = machine.Transform;
-        item.m_Animator = animator;
-        Machines[key] = item;
-        return machine;
+        InteractionWiring.Machine(item, machine.Transform, animator);
+        return item;
     }
 }
