@@ -21,6 +21,11 @@ public static class Program
             Console.Out.WriteLine(CommandLineParser.HelpText);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.Out.WriteLine(VersionText.Line);
+            return 0;
+        }
 
         string dataPath;
         try { dataPath = DataFolder.ResolveForThisMachine(options.DataDir); }

@@ -15,6 +15,7 @@ internal sealed record CommandLineOptions
     public int? Frames { get; init; }
     public bool Stats { get; init; }
     public bool Help { get; init; }
+    public bool Version { get; init; }
     /// <summary>Draws every renderer on its own, for measuring what merging saves.</summary>
     public bool NoBatch { get; init; }
 

@@ -17,6 +17,7 @@ internal static class CommandLineParser
           --screenshot FILE    write a PNG of the last frame to FILE and exit
           --frames N           run N frames, then exit (60 with --screenshot)
           --stats              print frame time figures after the run (frame cap off)
+          --version            print the version and exit
           --help               show this text
         """;
 
@@ -33,11 +34,12 @@ internal static class CommandLineParser
                 return null;
             }
 
-            if (inlineValue is not null && name is "--help" or "--fullscreen" or "--stats" or "--no-batch")
+            if (inlineValue is not null && name is "--help" or "--version" or "--fullscreen" or "--stats" or "--no-batch")
                 return ParseResult.Fail($"option '{name}' takes no value");
             switch (name)
             {
                 case "--help" or "-h": options = options with { Help = true }; break;
+                case "--version": options = options with { Version = true }; break;
                 case "--fullscreen": options = options with { Fullscreen = true }; break;
                 case "--stats": options = options with { Stats = true }; break;
                 case "--no-batch": options = options with { NoBatch = true }; break;

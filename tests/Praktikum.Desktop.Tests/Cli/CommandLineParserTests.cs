@@ -44,6 +44,7 @@ public class CommandLineParserTests
     [InlineData("--windowed needs WxH of at least 960x540, not '1280'", "--windowed", "1280")]
     [InlineData("--screenshot needs a .png file name, not 'shot.jpg'", "--screenshot", "shot.jpg")]
     [InlineData("option '--stats' takes no value", "--stats=yes")]
+    [InlineData("option '--version' takes no value", "--version=2")]
     [InlineData("--windowed and --fullscreen exclude each other", "--fullscreen", "--windowed", "1280x720")]
     public void Bad_options_give_one_line_naming_the_fault(string error, params string[] args)
     {
@@ -56,7 +57,16 @@ public class CommandLineParserTests
     public void Help_lists_every_option()
     {
         Assert.True(CommandLineParser.Parse(["--help"]).Options!.Help);
-        foreach (var option in new[] { "--data-dir", "--player", "--scene", "--windowed", "--fullscreen", "--screenshot", "--frames", "--stats", "--help" })
+        Assert.True(CommandLineParser.Parse(["--version"]).Options!.Version);
+        foreach (var option in new[] { "--data-dir", "--player", "--scene", "--windowed", "--fullscreen", "--screenshot", "--frames", "--stats", "--version", "--help" })
             Assert.Contains(option, CommandLineParser.HelpText);
     }
+
+    [Theory]
+    [InlineData("0.1.0+0208aada43b68cf9332dbd7eb6290236377514ec", "Praktikum 0.1.0 (commit 0208aad)")]
+    [InlineData("2.0.0-rc.1+abc", "Praktikum 2.0.0-rc.1 (commit abc)")]
+    [InlineData("0.1.0", "Praktikum 0.1.0")]
+    [InlineData(null, "Praktikum (version unknown)")]
+    public void The_version_line_shows_the_release_and_a_short_commit(string? informational, string line) =>
+        Assert.Equal(line, VersionText.Format(informational));
 }
