@@ -23,7 +23,12 @@ public sealed class ClassroomGamesService : IGamesService, IDisposable
         m_Results = options.Results;
         m_Server = new ClassServer(server);
         m_Health = new ServerHealth(server, options.Results, options.Log);
-        m_Sync = new ClassroomSync(m_Local.Database, m_Server, m_Health);
+        // The sending thread's own view of games.db, whose lines reach the log on the main loop.
+        var outbox = new GamesDatabase(m_Local.Database.Path, options.Clock, forwardsToServer: true)
+        {
+            KeptAside = line => options.Results.Post(() => options.Log.Error(line)),
+        };
+        m_Sync = new ClassroomSync(outbox, m_Server, m_Health);
         options.Log.Info($"Games service: the class server is {server.Shown}.");
         m_Sync.Start();
     }
