@@ -19,21 +19,6 @@ internal static partial class PreviewScene
     private static readonly Vector2 TopLeft = Vector2.Zero;
     private static readonly Color Ink = new(235, 240, 245);
     private static readonly Color OkGreen = new(40, 150, 90);
-    private static readonly Color PopupColor = new(250, 250, 250, 240);
-    private static readonly Color PopupText = new(30, 34, 40);
-    private static readonly Color ButtonBlue = new(60, 120, 220);
-    private static readonly Color ButtonOrange = new(240, 150, 40);
-    private static readonly Color ButtonOutline = new(255, 255, 255, 90);
-    private static readonly SelectableColors ButtonColors = new(Color.White, new Color(225, 235, 255), new Color(160, 170, 190), new Color(200, 200, 200, 128));
-    private static readonly Color ToggleBox = new(240, 240, 245);
-    private static readonly Color ToggleOutline = new(60, 70, 90);
-    private static readonly Color ProgressTrack = new(40, 46, 60);
-    private static readonly Color ProgressFill = new(60, 200, 120);
-    private static readonly Color InputOutline = new(90, 100, 120);
-    private static readonly Color InputHint = new(120, 126, 140);
-    private static readonly Color TabletRim = new(10, 14, 20);
-    private static readonly Color TabletText = new(220, 235, 240);
-    private static readonly Color MarkerBlue = new(90, 200, 255);
 
     private static void BuildCanvases(Scene scene)
     {
@@ -58,11 +43,11 @@ internal static partial class PreviewScene
         var popupRoot = Controls.Element(canvas, "Pop-up");
         popupRoot.Place(new Vector2(1, 0), new Vector2(-24, 24), new Vector2(460, 64));
         var popup = popupRoot.GameObject.AddComponent<PopupNotification>();
-        var popupPanel = Controls.Panel(popupRoot.GameObject, "Panel", PopupColor, cornerRadius: 20);
+        var popupPanel = Controls.Panel(popupRoot.GameObject, "Panel", new Color(250, 250, 250, 240), cornerRadius: 20);
         popupPanel.RectTransform.Stretch();
         popupPanel.OutlineColor = OkGreen;
         popupPanel.OutlineWidth = 3;
-        var message = Controls.Text(popupPanel.GameObject, "Message", "", 24, PopupText);
+        var message = Controls.Text(popupPanel.GameObject, "Message", "", 24, new Color(30, 34, 40));
         message.Bold = true;
         message.RectTransform.Stretch(Padding.All(8));
         popup.Panel = popupPanel.GameObject;
@@ -70,20 +55,20 @@ internal static partial class PreviewScene
 
         var controls = Controls.Panel(canvas, "Controls", PanelColor, cornerRadius: 16).GameObject;
         controls.GetComponent<RectTransform>()!.Place(new Vector2(0, 1), new Vector2(24, -24), new Vector2(420, 236), new Vector2(0, 1));
-        var button = Button(controls, "Overlay Button", "Show a pop-up", new Vector2(260, 52), ButtonBlue);
+        var button = Button(controls, "Overlay Button", "Show a pop-up", new Vector2(260, 52), new Color(60, 120, 220));
         button.RectTransform.Place(TopLeft, new Vector2(20, 20), new Vector2(260, 52));
         button.OnClick.AddSceneListener(() =>
         {
             scene.Platform.Log.Info("preview: overlay button clicked");
             popup.Show("Button clicked \u2014 tombol ditekan");
         });
-        var toggle = Controls.Toggle(controls, "Toggle", "Tampilkan petunjuk", ToggleBox, ToggleOutline, OkGreen, Ink);
+        var toggle = Controls.Toggle(controls, "Toggle", "Tampilkan petunjuk", new Color(240, 240, 245), new Color(60, 70, 90), OkGreen, Ink);
         toggle.RectTransform.Place(TopLeft, new Vector2(20, 90), new Vector2(32, 32));
         toggle.IsOn = true;
-        var progress = Controls.ProgressBar(controls, "Progress", ProgressTrack, ProgressFill, cornerRadius: 9);
+        var progress = Controls.ProgressBar(controls, "Progress", new Color(40, 46, 60), new Color(60, 200, 120), cornerRadius: 9);
         progress.RectTransform.Place(TopLeft, new Vector2(20, 140), new Vector2(380, 18));
         progress.CurrentPercentage = 65;
-        var name = Controls.TextInput(controls, NameInput, "Nama pemain\u2026", 22, Color.White, InputOutline, InputHint);
+        var name = Controls.TextInput(controls, NameInput, "Nama pemain\u2026", 22, Color.White, new Color(90, 100, 120), new Color(120, 126, 140));
         name.RectTransform.Place(TopLeft, new Vector2(20, 172), new Vector2(380, 44));
         name.OnValueChanged.AddSceneListener(text => scene.Platform.Log.Info($"preview: name now '{text}'"));
         name.OnSubmit.AddSceneListener(text => scene.Platform.Log.Info($"preview: name submitted '{text}'"));
@@ -106,16 +91,16 @@ internal static partial class PreviewScene
 
         var screen = Controls.Panel(tablet, "Screen", TabletBackground, cornerRadius: 36);
         screen.RectTransform.Stretch();
-        screen.OutlineColor = TabletRim;
+        screen.OutlineColor = new Color(10, 14, 20);
         screen.OutlineWidth = 14;
         var page = screen.GameObject;
         var header = Text(page, "Header", "Langkah kerja", 52, Color.White);
         header.Bold = true;
         header.RectTransform.Place(TopLeft, new Vector2(48, 40), new Vector2(704, 64));
         for (var i = 0; i < TabletLines; i++)
-            Text(page, $"Line {i + 1}", $"{i + 1}. Siapkan <b>alat {i + 1}</b> di meja kerja", 20, TabletText)
+            Text(page, $"Line {i + 1}", $"{i + 1}. Siapkan <b>alat {i + 1}</b> di meja kerja", 20, new Color(220, 235, 240))
                 .RectTransform.Place(TopLeft, new Vector2(48, 120 + i * 24.5f), new Vector2(704, 24));
-        var button = Button(page, TabletButton, "Tap me", new Vector2(360, 96), ButtonOrange, fontSize: 40);
+        var button = Button(page, TabletButton, "Tap me", new Vector2(360, 96), new Color(240, 150, 40), fontSize: 40);
         button.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -48), new Vector2(360, 96), new Vector2(0.5f, 1));
         button.OnClick.AddSceneListener(() =>
         {
@@ -133,9 +118,9 @@ internal static partial class PreviewScene
     {
         var button = Controls.Button(parent, name, text, fontSize, color, cornerRadius: size.Y / 2.5f, bold: true, labelName: "Label");
         var image = button.GetComponent<Image>()!;
-        image.OutlineColor = ButtonOutline;
+        image.OutlineColor = new Color(255, 255, 255, 90);
         image.OutlineWidth = 2;
-        button.Colors = ButtonColors;
+        button.Colors = new SelectableColors(Color.White, new Color(225, 235, 255), new Color(160, 170, 190), new Color(200, 200, 200, 128));
         return button;
     }
 
@@ -152,7 +137,7 @@ internal static partial class PreviewScene
         door.Transform.Position = new Vector3(4, 1, -6);
         var offScreen = door.AddComponent<WaypointIndicator>();
         offScreen.Canvas = canvas;
-        offScreen.Color = MarkerBlue;
+        offScreen.Color = new Color(90, 200, 255);
         offScreen.ArrowImage = ArrowImage;
     }
 }

@@ -71,9 +71,7 @@ public static class Controls
     /// <summary>A box whose checkmark fills it but for a margin, with its text to the right of it.</summary>
     public static Toggle Toggle(GameObject parent, string name, string text, Color box, Color outline, Color check, Color textColor)
     {
-        var background = Panel(parent, name, box, cornerRadius: 6);
-        background.OutlineColor = outline;
-        background.OutlineWidth = 2;
+        var background = Outlined(Panel(parent, name, box, cornerRadius: 6), outline);
         var toggle = background.GameObject.AddComponent<Toggle>();
         var mark = Panel(background.GameObject, "Checkmark", check, cornerRadius: 4);
         mark.RaycastTarget = false;
@@ -96,14 +94,19 @@ public static class Controls
     /// <summary>A text box with an outline and a placeholder shown while it is empty.</summary>
     public static TextInput TextInput(GameObject parent, string name, string placeholder, float fontSize, Color box, Color outline, Color hint)
     {
-        var background = Panel(parent, name, box, cornerRadius: 8);
-        background.OutlineColor = outline;
-        background.OutlineWidth = 2;
+        var background = Outlined(Panel(parent, name, box, cornerRadius: 8), outline);
         var input = background.GameObject.AddComponent<TextInput>();
         var label = Text(background.GameObject, "Placeholder", "", fontSize, hint, Alignment.MiddleLeft);
         label.RectTransform.Stretch(new Padding(8, 4, 8, 4));
         input.PlaceholderLabel = label;
         input.Placeholder = placeholder;
         return input;
+    }
+
+    private static Image Outlined(Image image, Color outline)
+    {
+        image.OutlineColor = outline;
+        image.OutlineWidth = 2;
+        return image;
     }
 }
