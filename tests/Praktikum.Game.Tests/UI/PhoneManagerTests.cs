@@ -12,6 +12,8 @@ public sealed class PhoneManagerTests : GameSlotsTest
     {
         _shell = new MainShell(p => p.introductionCompleted = true);
         _shell.Host.RunFrames(1);
+        // Mission One's first instruction has raised the tablet at once.
+        _shell.LowerTablet();
     }
 
     private (bool button, bool dragLook, bool arrows) Controls() =>
@@ -67,13 +69,14 @@ public sealed class PhoneManagerTests : GameSlotsTest
     [Fact]
     public void An_instruction_arrives_one_second_after_it_is_started_and_the_last_started_wins()
     {
+        var before = _shell.Instruction;
         var caller = _shell.Shell.Add<FrameHook>("caller");
         caller.StartRoutine(_shell.Tablet.SetInstruction("first", "home"));
         _shell.Host.RunSeconds(0.3);
         caller.StartRoutine(_shell.Tablet.SetInstruction("second", "mission"));
 
         _shell.Host.RunSeconds(0.6);
-        Assert.Equal("", _shell.Instruction);
+        Assert.Equal(before, _shell.Instruction);
         Assert.False(_shell.TabletAnimator.GetBool("on"));
 
         _shell.Host.RunSeconds(0.1);
