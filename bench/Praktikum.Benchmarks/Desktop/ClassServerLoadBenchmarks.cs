@@ -27,9 +27,9 @@ public class ClassServerLoadBenchmarks
     private const int Machines = 40;
     private const int SavesPerMachine = 10;
 
-    private static long s_SlowestTicks;
-    private readonly List<string> m_Folders = new();
-    private readonly List<ClassroomGamesService> m_Services = new();
+    private static long _slowestTicks;
+    private readonly List<string> _folders = new();
+    private readonly List<ClassroomGamesService> _services = new();
 
     [GlobalSetup]
     public void Setup()
@@ -41,26 +41,26 @@ public class ClassServerLoadBenchmarks
         for (var i = 0; i < Machines; i++)
         {
             var folder = Directory.CreateTempSubdirectory("praktikum-bench-").FullName;
-            m_Folders.Add(folder);
-            m_Services.Add(new ClassroomGamesService(new LocalGamesServiceOptions
+            _folders.Add(folder);
+            _services.Add(new ClassroomGamesService(new LocalGamesServiceOptions
             {
                 Results = new ResultQueue(), Log = log, DataPath = folder, LeaderboardId = "bench",
             }, settings));
         }
         // Tables made and connections open before anything is timed.
         ClassRound().GetAwaiter().GetResult();
-        Interlocked.Exchange(ref s_SlowestTicks, 0);
+        Interlocked.Exchange(ref _slowestTicks, 0);
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        foreach (var service in m_Services) service.Dispose();
-        foreach (var folder in m_Folders) Directory.Delete(folder, recursive: true);
+        foreach (var service in _services) service.Dispose();
+        foreach (var folder in _folders) Directory.Delete(folder, recursive: true);
     }
 
     [Benchmark]
-    public Task ClassRound() => Task.WhenAll(m_Services.Select((service, machine) => Task.Run(async () =>
+    public Task ClassRound() => Task.WhenAll(_services.Select((service, machine) => Task.Run(async () =>
     {
         for (var save = 1; save <= SavesPerMachine; save++)
         {
@@ -69,8 +69,8 @@ public class ClassServerLoadBenchmarks
             if (!await service.Sync.SyncAsync()) throw new InvalidOperationException("The class server did not keep a save.");
             var took = Stopwatch.GetTimestamp() - started;
             long slowest;
-            do slowest = Interlocked.Read(ref s_SlowestTicks);
-            while (took > slowest && Interlocked.CompareExchange(ref s_SlowestTicks, took, slowest) != slowest);
+            do slowest = Interlocked.Read(ref _slowestTicks);
+            while (took > slowest && Interlocked.CompareExchange(ref _slowestTicks, took, slowest) != slowest);
         }
     })));
 
@@ -86,7 +86,7 @@ public class ClassServerLoadBenchmarks
             AddColumn(new Figure("Saves/s", "saves kept by the server per second, all machines together",
                 (summary, benchmark) => (Machines * SavesPerMachine / (summary[benchmark]!.ResultStatistics!.Mean / 1e9)).ToString("N0", CultureInfo.InvariantCulture)));
             AddColumn(new Figure("Slowest save", "the longest one save took, from the call to the server's answer",
-                (_, _) => $"{Stopwatch.GetElapsedTime(0, Interlocked.Read(ref s_SlowestTicks)).TotalMilliseconds.ToString("N1", CultureInfo.InvariantCulture)} ms"));
+                (_, _) => $"{Stopwatch.GetElapsedTime(0, Interlocked.Read(ref _slowestTicks)).TotalMilliseconds.ToString("N1", CultureInfo.InvariantCulture)} ms"));
         }
     }
 

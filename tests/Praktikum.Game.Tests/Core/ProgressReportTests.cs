@@ -6,16 +6,16 @@ namespace Praktikum.Game.Tests.Core;
 [Collection(GameCollection.Name)]
 public sealed class ProgressReportTests : GameSlotsTest
 {
-    private readonly HeadlessHost m_Host = new();
+    private readonly HeadlessHost _host = new();
 
     [Fact]
     public void Every_save_reports_the_record_it_wrote_to_the_games_service()
     {
-        PlayerData.Create(m_Host.Platform);
+        PlayerData.Create(_host.Platform);
         PlayerData.SetMissionDataByIndex(3, true);
-        SaveDataManager.Save(m_Host.Scene, new PlayerData { mission_seven_completed = true, score = 28, level = 2, playerName = "Ani" });
+        SaveDataManager.Save(_host.Scene, new PlayerData { mission_seven_completed = true, score = 28, level = 2, playerName = "Ani" });
 
-        var reports = m_Host.GamesService.ProgressReports;
+        var reports = _host.GamesService.ProgressReports;
         Assert.Equal(3, reports.Count);
         Assert.Equal(("", 0, 0), (reports[0].PlayerName, reports[0].Score, reports[0].Level));
         Assert.Equal([PlayerProgress.MissionFlag(3)], SetFlags(reports[1]));

@@ -5,11 +5,11 @@ namespace Praktikum.Desktop.Services.Results;
 
 /// <summary>
 /// The teacher's export as CSV: a header, then one row per player with score, level, progress, the first
-/// report, and per mission when it was done and the time from the first report to it. Times are in
-/// <paramref name="zone"/> as "yyyy-MM-dd HH:mm:ss", durations as "h:mm:ss"; a mission not done is empty.
+/// report, and per mission when it was done and the time from the first report to it.
 /// </summary>
 internal static class ResultsTable
 {
+    /// <summary>The table; times in <paramref name="zone"/> as "yyyy-MM-dd HH:mm:ss", durations as "h:mm:ss", a mission not done empty.</summary>
     public static string Csv(IReadOnlyList<PlayerResult> results, TimeZoneInfo zone)
     {
         var output = new StringBuilder();
