@@ -54,7 +54,7 @@ internal static class Laboratory
         sink.Box("drain", new Vector3(0, 0.012f, 0), new Vector3(0.42f, 0.006f, 0.32f), Palette.DarkMetal);
         sink.Cylinder("tap", new Vector3(0, 0, 0.26f), 0.04f, 0.32f, Palette.Steel);
         sink.Box("spout", new Vector3(0, 0.31f, 0.16f), new Vector3(0.03f, 0.03f, 0.22f), Palette.Steel);
-        Signs.Board(lab.Group("bath sign", WaterBathAt with { Y = 0, Z = LabNorthFace }), "Waterbath", new Vector3(0, 1.45f, -0.01f), 0.7f, 0.2f);
+        Signs.Board(lab.Group("bath sign", WaterBathAt with { Y = 0, Z = LabNorthFace }), "Penangas Air (Waterbath)", new Vector3(0, 1.45f, -0.01f), 1.0f, 0.2f);
         return WaterBath.Build(lab, WaterBathAt);
     }
 
