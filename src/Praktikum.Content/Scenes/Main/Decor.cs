@@ -29,14 +29,14 @@ internal static class Decor
         var pixels = size * PixelsPerMetre;
         var poster = parent.Group("GHS poster", position, yaw);
         poster.Box("board", Vector3.Zero, new Vector3(size.X, size.Y, 0.015f), Palette.White);
-        var canvas = UiParts.WorldCanvas(poster.Root, "pictograms", pixels, size);
+        var canvas = Controls.WorldCanvas(poster.Root, "pictograms", pixels, size);
         canvas.Transform.LocalPosition = new Vector3(0, 0, -0.01f);
-        UiParts.Panel(canvas.GameObject, "paper", Color.White).RectTransform.Stretch();
+        Controls.Panel(canvas.GameObject, "paper", Color.White).RectTransform.Stretch();
 
         const float titleHeight = 96f, margin = 20f;
-        var band = UiParts.Panel(canvas.GameObject, "title band", GhsRed);
+        var band = Controls.Panel(canvas.GameObject, "title band", UiPalette.GhsRed);
         band.RectTransform.Place(Vector2.Zero, new Vector2(margin, margin), new Vector2(pixels.X - 2 * margin, titleHeight));
-        var title = UiParts.Text(band.GameObject, "title", PosterTitle, 46f, Color.White);
+        var title = Controls.Text(band.GameObject, "title", PosterTitle, 46f, Color.White);
         title.Bold = true;
         title.RectTransform.Stretch();
 
@@ -46,19 +46,16 @@ internal static class Decor
         {
             var (code, name) = GhsPictograms[i];
             var corner = new Vector2(margin + i % 3 * cell.X, titleHeight + 2 * margin + i / 3 * cell.Y);
-            var image = UiParts.Panel(canvas.GameObject, code, Color.White);
+            var image = Controls.Panel(canvas.GameObject, code, Color.White);
             image.ImageFile = PictogramFile(code);
             image.RaycastTarget = false;
             image.RectTransform.Place(Vector2.Zero, corner + new Vector2((cell.X - picture) / 2, 0), new Vector2(picture, picture));
-            var label = UiParts.Text(canvas.GameObject, code + " name", name, 25f, UiParts.Ink, Alignment.UpperCenter);
+            var label = Controls.Text(canvas.GameObject, code + " name", name, 25f, UiPalette.Ink, Alignment.UpperCenter);
             label.Bold = true;
             label.WordWrap = true;
             label.RectTransform.Place(Vector2.Zero, corner + new Vector2(6, picture + 2), new Vector2(cell.X - 12, cell.Y - picture - 2));
         }
     }
-
-    /// <summary>The red of the pictograms' frames, for the title band.</summary>
-    private static readonly Color GhsRed = Color.Hex("#D7262E");
 
     /// <summary>A periodic table poster: eighteen groups, the two blocks below, coloured by kind.</summary>
     public static void PeriodicTable(Shapes parent, Vector3 position, float yaw)
