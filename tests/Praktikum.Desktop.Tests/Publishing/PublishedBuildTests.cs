@@ -51,6 +51,18 @@ public sealed class PublishedBuildTests(PublishedBuilds published, DisplayFixtur
     }
 
     [Fact]
+    public void The_apple_silicon_file_and_every_library_in_it_are_signed()
+    {
+        var path = published.Executable("osx-arm64");
+        Assert.True(ExecutableHeader.IsSigned(File.ReadAllBytes(path)), "the osx-arm64 file has no code signature");
+        var bundle = SingleFileBundle.Read(path);
+        var libraries = bundle.Entries.Where(e => e.Kind == SingleFileBundle.Kind.NativeLibrary && e.Path.EndsWith(".dylib")).ToList();
+        Assert.NotEmpty(libraries);
+        foreach (var library in libraries)
+            Assert.True(ExecutableHeader.IsSigned(bundle.Read(library)), $"{library.Path} in the osx-arm64 file has no code signature");
+    }
+
+    [Fact]
     public void The_windows_file_carries_the_icon_with_all_its_sizes()
     {
         var resources = ExecutableHeader.ResourceCounts(File.ReadAllBytes(published.Executable("win-x64")));
