@@ -25,6 +25,13 @@ public class CommandLineParserTests
     }
 
     [Fact]
+    public void Reads_a_teachers_content_folder_to_play_or_to_check()
+    {
+        Assert.Equal("/guru", CommandLineParser.Parse(["--content", "/guru"]).Options!.Content);
+        Assert.Equal("/guru", CommandLineParser.Parse(["--check-content=/guru"]).Options!.CheckContent);
+    }
+
+    [Fact]
     public void A_screenshot_without_a_frame_count_still_ends_the_run()
     {
         var o = CommandLineParser.Parse(["--screenshot", "a.png"]).Options!;
@@ -46,6 +53,8 @@ public class CommandLineParserTests
     [InlineData("option '--stats' takes no value", "--stats=yes")]
     [InlineData("option '--version' takes no value", "--version=2")]
     [InlineData("--windowed and --fullscreen exclude each other", "--fullscreen", "--windowed", "1280x720")]
+    [InlineData("--content and --check-content exclude each other", "--content", "a", "--check-content", "b")]
+    [InlineData("option '--check-content' needs a value", "--check-content")]
     public void Bad_options_give_one_line_naming_the_fault(string error, params string[] args)
     {
         var result = CommandLineParser.Parse(args);
@@ -58,7 +67,7 @@ public class CommandLineParserTests
     {
         Assert.True(CommandLineParser.Parse(["--help"]).Options!.Help);
         Assert.True(CommandLineParser.Parse(["--version"]).Options!.Version);
-        foreach (var option in new[] { "--data-dir", "--player", "--scene", "--windowed", "--fullscreen", "--screenshot", "--frames", "--stats", "--version", "--help" })
+        foreach (var option in new[] { "--data-dir", "--player", "--scene", "--windowed", "--fullscreen", "--screenshot", "--frames", "--stats", "--content", "--check-content", "--version", "--help" })
             Assert.Contains(option, CommandLineParser.HelpText);
     }
 
