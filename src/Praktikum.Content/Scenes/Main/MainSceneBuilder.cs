@@ -40,7 +40,7 @@ public static class MainSceneBuilder
         var (labDoor, weighingDoor) = Doors.Build(scene);
         var places = Waypoints.Build(scene);
         var rig = Rig.Build(scene, places[Waypoints.Jas]);
-        var hand = Hand.Build(scene, rig.HandCamera);
+        var hand = Hand.Build(scene, rig.FirstPerson, rig.HandCamera);
         return new MainScene(places, rig, hand, laboratory, weighingRoom, labDoor, weighingDoor, Items.Create());
     }
 }
