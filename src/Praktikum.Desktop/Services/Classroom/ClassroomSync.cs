@@ -14,7 +14,9 @@ internal sealed class ClassroomSync : IDisposable
     private static readonly TimeSpan FirstRetry = TimeSpan.FromSeconds(1);
     private static readonly TimeSpan LastRetry = TimeSpan.FromSeconds(30);
     /// <summary>How long closing the game waits for a last pass; what is not sent by then waits for the next start.</summary>
-    private static readonly TimeSpan ClosingPatience = TimeSpan.FromSeconds(3);
+    private static readonly TimeSpan ClosingPatience = TimeSpan.FromSeconds(2);
+    /// <summary>How long a pass that was told to stop has to wind down.</summary>
+    private static readonly TimeSpan StoppingPatience = TimeSpan.FromSeconds(1);
 
     private readonly GamesDatabase m_Outbox;
     private readonly ClassServer m_Server;
@@ -51,9 +53,10 @@ internal sealed class ClassroomSync : IDisposable
         if (m_Loop is not null && !m_Loop.Wait(ClosingPatience))
         {
             m_Stop.Cancel();
-            m_Loop.Wait(ClosingPatience);
+            m_Loop.Wait(StoppingPatience);
         }
-        m_Stop.Dispose();
+        // A pass still hanging on the network keeps its token until it gives up; the process is ending anyway.
+        if (m_Loop is null || m_Loop.IsCompleted) m_Stop.Dispose();
     }
 
     private async Task LoopAsync()
