@@ -103,15 +103,17 @@ public sealed class MissionOneStepOneTests : GameSlotsTest
     }
 
     [Fact]
-    public void Each_door_tap_after_the_step_brings_the_laboratory_instruction_two_seconds_later_and_the_four_markers_again()
+    public void Each_door_tap_after_the_step_brings_the_laboratory_instruction_two_seconds_later_and_the_four_markers_again_not_the_doors()
     {
         foreach (var key in new[] { Coat, Goggles, Mask }) MissionOneData.SetMission(key);
         m_Shell.Host.RunSeconds(1.5);
         for (var tap = 0; tap < 2; tap++)
         {
             foreach (var key in LaboratoryPlaces) m_Shell.Markers[key].Enabled = false;
+            m_Shell.Markers["door_ruang_lobby"].Enabled = true;
             m_Shell.StepOne.doorSelectable.Select();
             Assert.Equal(tap + 1, m_Shell.Host.Log.Messages.Count(m => m == "instruction find serbet"));
+            Assert.False(m_Shell.Markers["door_ruang_lobby"].Enabled);
 
             m_Shell.Host.RunSeconds(1);
             Assert.All(LaboratoryPlaces, key => Assert.True(m_Shell.Markers[key].Enabled, key));

@@ -64,6 +64,7 @@ public sealed class MissionOneStepThreeTests : GameSlotsTest
         Assert.Contains("Leaderboard added successfully", m_Shell.Host.Log.Messages);
         Assert.Equal("4", m_Shell.LevelUp.t_Level.Text);
         Assert.True(m_Shell.MissionTwo.Enabled);
+        Assert.False(m_Shell.Markers["meja_kerja"].Enabled);
         Assert.True(m_Shell.StepThree.Enabled);
         Assert.True(m_Shell.MissionOne.Enabled);
         Assert.NotNull(m_Shell.Scene.Find(MISSION_ONE_ITEM.SERBET));
