@@ -64,7 +64,10 @@ public sealed class PlayerData
     /// </summary>
     public static PlayerData Read() => File.ReadOrCreate(m_Instance);
 
-    /// <summary>Writes <paramref name="data"/> to the file, replacing it in one step; a failed write leaves the old file.</summary>
+    /// <summary>
+    /// Writes <paramref name="data"/> to the file, replacing it in one step. A failed write leaves the old
+    /// file and is reported once; the game plays on, and the next save that succeeds holds everything since.
+    /// </summary>
     public static void Save(PlayerData data) => File.Write(data);
 
     public static string GetPath() => File.Path;

@@ -17,12 +17,12 @@ internal static class SaveProblemBanner
 
     public static SaveProblemNotice Build(Canvas hud)
     {
-        var holder = UiParts.Element(hud.GameObject, "SaveProblem");
+        var holder = Controls.Element(hud.GameObject, "SaveProblem");
         holder.Stretch();
-        var banner = UiParts.Panel(holder.GameObject, "Banner", Color.Hex("#8A1C1C").WithAlpha(0.92f), cornerRadius: 14f);
+        var banner = Controls.Panel(holder.GameObject, "Banner", UiPalette.Refusal.WithAlpha(0.92f), cornerRadius: 14f);
         banner.RaycastTarget = false;
         banner.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(-40, -10), new Vector2(880, 66), new Vector2(0.5f, 1f));
-        var message = UiParts.Text(banner.GameObject, "Message", "", 19f, Color.White);
+        var message = Controls.Text(banner.GameObject, "Message", "", 19f, Color.White);
         message.RectTransform.Stretch(new Padding(16, 4, 16, 4));
         banner.GameObject.SetActive(false);
         holder.GameObject.AddComponent<Animator>().Controller = PanelAnimation.ForAWhile(banner.Name, SaveProblemNotice.k_on, ShowSeconds);
