@@ -1,0 +1,24 @@
+using System.Text.Json;
+using Praktikum.Engine;
+using Praktikum.Game.Core;
+
+namespace Praktikum.Game.UI;
+
+/// <summary>
+/// Whether the question panels explain each answer: <c>showExplanations</c> in <c>settings.json</c> in
+/// the data folder, on unless a teacher turns it off for a bare test.
+/// </summary>
+public static class ExplanationSettings
+{
+    public const string SettingName = "showExplanations";
+
+    public static bool ShowExplanations(Platform platform) => ShowExplanations(platform.Files, platform.DataPath, platform.Log);
+
+    public static bool ShowExplanations(IFileSystem files, string dataPath, Log log)
+    {
+        if (SettingsFile.Value(files, dataPath, SettingName, log, "explanations are shown") is not { } value) return true;
+        if (value.ValueKind is JsonValueKind.True or JsonValueKind.False) return value.GetBoolean();
+        log.Error($"{SettingsFile.PathIn(dataPath)}: '{SettingName}' must be true or false; explanations are shown.");
+        return true;
+    }
+}
