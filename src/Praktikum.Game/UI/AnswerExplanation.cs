@@ -7,11 +7,13 @@ namespace Praktikum.Game.UI;
 /// The lines on a question panel that say why the answer is right: shown once the question is answered
 /// (the panel decides when), hidden for the next question. Nothing shows when the question has no
 /// explanation or when <see cref="ExplanationSettings"/> turns explanations off. It sits on the panel,
-/// with its label as a child, so hiding the label never stops the component.
+/// with its box as a child, so hiding the box never stops the component.
 /// </summary>
 public sealed class AnswerExplanation : Behaviour
 {
     public Label t_Explanation = null!;
+    /// <summary>What shows and hides: the label's note, or the label itself.</summary>
+    public GameObject m_Box = null!;
     /// <summary>Read from the settings when the panel is made.</summary>
     public bool showExplanations = true;
 
@@ -25,10 +27,10 @@ public sealed class AnswerExplanation : Behaviour
     {
         var shown = showExplanations && !string.IsNullOrWhiteSpace(explanation);
         t_Explanation.Text = shown ? explanation! : "";
-        t_Explanation.GameObject.SetActive(shown);
+        m_Box.SetActive(shown);
     }
 
     public void Hide() => Show(null);
 
-    public bool Shown => t_Explanation.GameObject.ActiveSelf;
+    public bool Shown => m_Box.ActiveSelf;
 }

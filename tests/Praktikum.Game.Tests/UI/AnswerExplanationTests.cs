@@ -12,7 +12,9 @@ public sealed class AnswerExplanationTests
         {
             var panel = host.Scene.Create("panel");
             var explanation = panel.AddComponent<AnswerExplanation>();
-            explanation.t_Explanation = host.Scene.Create("Explanation", panel).AddComponent<Label>();
+            var box = host.Scene.Create("Explanation", panel);
+            explanation.m_Box = box;
+            explanation.t_Explanation = host.Scene.Create("Text", box).AddComponent<Label>();
             return explanation;
         });
     }
