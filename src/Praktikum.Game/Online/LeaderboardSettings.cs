@@ -1,6 +1,4 @@
-using System.Text.Json;
 using Praktikum.Engine;
-using Praktikum.Game.Core;
 
 namespace Praktikum.Game.Online;
 
@@ -21,15 +19,6 @@ public static class LeaderboardSettings
     {
         var fromEnvironment = environment(EnvironmentVariable)?.Trim();
         if (!string.IsNullOrEmpty(fromEnvironment)) return fromEnvironment;
-        return FromSettingsFile(files, dataPath, log) ?? DefaultId;
-    }
-
-    private static string? FromSettingsFile(IFileSystem files, string dataPath, Log log)
-    {
-        if (SettingsFile.Value(files, dataPath, SettingName, log, $"using the leaderboard '{DefaultId}'") is not { } value) return null;
-        var id = value.ValueKind == JsonValueKind.String ? value.GetString()?.Trim() : null;
-        if (!string.IsNullOrEmpty(id)) return id;
-        log.Error($"{SettingsFile.PathIn(dataPath)}: '{SettingName}' must be a non-empty text; using '{DefaultId}'.");
-        return null;
+        return SettingsFile.Text(files, dataPath, SettingName, log, $"using the leaderboard '{DefaultId}'") ?? DefaultId;
     }
 }

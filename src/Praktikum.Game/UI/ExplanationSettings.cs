@@ -1,6 +1,5 @@
-using System.Text.Json;
 using Praktikum.Engine;
-using Praktikum.Game.Core;
+using Praktikum.Game.Online;
 
 namespace Praktikum.Game.UI;
 
@@ -14,11 +13,6 @@ public static class ExplanationSettings
 
     public static bool ShowExplanations(Platform platform) => ShowExplanations(platform.Files, platform.DataPath, platform.Log);
 
-    public static bool ShowExplanations(IFileSystem files, string dataPath, Log log)
-    {
-        if (SettingsFile.Value(files, dataPath, SettingName, log, "explanations are shown") is not { } value) return true;
-        if (value.ValueKind is JsonValueKind.True or JsonValueKind.False) return value.GetBoolean();
-        log.Error($"{SettingsFile.PathIn(dataPath)}: '{SettingName}' must be true or false; explanations are shown.");
-        return true;
-    }
+    public static bool ShowExplanations(IFileSystem files, string dataPath, Log log) =>
+        SettingsFile.Switch(files, dataPath, SettingName, log, "explanations are shown") ?? true;
 }
