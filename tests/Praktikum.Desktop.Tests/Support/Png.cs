@@ -3,7 +3,7 @@ using System.IO.Compression;
 
 namespace Praktikum.Desktop.Tests.Support;
 
-/// <summary>Reads the 8-bit RGB or RGBA PNG files the game writes, into RGBA pixels.</summary>
+/// <summary>Reads the 8-bit RGB or RGBA PNG files the game writes, into RGBA pixels, and writes RGBA ones.</summary>
 internal sealed class Png(int width, int height, byte[] rgba)
 {
     public int Width { get; } = width;
@@ -22,10 +22,69 @@ internal sealed class Png(int width, int height, byte[] rgba)
                 yield return At(x, y);
     }
 
+    /// <summary>A copy with every pixel given by <paramref name="paint"/> from its place and its colour here.</summary>
+    public Png Painted(Func<int, int, (byte R, byte G, byte B), (byte R, byte G, byte B)> paint)
+    {
+        var copy = new byte[rgba.Length];
+        for (var y = 0; y < Height; y++)
+            for (var x = 0; x < Width; x++)
+            {
+                var (r, g, b) = paint(x, y, At(x, y));
+                var i = (y * Width + x) * 4;
+                (copy[i], copy[i + 1], copy[i + 2], copy[i + 3]) = (r, g, b, 255);
+            }
+        return new Png(Width, Height, copy);
+    }
+
+    /// <summary>Writes the pixels as an 8-bit RGBA PNG, each row unfiltered.</summary>
+    public void Write(string path)
+    {
+        using var raw = new MemoryStream();
+        using (var z = new ZLibStream(raw, CompressionLevel.Fastest, leaveOpen: true))
+            for (var y = 0; y < Height; y++)
+            {
+                z.WriteByte(0);
+                z.Write(rgba, y * Width * 4, Width * 4);
+            }
+        var header = new byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(header, Width);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), Height);
+        (header[8], header[9]) = (8, 6);
+        using var file = File.Create(path);
+        file.Write(Signature);
+        Chunk(file, "IHDR", header);
+        Chunk(file, "IDAT", raw.ToArray());
+        Chunk(file, "IEND", []);
+    }
+
+    private static readonly byte[] Signature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+
+    private static void Chunk(Stream file, string type, byte[] data)
+    {
+        Span<byte> number = stackalloc byte[4];
+        BinaryPrimitives.WriteInt32BigEndian(number, data.Length);
+        file.Write(number);
+        var typed = System.Text.Encoding.ASCII.GetBytes(type).Concat(data).ToArray();
+        file.Write(typed);
+        BinaryPrimitives.WriteUInt32BigEndian(number, Crc32(typed));
+        file.Write(number);
+    }
+
+    private static uint Crc32(byte[] bytes)
+    {
+        var crc = 0xFFFFFFFFu;
+        foreach (var b in bytes)
+        {
+            crc ^= b;
+            for (var k = 0; k < 8; k++) crc = (crc & 1) != 0 ? 0xEDB88320u ^ (crc >> 1) : crc >> 1;
+        }
+        return ~crc;
+    }
+
     public static Png Read(string path)
     {
         var bytes = File.ReadAllBytes(path);
-        if (!bytes.AsSpan(0, 8).SequenceEqual(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A })) throw new InvalidDataException($"{path} is not a PNG.");
+        if (!bytes.AsSpan(0, 8).SequenceEqual(Signature)) throw new InvalidDataException($"{path} is not a PNG.");
         int width = 0, height = 0, channels = 0;
         using var compressed = new MemoryStream();
         for (var at = 8; at < bytes.Length;)
