@@ -1,9 +1,11 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using Raylib_cs;
+using RaylibColor = Raylib_cs.Color;
 
 namespace Praktikum.Desktop.Tests.Support;
 
-/// <summary>Reads the 8-bit RGB or RGBA PNG files the game writes, into RGBA pixels, and writes RGBA ones.</summary>
+/// <summary>Reads the 8-bit RGB or RGBA PNG files the game writes, into RGBA pixels, and writes pictures for a look.</summary>
 internal sealed class Png(int width, int height, byte[] rgba)
 {
     public int Width { get; } = width;
@@ -36,50 +38,27 @@ internal sealed class Png(int width, int height, byte[] rgba)
         return new Png(Width, Height, copy);
     }
 
-    /// <summary>Writes the pixels as an 8-bit RGBA PNG, each row unfiltered.</summary>
+    /// <summary>Writes the pixels as a PNG, through raylib's image code (no window needed).</summary>
     public void Write(string path)
     {
-        using var raw = new MemoryStream();
-        using (var z = new ZLibStream(raw, CompressionLevel.Fastest, leaveOpen: true))
+        var image = Raylib.GenImageColor(Width, Height, RaylibColor.Black);
+        try
+        {
             for (var y = 0; y < Height; y++)
-            {
-                z.WriteByte(0);
-                z.Write(rgba, y * Width * 4, Width * 4);
-            }
-        var header = new byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(header, Width);
-        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), Height);
-        (header[8], header[9]) = (8, 6);
-        using var file = File.Create(path);
-        file.Write(Signature);
-        Chunk(file, "IHDR", header);
-        Chunk(file, "IDAT", raw.ToArray());
-        Chunk(file, "IEND", []);
+                for (var x = 0; x < Width; x++)
+                {
+                    var i = (y * Width + x) * 4;
+                    Raylib.ImageDrawPixel(ref image, x, y, new RaylibColor(rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]));
+                }
+            if (!Raylib.ExportImage(image, path)) throw new IOException($"Could not write '{path}'.");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     private static readonly byte[] Signature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
-
-    private static void Chunk(Stream file, string type, byte[] data)
-    {
-        Span<byte> number = stackalloc byte[4];
-        BinaryPrimitives.WriteInt32BigEndian(number, data.Length);
-        file.Write(number);
-        var typed = System.Text.Encoding.ASCII.GetBytes(type).Concat(data).ToArray();
-        file.Write(typed);
-        BinaryPrimitives.WriteUInt32BigEndian(number, Crc32(typed));
-        file.Write(number);
-    }
-
-    private static uint Crc32(byte[] bytes)
-    {
-        var crc = 0xFFFFFFFFu;
-        foreach (var b in bytes)
-        {
-            crc ^= b;
-            for (var k = 0; k < 8; k++) crc = (crc & 1) != 0 ? 0xEDB88320u ^ (crc >> 1) : crc >> 1;
-        }
-        return ~crc;
-    }
 
     public static Png Read(string path)
     {
