@@ -8,7 +8,7 @@ namespace Praktikum.Desktop.Rendering;
 
 /// <summary>
 /// Everything drawn in one frame, in order: canvas textures that changed, the 3D view of every
-/// camera (meshes, canvas quads, particles, the hand), then the overlay canvases.
+/// camera (meshes, canvas quads, particles, the hand), then the overlay canvases, then the keyboard's focus ring.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
@@ -46,6 +46,7 @@ internal sealed class FrameRenderer : IDisposable
         Raylib.BeginDrawing();
         _scene.Draw(scene);
         _overlays.Draw(scene);
+        FocusRingPainter.Draw(scene);
     }
 
     public void Dispose()
