@@ -33,6 +33,7 @@ internal sealed class InputPump(Scene scene, Log? trace)
     };
 
     private Vector2 _lastPosition = new(float.NaN);
+    private bool _keysSent;
 
     /// <summary>Reads what the last poll saw. Call after every poll, since the next one forgets presses and typed keys.</summary>
     public void Collect()
@@ -77,9 +78,18 @@ internal sealed class InputPump(Scene scene, Log? trace)
             if (!Keys.TryGetValue(key, out var pressed)) continue;
             var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
             input.Enqueue(new KeyPress(pressed, shift));
+            _keysSent = true;
             trace?.Info($"key {pressed}{(shift ? " shift" : "")}");
         }
         if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) input.BackspacesTyped++;
+    }
+
+    /// <summary>When tracing, says after a frame that handled keys where the keyboard focus stands, so tests can follow it.</summary>
+    public void TraceFocus()
+    {
+        if (!_keysSent || trace is null) return;
+        _keysSent = false;
+        trace.Info($"focus {(scene.Input.Focus.Current is Behaviour focused ? focused.Name : "none")}");
     }
 
     /// <summary>Set when F11 was pressed; the host toggles fullscreen and clears it.</summary>

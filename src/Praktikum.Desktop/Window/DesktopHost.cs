@@ -58,6 +58,7 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
         {
             scene.ScreenSize = window.Size;
             scene.Step(clock.Next());
+            pump.TraceFocus();
 
             renderer.Draw(scene);
             var last = frame >= limit || stop.Requested;

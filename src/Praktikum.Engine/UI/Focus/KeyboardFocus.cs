@@ -65,10 +65,13 @@ public sealed class KeyboardFocus
     internal void HandleKeys(Scene scene, InputQueue input)
     {
         if (input.Keys.Count == 0) return;
-        while (input.Keys.FirstOrDefault(k => k.Key == Key.Tab) is { Key: Key.Tab } tab)
+        for (var i = 0; i < input.Keys.Count; i++)
         {
+            if (input.Keys[i].Key != Key.Tab) continue;
+            var backward = input.Keys[i].Shift;
             input.TakeKey(Key.Tab);
-            Move(scene, tab.Shift);
+            Move(scene, backward);
+            i--;
         }
         var current = Validate(scene);
         switch (current)
