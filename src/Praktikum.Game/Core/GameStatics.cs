@@ -1,4 +1,5 @@
 using Praktikum.Game.Missions.One;
+using Praktikum.Game.Missions.Two;
 using Praktikum.Game.Navigation;
 using Praktikum.Game.Online;
 using Praktikum.Game.UI;
@@ -19,5 +20,7 @@ public static class GameStatics
         PhoneManager.ResetInstance();
         MissionSpot.ResetInstance();
         MissionOne.ResetInstance();
+        MissionTwo.ResetInstance();
+        MissionUI.ResetInstance();
     }
 }

@@ -46,6 +46,10 @@ internal sealed class MainShell
     public DoorsController[] Doors { get; private set; } = [];
     public Dictionary<string, WaypointIndicator> Markers { get; } = new();
     public GameManager Manager { get; private set; } = null!;
+    public MissionSpot Spot { get; private set; } = null!;
+    /// <summary>The stations' location objects by name, each standing at its place.</summary>
+    public Dictionary<string, Transform> StationLocations { get; } = new();
+    public MissionTwoRig MissionTwoParts { get; private set; } = null!;
 
     public string Instruction => Hud.instructionMission.Text;
     public string LocationLine => Hud.t_InformationLocation.Text;
@@ -88,6 +92,9 @@ internal sealed class MainShell
         foreach (var key in new[] { "meja_kerja", "meja_pickup", "timbangan", "lemari_asam", "waterbath", "door_ruang_lobby" })
             Markers[key] = Disabled<WaypointIndicator>($"wp_{key}");
 
+        BuildStations();
+        MissionTwoParts = new MissionTwoRig(this);
+
         Manager = Scene.Create("GameManager").AddComponent<GameManager>();
         Manager.firstPerson = Rig;
         Manager.introduction = Intro;
@@ -103,6 +110,40 @@ internal sealed class MainShell
         Manager.wp_LemariAsam = Markers["lemari_asam"];
         Manager.wp_Waterbath = Markers["waterbath"];
         Manager.wp_DoorLobby = Markers["door_ruang_lobby"];
+    }
+
+    /// <summary>The five tappable stations behind the station lookup, their location objects at places 6, 7, 3, 5 and 4, and the two quiz stations.</summary>
+    private void BuildStations()
+    {
+        Spot = Scene.Create("MissionSpot").AddComponent<MissionSpot>();
+        var stations = new (string Location, int Place, Action<GameObject> Wire)[]
+        {
+            ("waypoint_timbangan", 6, go => Spot.timbangan = go),
+            ("waypoint_startTimbangan", 7, go => Spot.mejaTimbangan = go),
+            ("waypoint_mejakerja", 3, go => Spot.mejaKerja = go),
+            ("waypoint_waterbath", 5, go => Spot.waterbath = go),
+            ("waypoint_lemariasam", 4, go => Spot.lemariAsam = go),
+        };
+        foreach (var (location, place, wire) in stations)
+        {
+            var station = Scene.Create($"station of {location}");
+            station.AddComponent<TouchSelectable>();
+            wire(station);
+            var marker = Scene.Create(location);
+            marker.Transform.Position = Waypoints.wayPoints[place].position.Position;
+            StationLocations[location] = marker.Transform;
+        }
+        WireQuizStation(LemariAsam, "waypoint_lemariasam", MISSION_PLACE_NAME_ENUM.LEMARI_ASAM);
+        WireQuizStation(MejaKerja, "waypoint_mejakerja", MISSION_PLACE_NAME_ENUM.MEJA_KERJA);
+    }
+
+    private void WireQuizStation(MissionGroup station, string location, MISSION_PLACE_NAME_ENUM place)
+    {
+        station.missionLocation = StationLocations[location];
+        station.cameraLocation = Rig.Transform;
+        station.missionPlaceName = place;
+        station.m_QuizSelectionUI = Scene.Create($"{station.Name} selection", Pages.FindPanel(PHONE_PAGE.Home)).AddComponent<QuizSelectionUI>();
+        station.m_QuizSelectionUI.GameObject.SetActive(false);
     }
 
     private void BuildTablet(CameraDragLook dragLook)
