@@ -74,12 +74,14 @@ internal sealed class MissionTwoRig
         quiz.title = Text(scene, go, "Title");
         quiz.question = Text(scene, go, "Question");
         quiz.t_Countdown = Text(scene, go, "Clock");
-        quiz.parentTransform = Element(scene, go, "Answers").Transform;
+        quiz.parentTransform = Column(scene, go, "Answers").Transform;
         quiz.continueButton = LabelledButton(scene, go, "Continue");
+        quiz.continueButton.RectTransform.Place(Vector2.Zero, ContinueAt, new Vector2(100, 60), Vector2.Zero);
         quiz.m_Notification = notification;
         quiz.m_QuizAnswerButton = new Template("QuizAnswerButton", s =>
         {
             var button = s.Create("QuizAnswerButton");
+            button.AddComponent<RectTransform>().SizeDelta = new Vector2(300, 60);
             var labelled = LabelledButton(s, button);
             button.AddComponent<CanvasGroup>();
             var answer = button.AddComponent<QuizUIItemButton>();
@@ -98,10 +100,9 @@ internal sealed class MissionTwoRig
         var panel = go.AddComponent<MissionUIWordOrder>();
         panel.title = Text(scene, go, "Title");
         panel.question = Text(scene, go, "Question");
-        var answers = Element(scene, go, "Answers");
-        answers.Place(Vector2.Zero, new Vector2(100, 100), new Vector2(400, 400), Vector2.Zero);
-        panel.answerParent = answers.Transform;
+        panel.answerParent = Column(scene, go, "Answers").Transform;
         panel.continueButton = LabelledButton(scene, go, "Continue");
+        panel.continueButton.RectTransform.Place(Vector2.Zero, ContinueAt, new Vector2(100, 60), Vector2.Zero);
         panel.continueButton.OnClick.AddSceneListener(panel.ValidateAnswer);
         panel.m_Notification = Notification;
         panel.m_AnswerButtonTemplate = new Template("WordButton", s =>
@@ -123,12 +124,13 @@ internal sealed class MissionTwoRig
         var panel = go.AddComponent<MissionUIOptionSelections>();
         panel.title = Text(scene, go, "Title");
         panel.question = Text(scene, go, "Question");
-        panel.answerParent = Element(scene, go, "Options").Transform;
+        panel.answerParent = Column(scene, go, "Options").Transform;
         panel.continueButton = scene.Create("Continue", go);
         panel.m_Notification = Notification;
         panel.m_ButtonTemplate = new Template("Option", s =>
         {
             var option = s.Create("Option");
+            option.AddComponent<RectTransform>().SizeDelta = new Vector2(300, 60);
             var button = LabelledButton(s, option);
             button.Label = Text(s, option, "Text");
             var item = option.AddComponent<MissionUIOptionSelectionItem>();
@@ -148,7 +150,24 @@ internal sealed class MissionTwoRig
         return step;
     }
 
-    private static Label Text(Scene scene, GameObject parent, string name) => scene.Create(name, parent).AddComponent<Label>();
+    /// <summary>Where the answer columns' top left lies on the panel; buttons in them are 300 x 60, stacked without gaps.</summary>
+    public static readonly Vector2 ColumnAt = new(100, 100);
+    public static readonly Vector2 ContinueAt = new(600, 100);
+
+    private static RectTransform Column(Scene scene, GameObject parent, string name)
+    {
+        var column = Element(scene, parent, name);
+        column.Place(Vector2.Zero, ColumnAt, new Vector2(400, 400), Vector2.Zero);
+        column.GameObject.AddComponent<VerticalLayoutGroup>();
+        return column;
+    }
+
+    private static Label Text(Scene scene, GameObject parent, string name)
+    {
+        var label = scene.Create(name, parent).AddComponent<Label>();
+        label.RaycastTarget = false;
+        return label;
+    }
 
     private static RectTransform Element(Scene scene, GameObject parent, string name) => scene.Create(name, parent).AddComponent<RectTransform>();
 
