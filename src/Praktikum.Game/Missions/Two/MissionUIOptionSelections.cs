@@ -75,7 +75,7 @@ public sealed class MissionUIOptionSelections : Behaviour
     {
         m_Answered.Add(value);
         if (m_Answered.Count != m_CorrectAnswer.Count) return;
-        if (!m_Answered.SequenceEqual(m_CorrectAnswer, StringComparer.Ordinal))
+        if (!IsRight())
         {
             m_Notification.Show("Wrong answer. Please try again");
             StartRoutine(RestartMission());
@@ -92,15 +92,25 @@ public sealed class MissionUIOptionSelections : Behaviour
     public IEnumerator RestartMission()
     {
         yield return ResetDelay;
-        indexAnswer = 1;
-        m_Answered.Clear();
-        foreach (var option in m_OptionObjects) option.GetComponent<MissionUIOptionSelectionItem>()!.ResetUI();
+        ResetOptions();
     }
 
     protected override void OnEnable()
     {
         indexAnswer = 1;
         continueButton.SetActive(false);
+        // Leaving the page within the 2 seconds stops the reset with the panel: a wrong sequence left
+        // behind would keep every option disabled, so it is reset when the panel shows again.
+        if (m_Answered.Count == m_CorrectAnswer.Count && m_Answered.Count > 0 && !IsRight()) ResetOptions();
+    }
+
+    private bool IsRight() => m_Answered.SequenceEqual(m_CorrectAnswer, StringComparer.Ordinal);
+
+    private void ResetOptions()
+    {
+        indexAnswer = 1;
+        m_Answered.Clear();
+        foreach (var option in m_OptionObjects) option.GetComponent<MissionUIOptionSelectionItem>()!.ResetUI();
     }
 
     protected override void Update()

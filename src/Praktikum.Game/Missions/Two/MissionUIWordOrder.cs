@@ -116,7 +116,10 @@ public sealed class MissionUIWordOrder : Behaviour
         answerButtons.Clear();
         if (missionTwo.missionIndex == 1)
         {
-            StartRoutine(missionTwo.m_MissionTwo.ClosePhone());
+            // On step B, which stays active: the next step's instruction turns the tablet to its home page,
+            // which would stop a routine of this panel before it closes the panel.
+            var stepB = missionTwo.m_MissionTwo;
+            stepB.StartRoutine(stepB.ClosePhone());
             continueButton.GameObject.SetActive(false);
         }
         continueButton.OnClick.RemoveAllListeners();
