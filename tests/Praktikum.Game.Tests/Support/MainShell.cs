@@ -187,12 +187,23 @@ internal sealed class MainShell
         Hud.t_Progress = LabelOn(canvas.GameObject, "Progress");
         Hud.t_PlayerName = LabelOn(canvas.GameObject, "PlayerName");
         Hud.backgroundButton = Scene.Create("Background").AddComponent<TouchButton>();
+        Hud.m_LevelUpUIManager = LevelUp(canvas.GameObject);
         Hud.homeBase = Scene.Create("HomeBase", home);
         Hud.instructionMission = LabelOn(Hud.homeBase, "Instruction");
         Hud.homeQuizSelection = Scene.Create("HomeQuizSelection", home);
         Hud.homeQuizSelection.AddComponent<QuizSelectionUI>();
         Hud.informationLocation = Scene.Create("InformationLocation");
         Hud.t_InformationLocation = LabelOn(Hud.informationLocation, "Text");
+    }
+
+    private LevelUpUIManager LevelUp(GameObject canvas)
+    {
+        var go = Scene.Create("LevelUp", canvas);
+        go.AddComponent<Animator>().Controller = new AnimatorController("Idle", [new AnimatorState("Idle", 1f)], [AnimatorParameter.Trigger("on")], []);
+        var levelUp = go.AddComponent<LevelUpUIManager>();
+        levelUp.t_Level = LabelOn(go, "Level");
+        levelUp.m_ParticleSystem = Scene.Create("LevelUpParticles").AddComponent<ParticleEffect>();
+        return levelUp;
     }
 
     private void BuildIntroduction()

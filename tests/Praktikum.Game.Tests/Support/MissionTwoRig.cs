@@ -66,7 +66,7 @@ internal sealed class MissionTwoRig
     };
 
     /// <summary>A quiz panel on <paramref name="parent"/>, as the scene builds it, with its answer-button template.</summary>
-    public static GameObject BuildQuiz(Scene scene, GameObject parent, PopupNotification notification, string name)
+    public static GameObject BuildQuiz(Scene scene, GameObject? parent, PopupNotification notification, string name)
     {
         var go = scene.Create(name, parent);
         go.AddComponent<RectTransform>();

@@ -68,6 +68,7 @@ public sealed class QuizUIItem : Behaviour
     {
         active = true;
         countdown = timer;
+        ShowClock();
         continueButton.GameObject.SetActive(false);
         ClearQuizUI();
         title.Text = string.Format(CultureInfo.InvariantCulture, HeadingFormat, mission, questionIndex + 1, m_QuizItem.questions.Count);
@@ -167,8 +168,10 @@ public sealed class QuizUIItem : Behaviour
     protected override void Update()
     {
         if (active && countdown >= 0f) countdown -= Time.DeltaTime;
-        t_Countdown.Text = m_ClockLine.For((int)MathF.Ceiling(MathF.Max(countdown, 0f)));
+        ShowClock();
     }
+
+    private void ShowClock() => t_Countdown.Text = m_ClockLine.For((int)MathF.Ceiling(MathF.Max(countdown, 0f)));
 
     private void Begin(QuizItem qi, int mission, int quiz)
     {

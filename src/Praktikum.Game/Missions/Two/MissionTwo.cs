@@ -25,6 +25,7 @@ public sealed class MissionTwo : Behaviour
     public MissionTwoStepFive m_MissionFive = null!;
 
     private int m_missionIndex;
+    private Behaviour[]? m_Steps;
 
     public static MissionTwo instance => s_Instance!;
 
@@ -92,8 +93,6 @@ public sealed class MissionTwo : Behaviour
     }
 
     private Behaviour[] Steps() => m_Steps ??= [m_MissionOne, m_MissionTwo, m_MissionThree, m_MissionFour, m_MissionFive];
-
-    private Behaviour[]? m_Steps;
 
     private void SetLiveStepDone(PlayerData p)
     {
