@@ -1,5 +1,5 @@
 using Praktikum.Desktop.Text;
-using Praktikum.Desktop.Ui;
+using Praktikum.Desktop.UI;
 using Praktikum.Engine;
 using Praktikum.Engine.UI;
 using Raylib_cs;

@@ -1,3 +1,4 @@
+using Praktikum.Game.Navigation;
 using Praktikum.Content.Data;
 using static Praktikum.Game.Tests.Content.ContentFixture;
 
@@ -29,7 +30,7 @@ public class ContentDataFaultTests
         { Three, QuizWithQuestion("""{ "question": "Pilih.", "options": ["A"], "correct": 1 }"""),
             $"{Item}, question 5: a multiple-choice question needs at least 2 options, this one has 1" },
         { Three, QuizWithQuestion("""{ "question": "Pilih.", "option": ["A", "B"], "correct": 1 }"""),
-            $"{Item}, question 5: unknown field \"option\" (expected \"question\", \"options\", \"correct\")" },
+            $"{Item}, question 5: unknown field \"option\" (expected \"question\", \"options\", \"correct\", \"explanation\")" },
         { Three, QuizWithQuestion("""{ "question": "Benar?", "correct": 1 }"""),
             $"{Item}, question 5: field \"correct\" of a true/false question must be true or false (a multiple-choice question lists its \"options\")" },
         { Three, QuizWithQuestion("""{ "question": "Benar?", "correct": true, "correct": false }"""),
@@ -38,6 +39,18 @@ public class ContentDataFaultTests
             $"{Item}, question 5: field \"question\": tag <i> is not allowed; texts may use <b>, <size=N%> and <sup> only" },
         { Three, QuizWithQuestion("""{ "question": "<size=130%>Ini <b>tebal</size></b>.", "correct": true }"""),
             $"{Item}, question 5: field \"question\": tag </size> does not match the open <b>" },
+        { Three, QuizWithQuestion("""{ "question": "Pilih.", "options": ["A", "B"], "correct": "1" }"""),
+            $"{Item}, question 5: field \"correct\" of a multiple-choice question must be the number of the correct option (1 for the first)" },
+        { Three, QuizWithQuestion("""{ "question": "Pilih.", "options": "A, B", "correct": 1 }"""),
+            $"{Item}, question 5: field \"options\" must be a list in [ ]" },
+        { Three, QuizWithQuestion("""{ "question": "Pilih.", "options": ["A", 2], "correct": 1 }"""),
+            $"{Item}, question 5: entry 2 of \"options\" must be text in quotes" },
+        { Three, QuizWithQuestion("""{ "question": "Benar?", "correct": true, "explanation": " " }"""),
+            $"{Item}, question 5: field \"explanation\" is empty" },
+        { Three, QuizWithQuestion("""{ "question": "Benar?", "correct": true, "explanation": 3 }"""),
+            $"{Item}, question 5: field \"explanation\" must be text in quotes" },
+        { Three, QuizWithQuestion("""{ "question": "Benar?", "correct": true, "explanation": "Sebab</b> itu." }"""),
+            $"{Item}, question 5: field \"explanation\": tag </b> closes nothing" },
         { Three, QuizFile("""{ "title": "Kuis", "station": "waypoint_lemariasam", "questions": [] }"""),
             $"{Item}: has no questions" },
         { Three, QuizFile(QuizItem(StationNames.LemariAsam, TrueFalse, TrueFalse, MultipleChoice, TrueFalse)),

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Praktikum.Content.Scenes.Main;
+using Praktikum.Content.Scenes.Main.Interface;
+using Praktikum.Content.Scenes.Main.Wiring;
 using Praktikum.Engine;
 using Praktikum.Engine.UI;
 using Praktikum.Game.Core;
@@ -12,10 +15,11 @@ namespace Praktikum.Game.Tests.Support;
 
 /// <summary>
 /// The main scene's shell as the scene wires it: the rig and its places, the tablet, the HUD, the
-/// introduction, the mission controllers (all starting disabled), two doors, the six guidance markers and
-/// the game manager. Progress given to the constructor is saved before anything wakes.
+/// introduction, the mission controllers (all starting disabled) with Mission One's hand, items and steps,
+/// two doors, the six guidance markers and the game manager, given their references by the main scene's
+/// own wiring. Progress given to the constructor is saved before anything wakes.
 /// </summary>
-internal sealed class MainShell
+internal sealed partial class MainShell
 {
     /// <summary>Seconds the tablet takes to rise or lower.</summary>
     public const float TabletMove = 0.3f;
@@ -46,10 +50,6 @@ internal sealed class MainShell
     public DoorsController[] Doors { get; private set; } = [];
     public Dictionary<string, WaypointIndicator> Markers { get; } = new();
     public GameManager Manager { get; private set; } = null!;
-    public MissionSpot Spot { get; private set; } = null!;
-    /// <summary>The stations' location objects by name, each standing at its place.</summary>
-    public Dictionary<string, Transform> StationLocations { get; } = new();
-    public MissionTwoRig MissionTwoParts { get; private set; } = null!;
 
     public string Instruction => Hud.instructionMission.Text;
     public string LocationLine => Hud.t_InformationLocation.Text;
@@ -67,6 +67,7 @@ internal sealed class MainShell
         Host.RunUntil(() => !Tablet.Active, "the tablet to be lowered", maxFrames: 20);
     }
 
+    // The shell's own stand-ins, given their references by the scene's own wiring.
     private void Build()
     {
         Rig = Scene.Create("FirstPerson");
@@ -74,79 +75,36 @@ internal sealed class MainShell
         Rig.AddComponent<FirstPersonFollow>();
         Rig.AddComponent<FirstPersonLook>();
         var dragLook = Rig.AddComponent<CameraDragLook>();
+        var places = new List<Place>();
         for (var i = 0; i < 8; i++)
         {
             var anchor = Scene.Create($"place{i}");
             anchor.Transform.Position = new Vector3(10 * i, 1.6f, 0);
-            Waypoints.wayPoints.Add(new WayPoint { id = $"place{i}", position = anchor.Transform, pitch = i, yaw = 10 * i });
+            places.Add(new Place($"place{i}", anchor, i, 10 * i));
         }
 
-        BuildTablet(dragLook);
-        BuildHud();
+        var tabletButton = BuildTablet(dragLook);
+        BuildHud(tabletButton);
         BuildIntroduction();
         MissionOne = Disabled<MissionOne>("MissionOne");
+        BuildMissionOne();
         MissionTwo = Disabled<MissionTwo>("MissionTwo");
         LemariAsam = Disabled<MissionGroup>("MissionGroupLemariAsam");
         MejaKerja = Disabled<MissionGroup>("MissionGroupMejaKerja");
         Doors = [Door("door_ruang_lobby"), Door("door_ruang_timbangan")];
-        foreach (var key in new[] { "meja_kerja", "meja_pickup", "timbangan", "lemari_asam", "waterbath", "door_ruang_lobby" })
+        WireMissionOne();
+        foreach (var key in new[] { MISSION_PLACE_NAME.MEJA_KERJA, MISSION_PLACE_NAME.MEJA_PICKUP, MISSION_PLACE_NAME.TIMBANGAN,
+                     MISSION_PLACE_NAME.LEMARI_ASAM, MISSION_PLACE_NAME.WATERBATH, MISSION_PLACE_NAME.DOOR_LOBBY })
             Markers[key] = Disabled<WaypointIndicator>($"wp_{key}");
 
-        BuildStations();
-        MissionTwoParts = new MissionTwoRig(this);
-
         Manager = Scene.Create("GameManager").AddComponent<GameManager>();
-        Manager.firstPerson = Rig;
-        Manager.introduction = Intro;
-        Manager.missionOne = MissionOne;
-        Manager.missionTwo = MissionTwo;
-        Manager.missionGroupLemariAsam = LemariAsam;
-        Manager.missionGroupMejaKerja = MejaKerja;
-        Manager.m_Waypoints = Waypoints;
-        Manager.m_DoorControllers = Doors;
-        Manager.wp_MejaKerja = Markers["meja_kerja"];
-        Manager.wp_MejaPickup = Markers["meja_pickup"];
-        Manager.wp_Timbangan = Markers["timbangan"];
-        Manager.wp_LemariAsam = Markers["lemari_asam"];
-        Manager.wp_Waterbath = Markers["waterbath"];
-        Manager.wp_DoorLobby = Markers["door_ruang_lobby"];
+        GameFlowWiring.Wire(Manager, Rig, Intro, MissionOne, MissionTwo, LemariAsam, MejaKerja);
+        NavigationWiring.Places(Manager, Waypoints, places, Markers);
+        DoorsWiring.Wire(Manager, Doors[0], Doors[1]);
+        IntroductionWiring.Wire(Intro, Rig, Waypoints, Tablet, Scene.Create("Slides").Transform, [Slide(0), Slide(1), Slide(2)]);
     }
 
-    /// <summary>The five tappable stations behind the station lookup, their location objects at places 6, 7, 3, 5 and 4, and the two quiz stations.</summary>
-    private void BuildStations()
-    {
-        Spot = Scene.Create("MissionSpot").AddComponent<MissionSpot>();
-        var stations = new (string Location, int Place, Action<GameObject> Wire)[]
-        {
-            ("waypoint_timbangan", 6, go => Spot.timbangan = go),
-            ("waypoint_startTimbangan", 7, go => Spot.mejaTimbangan = go),
-            ("waypoint_mejakerja", 3, go => Spot.mejaKerja = go),
-            ("waypoint_waterbath", 5, go => Spot.waterbath = go),
-            ("waypoint_lemariasam", 4, go => Spot.lemariAsam = go),
-        };
-        foreach (var (location, place, wire) in stations)
-        {
-            var station = Scene.Create($"station of {location}");
-            station.AddComponent<TouchSelectable>();
-            wire(station);
-            var marker = Scene.Create(location);
-            marker.Transform.Position = Waypoints.wayPoints[place].position.Position;
-            StationLocations[location] = marker.Transform;
-        }
-        WireQuizStation(LemariAsam, "waypoint_lemariasam", MISSION_PLACE_NAME_ENUM.LEMARI_ASAM);
-        WireQuizStation(MejaKerja, "waypoint_mejakerja", MISSION_PLACE_NAME_ENUM.MEJA_KERJA);
-    }
-
-    private void WireQuizStation(MissionGroup station, string location, MISSION_PLACE_NAME_ENUM place)
-    {
-        station.missionLocation = StationLocations[location];
-        station.cameraLocation = Rig.Transform;
-        station.missionPlaceName = place;
-        station.m_QuizSelectionUI = Scene.Create($"{station.Name} selection", Pages.FindPanel(PHONE_PAGE.Home)).AddComponent<QuizSelectionUI>();
-        station.m_QuizSelectionUI.GameObject.SetActive(false);
-    }
-
-    private void BuildTablet(CameraDragLook dragLook)
+    private Button BuildTablet(CameraDragLook dragLook)
     {
         var go = Scene.Create("Tablet");
         TabletAnimator = go.AddComponent<Animator>();
@@ -159,14 +117,12 @@ internal sealed class MainShell
                 new AnimatorTransition(TabletUpState, "Phone_Start", new AnimatorCondition("on", false)) { Duration = TabletMove },
             ]);
         Tablet = go.AddComponent<PhoneManager>();
-        Tablet.m_Animator = TabletAnimator;
-        Tablet.m_CameraTouchControl = dragLook;
-        Tablet.tabletButton = Scene.Create("TabletButton");
-        Tablet.behindUI = Scene.Create("BehindUI");
-        Tablet.arrowCanvas = Scene.Create("Arrows").AddComponent<Canvas>();
+        var tabletButton = Scene.Create("TabletButton").AddComponent<Button>();
+        TabletWiring.Wire(Tablet, TabletAnimator, dragLook, tabletButton.GameObject, Scene.Create("BehindUI"), Scene.Create("Arrows").AddComponent<Canvas>());
+        return tabletButton;
     }
 
-    private void BuildHud()
+    private void BuildHud(Button tabletButton)
     {
         var canvas = Scene.Create("MainUI").AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
@@ -179,41 +135,22 @@ internal sealed class MainShell
         var home = Pages.FindPanel(PHONE_PAGE.Home)!;
 
         Hud = Scene.Create("UIManager").AddComponent<UIManager>();
-        Hud.m_PhoneManager = Tablet;
-        Hud.m_PanelSwitcher = Pages;
-        Hud.mainUI = canvas;
-        Hud.t_Score = LabelOn(canvas.GameObject, "Score");
-        Hud.t_Level = LabelOn(canvas.GameObject, "Level");
-        Hud.t_Progress = LabelOn(canvas.GameObject, "Progress");
-        Hud.t_PlayerName = LabelOn(canvas.GameObject, "PlayerName");
-        Hud.backgroundButton = Scene.Create("Background").AddComponent<TouchButton>();
-        Hud.m_LevelUpUIManager = LevelUp(canvas.GameObject);
-        Hud.homeBase = Scene.Create("HomeBase", home);
-        Hud.instructionMission = LabelOn(Hud.homeBase, "Instruction");
-        Hud.homeQuizSelection = Scene.Create("HomeQuizSelection", home);
-        Hud.homeQuizSelection.AddComponent<QuizSelectionUI>();
-        Hud.informationLocation = Scene.Create("InformationLocation");
-        Hud.t_InformationLocation = LabelOn(Hud.informationLocation, "Text");
+        var score = LabelOn(canvas.GameObject, "Score");
+        var level = LabelOn(canvas.GameObject, "Level");
+        var progress = LabelOn(canvas.GameObject, "Progress");
+        var playerName = LabelOn(canvas.GameObject, "PlayerName");
+        var background = Scene.Create("Background").AddComponent<TouchButton>();
+        var homeBase = Scene.Create("HomeBase", home);
+        var instruction = LabelOn(homeBase, "Instruction");
+        var quizSelection = Scene.Create("HomeQuizSelection", home);
+        quizSelection.AddComponent<QuizSelectionUI>();
+        var location = Scene.Create("InformationLocation");
+        var hud = new HudHandles(canvas, score, level, progress, playerName, location, LabelOn(location, "Text"),
+            Scene.Create("PlacesButton").AddComponent<Button>(), tabletButton, background);
+        HudWiring.Wire(Hud, Tablet, Pages, canvas, hud, homeBase, instruction, quizSelection);
     }
 
-    private LevelUpUIManager LevelUp(GameObject canvas)
-    {
-        var go = Scene.Create("LevelUp", canvas);
-        go.AddComponent<Animator>().Controller = new AnimatorController("Idle", [new AnimatorState("Idle", 1f)], [AnimatorParameter.Trigger("on")], []);
-        var levelUp = go.AddComponent<LevelUpUIManager>();
-        levelUp.t_Level = LabelOn(go, "Level");
-        levelUp.m_ParticleSystem = Scene.Create("LevelUpParticles").AddComponent<ParticleEffect>();
-        return levelUp;
-    }
-
-    private void BuildIntroduction()
-    {
-        Intro = Disabled<Introduction>("Introduction");
-        Intro.m_Waypoint = Waypoints;
-        Intro.m_PhoneManager = Tablet;
-        Intro.introductionParent = Scene.Create("Slides").Transform;
-        Intro.introductionTemplates = [Slide(0), Slide(1), Slide(2)];
-    }
+    private void BuildIntroduction() => Intro = Disabled<Introduction>("Introduction");
 
     private static Template Slide(int index) => new($"slide{index}", scene =>
     {

@@ -1,6 +1,11 @@
 using System.Numerics;
+using Praktikum.Content.Scenes.Main.Interface;
 using Praktikum.Content.Scenes.Main.Stations;
+using Praktikum.Content.Scenes.Main.Wiring;
 using Praktikum.Engine;
+using Praktikum.Engine.UI;
+using Praktikum.Game.Interaction;
+using Praktikum.Game.Missions.One;
 using static Praktikum.Content.Scenes.Main.Layout;
 
 namespace Praktikum.Content.Scenes.Main;
@@ -13,10 +18,19 @@ internal sealed record ItemTemplates(
 
 /// <summary>
 /// Builds the item templates, stored at their places: the gear at the lobby's coat rack and shelf,
-/// the five things on the pickup table, the cloth as it lies on the work bench.
+/// the five things on the pickup table, the cloth as it lies on the work bench. Each thing to pick up
+/// has a hit box, a pickable item and a short clip that lifts it toward the hand; the goggles and the
+/// mask carry a marker that points at them once the coat is taken.
 /// </summary>
 internal static class Items
 {
+    /// <summary>The child that holds a thing's look; the pick-up clip moves it.</summary>
+    public const string Model = "model";
+    private const float LiftSeconds = 0.45f;
+    private static readonly Vector3 MarkerOffset = new(0, 0.22f, 0);
+
+    private enum Kind { Pickable, Marked, Gloves, Laid }
+
     public static ItemTemplates Create()
     {
         var gearShelfTop = GearShelfHeight + 0.0125f;
@@ -24,30 +38,62 @@ internal static class Items
         Vector3 OnTable(int index) => PickupTable.Place(PickupTableAt, index, 5);
 
         return new ItemTemplates(
-            Item("jas", new Vector3(CoatRackAt.X, CoatHookHeight - 0.52f, LobbyNorthFace - 0.1f), 0f, new Vector3(0, 0, 0), new Vector3(0.72f, 1.0f, 0.2f), LabCoat),
-            Item("kacamata_pelindung", new Vector3(ProtectiveGearShelfAt.X - 0.15f, gearShelfTop, gearZ), 0f, new Vector3(0, 0.04f, 0), new Vector3(0.26f, 0.14f, 0.2f), Goggles),
-            Item("masker", new Vector3(ProtectiveGearShelfAt.X + 0.15f, gearShelfTop, gearZ), 0f, new Vector3(0, 0.05f, 0), new Vector3(0.24f, 0.16f, 0.18f), Mask),
-            Item("alat_tulis", OnTable(0), -90f, new Vector3(0, 0.04f, 0), new Vector3(0.32f, 0.1f, 0.34f), Stationery),
-            Item("alat_bahan", OnTable(1), -90f, new Vector3(0, 0.1f, 0), new Vector3(0.42f, 0.22f, 0.34f), ToolsAndMaterials),
-            Item("serbet", OnTable(2), -90f, new Vector3(0, 0.04f, 0), new Vector3(0.3f, 0.1f, 0.26f), FoldedCloth),
-            Item("sarung_tangan", OnTable(3), -90f, new Vector3(0, 0.06f, 0), new Vector3(0.28f, 0.14f, 0.2f), GloveBox),
-            Item("tissue", OnTable(4), -90f, new Vector3(0, 0.06f, 0), new Vector3(0.28f, 0.16f, 0.2f), TissueBox),
-            Item("serbet", WorkBench.ClothPlace(WorkBenchAt), 0f, Vector3.Zero, WorkBench.ClothSize with { Y = 0.04f }, LaidCloth));
+            Item(MISSION_ONE_ITEM.JAS, new Vector3(CoatRackAt.X, CoatHookHeight - 0.52f, LobbyNorthFace - 0.1f), 0f, new Vector3(0, 0, 0), new Vector3(0.72f, 1.0f, 0.2f), LabCoat),
+            Item(MISSION_ONE_ITEM.KACAMATA_PELINDUNG, new Vector3(ProtectiveGearShelfAt.X - 0.15f, gearShelfTop, gearZ), 0f, new Vector3(0, 0.04f, 0), new Vector3(0.26f, 0.14f, 0.2f), Goggles, Kind.Marked),
+            Item(MISSION_ONE_ITEM.MASKER, new Vector3(ProtectiveGearShelfAt.X + 0.15f, gearShelfTop, gearZ), 0f, new Vector3(0, 0.05f, 0), new Vector3(0.24f, 0.16f, 0.18f), Mask, Kind.Marked),
+            Item(MISSION_ONE_ITEM.ALAT_TULIS, OnTable(0), -90f, new Vector3(0, 0.04f, 0), new Vector3(0.32f, 0.1f, 0.34f), Stationery),
+            Item(MISSION_ONE_ITEM.ALAT_BAHAN, OnTable(1), -90f, new Vector3(0, 0.1f, 0), new Vector3(0.42f, 0.22f, 0.34f), ToolsAndMaterials),
+            Item(MISSION_ONE_ITEM.SERBET, OnTable(2), -90f, new Vector3(0, 0.04f, 0), new Vector3(0.3f, 0.1f, 0.26f), FoldedCloth),
+            Item(MISSION_ONE_ITEM.SARUNG_TANGAN, OnTable(3), -90f, new Vector3(0, 0.06f, 0), new Vector3(0.28f, 0.14f, 0.2f), GloveBox, Kind.Gloves),
+            Item(MISSION_ONE_ITEM.TISSUE, OnTable(4), -90f, new Vector3(0, 0.06f, 0), new Vector3(0.28f, 0.16f, 0.2f), TissueBox),
+            Item(MISSION_ONE_ITEM.SERBET, WorkBench.ClothPlace(WorkBenchAt), 0f, Vector3.Zero, WorkBench.ClothSize with { Y = 0.04f }, LaidCloth, Kind.Laid));
     }
 
-    private static Template Item(string key, Vector3 position, float yaw, Vector3 hitCenter, Vector3 hitSize, Action<Parts> shape) =>
+    private static Template Item(string key, Vector3 position, float yaw, Vector3 hitCenter, Vector3 hitSize, Action<Shapes> shape, Kind kind = Kind.Pickable) =>
         new(key, scene =>
         {
-            var item = Parts.NewRoot(scene, key, isStatic: false);
-            item.Root.Transform.LocalPosition = position;
-            item.Root.Transform.LocalRotation = Angles.FromEuler(0, yaw);
-            shape(item);
-            item.Root.Tappable(hitCenter, hitSize);
-            return item.Root;
+            var root = scene.Create(key);
+            root.Transform.LocalPosition = position;
+            root.Transform.LocalRotation = Angles.FromEuler(0, yaw);
+            shape(new Shapes(root, isStatic: false).Group(Model, Vector3.Zero));
+            if (kind == Kind.Laid)
+            {
+                var box = root.AddComponent<HitBox>();
+                box.Center = hitCenter;
+                box.Size = hitSize;
+                root.AddComponent<SerbetItem>();
+                return root;
+            }
+
+            var selectable = root.Tappable(hitCenter, hitSize);
+            var clip = root.AddComponent<ClipPlayer>();
+            clip.Length = LiftSeconds;
+            clip.Motion = Lift();
+            var item = root.AddComponent<PickableItem>();
+            if (kind == Kind.Gloves) InteractionWiring.Gloves(selectable, item, root.AddComponent<SarungTangan>());
+            else InteractionWiring.Pickable(selectable, item);
+            if (kind == Kind.Marked) Marker(root);
+            return root;
         });
 
+    /// <summary>Picked up, the thing rises toward the hand and shrinks away before it is put away.</summary>
+    private static Motion Lift() => new(
+        MotionCurve.Position(Model, new MotionKey(0, Vector3.Zero), new MotionKey(LiftSeconds, new Vector3(0, 0.15f, 0))),
+        MotionCurve.Scale(Model, new MotionKey(0, Vector3.One), new MotionKey(LiftSeconds, new Vector3(0.5f, 0.5f, 0.5f))));
+
+    /// <summary>An on-screen marker over the thing, hidden until the step shows it.</summary>
+    private static void Marker(GameObject root)
+    {
+        var marker = root.Scene.Create("marker", root).AddComponent<WaypointIndicator>();
+        marker.Target = root.Transform;
+        marker.Offset = MarkerOffset;
+        marker.Color = Guidance.MarkerColor;
+        marker.MarkerSize = new Vector2(34, 34);
+        marker.Enabled = false;
+    }
+
     /// <summary>A white lab coat hanging from its hook, front toward -z.</summary>
-    private static void LabCoat(Parts p)
+    private static void LabCoat(Shapes p)
     {
         p.RoundedBox("body", Vector3.Zero, new Vector3(0.46f, 0.92f, 0.1f), Palette.White);
         foreach (var x in new[] { -0.27f, 0.27f })
@@ -61,7 +107,7 @@ internal static class Items
     }
 
     /// <summary>Splash goggles: a rubber frame, clear lens, strap behind.</summary>
-    private static void Goggles(Parts p)
+    private static void Goggles(Shapes p)
     {
         p.RoundedBox("frame", new Vector3(0, 0.035f, 0), new Vector3(0.18f, 0.07f, 0.06f), Palette.Rubber);
         p.Box("lens", new Vector3(0, 0.038f, -0.032f), new Vector3(0.16f, 0.05f, 0.006f), Palette.Glass);
@@ -69,7 +115,7 @@ internal static class Items
     }
 
     /// <summary>A pleated face mask with ear loops.</summary>
-    private static void Mask(Parts p)
+    private static void Mask(Shapes p)
     {
         p.RoundedBox("mask", new Vector3(0, 0.045f, 0), new Vector3(0.17f, 0.09f, 0.04f), Palette.MaskBlue);
         foreach (var y in new[] { 0.03f, 0.06f })
@@ -79,7 +125,7 @@ internal static class Items
     }
 
     /// <summary>Notebook, pen and pencil.</summary>
-    private static void Stationery(Parts p)
+    private static void Stationery(Shapes p)
     {
         p.Box("notebook", new Vector3(0, 0.008f, 0), new Vector3(0.2f, 0.016f, 0.27f), Palette.SignBoard);
         p.Box("pages", new Vector3(0.005f, 0.009f, 0), new Vector3(0.19f, 0.014f, 0.262f), Palette.Paper);
@@ -88,7 +134,7 @@ internal static class Items
     }
 
     /// <summary>A tray with a beaker, a flask, a watch glass, a spatula and a reagent bottle.</summary>
-    private static void ToolsAndMaterials(Parts p)
+    private static void ToolsAndMaterials(Shapes p)
     {
         p.Box("tray", new Vector3(0, 0.01f, 0), new Vector3(0.38f, 0.02f, 0.28f), Palette.White);
         p.Cylinder("beaker", new Vector3(-0.11f, 0.02f, -0.05f), 0.08f, 0.1f, Palette.Glass);
@@ -100,14 +146,14 @@ internal static class Items
     }
 
     /// <summary>A folded cloth with a white stripe.</summary>
-    private static void FoldedCloth(Parts p)
+    private static void FoldedCloth(Shapes p)
     {
         p.Box("cloth", new Vector3(0, 0.02f, 0), new Vector3(0.26f, 0.04f, 0.2f), Palette.Fabric);
         p.Box("stripe", new Vector3(0, 0.041f, 0), new Vector3(0.26f, 0.002f, 0.03f), Palette.White);
     }
 
     /// <summary>A box of nitrile gloves, one glove showing at the slot.</summary>
-    private static void GloveBox(Parts p)
+    private static void GloveBox(Shapes p)
     {
         p.Box("box", new Vector3(0, 0.045f, 0), new Vector3(0.23f, 0.09f, 0.12f), Palette.White);
         p.Box("band", new Vector3(0, 0.07f, 0), new Vector3(0.232f, 0.03f, 0.122f), Palette.Rubber);
@@ -115,14 +161,14 @@ internal static class Items
     }
 
     /// <summary>A tissue box with a tissue drawn up.</summary>
-    private static void TissueBox(Parts p)
+    private static void TissueBox(Shapes p)
     {
         p.Box("box", new Vector3(0, 0.045f, 0), new Vector3(0.22f, 0.09f, 0.12f), Palette.MaskBlue);
         p.Sphere("tissue", new Vector3(0, 0.11f, 0), new Vector3(0.09f, 0.07f, 0.06f), Palette.White);
     }
 
     /// <summary>The cloth spread over the work bench.</summary>
-    private static void LaidCloth(Parts p)
+    private static void LaidCloth(Shapes p)
     {
         p.Box("cloth", Vector3.Zero, WorkBench.ClothSize, Palette.Fabric);
         foreach (var z in new[] { -0.22f, 0.22f })

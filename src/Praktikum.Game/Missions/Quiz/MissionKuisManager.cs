@@ -28,20 +28,19 @@ public sealed class MissionKuisManager : Behaviour
         m_quizSelectionUI = quizSelectionUI;
     }
 
-    /// <summary>The quiz passed with <paramref name="score"/>: read-modify-save of score, flag and level, then back to the selection.</summary>
+    /// <summary>The quiz passed with <paramref name="score"/>: score, flag and a level on the file and the record, then back to the selection.</summary>
     public void AddScore(int score)
     {
-        var copy = PlayerData.Read();
+        PlayerData.Change(record =>
+        {
+            record.score += score;
+            // Only missions three to seven have flags of their own; another number still earns score and level.
+            if (missionQuizIndex is >= 3 and <= 7) record.SetMissionCompleted(missionQuizIndex);
+            record.level++;
+        });
         var shared = PlayerData.instance!;
-        copy.score += score;
-        shared.score += score;
         Leaderboard.instance?.PostNewScore(shared.score);
-        SetCompleted(copy);
-        SetCompleted(shared);
-        copy.level++;
-        shared.level++;
         UIManager.instance.m_LevelUpUIManager.Set(shared.level);
-        PlayerData.Save(copy);
         ResetQuiz();
     }
 
@@ -75,17 +74,5 @@ public sealed class MissionKuisManager : Behaviour
     {
         quizUISpawned?.Destroy();
         quizUISpawned = null;
-    }
-
-    private void SetCompleted(PlayerData p)
-    {
-        switch (missionQuizIndex)
-        {
-            case 3: p.mission_three_completed = true; break;
-            case 4: p.mission_four_completed = true; break;
-            case 5: p.mission_five_completed = true; break;
-            case 6: p.mission_six_completed = true; break;
-            case 7: p.mission_seven_completed = true; break;
-        }
     }
 }

@@ -40,19 +40,18 @@ public sealed class MissionTwo : Behaviour
 
     /// <summary>
     /// Records the live step as done and adds <paramref name="score"/>, on a copy read from the file at this
-    /// moment and on the shared record, so a change saved since Mission Two began is kept.
+    /// moment and on the shared record, so a change saved since Mission Two began is kept. The save comes
+    /// first: what follows (the quiz stations after step E, the report) cannot cost the player the step.
     /// </summary>
     public void AddScore(int score)
     {
-        var copy = PlayerData.Read();
-        var shared = PlayerData.instance!;
-        SetLiveStepDone(copy);
-        SetLiveStepDone(shared);
+        PlayerData.Change(record =>
+        {
+            SetLiveStepDone(record);
+            record.score += score;
+        });
         if (m_missionIndex == 4) FinishMission();
-        copy.score += score;
-        shared.score += score;
-        Leaderboard.instance?.PostNewScore(shared.score);
-        PlayerData.Save(copy);
+        Leaderboard.instance?.PostNewScore(PlayerData.instance!.score);
     }
 
     public void FinishMission()

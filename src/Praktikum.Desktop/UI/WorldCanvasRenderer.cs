@@ -1,0 +1,151 @@
+using System.Numerics;
+using Praktikum.Desktop.Rendering;
+using Praktikum.Engine;
+using Praktikum.Engine.UI;
+using Raylib_cs;
+
+namespace Praktikum.Desktop.UI;
+
+/// <summary>
+/// World-space canvases (the tablet): each is painted into a texture of its pixel size, again only
+/// when its version says the picture changed, and the texture is shown on the canvas's quad in the 3D view.
+/// </summary>
+internal sealed class WorldCanvasRenderer : IWorldDrawer, IDisposable
+{
+    private readonly UiPainter _painter;
+    private readonly List<Canvas> _canvases = new();
+    private readonly Dictionary<Canvas, Target> _targets = new(ReferenceEqualityComparer.Instance);
+    private readonly Mesh _quad;
+    /// <summary>
+    /// Software GL builds a shader the first time it gives mipmaps to a texture of a new shape or paints
+    /// the canvas blend, up to a tenth of a second each. Tiny canvases of the shapes that matter are painted
+    /// one a frame from the second frame on, so that happens while the splash screen waits, not when the
+    /// laboratory first shows.
+    /// </summary>
+    private readonly Queue<(int Width, int Height)> _warmUps = new([(3, 3), (4, 4), (3, 4), (4, 3)]);
+    private bool _firstFrameDone;
+
+    public WorldCanvasRenderer(UiPainter painter)
+    {
+        _painter = painter;
+        // A canvas texture has its first row at the bottom, so this quad reads v upward.
+        _quad = GpuMesh.Upload(PrimitiveShapes.Build(PrimitiveMesh.Quad, flipTexture: true));
+    }
+
+    /// <summary>Paints the textures of changed canvases; call outside any other drawing target.</summary>
+    public void Update(Scene scene)
+    {
+        Canvas.CollectActive(scene, CanvasRenderMode.WorldSpace, _canvases);
+        foreach (var canvas in _canvases)
+        {
+            var target = TargetFor(canvas);
+            if (target.Version == canvas.Version) continue;
+            target.Version = canvas.Version;
+            Paint(canvas, target.Texture);
+        }
+        ForgetGone(scene);
+        if (_firstFrameDone && _warmUps.TryDequeue(out var size)) WarmUp(size.Width, size.Height);
+        _firstFrameDone = true;
+    }
+
+    public void Draw(Scene scene, Camera camera, in ViewFrustum frustum, SurfaceDrawer surfaces, LayerFilter layers)
+    {
+        foreach (var canvas in _canvases)
+        {
+            if (!layers.Wants(canvas.GameObject.Layer) || !_targets.TryGetValue(canvas, out var target)) continue;
+            var world = canvas.QuadToWorld;
+            var (center, radius) = ViewFrustum.UnitBounds(world);
+            if (!frustum.Sees(center, radius)) continue;
+            surfaces.DrawTextured(_quad, target.Texture.Texture, Engine.Color.White, world);
+        }
+    }
+
+    private void Paint(Canvas canvas, RenderTexture2D texture)
+    {
+        BeginPaint(texture);
+        _painter.Paint(canvas, 1f);
+        EndPaint(texture);
+    }
+
+    private void WarmUp(int width, int height)
+    {
+        var texture = LoadColourTarget(width, height);
+        BeginPaint(texture);
+        _painter.PaintSample();
+        EndPaint(texture);
+        Raylib.UnloadRenderTexture(texture);
+    }
+
+    private static void BeginPaint(RenderTexture2D texture)
+    {
+        Raylib.BeginTextureMode(texture);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        // Alpha adds up the way a picture over a clear background should, so the quad blends right.
+        Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    private static void EndPaint(RenderTexture2D texture)
+    {
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        var color = texture.Texture;
+        Raylib.GenTextureMipmaps(ref color);
+        Raylib.SetTextureFilter(color, TextureFilter.Trilinear);
+    }
+
+    private Target TargetFor(Canvas canvas)
+    {
+        var size = new Vector2(MathF.Max(1, MathF.Round(canvas.PixelSize.X)), MathF.Max(1, MathF.Round(canvas.PixelSize.Y)));
+        if (_targets.TryGetValue(canvas, out var target) && target.Size == size) return target;
+        if (target is not null) Raylib.UnloadRenderTexture(target.Texture);
+        target = new Target(LoadColourTarget((int)size.X, (int)size.Y), size);
+        _targets[canvas] = target;
+        return target;
+    }
+
+    /// <summary>
+    /// A render texture with a colour attachment only: a canvas is painted flat, and raylib's own render
+    /// texture would add a depth buffer of four bytes a pixel that nothing reads.
+    /// </summary>
+    private static unsafe RenderTexture2D LoadColourTarget(int width, int height)
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        target.Texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (!Rlgl.FramebufferComplete(target.Id)) throw new InvalidOperationException($"A {width}x{height} canvas texture could not be made.");
+        return target;
+    }
+
+    private void ForgetGone(Scene scene)
+    {
+        if (_targets.Count <= _canvases.Count) return;
+        foreach (var canvas in _targets.Keys.ToArray())
+        {
+            if (!canvas.GameObject.IsDestroyed) continue;
+            Raylib.UnloadRenderTexture(_targets[canvas].Texture);
+            _targets.Remove(canvas);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var target in _targets.Values) Raylib.UnloadRenderTexture(target.Texture);
+        _targets.Clear();
+        Raylib.UnloadMesh(_quad);
+    }
+
+    private sealed class Target(RenderTexture2D texture, Vector2 size)
+    {
+        public RenderTexture2D Texture { get; } = texture;
+        public Vector2 Size { get; } = size;
+        public int Version { get; set; } = int.MinValue;
+    }
+}
