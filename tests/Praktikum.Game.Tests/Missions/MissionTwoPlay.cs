@@ -22,8 +22,13 @@ internal static class MissionTwoPlay
     }
 
     /// <summary>Puts the player <paramref name="distance"/> units from a station's location.</summary>
-    public static void StandAt(this MainShell shell, string location, float distance = 0f) =>
-        shell.Rig.Transform.Position = shell.StationLocations[location].Position + new System.Numerics.Vector3(distance, 0, 0);
+    public static void StandAt(this MainShell shell, string location, float distance = 0f)
+    {
+        var point = shell.StationLocations[location].Position + new System.Numerics.Vector3(distance, 0, 0);
+        // The rig's follow would carry it back to the place it was last sent to.
+        shell.Rig.GetComponent<FirstPersonFollow>()!.TargetPoint = point;
+        shell.Rig.Transform.Position = point;
+    }
 
     public static TouchSelectable Station(this MainShell shell, string location) => shell.Spot.FindandSetSelectable(location)!;
 

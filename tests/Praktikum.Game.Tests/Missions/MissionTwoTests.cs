@@ -59,17 +59,17 @@ public sealed class MissionTwoTests : GameSlotsTest
         shell.Host.RunFrames(1);
         Assert.Equal(1, MissionTwo.instance.missionIndex);
         Assert.False(timbangan.Enabled);
-        Assert.True(shell.MissionTwoParts.WordOrder.GameObject.ActiveSelf);
+        Assert.True(shell.MissionPage.WordOrder.Panel.GameObject.ActiveSelf);
 
         MissionTwo.instance.AddScore(5);
         shell.Host.RunFrames(1);
         Assert.Equal((false, true), (timbangan.Enabled, mejaKerja.Enabled));
 
-        shell.MissionTwoParts.Options.GameObject.SetActive(true);
+        shell.MissionPage.Options.Panel.GameObject.SetActive(true);
         MissionTwo.instance.AddScore(5);
         shell.Host.RunFrames(1);
         Assert.Equal((true, false), (timbangan.Enabled, mejaKerja.Enabled));
-        Assert.False(shell.MissionTwoParts.Options.GameObject.ActiveSelf);
+        Assert.False(shell.MissionPage.Options.Panel.GameObject.ActiveSelf);
 
         MissionTwo.instance.AddScore(5);
         shell.Host.RunFrames(1);
@@ -123,10 +123,10 @@ public sealed class MissionTwoTests : GameSlotsTest
 
         shell.Station(Weighing).Select();
 
-        var panel = shell.MissionTwoParts.WordOrder;
+        var panel = shell.MissionPage.WordOrder.Panel;
         Assert.Equal(opens, panel.GameObject.ActiveSelf);
-        Assert.Equal(opens, !shell.MissionTwoParts.Ui.baseUI.ActiveSelf);
-        Assert.Equal(opens ? MissionTwoRig.WordsA.Length : 0, panel.answerParent.ChildCount);
+        Assert.Equal(opens, !shell.MissionPage.MissionUI.baseUI.ActiveSelf);
+        Assert.Equal(opens ? MainShell.WordsA.Length : 0, panel.answerParent.ChildCount);
         if (opens) Assert.Equal("mission", shell.Pages.CurrentPage);
     }
 
@@ -134,7 +134,7 @@ public sealed class MissionTwoTests : GameSlotsTest
     public void The_mission_page_shows_its_base_view_first_and_making_room_for_a_question_never_shows_the_question_view()
     {
         var shell = Start();
-        var ui = shell.MissionTwoParts.Ui;
+        var ui = shell.MissionPage.MissionUI;
         Assert.Equal((true, false), (ui.baseUI.ActiveSelf, ui.soalUI.ActiveSelf));
         ui.ActivateSoalUI();
         Assert.Equal((false, false), (ui.baseUI.ActiveSelf, ui.soalUI.ActiveSelf));

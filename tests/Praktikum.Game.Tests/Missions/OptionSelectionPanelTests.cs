@@ -13,13 +13,13 @@ public sealed class OptionSelectionPanelTests : GameSlotsTest
     public void Options_show_in_reverse_and_tapping_them_last_to_first_answers_on_the_first_try()
     {
         var (shell, panel) = Open();
-        Assert.Equal(MissionTwoRig.OptionTexts.Reverse(), Order(panel.answerParent));
+        Assert.Equal(MainShell.OptionTexts.Reverse(), Order(panel.answerParent));
         Assert.Equal("Misi 2, soal 3", panel.title.Text);
         shell.Host.RunSeconds(3);
 
-        foreach (var option in MissionTwoRig.OptionTexts) Tap(shell, panel, option);
+        foreach (var option in MainShell.OptionTexts) Tap(shell, panel, option);
 
-        Assert.Equal("Good job, 2<sup>nd</sup> mission, 3<sup>rd</sup> question acomplished!", shell.MissionTwoParts.Notification.Text);
+        Assert.Equal("Good job, 2<sup>nd</sup> mission, 3<sup>rd</sup> question acomplished!", shell.Notification.Text);
         Assert.True(panel.continueButton.ActiveSelf);
         var saved = PlayerData.Read();
         Assert.Equal((true, 10), (saved.mission_two_c_completed, saved.score));
@@ -29,7 +29,7 @@ public sealed class OptionSelectionPanelTests : GameSlotsTest
     public void A_wrong_sequence_is_told_only_after_the_last_tap_and_the_panel_resets_2_seconds_later()
     {
         var (shell, panel) = Open();
-        var notification = shell.MissionTwoParts.Notification;
+        var notification = shell.Notification;
 
         Tap(shell, panel, "larutkan");
         Tap(shell, panel, "timbang");
@@ -37,12 +37,12 @@ public sealed class OptionSelectionPanelTests : GameSlotsTest
         Assert.Equal(["1", "2"], new[] { "larutkan", "timbang" }.Select(o => Item(panel, o).label.Text));
         Tap(shell, panel, "ambil");
         Assert.Equal("Wrong answer. Please try again", notification.Text);
-        Assert.All(MissionTwoRig.OptionTexts, o => Assert.False(Item(panel, o).m_OptionButton.Interactable));
+        Assert.All(MainShell.OptionTexts, o => Assert.False(Item(panel, o).m_OptionButton.Interactable));
 
         shell.Host.RunSeconds(1.9);
         Assert.False(Item(panel, "ambil").m_OptionButton.Interactable);
         shell.Host.RunSeconds(0.2);
-        Assert.All(MissionTwoRig.OptionTexts, o => Assert.True(Item(panel, o).m_OptionButton.Interactable && !Item(panel, o).selectedGo.ActiveSelf));
+        Assert.All(MainShell.OptionTexts, o => Assert.True(Item(panel, o).m_OptionButton.Interactable && !Item(panel, o).selectedGo.ActiveSelf));
         Assert.Empty(panel.answered);
 
         Tap(shell, panel, "timbang");
@@ -56,13 +56,14 @@ public sealed class OptionSelectionPanelTests : GameSlotsTest
         var (shell, panel) = Open();
         shell.Host.RunSeconds(1);
         var countdown = panel.countdown;
-        panel.Set(shell.MissionTwoParts.Database.missionItems[2], 2, 3);
+        panel.Set(shell.Questions.missionItems[2], 2, 3);
         Assert.Equal((countdown, 3), (panel.countdown, panel.answerParent.ChildCount));
 
         MissionTwo.instance.AddScore(1);
         shell.Host.RunFrames(1);
         Assert.False(panel.GameObject.ActiveSelf);
-        Assert.Equal(0, shell.Station("waypoint_mejakerja").Selected.ListenerCount);
+        // Only the scene's own listener stays: the one that brings the quiz selection back.
+        Assert.Equal(1, shell.Station("waypoint_mejakerja").Selected.ListenerCount);
     }
 
     private static (MainShell, MissionUIOptionSelections) Open()
@@ -74,7 +75,7 @@ public sealed class OptionSelectionPanelTests : GameSlotsTest
         shell.Host.RunFrames(1);
         shell.Station("waypoint_mejakerja").Select();
         shell.ShowPanelsOnScreen();
-        return (shell, shell.MissionTwoParts.Options);
+        return (shell, shell.MissionPage.Options.Panel);
     }
 
     private static void Tap(MainShell shell, MissionUIOptionSelections panel, string option) =>

@@ -25,20 +25,20 @@ public sealed class QuizPanelTests : GameSlotsTest
     [MemberData(nameof(PassRule))]
     public void A_quiz_passes_at_60_percent_of_right_answers(int questions, int right, bool passed)
     {
-        var (shell, quiz) = Open(MissionTwoRig.TrueFalseQuiz(null, Enumerable.Repeat(true, questions).ToArray()));
+        var (shell, quiz) = Open(MainShell.TrueFalseQuiz(null, Enumerable.Repeat(true, questions).ToArray()));
         for (var i = 0; i < questions; i++)
         {
             Answer(shell, quiz, i < right ? "0" : "1");
             shell.Host.Tap(quiz.continueButton.GameObject);
         }
 
-        var notification = shell.MissionTwoParts.Notification;
+        var notification = shell.Notification;
         Assert.Equal(passed ? "Good job, 2<sup>nd</sup> mission, 1<sup>st</sup> quiz acomplished!"
             : "Sorry, You have not answered some of questions correctly. Please try again", notification.Text);
         Assert.Equal(passed, PlayerData.Read().mission_two_d_completed);
         Assert.Equal(passed ? 10 * right : 0, PlayerData.Read().score);
         Assert.False(quiz.GameObject.ActiveSelf);
-        Assert.True(shell.MissionTwoParts.Ui.baseUI.ActiveSelf);
+        Assert.True(shell.MissionPage.MissionUI.baseUI.ActiveSelf);
         if (!passed)
         {
             shell.Host.RunSeconds(6.9);
@@ -51,7 +51,7 @@ public sealed class QuizPanelTests : GameSlotsTest
     [Fact]
     public void A_right_answer_marks_the_button_fades_the_other_and_a_second_press_counts_for_nothing()
     {
-        var (shell, quiz) = Open(MissionTwoRig.TrueFalseQuiz(null, true, false, true, true, true));
+        var (shell, quiz) = Open(MainShell.TrueFalseQuiz(null, true, false, true, true, true));
         Assert.Equal("Misi 2, soal <size=130%>1</size>/5", quiz.title.Text);
         Assert.Equal(["Benar", "Salah"], quiz.parentTransform.Children.Select(c => c.GameObject.GetComponent<QuizUIItemButton>()!.m_LabelledButton.Text));
         Assert.False(quiz.continueButton.GameObject.ActiveSelf);
@@ -99,7 +99,7 @@ public sealed class QuizPanelTests : GameSlotsTest
     [Fact]
     public void The_clock_runs_on_screen_and_a_late_right_answer_still_scores_the_lowest()
     {
-        var (shell, quiz) = Open(MissionTwoRig.TrueFalseQuiz(null, true, true, true, true, true));
+        var (shell, quiz) = Open(MainShell.TrueFalseQuiz(null, true, true, true, true, true));
         Assert.Equal("TIME: 30", quiz.t_Countdown.Text);
         shell.Host.RunSeconds(10);
         Assert.Equal("TIME: 20", quiz.t_Countdown.Text);
@@ -112,7 +112,7 @@ public sealed class QuizPanelTests : GameSlotsTest
     [Fact]
     public void Starting_the_quiz_in_play_again_is_ignored_and_after_its_end_the_same_item_starts_afresh()
     {
-        var item = MissionTwoRig.TrueFalseQuiz(null, true, true);
+        var item = MainShell.TrueFalseQuiz(null, true, true);
         var (shell, quiz) = Open(item);
         Answer(shell, quiz, "1");
         shell.Host.Tap(quiz.continueButton.GameObject);
@@ -132,7 +132,7 @@ public sealed class QuizPanelTests : GameSlotsTest
     {
         var shell = Start(p => p.mission_two_a_completed = p.mission_two_b_completed = p.mission_two_c_completed = true);
         shell.Host.RunSeconds(1.5);
-        var quiz = shell.MissionTwoParts.Quiz;
+        var quiz = shell.MissionPage.Quiz.Panel;
         shell.Pages.OpenPanel("mission");
         quiz.Set(item, mission, 1);
         quiz.GameObject.SetActive(true);

@@ -95,8 +95,8 @@ public sealed class QuizStationTests : GameSlotsTest
         Assert.True(panel.IsDestroyed);
         var button = station.SelectionButton(4);
         Assert.False(button.IsInteractable || button.GetComponent<Image>()!.Enabled);
-        Assert.True(button.GetComponentInChildren<Toggle>()!.IsOn);
-        Assert.False(station.SelectionButton(5).GetComponentInChildren<Toggle>()!.IsOn);
+        Assert.True(button.GetComponentInChildren<Toggle>(includeInactive: true)!.IsOn);
+        Assert.False(station.SelectionButton(5).GetComponentInChildren<Toggle>(includeInactive: true)!.IsOn);
         Assert.True(station.Enabled && station.m_QuizSelectionUI.GameObject.ActiveSelf);
     }
 

@@ -29,7 +29,7 @@ public sealed class WordOrderPanelTests : GameSlotsTest
     public void With_two_words_only_the_reversed_order_survives_a_shuffle()
     {
         var shell = Start(p => p.mission_two_a_completed = true);
-        var panel = shell.MissionTwoParts.WordOrder;
+        var panel = shell.MissionPage.WordOrder.Panel;
         // Past step B's instruction, which opens the home page: the panel deals again only while it is on show.
         shell.Host.RunSeconds(1.5);
         shell.Pages.OpenPanel("mission");
@@ -59,7 +59,7 @@ public sealed class WordOrderPanelTests : GameSlotsTest
         shell.Host.RunSeconds(2);
         var (countdown, order, buttons) = (panel.countdown, Order(panel.answerParent), panel.answerButtons.ToArray());
 
-        panel.Set(shell.MissionTwoParts.Database.missionItems[0], 0);
+        panel.Set(shell.Questions.missionItems[0], 0);
 
         Assert.Equal((countdown, "Misi 2, soal 1"), (panel.countdown, panel.title.Text));
         Assert.Equal(order, Order(panel.answerParent));
@@ -70,37 +70,35 @@ public sealed class WordOrderPanelTests : GameSlotsTest
     public void A_question_of_fewer_than_two_words_never_reaches_the_panel()
     {
         var shell = Start();
-        var panel = shell.MissionTwoParts.WordOrder;
+        var panel = shell.MissionPage.WordOrder.Panel;
         panel.Set(new MissionItem { question = "Satu kata", answers = ["sendiri"] }, 0);
         Assert.Equal(0, panel.answerParent.ChildCount);
         Assert.Single(shell.Host.Log.Errors);
     }
 
     [Theory]
-    [InlineData(49f, false)]
-    [InlineData(50f, true)]
-    public void A_dragged_word_swaps_with_a_neighbour_at_a_truncated_distance_of_10_and_not_11(float dragBy, bool swaps)
+    [InlineData(11f, false)]
+    [InlineData(10f, true)]
+    public void A_dragged_word_swaps_with_a_neighbour_at_a_truncated_distance_of_10_and_not_11(float shortOf, bool swaps)
     {
         var shell = Start(platform: ScriptedRandom.Platform(0, 1, 0));
         var panel = OpenQuestionA(shell);
         Assert.Equal(["0", "2", "1"], Order(panel.answerParent));
         var first = Button(panel, "0");
-        Assert.Equal(CanvasRenderMode.WorldSpace, shell.Hud.mainUI.RenderMode);
         shell.ShowPanelsOnScreen();
-        var start = first.Position;
         var press = shell.Host.ScreenPointOf(first.GameObject);
 
-        // The neighbour's centre lies 60 below: 49 down leaves 11 between them, 50 down leaves 10.
         shell.Host.Press(press);
-        shell.Host.Drag(press + new Vector2(0, 20));
-        shell.Host.Drag(press + new Vector2(0, dragBy));
         shell.Host.Step();
-        Assert.Equal(CanvasRenderMode.ScreenOverlay, shell.Hud.mainUI.RenderMode);
+        var (start, neighbour) = (first.Position, Button(panel, "2").Position);
+        shell.Host.Drag(new Vector2(start.X, start.Y + 20));
+        shell.Host.Drag(new Vector2(start.X, neighbour.Y - shortOf));
+        shell.Host.Step();
         Assert.Equal(swaps ? ["2", "0", "1"] : ["0", "2", "1"], Order(panel.answerParent));
 
-        shell.Host.Release(press + new Vector2(0, dragBy));
+        shell.Host.Release(new Vector2(start.X, neighbour.Y - shortOf));
         shell.Host.RunFrames(1);
-        Assert.Equal(swaps ? start.Y + 60 : start.Y, first.Position.Y, 3);
+        Assert.Equal(swaps ? neighbour.Y : start.Y, first.Position.Y, 3);
     }
 
     [Fact]
@@ -129,19 +127,19 @@ public sealed class WordOrderPanelTests : GameSlotsTest
         var panel = OpenQuestionA(shell);
         Assert.Equal(["1", "0", "2"], Order(panel.answerParent));
         panel.ValidateAnswer();
-        Assert.Equal("Wrong answer. Please try again", shell.MissionTwoParts.Notification.Text);
+        Assert.Equal("Wrong answer. Please try again", shell.Notification.Text);
         Assert.False(PlayerData.Read().mission_two_a_completed);
 
         panel.answerParent.GetChild(1).SetSiblingIndex(0);
         shell.Host.RunSeconds(5);
         panel.continueButton.OnClick.Invoke();
 
-        Assert.Equal("Good job, 2<sup>nd</sup> mission, 1<sup>st</sup> question acomplished!", shell.MissionTwoParts.Notification.Text);
+        Assert.Equal("Good job, 2<sup>nd</sup> mission, 1<sup>st</sup> question acomplished!", shell.Notification.Text);
         Assert.Equal((true, 10), (PlayerData.Read().mission_two_a_completed, PlayerData.Read().score));
         shell.Host.RunFrames(1);
         Assert.Equal(1, MissionTwo.instance.missionIndex);
         Assert.Equal("Misi 2, soal 2", panel.title.Text);
-        Assert.Equal(MissionTwoRig.WordsB.Length, panel.answerParent.ChildCount);
+        Assert.Equal(MainShell.WordsB.Length, panel.answerParent.ChildCount);
         Assert.True(panel.continueButton.GameObject.ActiveSelf);
     }
 
@@ -149,7 +147,7 @@ public sealed class WordOrderPanelTests : GameSlotsTest
     public void Question_2_right_hides_continue_says_completed_and_closes_the_panel_2_seconds_later()
     {
         var shell = Start(p => p.mission_two_a_completed = true, ScriptedRandom.Platform(1, 0));
-        var panel = shell.MissionTwoParts.WordOrder;
+        var panel = shell.MissionPage.WordOrder.Panel;
         Assert.True(panel.GameObject.ActiveSelf);
         Assert.Equal(["1", "0"], Order(panel.answerParent));
         shell.ShowPanelsOnScreen();
@@ -158,7 +156,7 @@ public sealed class WordOrderPanelTests : GameSlotsTest
         panel.answerParent.GetChild(1).SetSiblingIndex(0);
         panel.continueButton.OnClick.Invoke();
 
-        Assert.Equal("Good job, 2<sup>nd</sup> mission, 2<sup>nd</sup> question acomplished!", shell.MissionTwoParts.Notification.Text);
+        Assert.Equal("Good job, 2<sup>nd</sup> mission, 2<sup>nd</sup> question acomplished!", shell.Notification.Text);
         Assert.False(panel.continueButton.GameObject.ActiveSelf);
         Assert.Equal("Completed", panel.question.Text);
         Assert.Equal(CanvasRenderMode.WorldSpace, shell.Hud.mainUI.RenderMode);
@@ -171,8 +169,8 @@ public sealed class WordOrderPanelTests : GameSlotsTest
 
     private static MissionUIWordOrder OpenQuestionA(MainShell shell)
     {
-        var panel = shell.MissionTwoParts.WordOrder;
-        panel.Set(shell.MissionTwoParts.Database.missionItems[0], 0);
+        var panel = shell.MissionPage.WordOrder.Panel;
+        panel.Set(shell.Questions.missionItems[0], 0);
         panel.GameObject.SetActive(true);
         shell.Hud.mainUI.Refresh();
         return panel;

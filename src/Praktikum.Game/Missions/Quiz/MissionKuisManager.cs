@@ -64,7 +64,7 @@ public sealed class MissionKuisManager : Behaviour
         m_QuizDatabase.Load();
         var panel = Scene.Instantiate(m_QuizUIItemTemplate, quizItemParent);
         quizUISpawned = panel;
-        panel.GetComponent<QuizUIItem>()!.Set(m_QuizDatabase.GetQuizItem(0), missionQuizIndex, 1, this);
+        panel.GetComponentInChildren<QuizUIItem>()!.Set(m_QuizDatabase.GetQuizItem(0), missionQuizIndex, 1, this);
         PhoneManager.instance.canMinimize = false;
     }
 
