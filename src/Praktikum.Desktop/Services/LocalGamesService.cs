@@ -21,7 +21,10 @@ public sealed class LocalGamesService : IGamesService
     public LocalGamesService(LocalGamesServiceOptions options)
     {
         m_Options = options;
-        m_Database = new GamesDatabase(Path.Join(options.DataPath, GamesDatabase.FileName), options.Clock) { KeptAside = message => Log.Error(message) };
+        m_Database = new GamesDatabase(Path.Join(options.DataPath, GamesDatabase.FileName), options.Clock, options.ForwardsToServer)
+        {
+            KeptAside = message => Log.Error(message),
+        };
         if (options.Player is not null)
         {
             var refusal = PlayerNameRules.Check(options.Player, out var player);
@@ -37,6 +40,7 @@ public sealed class LocalGamesService : IGamesService
     public string LeaderboardId => m_Options.LeaderboardId;
 
     internal NamePrompt Prompt { get; }
+    internal GamesDatabase Database => m_Database;
 
     private Log Log => m_Options.Log;
 
@@ -95,19 +99,35 @@ public sealed class LocalGamesService : IGamesService
         m_Options.Results.Post(() => onResult(success));
     }
 
+    /// <summary>Keeps the saved record with its time under the record's name; a record nobody has signed in to yet is not kept.</summary>
+    public void ReportProgress(ProgressReport progress)
+    {
+        var player = progress.PlayerName.Length > 0 ? progress.PlayerName : IsAuthenticated ? UserName : "";
+        if (player.Length == 0) return;
+        TryDatabase($"keep the progress of '{player}'", () => m_Database.RecordProgress(progress with { PlayerName = player }));
+    }
+
     /// <summary>Shows the leaderboard screen for <see cref="LeaderboardId"/>, with a notice in place of the rows when the database fails.</summary>
     public void ShowLeaderboardUI()
+    {
+        LeaderboardStandings? standings = null;
+        TryDatabase($"read the leaderboard '{LeaderboardId}'", () => standings = m_Database.Standings(LeaderboardId, SignedInPlayer));
+        ShowStandings(standings);
+    }
+
+    /// <summary>The player whose row the leaderboard highlights: the signed-in one, if any.</summary>
+    internal string? SignedInPlayer => IsAuthenticated ? UserName : null;
+
+    /// <summary>Shows the leaderboard screen with <paramref name="standings"/>, or the notice that they could not be read.</summary>
+    internal void ShowStandings(LeaderboardStandings? standings)
     {
         if (m_Scene is null)
         {
             Log.Error("Games service: no scene to show the leaderboard in.");
             return;
         }
-        var player = IsAuthenticated ? UserName : null;
-        LeaderboardStandings? standings = null;
-        TryDatabase($"read the leaderboard '{LeaderboardId}'", () => standings = m_Database.Standings(LeaderboardId, player));
         if (m_LeaderboardScreen is { GameObject.IsDestroyed: false } open) open.Close();
-        m_LeaderboardScreen = LeaderboardScreen.Show(m_Scene, standings, player);
+        m_LeaderboardScreen = LeaderboardScreen.Show(m_Scene, standings, SignedInPlayer);
     }
 
     private string? RememberedName()

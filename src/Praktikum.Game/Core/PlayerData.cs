@@ -113,7 +113,7 @@ public sealed class PlayerData
     }
 
     /// <summary>The field position of a mission index: introduction, then Missions One to Seven.</summary>
-    private static int MissionFlagIndex(int index) => index switch
+    internal static int MissionFlagIndex(int index) => index switch
     {
         0 => 0,
         1 => 4,

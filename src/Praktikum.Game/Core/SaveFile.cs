@@ -80,6 +80,8 @@ internal sealed class SaveFile(Platform platform)
         {
             if (rented is not null) ArrayPool<byte>.Shared.Return(rented);
         }
+        // Every save reaches the games service, which keeps it with its time.
+        platform.GamesService.ReportProgress(PlayerProgress.Of(data));
     }
 
     private PlayerData StartOver()

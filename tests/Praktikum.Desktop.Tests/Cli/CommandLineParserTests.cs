@@ -9,7 +9,7 @@ public class CommandLineParserTests
     {
         var result = CommandLineParser.Parse([
             "--data-dir", "/tmp/d", "--player=Budi", "--scene", "preview", "--windowed", "1600x900",
-            "--screenshot", "out.png", "--frames=5", "--stats", "--no-batch"]);
+            "--screenshot", "out.png", "--frames=5", "--stats", "--no-batch", "--export-results", "kelas.csv"]);
 
         Assert.Null(result.Error);
         var o = result.Options!;
@@ -22,6 +22,7 @@ public class CommandLineParserTests
         Assert.True(o.Stats);
         Assert.True(o.NoBatch);
         Assert.False(o.Fullscreen);
+        Assert.Equal("kelas.csv", o.ExportResults);
     }
 
     [Fact]

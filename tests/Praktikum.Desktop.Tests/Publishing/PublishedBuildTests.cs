@@ -34,7 +34,8 @@ public sealed class PublishedBuildTests(PublishedBuilds published, DisplayFixtur
             Assert.Equal(SingleFileBundle.Kind.Assembly, bundle.Find(assembly)?.Kind);
         // The data and the pictures are the very files the source build reads.
         var built = AppContext.BaseDirectory;
-        var sources = Directory.GetFiles(Path.Combine(built, "data"), "*.json").Concat(Directory.GetFiles(Path.Combine(built, "Assets")));
+        var sources = Directory.GetFiles(Path.Combine(built, "data"), "*.json", SearchOption.AllDirectories)
+            .Concat(Directory.GetFiles(Path.Combine(built, "Assets"), "*", SearchOption.AllDirectories));
         foreach (var source in sources)
         {
             var relative = Path.GetRelativePath(built, source).Replace('\\', '/');
@@ -48,6 +49,18 @@ public sealed class PublishedBuildTests(PublishedBuilds published, DisplayFixtur
         Assert.True(File.Exists(Path.Combine(published.Folder, target, "LICENSE-DejaVu.txt")), "the fonts' licence is not beside the file");
         var archive = Path.Combine(published.Folder, $"praktikum-{published.Version}-{target}{(target.StartsWith("win-") ? ".zip" : ".tar.gz")}");
         Assert.True(File.Exists(archive) && new FileInfo(archive).Length > 4_000_000, $"{archive} is missing or small");
+    }
+
+    [Fact]
+    public void The_apple_silicon_file_and_every_library_in_it_are_signed()
+    {
+        var path = published.Executable("osx-arm64");
+        Assert.True(ExecutableHeader.IsSigned(File.ReadAllBytes(path)), "the osx-arm64 file has no code signature");
+        var bundle = SingleFileBundle.Read(path);
+        var libraries = bundle.Entries.Where(e => e.Kind == SingleFileBundle.Kind.NativeLibrary && e.Path.EndsWith(".dylib")).ToList();
+        Assert.NotEmpty(libraries);
+        foreach (var library in libraries)
+            Assert.True(ExecutableHeader.IsSigned(bundle.Read(library)), $"{library.Path} in the osx-arm64 file has no code signature");
     }
 
     [Fact]
@@ -97,6 +110,20 @@ public sealed class PublishedBuildTests(PublishedBuilds published, DisplayFixtur
         // frames a second. Another font, a missing text or picture changes thousands of pixels.
         var differing = frame.Pixels(0, 0, frame.Width, frame.Height).Zip(reference.Pixels(0, 0, reference.Width, reference.Height)).Count(p => p.First != p.Second);
         Assert.True(differing <= CaretPixels, $"{differing} pixels differ from the source build's frame: {shot} against {expected}");
+    }
+
+    [Fact]
+    public void A_teachers_folder_is_checked_against_the_shipped_content_as_the_source_build_does()
+    {
+        // One broken file; the others are missing, so the shipped ones inside the file must stand in.
+        var folder = Fresh("teacher");
+        File.WriteAllText(Path.Combine(folder, "quiz_mission_two.json"), "{\"broken\":");
+        string[] args = ["--check-content", folder];
+        var (code, output) = DesktopProcess.Run(null, args, Unpacking(), published.Executable("linux-x64"));
+        var (sourceCode, sourceOutput) = DesktopProcess.Run(null, args);
+        Assert.Equal((1, sourceOutput), (code, output));
+        Assert.Equal(1, sourceCode);
+        Assert.Contains("the shipped file is used", output);
     }
 
     [Fact]

@@ -71,7 +71,7 @@ public sealed class GamesDatabaseTests : IDisposable
             command.ExecuteNonQuery();
         }
         var error = Assert.Throws<InvalidDataException>(() => m_Database.LoadProfile());
-        Assert.Contains("schema version 2", error.Message);
+        Assert.Contains($"schema version {GamesDatabase.SchemaVersion + 1}", error.Message);
     }
 
     [Fact]

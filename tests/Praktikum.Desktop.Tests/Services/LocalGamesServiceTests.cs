@@ -189,4 +189,21 @@ public sealed class LocalGamesServiceTests : IDisposable
         Assert.Equal([false], m_Reports);
         Assert.Contains(m_Host.Log.Errors, e => e.Message.Contains("locked"));
     }
+
+    [Fact]
+    public void A_saved_record_is_kept_under_its_name_or_the_signed_in_one_and_not_at_all_before_anyone_signs_in()
+    {
+        var service = NewService();
+        var flags = new bool[16];
+        service.ReportProgress(new ProgressReport("", flags, 0, 0));
+        service.ReportProgress(new ProgressReport("Ika", flags, 5, 1));
+        var later = NewService(player: "Joko");
+        SignIn(later, SignInInteractivity.NoPrompt);
+        m_Host.Step();
+        later.ReportProgress(new ProgressReport("", flags, 6, 1));
+
+        var kept = new GamesDatabase(m_Folder.File(GamesDatabase.FileName), new ManualClock()).ProgressHistory();
+        Assert.Equal([("Ika", 5), ("Joko", 6)], kept.Select(p => (p.PlayerName, p.Score)));
+        Assert.Empty(m_Host.Log.Errors);
+    }
 }

@@ -5,10 +5,10 @@ namespace Praktikum.Game.Tests.Support;
 /// <summary>Draws the given numbers in turn (each kept inside the asked range), then the lowest of each range.</summary>
 internal sealed class ScriptedRandom(params int[] draws) : IRandom
 {
-    private readonly Queue<int> m_Draws = new(draws);
+    private readonly Queue<int> _draws = new(draws);
 
     public int Range(int minInclusive, int maxExclusive) =>
-        m_Draws.TryDequeue(out var d) ? Math.Clamp(d, minInclusive, Math.Max(minInclusive, maxExclusive - 1)) : minInclusive;
+        _draws.TryDequeue(out var d) ? Math.Clamp(d, minInclusive, Math.Max(minInclusive, maxExclusive - 1)) : minInclusive;
 
     public static Platform Platform(params int[] draws)
     {

@@ -20,21 +20,21 @@ internal static class MissionPage
 {
     public static MissionPageHandles Build(GameObject pages)
     {
-        var page = UiParts.Element(pages, PHONE_PAGE.Mission);
+        var page = Controls.Element(pages, PHONE_PAGE.Mission);
         page.Stretch();
         var missionUI = page.GameObject.AddComponent<MissionUI>();
 
-        var baseView = Ui.CardAt(page.GameObject, "BaseUI", new Vector2(24, 24), new Vector2(QuestionCard.PageWidth - 48, QuestionCard.PageHeight - 48));
-        Ui.Heading(baseView.GameObject, "Soal Misi");
-        Ui.Body(baseView.GameObject, "Hint", "Soal muncul di sini ketika kamu menyentuh tempat misi dari dekat.", 26f, bottom: 120f);
-        var link = UiParts.Text(baseView.GameObject, "TheoryLink",
-            "Belum yakin? Baca dulu <b><link=theory>halaman Teori</link></b> sebelum menjawab.", 26f, Ui.Lab, Alignment.UpperLeft);
+        var baseView = LabControls.CardAt(page.GameObject, "BaseUI", new Vector2(24, 24), new Vector2(QuestionCard.PageWidth - 48, QuestionCard.PageHeight - 48));
+        LabControls.Heading(baseView.GameObject, "Soal Misi");
+        LabControls.Body(baseView.GameObject, "Hint", "Soal muncul di sini ketika kamu mengetuk tempat misi dari dekat.", 26f, bottom: 120f);
+        var link = Controls.Text(baseView.GameObject, "TheoryLink",
+            "Belum yakin? Baca dulu <b><link=theory>halaman Teori</link></b> sebelum menjawab.", 26f, UiPalette.Lab, Alignment.UpperLeft);
         link.RaycastTarget = true;
         link.RectTransform.Place(new Vector2(0, 1), new Vector2(24, -110), new Vector2(QuestionCard.PageWidth - 96, 44), new Vector2(0, 1));
         var theoryLink = link.GameObject.AddComponent<NavLinkMenu>();
         link.GameObject.AddComponent<ClickableText>();
 
-        var questionView = UiParts.Panel(page.GameObject, "SoalUI", UiParts.Paper);
+        var questionView = Controls.Panel(page.GameObject, "SoalUI", UiPalette.Paper);
         questionView.RectTransform.Stretch();
 
         var wordOrder = WordOrderPanel.Build(page.GameObject);

@@ -15,12 +15,12 @@ internal static class Notification
 
     public static PopupNotification Build(Scene scene)
     {
-        var canvas = UiParts.OverlayCanvas(scene, "Notification", SortOrder);
+        var canvas = Controls.OverlayCanvas(scene, "Notification", SortOrder);
         var popup = canvas.GameObject.AddComponent<PopupNotification>();
-        var banner = UiParts.Panel(canvas.GameObject, "Banner", UiParts.Ink.WithAlpha(0.92f), cornerRadius: 16f);
+        var banner = Controls.Panel(canvas.GameObject, "Banner", UiPalette.Ink.WithAlpha(0.92f), cornerRadius: 16f);
         banner.RaycastTarget = false;
         banner.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(980, 76), new Vector2(0.5f, 0f));
-        var message = UiParts.Text(banner.GameObject, "Message", "", 26f, Color.White);
+        var message = Controls.Text(banner.GameObject, "Message", "", 26f, Color.White);
         message.RectTransform.Stretch(new Padding(24, 0, 24, 0));
         popup.Panel = banner.GameObject;
         popup.Message = message;

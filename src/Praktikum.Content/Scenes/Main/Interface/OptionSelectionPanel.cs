@@ -18,7 +18,7 @@ internal static class OptionSelectionPanel
     public static OptionSelectionHandles Build(GameObject page)
     {
         var parts = QuestionCard.Build(page, "OptionSelectionPanel", "Continue");
-        var hint = UiParts.Text(parts.Card, "Hint", "Ketuk setiap pilihan satu per satu, dari langkah pertama sampai terakhir.", 21f, Ui.Muted, Alignment.UpperLeft);
+        var hint = Controls.Text(parts.Card, "Hint", "Ketuk setiap pilihan satu per satu, dari langkah pertama sampai terakhir.", 21f, UiPalette.Muted, Alignment.UpperLeft);
         hint.RectTransform.Place(new Vector2(0, 1), new Vector2(28, -64), new Vector2(720, 40), new Vector2(0, 1));
         var panel = parts.Card.AddComponent<MissionUIOptionSelections>();
         parts.Card.SetActive(false);
@@ -29,10 +29,10 @@ internal static class OptionSelectionPanel
     {
         var root = scene.Create("Option");
         QuestionCard.AnswerButton(root, textLeft: 72f);
-        var badge = UiParts.Panel(root, "Selected", Ui.Lab, cornerRadius: 21f);
+        var badge = Controls.Panel(root, "Selected", UiPalette.Lab, cornerRadius: 21f);
         badge.RaycastTarget = false;
         badge.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(42, 42), new Vector2(0, 0.5f));
-        var number = UiParts.Text(badge.GameObject, "TapNumber", "", 24f, Color.White);
+        var number = Controls.Text(badge.GameObject, "TapNumber", "", 24f, Color.White);
         number.Bold = true;
         number.RectTransform.Stretch();
         badge.GameObject.SetActive(false);

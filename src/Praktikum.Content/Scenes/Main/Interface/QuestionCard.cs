@@ -23,21 +23,21 @@ internal static class QuestionCard
 
     public static Parts Build(GameObject parent, string name, string continueText)
     {
-        var card = Ui.CardAt(parent, name, new Vector2(Margin, Margin), new Vector2(PageWidth - 2 * Margin, PageHeight - 2 * Margin));
+        var card = LabControls.CardAt(parent, name, new Vector2(Margin, Margin), new Vector2(PageWidth - 2 * Margin, PageHeight - 2 * Margin));
         // The card is opaque to taps too: nothing under it may take them while a question is open.
         card.RaycastTarget = true;
-        var title = Ui.Heading(card.GameObject, "", 30f);
-        var question = UiParts.Text(card.GameObject, "Question", "", 27f, UiParts.Ink, Alignment.UpperLeft);
+        var title = LabControls.Heading(card.GameObject, "", 30f);
+        var question = Controls.Text(card.GameObject, "Question", "", 27f, UiPalette.Ink, Alignment.UpperLeft);
         question.WordWrap = true;
         question.RectTransform.Place(Vector2.Zero, new Vector2(Inner, 74), new Vector2(PageWidth - 2 * Margin - 2 * Inner, 104), Vector2.Zero);
 
-        var answers = UiParts.Element(card.GameObject, "Answers");
+        var answers = Controls.Element(card.GameObject, "Answers");
         answers.Place(Vector2.Zero, new Vector2(Inner, ColumnTop), new Vector2(AnswerSize.X, PageHeight - 2 * Margin - ColumnTop - 20), Vector2.Zero);
         var column = answers.GameObject.AddComponent<VerticalLayoutGroup>();
         column.Spacing = 12f;
 
-        var next = Ui.ButtonAt(card.GameObject, "Continue", continueText, new Vector2(PageWidth - 2 * Margin - Inner - 240, PageHeight - 2 * Margin - Inner - 64),
-            new Vector2(240, 64), 26f, Ui.Lab);
+        var next = LabControls.ButtonAt(card.GameObject, "Continue", continueText, new Vector2(PageWidth - 2 * Margin - Inner - 240, PageHeight - 2 * Margin - Inner - 64),
+            new Vector2(240, 64), 26f, UiPalette.Lab);
         return new Parts(card.GameObject, title, question, answers.Transform, next);
     }
 
@@ -48,10 +48,10 @@ internal static class QuestionCard
         var box = root.AddComponent<Image>();
         box.Color = Color.White;
         box.CornerRadius = 10f;
-        box.OutlineColor = Ui.Lab;
+        box.OutlineColor = UiPalette.Lab;
         box.OutlineWidth = 2f;
         var button = root.AddComponent<Button>();
-        var text = UiParts.Text(root, "Text", "", 25f, UiParts.Ink, Alignment.MiddleLeft);
+        var text = Controls.Text(root, "Text", "", 25f, UiPalette.Ink, Alignment.MiddleLeft);
         text.RectTransform.Stretch(new Padding(textLeft, 0, 24, 0));
         button.Label = text;
         button.Colors = new SelectableColors(Color.White, Color.Hex("#E6F4F3"), Color.Hex("#C9E8E6"), Color.White.WithAlpha(0.9f));

@@ -19,10 +19,10 @@ internal static class QuizPanel
     public static QuizPanelHandles Build(GameObject parent, string name = "QuizPanel")
     {
         var parts = QuestionCard.Build(parent, name, "Continue");
-        var chip = UiParts.Panel(parts.Card, "ClockChip", Ui.Lab, cornerRadius: 12f);
+        var chip = Controls.Panel(parts.Card, "ClockChip", UiPalette.Lab, cornerRadius: 12f);
         chip.RaycastTarget = false;
         chip.RectTransform.Place(new Vector2(1, 0), new Vector2(-28, 16), new Vector2(150, 44), new Vector2(1, 0));
-        var clock = UiParts.Text(chip.GameObject, "Clock", "", 24f, Color.White);
+        var clock = Controls.Text(chip.GameObject, "Clock", "", 24f, Color.White);
         clock.Bold = true;
         clock.RectTransform.Stretch();
         var panel = parts.Card.AddComponent<QuizUIItem>();
@@ -43,10 +43,10 @@ internal static class QuizPanel
 
     private static GameObject Badge(GameObject button, string name, string text, Color color)
     {
-        var badge = UiParts.Panel(button, name, color, cornerRadius: 14f);
+        var badge = Controls.Panel(button, name, color, cornerRadius: 14f);
         badge.RaycastTarget = false;
         badge.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(110, 38), new Vector2(1, 0.5f));
-        UiParts.Text(badge.GameObject, "Text", text, 22f, Color.White).RectTransform.Stretch();
+        Controls.Text(badge.GameObject, "Text", text, 22f, Color.White).RectTransform.Stretch();
         badge.GameObject.SetActive(false);
         return badge.GameObject;
     }

@@ -18,7 +18,7 @@ internal static class WordOrderPanel
     public static WordOrderHandles Build(GameObject page)
     {
         var parts = QuestionCard.Build(page, "WordOrderPanel", "Check");
-        var hint = UiParts.Text(parts.Card, "Hint", "Tekan sebuah kata, lalu geser ke atas atau ke bawah untuk mengubah urutannya.", 21f, Ui.Muted, Alignment.UpperLeft);
+        var hint = Controls.Text(parts.Card, "Hint", "Tekan sebuah kata, lalu geser ke atas atau ke bawah untuk mengubah urutannya.", 21f, UiPalette.Muted, Alignment.UpperLeft);
         hint.RectTransform.Place(new Vector2(0, 1), new Vector2(28, -64), new Vector2(720, 40), new Vector2(0, 1));
         var panel = parts.Card.AddComponent<MissionUIWordOrder>();
         parts.Card.SetActive(false);
@@ -30,7 +30,7 @@ internal static class WordOrderPanel
     {
         var root = scene.Create("WordButton");
         QuestionCard.AnswerButton(root, textLeft: 64f);
-        var grip = UiParts.Text(root, "Grip", "::", 28f, Ui.Lab, Alignment.MiddleCenter);
+        var grip = Controls.Text(root, "Grip", "::", 28f, UiPalette.Lab, Alignment.MiddleCenter);
         grip.Bold = true;
         grip.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(36, 40), new Vector2(0, 0.5f));
         root.AddComponent<MissionUIWordOrderButton>();

@@ -1,0 +1,128 @@
+using System.Threading.Channels;
+
+namespace Praktikum.Desktop.Services.Classroom;
+
+/// <summary>
+/// Sends the outbox to the class server off the main thread: at start, whenever something new is queued,
+/// and after a failure again and again with a growing pause. One pass at a time, oldest message first, so
+/// the server sees them in order; a message leaves the outbox only once the server has kept it, and the
+/// server skips one it already has, so nothing is lost or doubled whatever fails in between.
+/// </summary>
+internal sealed class ClassroomSync : IDisposable
+{
+    private const int BatchSize = 200;
+    private static readonly TimeSpan FirstRetry = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan LastRetry = TimeSpan.FromSeconds(30);
+    /// <summary>How long closing the game waits for a last pass; what is not sent by then waits for the next start.</summary>
+    private static readonly TimeSpan ClosingPatience = TimeSpan.FromSeconds(3);
+
+    private readonly GamesDatabase m_Outbox;
+    private readonly ClassServer m_Server;
+    private readonly ServerHealth m_Health;
+    private readonly Channel<TaskCompletionSource<bool>?> m_Requests = Channel.CreateUnbounded<TaskCompletionSource<bool>?>();
+    private readonly CancellationTokenSource m_Stop = new();
+    private Task? m_Loop;
+    private bool m_Prepared;
+
+    public ClassroomSync(GamesDatabase outbox, ClassServer server, ServerHealth health)
+    {
+        m_Outbox = outbox;
+        m_Server = server;
+        m_Health = health;
+    }
+
+    public void Start() => m_Loop ??= Task.Run(LoopAsync);
+
+    /// <summary>Asks for a pass soon; returns at once.</summary>
+    public void Wake() => m_Requests.Writer.TryWrite(null);
+
+    /// <summary>A pass, awaited: true when the outbox was emptied.</summary>
+    public Task<bool> SyncAsync()
+    {
+        var done = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        if (!m_Requests.Writer.TryWrite(done)) done.SetResult(false);
+        return done.Task;
+    }
+
+    /// <summary>One last pass, within <see cref="ClosingPatience"/>, then the sending stops.</summary>
+    public void Dispose()
+    {
+        m_Requests.Writer.TryComplete();
+        if (m_Loop is not null && !m_Loop.Wait(ClosingPatience))
+        {
+            m_Stop.Cancel();
+            m_Loop.Wait(ClosingPatience);
+        }
+        m_Stop.Dispose();
+    }
+
+    private async Task LoopAsync()
+    {
+        var retry = FirstRetry;
+        var waiting = new List<TaskCompletionSource<bool>>();
+        var reader = m_Requests.Reader;
+        while (!m_Stop.IsCancellationRequested)
+        {
+            var emptied = await PassAsync();
+            foreach (var request in waiting) request.TrySetResult(emptied);
+            waiting.Clear();
+            if (reader.Completion.IsCompleted) return;
+
+            var pause = emptied ? Timeout.InfiniteTimeSpan : retry;
+            retry = emptied ? FirstRetry : TimeSpan.FromTicks(Math.Min(retry.Ticks * 2, LastRetry.Ticks));
+            if (!await NextRequestAsync(reader, pause)) continue;
+            // Everything asked for so far is served by the one pass that follows.
+            while (reader.TryRead(out var request))
+                if (request is not null) waiting.Add(request);
+        }
+    }
+
+    /// <summary>Waits for a request or the end of <paramref name="pause"/>; false when the pause ran out.</summary>
+    private async Task<bool> NextRequestAsync(ChannelReader<TaskCompletionSource<bool>?> reader, TimeSpan pause)
+    {
+        using var timer = CancellationTokenSource.CreateLinkedTokenSource(m_Stop.Token);
+        timer.CancelAfter(pause);
+        try
+        {
+            // A completed channel ends the wait as a request would: the closing pass follows.
+            await reader.WaitToReadAsync(timer.Token);
+            return true;
+        }
+        catch (OperationCanceledException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Sends everything waiting; true when the outbox is empty afterwards.</summary>
+    private async Task<bool> PassAsync()
+    {
+        var cancel = m_Stop.Token;
+        var sent = 0;
+        try
+        {
+            if (!m_Prepared)
+            {
+                await m_Server.PrepareAsync(cancel);
+                m_Prepared = true;
+            }
+            while (!cancel.IsCancellationRequested)
+            {
+                var batch = m_Outbox.Waiting(BatchSize);
+                if (batch.Count == 0) break;
+                await m_Server.DeliverAsync(batch, cancel);
+                m_Outbox.Delivered(batch[^1].Sequence);
+                sent += batch.Count;
+            }
+            m_Health.Answered(sent);
+            return !cancel.IsCancellationRequested;
+        }
+        // Any fault of a pass, the network's, the server's or this machine's database, waits for the next try.
+        catch (Exception ex)
+        {
+            if (!cancel.IsCancellationRequested) m_Health.Failed(ex);
+            m_Server.Forget();
+            return false;
+        }
+    }
+}
