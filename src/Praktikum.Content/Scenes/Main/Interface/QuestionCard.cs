@@ -27,6 +27,8 @@ internal static class QuestionCard
         // The card is opaque to taps too: nothing under it may take them while a question is open.
         card.RaycastTarget = true;
         var title = LabControls.Heading(card.GameObject, "", 30f);
+        // The panels write their titles without tags; the heading stays bold.
+        title.Bold = true;
         var question = Controls.Text(card.GameObject, "Question", "", 27f, UiPalette.Ink, Alignment.UpperLeft);
         question.WordWrap = true;
         question.RectTransform.Place(Vector2.Zero, new Vector2(Inner, 74), new Vector2(PageWidth - 2 * Margin - 2 * Inner, 104), Vector2.Zero);

@@ -11,14 +11,14 @@ internal sealed record QuizPanelHandles(QuizUIItem Panel, Label Title, Label Que
 
 /// <summary>
 /// The quiz panel: the heading with the question's number, its clock at the top right, the statement or
-/// question, "Benar" and "Salah" or the options, each with a right or wrong badge, and "Continue".
+/// question, "Benar" and "Salah" or the options, each with a right or wrong badge, and "Lanjut".
 /// Mission Two keeps one on the mission page; each quiz mission clones its own from a template.
 /// </summary>
 internal static class QuizPanel
 {
     public static QuizPanelHandles Build(GameObject parent, string name = "QuizPanel")
     {
-        var parts = QuestionCard.Build(parent, name, "Continue");
+        var parts = QuestionCard.Build(parent, name, "Lanjut");
         var chip = Controls.Panel(parts.Card, "ClockChip", UiPalette.Lab, cornerRadius: 12f);
         chip.RaycastTarget = false;
         chip.RectTransform.Place(new Vector2(1, 0), new Vector2(-28, 16), new Vector2(150, 44), new Vector2(1, 0));
@@ -36,8 +36,8 @@ internal static class QuizPanel
         root.AddComponent<CanvasGroup>();
         var answer = root.AddComponent<QuizUIItemButton>();
         answer.m_LabelledButton = labelled;
-        answer.correctAnswer = Badge(root, "Right", "Right", Color.Hex("#2E9D5B"));
-        answer.wrongAnswer = Badge(root, "Wrong", "Wrong", Color.Hex("#C0392B"));
+        answer.correctAnswer = Badge(root, "Right", "Tepat", Color.Hex("#2E9D5B"));
+        answer.wrongAnswer = Badge(root, "Wrong", "Keliru", Color.Hex("#C0392B"));
         return root;
     });
 

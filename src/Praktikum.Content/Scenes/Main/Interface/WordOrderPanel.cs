@@ -11,13 +11,13 @@ internal sealed record WordOrderHandles(MissionUIWordOrder Panel, Label Title, L
 
 /// <summary>
 /// Mission Two's word-order panel on the mission page: the words as a column of buttons the player drags
-/// up and down, and "Check" to confirm the order.
+/// up and down, and "Periksa" to confirm the order.
 /// </summary>
 internal static class WordOrderPanel
 {
     public static WordOrderHandles Build(GameObject page)
     {
-        var parts = QuestionCard.Build(page, "WordOrderPanel", "Check");
+        var parts = QuestionCard.Build(page, "WordOrderPanel", "Periksa");
         var hint = Controls.Text(parts.Card, "Hint", "Tekan sebuah kata, lalu geser ke atas atau ke bawah untuk mengubah urutannya.", 21f, UiPalette.Muted, Alignment.UpperLeft);
         hint.RectTransform.Place(new Vector2(0, 1), new Vector2(28, -64), new Vector2(720, 40), new Vector2(0, 1));
         var panel = parts.Card.AddComponent<MissionUIWordOrder>();
