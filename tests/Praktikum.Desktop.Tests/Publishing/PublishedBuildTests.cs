@@ -1,3 +1,5 @@
+using System.Formats.Tar;
+using System.IO.Compression;
 using Praktikum.Desktop.Tests.Support;
 
 namespace Praktikum.Desktop.Tests.Publishing;
@@ -47,8 +49,22 @@ public sealed class PublishedBuildTests(PublishedBuilds published, DisplayFixtur
             Assert.True(bundle.Find(font) is { Size: > 1000 }, $"{font} is not in the {target} file");
 
         Assert.True(File.Exists(Path.Combine(published.Folder, target, "LICENSE-DejaVu.txt")), "the fonts' licence is not beside the file");
-        var archive = Path.Combine(published.Folder, $"praktikum-{published.Version}-{target}{(target.StartsWith("win-") ? ".zip" : ".tar.gz")}");
-        Assert.True(File.Exists(archive) && new FileInfo(archive).Length > 4_000_000, $"{archive} is missing or small");
+        // The download keeps the file executable where the system cares (a bare file loses that on the way).
+        var windows = target.StartsWith("win-");
+        var archive = Path.Combine(published.Folder, $"praktikum-{published.Version}-{target}{(windows ? ".zip" : ".tar.gz")}");
+        Assert.True(File.Exists(archive), $"{archive} is missing");
+        if (windows)
+        {
+            using var zip = ZipFile.OpenRead(archive);
+            Assert.Contains(zip.Entries, e => e.FullName == PublishedBuilds.FileName(target) && e.Length == new FileInfo(path).Length);
+        }
+        else
+        {
+            using var tar = new TarReader(new GZipStream(File.OpenRead(archive), CompressionMode.Decompress));
+            var packed = Entries(tar).FirstOrDefault(e => e.Name == $"praktikum-{published.Version}-{target}/{PublishedBuilds.FileName(target)}");
+            Assert.True(packed is { Length: > 0 }, $"{archive} lacks the file");
+            Assert.True(packed!.Mode.HasFlag(UnixFileMode.UserExecute), $"the file in {archive} is not executable");
+        }
     }
 
     [Fact]
@@ -156,6 +172,11 @@ public sealed class PublishedBuildTests(PublishedBuilds published, DisplayFixtur
         Assert.True(File.Exists(Path.Combine(share, "icons", "hicolor", "256x256", "apps", "praktikum.png")), "no icon in the user's icon theme");
         var (versionCode, version) = DesktopProcess.Run(null, ["--version"], Unpacking(), installed);
         Assert.True(versionCode == 0 && version.StartsWith($"Praktikum {published.Version}"), version);
+    }
+
+    private static IEnumerable<TarEntry> Entries(TarReader tar)
+    {
+        while (tar.GetNextEntry() is { } entry) yield return entry;
     }
 
     /// <summary>Where the file unpacks itself: a fresh folder, not the user's.</summary>
