@@ -45,6 +45,27 @@ public sealed class MissionTwoAndQuizJourneyTests : GameSlotsTest
         foreach (var (after, file) in saves) ResumesAt(after, file);
     }
 
+    [Fact]
+    public void A_new_player_plays_the_whole_game_to_the_congratulation_and_the_leaderboard_holds_the_total()
+    {
+        var scene = new Scenes.MainSceneFixture();
+        var host = scene.Host;
+        new Scenes.MissionOnePlay(scene).PrepareLaboratory();
+        var afterMissionOne = PlayerData.Read();
+        Assert.True(afterMissionOne.mission_one_completed);
+
+        var player = new LabPlayer(host);
+        var expected = afterMissionOne.score + PlayMissionTwo(player, _ => { }) + PlayQuizMissions(player, _ => { });
+
+        var saved = SaveFileDecoder.Decode(host.Files.Files[PlayerData.GetPath()]);
+        Assert.All(SaveFileDecoder.Flags, flag => Assert.True((bool)typeof(PlayerData).GetField(flag)!.GetValue(saved)!, flag));
+        Assert.Equal((expected, 6), (saved.score, saved.level));
+        Assert.Equal(expected, host.GamesService.Reports[^1].Score);
+        Assert.Equal($"SCORE: {expected}", scene.Main.Interface.Hud.Score.Text);
+        Assert.Equal("PROGRESS: 100%", scene.Main.Interface.Hud.Progress.Text);
+        Assert.Empty(host.Log.Errors);
+    }
+
     /// <summary>Steps A to E, with one wrong word order and one wrong option sequence; returns the points earned.</summary>
     private static int PlayMissionTwo(LabPlayer player, Action<string> saved)
     {
