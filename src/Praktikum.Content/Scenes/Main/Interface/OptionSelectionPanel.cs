@@ -17,9 +17,8 @@ internal static class OptionSelectionPanel
 {
     public static OptionSelectionHandles Build(GameObject page)
     {
-        var parts = QuestionCard.Build(page, "OptionSelectionPanel", "Lanjut");
-        var hint = Controls.Text(parts.Card, "Hint", "Ketuk setiap pilihan satu per satu, dari langkah pertama sampai terakhir.", 21f, UiPalette.Muted, Alignment.UpperLeft);
-        hint.RectTransform.Place(new Vector2(0, 1), new Vector2(28, -64), new Vector2(720, 40), new Vector2(0, 1));
+        var parts = QuestionCard.Build(page, "OptionSelectionPanel", "Lanjut",
+            "Ketuk setiap pilihan satu per satu, dari langkah pertama sampai terakhir.");
         var panel = parts.Card.AddComponent<MissionUIOptionSelections>();
         parts.Card.SetActive(false);
         return new OptionSelectionHandles(panel, parts.Title, parts.Question, parts.Answers, parts.Continue.GameObject, Option());

@@ -21,7 +21,8 @@ internal static class QuestionCard
 
     public sealed record Parts(GameObject Card, Label Title, Label Question, Transform Answers, Button Continue);
 
-    public static Parts Build(GameObject parent, string name, string continueText)
+    /// <param name="hint">How to answer, in small print at the bottom left; none on the quiz panel.</param>
+    public static Parts Build(GameObject parent, string name, string continueText, string? hint = null)
     {
         var card = LabControls.CardAt(parent, name, new Vector2(Margin, Margin), new Vector2(PageWidth - 2 * Margin, PageHeight - 2 * Margin));
         // The card is opaque to taps too: nothing under it may take them while a question is open.
@@ -40,6 +41,11 @@ internal static class QuestionCard
 
         var next = LabControls.ButtonAt(card.GameObject, "Continue", continueText, new Vector2(PageWidth - 2 * Margin - Inner - 240, PageHeight - 2 * Margin - Inner - 64),
             new Vector2(240, 64), 26f, UiPalette.Lab);
+        if (hint is not null)
+        {
+            var small = Controls.Text(card.GameObject, "Hint", hint, 21f, UiPalette.Muted, Alignment.UpperLeft);
+            small.RectTransform.Place(new Vector2(0, 1), new Vector2(Inner, -64), new Vector2(AnswerSize.X + 20, 40), new Vector2(0, 1));
+        }
         return new Parts(card.GameObject, title, question, answers.Transform, next);
     }
 

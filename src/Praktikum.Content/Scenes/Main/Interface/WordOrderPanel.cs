@@ -17,9 +17,8 @@ internal static class WordOrderPanel
 {
     public static WordOrderHandles Build(GameObject page)
     {
-        var parts = QuestionCard.Build(page, "WordOrderPanel", "Periksa");
-        var hint = Controls.Text(parts.Card, "Hint", "Tekan sebuah kata, lalu geser ke atas atau ke bawah untuk mengubah urutannya.", 21f, UiPalette.Muted, Alignment.UpperLeft);
-        hint.RectTransform.Place(new Vector2(0, 1), new Vector2(28, -64), new Vector2(720, 40), new Vector2(0, 1));
+        var parts = QuestionCard.Build(page, "WordOrderPanel", "Periksa",
+            "Tekan sebuah kata, lalu geser ke atas atau ke bawah untuk mengubah urutannya.");
         var panel = parts.Card.AddComponent<MissionUIWordOrder>();
         parts.Card.SetActive(false);
         return new WordOrderHandles(panel, parts.Title, parts.Question, parts.Answers, parts.Continue, WordButton());
