@@ -131,7 +131,8 @@ public class CanvasModeSwitchTests
         Assert.Equal(new Vector3(300 * scale, 400 * scale, 0), button.RectTransform.Position);
         Assert.True(Canvas.ViewIsCovered(ui.Scene));
         var hit = ui.Scene.Input.Layer<UiPointerLayer>()!.Raycast(ui.Scene, new Vector2(400 * scale, 500 * scale), out var on, out _);
-        Assert.Equal((button.GameObject, canvas), (hit?.GameObject, on));
+        Assert.Equal(canvas, on);
+        Assert.Equal(button, hit?.GetComponentInParent<Button>());
 
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
         Assert.Equal(quad, button.RectTransform.Position);
