@@ -16,7 +16,7 @@ internal sealed partial class GamesDatabase(string path, TimeProvider clock, boo
     public const string FileName = "games.db";
 
     /// <summary>Step n brings a database from version n to n + 1; its index is its starting version.</summary>
-    private static readonly string[][] s_Migrations =
+    private static readonly string[][] Migrations =
     [
         [
             """
@@ -59,16 +59,16 @@ internal sealed partial class GamesDatabase(string path, TimeProvider clock, boo
         ],
     ];
 
-    private static readonly string[] s_Tables = DamagedGamesDatabase.TablesCreatedBy(s_Migrations.SelectMany(step => step));
+    private static readonly string[] Tables = DamagedGamesDatabase.TablesCreatedBy(Migrations.SelectMany(step => step));
 
-    public static int SchemaVersion => s_Migrations.Length;
+    public static int SchemaVersion => Migrations.Length;
 
     /// <summary>Told in one line when a damaged file was kept aside and a new one made in its place.</summary>
     public Action<string>? KeptAside { get; init; }
 
     public string Path { get; } = path;
 
-    private readonly string m_ConnectionString = new SqliteConnectionStringBuilder
+    private readonly string _connectionString = new SqliteConnectionStringBuilder
     {
         DataSource = path,
         Mode = SqliteOpenMode.ReadWriteCreate,
@@ -155,12 +155,12 @@ internal sealed partial class GamesDatabase(string path, TimeProvider clock, boo
 
     private SqliteConnection OpenChecked()
     {
-        var connection = new SqliteConnection(m_ConnectionString);
+        var connection = new SqliteConnection(_connectionString);
         try
         {
             connection.Open();
             Migrate(connection);
-            DamagedGamesDatabase.CheckTables(connection, s_Tables);
+            DamagedGamesDatabase.CheckTables(connection, Tables);
             return connection;
         }
         catch
@@ -182,7 +182,7 @@ internal sealed partial class GamesDatabase(string path, TimeProvider clock, boo
         version = Convert.ToInt32(Scalar(connection, "PRAGMA user_version"), CultureInfo.InvariantCulture);
         for (; version < SchemaVersion; version++)
         {
-            foreach (var statement in s_Migrations[version]) Execute(connection, statement);
+            foreach (var statement in Migrations[version]) Execute(connection, statement);
             // PRAGMA takes no parameters; the value is the game's own number.
             Execute(connection, $"PRAGMA user_version = {(version + 1).ToString(CultureInfo.InvariantCulture)}");
         }

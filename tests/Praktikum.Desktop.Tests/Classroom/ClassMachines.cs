@@ -9,8 +9,8 @@ namespace Praktikum.Desktop.Tests.Classroom;
 internal sealed class ClassMachines(string connectionString, ManualClock? clock = null) : IDisposable
 {
     public const string Board = "kelas-7b";
-    private readonly List<TempFolder> m_Folders = new();
-    private readonly List<ClassroomGamesService> m_Services = new();
+    private readonly List<TempFolder> _folders = new();
+    private readonly List<ClassroomGamesService> _services = new();
 
     public HeadlessHost Host { get; } = new();
     public ManualClock Clock { get; } = clock ?? new ManualClock();
@@ -19,7 +19,7 @@ internal sealed class ClassMachines(string connectionString, ManualClock? clock 
     public string NewFolder()
     {
         var folder = new TempFolder();
-        m_Folders.Add(folder);
+        _folders.Add(folder);
         return folder.Path;
     }
 
@@ -35,7 +35,7 @@ internal sealed class ClassMachines(string connectionString, ManualClock? clock 
             Clock = Clock,
             Player = player,
         }, ClassServerSettings.Parse(server ?? connectionString, "test", Host.Log)!);
-        m_Services.Add(service);
+        _services.Add(service);
         return service;
     }
 
@@ -54,7 +54,7 @@ internal sealed class ClassMachines(string connectionString, ManualClock? clock 
 
     public void Dispose()
     {
-        foreach (var service in m_Services) service.Dispose();
-        foreach (var folder in m_Folders) folder.Dispose();
+        foreach (var service in _services) service.Dispose();
+        foreach (var folder in _folders) folder.Dispose();
     }
 }

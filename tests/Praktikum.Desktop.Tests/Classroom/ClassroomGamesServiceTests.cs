@@ -10,11 +10,11 @@ namespace Praktikum.Desktop.Tests.Classroom;
 [Collection(PostgresCollection.Name)]
 public sealed class ClassroomGamesServiceTests(PostgresServer postgres) : IDisposable
 {
-    private readonly ClassMachines m_Class = new(postgres.NewClassDatabase());
+    private readonly ClassMachines _class = new(postgres.NewClassDatabase());
 
-    public void Dispose() => m_Class.Dispose();
+    public void Dispose() => _class.Dispose();
 
-    private NpgsqlConnection Server() => postgres.Super(new NpgsqlConnectionStringBuilder(m_Class.ConnectionString).Database!);
+    private NpgsqlConnection Server() => postgres.Super(new NpgsqlConnectionStringBuilder(_class.ConnectionString).Database!);
 
     private List<(string Player, int Flags)> ServerReports()
     {
@@ -29,40 +29,40 @@ public sealed class ClassroomGamesServiceTests(PostgresServer postgres) : IDispo
     [Fact]
     public async Task Two_machines_with_their_own_folders_and_one_server_show_one_leaderboard()
     {
-        var ani = m_Class.Start(player: "Ani");
-        var budi = m_Class.Start(player: "Budi");
-        m_Class.SignIn(ani);
-        m_Class.SignIn(budi);
+        var ani = _class.Start(player: "Ani");
+        var budi = _class.Start(player: "Budi");
+        _class.SignIn(ani);
+        _class.SignIn(budi);
         var answers = new List<bool>();
         ani.ReportScore(20, ClassMachines.Board, answers.Add);
         budi.ReportScore(35, ClassMachines.Board, answers.Add);
         ani.ReportScore(28, ClassMachines.Board, answers.Add);
-        m_Class.Host.Step();
+        _class.Host.Step();
         Assert.Equal([true, true, true], answers);
         // Each machine sends its own outbox before it reads the board.
         Assert.True(await budi.Sync.SyncAsync());
 
         foreach (var service in new[] { ani, budi })
         {
-            service.Attach(m_Class.Host.Scene);
+            service.Attach(_class.Host.Scene);
             service.ShowLeaderboardUI();
-            Assert.Null(m_Class.Host.Scene.Find("Row 1"));
+            Assert.Null(_class.Host.Scene.Find("Row 1"));
             await service.LeaderboardRead!;
-            m_Class.Host.Step();
-            Assert.Equal(("1", "Budi", "35"), ScreenRows.Of(m_Class.Host.Scene, "Row 1"));
-            Assert.Equal(("2", "Ani", "28"), ScreenRows.Of(m_Class.Host.Scene, "Row 2"));
-            Assert.Equal(service == budi, ScreenRows.IsHighlighted(m_Class.Host.Scene, "Row 1"));
-            m_Class.Host.Scene.FindObjectOfType<LeaderboardScreen>()!.Close();
-            m_Class.Host.Step();
+            _class.Host.Step();
+            Assert.Equal(("1", "Budi", "35"), ScreenRows.Of(_class.Host.Scene, "Row 1"));
+            Assert.Equal(("2", "Ani", "28"), ScreenRows.Of(_class.Host.Scene, "Row 2"));
+            Assert.Equal(service == budi, ScreenRows.IsHighlighted(_class.Host.Scene, "Row 1"));
+            _class.Host.Scene.FindObjectOfType<LeaderboardScreen>()!.Close();
+            _class.Host.Step();
         }
-        Assert.Empty(m_Class.Host.Log.Errors);
+        Assert.Empty(_class.Host.Log.Errors);
     }
 
     [Fact]
     public async Task Reports_made_while_the_server_is_down_wait_and_arrive_in_order_once_with_one_error_line_meanwhile()
     {
-        var service = m_Class.Start(player: "Ani");
-        m_Class.SignIn(service);
+        var service = _class.Start(player: "Ani");
+        _class.SignIn(service);
         service.ReportProgress(Progress("Ani", 1));
         Assert.True(await service.Sync.SyncAsync());
 
@@ -75,43 +75,43 @@ public sealed class ClassroomGamesServiceTests(PostgresServer postgres) : IDispo
             Assert.Equal(3, service.Database.WaitingCount());
             Assert.False(await service.Sync.SyncAsync());
             Assert.False(await service.Sync.SyncAsync());
-            m_Class.Host.Step();
+            _class.Host.Step();
         }
         finally
         {
             postgres.Start();
         }
-        var error = Assert.Single(m_Class.Host.Log.Errors);
+        var error = Assert.Single(_class.Host.Log.Errors);
         Assert.StartsWith("Games service: the class server does not answer", error.Message);
 
         Assert.True(await service.Sync.SyncAsync());
-        m_Class.Host.Step();
-        Assert.Contains("Games service: the class server answers again; 3 waiting reports sent.", m_Class.Host.Log.Messages);
+        _class.Host.Step();
+        Assert.Contains("Games service: the class server answers again; 3 waiting reports sent.", _class.Host.Log.Messages);
         Assert.Equal(0, service.Database.WaitingCount());
         Assert.Equal([("Ani", 0b1), ("Ani", 0b11), ("Ani", 0b111)], ServerReports());
-        Assert.Single(m_Class.Host.Log.Errors);
-        Assert.DoesNotContain(m_Class.Host.Log.Lines, line => line.ToString().Contains(PostgresServer.GamePassword, StringComparison.Ordinal));
+        Assert.Single(_class.Host.Log.Errors);
+        Assert.DoesNotContain(_class.Host.Log.Lines, line => line.ToString().Contains(PostgresServer.GamePassword, StringComparison.Ordinal));
     }
 
     [Fact]
     public async Task A_remembered_profile_signs_in_offline_and_a_later_start_sends_what_an_earlier_run_left()
     {
-        var folder = m_Class.NewFolder();
+        var folder = _class.NewFolder();
         postgres.Stop();
         try
         {
-            var first = m_Class.Start(folder);
+            var first = _class.Start(folder);
             var answers = new List<SignInStatus>();
             first.Authenticate(SignInInteractivity.CanPromptOnce, answers.Add);
             first.Prompt.Text = "Citra";
             first.Prompt.Submit();
-            m_Class.Host.Step();
+            _class.Host.Step();
             Assert.Equal([SignInStatus.Success], answers);
             first.ReportProgress(Progress("Citra", 1));
             first.Dispose();
 
-            var second = m_Class.Start(folder);
-            m_Class.SignIn(second);
+            var second = _class.Start(folder);
+            _class.SignIn(second);
             Assert.Equal("Citra", second.UserName);
             second.Dispose();
         }
@@ -120,7 +120,7 @@ public sealed class ClassroomGamesServiceTests(PostgresServer postgres) : IDispo
             postgres.Start();
         }
 
-        var third = m_Class.Start(folder);
+        var third = _class.Start(folder);
         Assert.True(await third.Sync.SyncAsync());
         Assert.Equal([("Citra", 0b1)], ServerReports());
         using var connection = Server();
@@ -131,11 +131,11 @@ public sealed class ClassroomGamesServiceTests(PostgresServer postgres) : IDispo
     [Fact]
     public async Task Messages_the_server_kept_before_their_answer_was_lost_are_not_doubled()
     {
-        var folder = m_Class.NewFolder();
-        var outbox = new GamesDatabase(Path.Join(folder, GamesDatabase.FileName), m_Class.Clock, forwardsToServer: true);
+        var folder = _class.NewFolder();
+        var outbox = new GamesDatabase(Path.Join(folder, GamesDatabase.FileName), _class.Clock, forwardsToServer: true);
         outbox.RecordProgress(Progress("Dewi", 1));
         outbox.RecordProgress(Progress("Dewi", 2));
-        var settings = ClassServerSettings.Parse(m_Class.ConnectionString, "test", m_Class.Host.Log)!;
+        var settings = ClassServerSettings.Parse(_class.ConnectionString, "test", _class.Host.Log)!;
         await using (var server = new ClassServer(settings))
         {
             // A pass that the server answered but that ended before the outbox was emptied.
@@ -144,7 +144,7 @@ public sealed class ClassroomGamesServiceTests(PostgresServer postgres) : IDispo
         }
         outbox.RecordProgress(Progress("Dewi", 3));
 
-        var service = m_Class.Start(folder, "Dewi");
+        var service = _class.Start(folder, "Dewi");
         Assert.True(await service.Sync.SyncAsync());
         Assert.Equal([("Dewi", 0b1), ("Dewi", 0b11), ("Dewi", 0b111)], ServerReports());
     }
@@ -153,29 +153,29 @@ public sealed class ClassroomGamesServiceTests(PostgresServer postgres) : IDispo
     public async Task A_refused_password_is_one_error_line_that_never_shows_the_password()
     {
         const string Wrong = "salah-Kata-Sandi-42";
-        var connectionString = new NpgsqlConnectionStringBuilder(m_Class.ConnectionString) { Password = Wrong }.ConnectionString;
-        var service = m_Class.Start(player: "Eka", server: connectionString);
-        m_Class.SignIn(service);
+        var connectionString = new NpgsqlConnectionStringBuilder(_class.ConnectionString) { Password = Wrong }.ConnectionString;
+        var service = _class.Start(player: "Eka", server: connectionString);
+        _class.SignIn(service);
         service.ReportProgress(Progress("Eka", 1));
         Assert.False(await service.Sync.SyncAsync());
-        service.Attach(m_Class.Host.Scene);
+        service.Attach(_class.Host.Scene);
         service.ShowLeaderboardUI();
         await service.LeaderboardRead!;
-        m_Class.Host.Step();
+        _class.Host.Step();
 
-        Assert.NotNull(m_Class.Host.Scene.FindObjectOfType<LeaderboardScreen>());
-        Assert.Contains("password authentication failed", Assert.Single(m_Class.Host.Log.Errors).Message);
-        Assert.Contains(m_Class.Host.Log.Messages, line => line.Contains("Password=***", StringComparison.Ordinal));
-        Assert.DoesNotContain(m_Class.Host.Log.Lines, line => line.ToString().Contains(Wrong, StringComparison.Ordinal));
+        Assert.NotNull(_class.Host.Scene.FindObjectOfType<LeaderboardScreen>());
+        Assert.Contains("password authentication failed", Assert.Single(_class.Host.Log.Errors).Message);
+        Assert.Contains(_class.Host.Log.Messages, line => line.Contains("Password=***", StringComparison.Ordinal));
+        Assert.DoesNotContain(_class.Host.Log.Lines, line => line.ToString().Contains(Wrong, StringComparison.Ordinal));
     }
 
     [Fact]
     public async Task Forty_machines_starting_and_reporting_together_lose_nothing_and_see_one_leaderboard()
     {
         const int Machines = 40, Saves = 12;
-        var services = Enumerable.Range(0, Machines).Select(i => m_Class.Start(player: $"Siswa {i:00}")).ToList();
+        var services = Enumerable.Range(0, Machines).Select(i => _class.Start(player: $"Siswa {i:00}")).ToList();
         foreach (var service in services) service.Authenticate(SignInInteractivity.CanPromptOnce, _ => { });
-        m_Class.Host.Step();
+        _class.Host.Step();
 
         // Every machine at once, on a database nobody has made the tables in yet.
         var passes = await Task.WhenAll(services.Select((service, i) => Task.Run(async () =>
@@ -199,15 +199,15 @@ public sealed class ClassroomGamesServiceTests(PostgresServer postgres) : IDispo
         var expected = Enumerable.Range(0, 10).Select(rank => new LeaderboardEntry(rank + 1, $"Siswa {39 - rank:00}", Saves * (40 - rank))).ToList();
         foreach (var service in new[] { services[0], services[17], services[39] })
         {
-            service.Attach(m_Class.Host.Scene);
+            service.Attach(_class.Host.Scene);
             service.ShowLeaderboardUI();
             await service.LeaderboardRead!;
-            m_Class.Host.Step();
+            _class.Host.Step();
             Assert.Equal(expected.Select(e => (e.Rank.ToString(), e.PlayerName, e.Score.ToString())),
-                Enumerable.Range(1, 10).Select(rank => ScreenRows.Of(m_Class.Host.Scene, $"Row {rank}")));
-            m_Class.Host.Scene.FindObjectOfType<LeaderboardScreen>()!.Close();
-            m_Class.Host.Step();
+                Enumerable.Range(1, 10).Select(rank => ScreenRows.Of(_class.Host.Scene, $"Row {rank}")));
+            _class.Host.Scene.FindObjectOfType<LeaderboardScreen>()!.Close();
+            _class.Host.Step();
         }
-        Assert.Empty(m_Class.Host.Log.Errors);
+        Assert.Empty(_class.Host.Log.Errors);
     }
 }

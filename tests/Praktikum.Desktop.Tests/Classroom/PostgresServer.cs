@@ -18,20 +18,20 @@ public sealed class PostgresServer : IDisposable
     public const string GamePassword = "Kelas-7b;rahasia'\"pw";
     private const string SuperPassword = "super-secret-setup";
 
-    private readonly string m_Folder;
-    private readonly string m_Bin;
-    private readonly bool m_AsPostgres;
-    private int m_Databases;
+    private readonly string _folder;
+    private readonly string _bin;
+    private readonly bool _asPostgres;
+    private int _databases;
 
     public PostgresServer()
     {
-        m_Bin = FindBin();
-        m_AsPostgres = Environment.UserName == "root";
-        m_Folder = Directory.CreateTempSubdirectory("praktikum-pg-").FullName;
-        File.WriteAllText(Path.Join(m_Folder, "pw"), SuperPassword + "\n");
-        if (m_AsPostgres) Tools.Run("chown", "-R", "postgres:postgres", m_Folder);
+        _bin = FindBin();
+        _asPostgres = Environment.UserName == "root";
+        _folder = Directory.CreateTempSubdirectory("praktikum-pg-").FullName;
+        File.WriteAllText(Path.Join(_folder, "pw"), SuperPassword + "\n");
+        if (_asPostgres) Tools.Run("chown", "-R", "postgres:postgres", _folder);
         Port = FreePort();
-        Pg("initdb", "-D", DataDir, "-U", "postgres", "--pwfile", Path.Join(m_Folder, "pw"), "-E", "UTF8", "--no-locale",
+        Pg("initdb", "-D", DataDir, "-U", "postgres", "--pwfile", Path.Join(_folder, "pw"), "-E", "UTF8", "--no-locale",
             "--auth-host=scram-sha-256", "--auth-local=scram-sha-256", "--no-sync");
         Start();
         using var connection = Super("postgres");
@@ -40,18 +40,18 @@ public sealed class PostgresServer : IDisposable
 
     public int Port { get; }
 
-    private string DataDir => Path.Join(m_Folder, "data");
+    private string DataDir => Path.Join(_folder, "data");
 
     public void Start() =>
-        Pg("pg_ctl", "-D", DataDir, "-l", Path.Join(m_Folder, "server.log"), "-w", "-t", "60",
-            "-o", $"-c listen_addresses=127.0.0.1 -p {Port} -k {m_Folder} -c fsync=off -c synchronous_commit=off -c full_page_writes=off", "start");
+        Pg("pg_ctl", "-D", DataDir, "-l", Path.Join(_folder, "server.log"), "-w", "-t", "60",
+            "-o", $"-c listen_addresses=127.0.0.1 -p {Port} -k {_folder} -c fsync=off -c synchronous_commit=off -c full_page_writes=off", "start");
 
     public void Stop() => Pg("pg_ctl", "-D", DataDir, "-m", "fast", "-w", "-t", "60", "stop");
 
     /// <summary>A new class database as the teacher sets it up; returns the game's connection string to it.</summary>
     public string NewClassDatabase()
     {
-        var name = $"kelas_{Interlocked.Increment(ref m_Databases)}";
+        var name = $"kelas_{Interlocked.Increment(ref _databases)}";
         using (var connection = Super("postgres"))
         {
             Execute(connection, $"CREATE DATABASE {name}");
@@ -92,13 +92,13 @@ public sealed class PostgresServer : IDisposable
     {
         NpgsqlConnection.ClearAllPools();
         try { Stop(); }
-        finally { Directory.Delete(m_Folder, recursive: true); }
+        finally { Directory.Delete(_folder, recursive: true); }
     }
 
     private void Pg(string program, params string[] args)
     {
-        var path = Path.Join(m_Bin, program);
-        if (m_AsPostgres) Tools.Run("runuser", ["-u", "postgres", "--", path, .. args]);
+        var path = Path.Join(_bin, program);
+        if (_asPostgres) Tools.Run("runuser", ["-u", "postgres", "--", path, .. args]);
         else Tools.Run(path, args);
     }
 

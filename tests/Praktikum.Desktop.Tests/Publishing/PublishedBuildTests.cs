@@ -1,3 +1,6 @@
+using System.Formats.Tar;
+using System.IO.Compression;
+using Praktikum.Desktop.Tests.Classroom;
 using Praktikum.Desktop.Tests.Support;
 
 namespace Praktikum.Desktop.Tests.Publishing;
@@ -47,8 +50,22 @@ public sealed class PublishedBuildTests(PublishedBuilds published, DisplayFixtur
             Assert.True(bundle.Find(font) is { Size: > 1000 }, $"{font} is not in the {target} file");
 
         Assert.True(File.Exists(Path.Combine(published.Folder, target, "LICENSE-DejaVu.txt")), "the fonts' licence is not beside the file");
-        var archive = Path.Combine(published.Folder, $"praktikum-{published.Version}-{target}{(target.StartsWith("win-") ? ".zip" : ".tar.gz")}");
-        Assert.True(File.Exists(archive) && new FileInfo(archive).Length > 4_000_000, $"{archive} is missing or small");
+        // The download keeps the file executable where the system cares (a bare file loses that on the way).
+        var windows = target.StartsWith("win-");
+        var archive = Path.Combine(published.Folder, $"praktikum-{published.Version}-{target}{(windows ? ".zip" : ".tar.gz")}");
+        Assert.True(File.Exists(archive), $"{archive} is missing");
+        if (windows)
+        {
+            using var zip = ZipFile.OpenRead(archive);
+            Assert.Contains(zip.Entries, e => e.FullName == PublishedBuilds.FileName(target) && e.Length == new FileInfo(path).Length);
+        }
+        else
+        {
+            using var tar = new TarReader(new GZipStream(File.OpenRead(archive), CompressionMode.Decompress));
+            var packed = Entries(tar).FirstOrDefault(e => e.Name == $"praktikum-{published.Version}-{target}/{PublishedBuilds.FileName(target)}");
+            Assert.True(packed is { Length: > 0 }, $"{archive} lacks the file");
+            Assert.True(packed!.Mode.HasFlag(UnixFileMode.UserExecute), $"the file in {archive} is not executable");
+        }
     }
 
     [Fact]
@@ -127,6 +144,34 @@ public sealed class PublishedBuildTests(PublishedBuilds published, DisplayFixtur
     }
 
     [Fact]
+    public async Task The_linux_file_reads_a_class_server_as_the_source_build_does()
+    {
+        // The trimmed class library must still hold what PostgreSQL's client needs: the password
+        // exchange, commands and the types of the results.
+        using var postgres = new PostgresServer();
+        using var machines = new ClassMachines(postgres.NewClassDatabase());
+        var ani = machines.Start(player: "Ani");
+        machines.SignIn(ani);
+        ani.ReportProgress(ClassMachines.Progress("Ani", 5, 10));
+        Assert.True(await ani.Sync.SyncAsync());
+
+        string Export(string name, string? executable)
+        {
+            var file = Path.Combine(_scratch, name);
+            var environment = Unpacking();
+            environment["PRAKTIKUM_SERVER"] = machines.ConnectionString;
+            environment["TZ"] = "UTC";
+            var (code, output) = DesktopProcess.Run(null, ["--export-results", file, "--data-dir", Fresh(name + "-data")], environment, executable);
+            Assert.True(code == 0, $"exit {code}:\n{output}");
+            return File.ReadAllText(file);
+        }
+
+        var exported = Export("published.csv", published.Executable("linux-x64"));
+        Assert.Equal(Export("source.csv", null), exported);
+        Assert.Contains("\nAni,10,1,", exported);
+    }
+
+    [Fact]
     public void Version_names_the_release_and_the_commit()
     {
         var (code, output) = DesktopProcess.Run(null, ["--version"], Unpacking(), published.Executable("linux-x64"));
@@ -156,6 +201,11 @@ public sealed class PublishedBuildTests(PublishedBuilds published, DisplayFixtur
         Assert.True(File.Exists(Path.Combine(share, "icons", "hicolor", "256x256", "apps", "praktikum.png")), "no icon in the user's icon theme");
         var (versionCode, version) = DesktopProcess.Run(null, ["--version"], Unpacking(), installed);
         Assert.True(versionCode == 0 && version.StartsWith($"Praktikum {published.Version}"), version);
+    }
+
+    private static IEnumerable<TarEntry> Entries(TarReader tar)
+    {
+        while (tar.GetNextEntry() is { } entry) yield return entry;
     }
 
     /// <summary>Where the file unpacks itself: a fresh folder, not the user's.</summary>

@@ -7,12 +7,12 @@ namespace Praktikum.Desktop.Tests.Services;
 
 public sealed class GamesDatabaseProgressTests : IDisposable
 {
-    private readonly TempFolder m_Folder = new();
-    private readonly ManualClock m_Clock = new();
+    private readonly TempFolder _folder = new();
+    private readonly ManualClock _clock = new();
 
-    public void Dispose() => m_Folder.Dispose();
+    public void Dispose() => _folder.Dispose();
 
-    private string DatabasePath => m_Folder.File(GamesDatabase.FileName);
+    private string DatabasePath => _folder.File(GamesDatabase.FileName);
 
     private static ProgressReport Progress(string player, params int[] set) =>
         new(player, Enumerable.Range(0, 16).Select(set.Contains).ToArray(), 10 * set.Length, set.Length);
@@ -20,22 +20,22 @@ public sealed class GamesDatabaseProgressTests : IDisposable
     [Fact]
     public void Progress_is_kept_with_its_time_and_queued_for_a_server_only_when_one_is_set()
     {
-        var local = new GamesDatabase(DatabasePath, m_Clock);
+        var local = new GamesDatabase(DatabasePath, _clock);
         local.RecordProgress(Progress("Ani", 0));
         local.SaveProfile("Ani");
         local.ReportScore("board", "Ani", 10);
         Assert.Equal(0, local.WaitingCount());
 
-        var forwarding = new GamesDatabase(DatabasePath, m_Clock, forwardsToServer: true);
-        m_Clock.Advance(TimeSpan.FromMinutes(3));
+        var forwarding = new GamesDatabase(DatabasePath, _clock, forwardsToServer: true);
+        _clock.Advance(TimeSpan.FromMinutes(3));
         forwarding.RecordProgress(Progress("Ani", 0, 1, 15));
         forwarding.ReportScore("board", "Ani", 20);
 
         Assert.Equal([(0b1, 10, 1), (0b1000_0000_0000_0011, 30, 3)], local.ProgressHistory().Select(p => (p.Flags, p.Score, p.Level)));
-        Assert.Equal(m_Clock.Now.UtcDateTime, local.ProgressHistory()[1].At);
+        Assert.Equal(_clock.Now.UtcDateTime, local.ProgressHistory()[1].At);
         var waiting = forwarding.Waiting(10);
         Assert.Equal([OutboxKind.Progress, OutboxKind.Score], waiting.Select(m => m.Kind));
-        Assert.Equal(new OutboxMessage(waiting[1].Sequence, OutboxKind.Score, "Ani", m_Clock.Now.UtcDateTime)
+        Assert.Equal(new OutboxMessage(waiting[1].Sequence, OutboxKind.Score, "Ani", _clock.Now.UtcDateTime)
         {
             Id = waiting[1].Id, LeaderboardId = "board", Score = 20,
         }, waiting[1]);
@@ -68,7 +68,7 @@ public sealed class GamesDatabaseProgressTests : IDisposable
             }
         }
 
-        var database = new GamesDatabase(DatabasePath, m_Clock);
+        var database = new GamesDatabase(DatabasePath, _clock);
         database.RecordProgress(Progress("Ani", 0));
 
         Assert.Equal("Ani", database.LoadProfile());

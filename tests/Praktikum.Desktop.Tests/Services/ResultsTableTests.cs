@@ -4,10 +4,10 @@ namespace Praktikum.Desktop.Tests.Services;
 
 public sealed class ResultsTableTests
 {
-    private static readonly DateTime s_Start = new(2026, 12, 1, 8, 0, 0, DateTimeKind.Utc);
+    private static readonly DateTime LessonStart = new(2026, 12, 1, 8, 0, 0, DateTimeKind.Utc);
 
     private static StoredProgress Report(string player, int flags, int minute, int score = 0, int level = 0) =>
-        new(player, flags, score, level, s_Start.AddMinutes(minute));
+        new(player, flags, score, level, LessonStart.AddMinutes(minute));
 
     private static string[] Lines(string csv)
     {

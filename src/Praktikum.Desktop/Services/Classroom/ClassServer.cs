@@ -18,21 +18,21 @@ internal sealed class ClassServer(ClassServerSettings settings) : IAsyncDisposab
                  RETURNING 1)
         """;
 
-    private readonly NpgsqlDataSource m_Source = NpgsqlDataSource.Create(settings.ConnectionString);
+    private readonly NpgsqlDataSource _source = NpgsqlDataSource.Create(settings.ConnectionString);
 
     public ClassServerSettings Settings => settings;
 
     /// <summary>Makes or migrates the tables.</summary>
     public async Task PrepareAsync(CancellationToken cancel, int? schemaVersion = null)
     {
-        await using var connection = await m_Source.OpenConnectionAsync(cancel);
+        await using var connection = await _source.OpenConnectionAsync(cancel);
         await ClassServerSchema.MigrateAsync(connection, cancel, schemaVersion);
     }
 
     /// <summary>Applies <paramref name="messages"/> in order, all or none; those applied before are skipped.</summary>
     public async Task DeliverAsync(IReadOnlyList<OutboxMessage> messages, CancellationToken cancel)
     {
-        await using var connection = await m_Source.OpenConnectionAsync(cancel);
+        await using var connection = await _source.OpenConnectionAsync(cancel);
         await using var transaction = await connection.BeginTransactionAsync(cancel);
         await using var batch = new NpgsqlBatch(connection, transaction);
         foreach (var message in messages) batch.BatchCommands.Add(Apply(message));
@@ -47,7 +47,7 @@ internal sealed class ClassServer(ClassServerSettings settings) : IAsyncDisposab
             SELECT player_name, score, RANK() OVER (ORDER BY score DESC) AS rank, reached_at
             FROM scores WHERE leaderboard_id = @board
             """;
-        await using var connection = await m_Source.OpenConnectionAsync(cancel);
+        await using var connection = await _source.OpenConnectionAsync(cancel);
         var top = new List<LeaderboardEntry>(count);
         await using (var command = Command(connection, $"{Ranked} ORDER BY score DESC, reached_at, player_name LIMIT @count", ("board", leaderboardId), ("count", count)))
         await using (var reader = await command.ExecuteReaderAsync(cancel))
@@ -69,7 +69,7 @@ internal sealed class ClassServer(ClassServerSettings settings) : IAsyncDisposab
     /// <summary>Every player of the class, and every progress report, oldest first.</summary>
     public async Task<(IReadOnlyList<string> Players, IReadOnlyList<StoredProgress> Reports)> ResultsAsync(CancellationToken cancel)
     {
-        await using var connection = await m_Source.OpenConnectionAsync(cancel);
+        await using var connection = await _source.OpenConnectionAsync(cancel);
         var players = new List<string>();
         await using (var command = Command(connection, "SELECT name FROM players ORDER BY name"))
         await using (var reader = await command.ExecuteReaderAsync(cancel))
@@ -90,9 +90,9 @@ internal sealed class ClassServer(ClassServerSettings settings) : IAsyncDisposab
     }
 
     /// <summary>Closes the idle connections, so that after a fault the next try connects afresh instead of meeting one the server dropped.</summary>
-    public void Forget() => m_Source.Clear();
+    public void Forget() => _source.Clear();
 
-    public ValueTask DisposeAsync() => m_Source.DisposeAsync();
+    public ValueTask DisposeAsync() => _source.DisposeAsync();
 
     // One statement per message: its receipt, the player, and what it changes, each only if the receipt is new.
     private static NpgsqlBatchCommand Apply(OutboxMessage message)

@@ -13,7 +13,7 @@ internal static class ClassServerSchema
     private const long MigrationLock = 0x50524B54;
 
     /// <summary>Step n brings a database from version n to n + 1.</summary>
-    private static readonly string[][] s_Steps =
+    private static readonly string[][] Steps =
     [
         [
             """
@@ -52,7 +52,7 @@ internal static class ClassServerSchema
         ],
     ];
 
-    public static int Version => s_Steps.Length;
+    public static int Version => Steps.Length;
 
     /// <summary>Brings the database up to <paramref name="target"/> (the current version unless a test asks for an older one).</summary>
     /// <exception cref="InvalidDataException">The database is of a newer version than this game knows.</exception>
@@ -74,7 +74,7 @@ internal static class ClassServerSchema
                 throw new InvalidDataException($"The class database has schema version {version}; this game knows up to {Version}.");
             for (; version < upTo; version++)
             {
-                foreach (var statement in s_Steps[version]) await ExecuteAsync(connection, statement, cancel);
+                foreach (var statement in Steps[version]) await ExecuteAsync(connection, statement, cancel);
                 await ExecuteAsync(connection, "UPDATE praktikum_schema SET version = @version", cancel, ("version", version + 1));
             }
         }

@@ -19,13 +19,13 @@ internal sealed class ClassServerSettings
     private ClassServerSettings(NpgsqlConnectionStringBuilder builder)
     {
         ConnectionString = builder.ConnectionString;
-        m_Password = builder.Password;
+        _password = builder.Password;
         var shown = new NpgsqlConnectionStringBuilder(builder.ConnectionString);
         if (shown.Password is not null) shown.Password = Hidden;
         Shown = shown.ConnectionString;
     }
 
-    private readonly string? m_Password;
+    private readonly string? _password;
 
     public string ConnectionString { get; }
 
@@ -61,5 +61,5 @@ internal sealed class ClassServerSettings
 
     /// <summary><paramref name="message"/> with the password masked wherever it appears.</summary>
     public string Redact(string message) =>
-        string.IsNullOrEmpty(m_Password) ? message : message.Replace(m_Password, Hidden, StringComparison.Ordinal);
+        string.IsNullOrEmpty(_password) ? message : message.Replace(_password, Hidden, StringComparison.Ordinal);
 }

@@ -10,87 +10,87 @@ namespace Praktikum.Desktop.Services.Classroom;
 /// </summary>
 public sealed class ClassroomGamesService : IGamesService, IDisposable
 {
-    private readonly LocalGamesService m_Local;
-    private readonly ClassServer m_Server;
-    private readonly ServerHealth m_Health;
-    private readonly ClassroomSync m_Sync;
-    private readonly ResultQueue m_Results;
+    private readonly LocalGamesService _local;
+    private readonly ClassServer _server;
+    private readonly ServerHealth _health;
+    private readonly ClassroomSync _sync;
+    private readonly ResultQueue _results;
 
     /// <exception cref="ArgumentException">The <see cref="LocalGamesServiceOptions.Player"/> name is not one the service accepts.</exception>
     internal ClassroomGamesService(LocalGamesServiceOptions options, ClassServerSettings server)
     {
-        m_Local = new LocalGamesService(options with { ForwardsToServer = true });
-        m_Results = options.Results;
-        m_Server = new ClassServer(server);
-        m_Health = new ServerHealth(server, options.Results, options.Log);
+        _local = new LocalGamesService(options with { ForwardsToServer = true });
+        _results = options.Results;
+        _server = new ClassServer(server);
+        _health = new ServerHealth(server, options.Results, options.Log);
         // The sending thread's own view of games.db, whose lines reach the log on the main loop.
-        var outbox = new GamesDatabase(m_Local.Database.Path, options.Clock, forwardsToServer: true)
+        var outbox = new GamesDatabase(_local.Database.Path, options.Clock, forwardsToServer: true)
         {
             KeptAside = line => options.Results.Post(() => options.Log.Error(line)),
         };
-        m_Sync = new ClassroomSync(outbox, m_Server, m_Health);
+        _sync = new ClassroomSync(outbox, _server, _health);
         options.Log.Info($"Games service: the class server is {server.Shown}.");
-        m_Sync.Start();
+        _sync.Start();
     }
 
-    public bool IsAuthenticated => m_Local.IsAuthenticated;
-    public string UserName => m_Local.UserName;
-    internal ClassroomSync Sync => m_Sync;
-    internal GamesDatabase Database => m_Local.Database;
-    internal NamePrompt Prompt => m_Local.Prompt;
+    public bool IsAuthenticated => _local.IsAuthenticated;
+    public string UserName => _local.UserName;
+    internal ClassroomSync Sync => _sync;
+    internal GamesDatabase Database => _local.Database;
+    internal NamePrompt Prompt => _local.Prompt;
     /// <summary>The last leaderboard read, which ends by posting the screen.</summary>
     internal Task? LeaderboardRead { get; private set; }
 
-    public void Initialize(GamesServiceConfiguration configuration) => m_Local.Initialize(configuration);
+    public void Initialize(GamesServiceConfiguration configuration) => _local.Initialize(configuration);
 
     /// <inheritdoc cref="LocalGamesService.Attach"/>
-    public void Attach(Scene scene) => m_Local.Attach(scene);
+    public void Attach(Scene scene) => _local.Attach(scene);
 
     public void Authenticate(SignInInteractivity interactivity, Action<SignInStatus> onResult) =>
         // The profile is kept, and its sign-in queued, by the time the answer comes.
-        m_Local.Authenticate(interactivity, status =>
+        _local.Authenticate(interactivity, status =>
         {
-            m_Sync.Wake();
+            _sync.Wake();
             onResult(status);
         });
 
     public void ReportScore(long score, string leaderboardId, Action<bool> onResult)
     {
-        m_Local.ReportScore(score, leaderboardId, onResult);
-        m_Sync.Wake();
+        _local.ReportScore(score, leaderboardId, onResult);
+        _sync.Wake();
     }
 
     public void ReportProgress(ProgressReport progress)
     {
-        m_Local.ReportProgress(progress);
-        m_Sync.Wake();
+        _local.ReportProgress(progress);
+        _sync.Wake();
     }
 
     /// <summary>Sends what waits, then reads the class's board; the screen opens on a later frame, with a notice when the server does not answer.</summary>
     public void ShowLeaderboardUI()
     {
-        var board = m_Local.LeaderboardId;
-        var player = m_Local.SignedInPlayer;
+        var board = _local.LeaderboardId;
+        var player = _local.SignedInPlayer;
         LeaderboardRead = Task.Run(async () =>
         {
             LeaderboardStandings? standings = null;
             try
             {
-                await m_Sync.SyncAsync();
-                standings = await m_Server.StandingsAsync(board, player, CancellationToken.None);
+                await _sync.SyncAsync();
+                standings = await _server.StandingsAsync(board, player, CancellationToken.None);
             }
             catch (Exception ex)
             {
-                m_Health.Failed(ex);
-                m_Server.Forget();
+                _health.Failed(ex);
+                _server.Forget();
             }
-            m_Results.Post(() => m_Local.ShowStandings(standings));
+            _results.Post(() => _local.ShowStandings(standings));
         });
     }
 
     public void Dispose()
     {
-        m_Sync.Dispose();
-        m_Server.DisposeAsync().AsTask().Wait();
+        _sync.Dispose();
+        _server.DisposeAsync().AsTask().Wait();
     }
 }

@@ -14,54 +14,57 @@ internal sealed class ClassroomSync : IDisposable
     private static readonly TimeSpan FirstRetry = TimeSpan.FromSeconds(1);
     private static readonly TimeSpan LastRetry = TimeSpan.FromSeconds(30);
     /// <summary>How long closing the game waits for a last pass; what is not sent by then waits for the next start.</summary>
-    private static readonly TimeSpan ClosingPatience = TimeSpan.FromSeconds(3);
+    private static readonly TimeSpan ClosingPatience = TimeSpan.FromSeconds(2);
+    /// <summary>How long a pass that was told to stop has to wind down.</summary>
+    private static readonly TimeSpan StoppingPatience = TimeSpan.FromSeconds(1);
 
-    private readonly GamesDatabase m_Outbox;
-    private readonly ClassServer m_Server;
-    private readonly ServerHealth m_Health;
-    private readonly Channel<TaskCompletionSource<bool>?> m_Requests = Channel.CreateUnbounded<TaskCompletionSource<bool>?>();
-    private readonly CancellationTokenSource m_Stop = new();
-    private Task? m_Loop;
-    private bool m_Prepared;
+    private readonly GamesDatabase _outbox;
+    private readonly ClassServer _server;
+    private readonly ServerHealth _health;
+    private readonly Channel<TaskCompletionSource<bool>?> _requests = Channel.CreateUnbounded<TaskCompletionSource<bool>?>();
+    private readonly CancellationTokenSource _stop = new();
+    private Task? _loop;
+    private bool _prepared;
 
     public ClassroomSync(GamesDatabase outbox, ClassServer server, ServerHealth health)
     {
-        m_Outbox = outbox;
-        m_Server = server;
-        m_Health = health;
+        _outbox = outbox;
+        _server = server;
+        _health = health;
     }
 
-    public void Start() => m_Loop ??= Task.Run(LoopAsync);
+    public void Start() => _loop ??= Task.Run(LoopAsync);
 
     /// <summary>Asks for a pass soon; returns at once.</summary>
-    public void Wake() => m_Requests.Writer.TryWrite(null);
+    public void Wake() => _requests.Writer.TryWrite(null);
 
     /// <summary>A pass, awaited: true when the outbox was emptied.</summary>
     public Task<bool> SyncAsync()
     {
         var done = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
-        if (!m_Requests.Writer.TryWrite(done)) done.SetResult(false);
+        if (!_requests.Writer.TryWrite(done)) done.SetResult(false);
         return done.Task;
     }
 
     /// <summary>One last pass, within <see cref="ClosingPatience"/>, then the sending stops.</summary>
     public void Dispose()
     {
-        m_Requests.Writer.TryComplete();
-        if (m_Loop is not null && !m_Loop.Wait(ClosingPatience))
+        _requests.Writer.TryComplete();
+        if (_loop is not null && !_loop.Wait(ClosingPatience))
         {
-            m_Stop.Cancel();
-            m_Loop.Wait(ClosingPatience);
+            _stop.Cancel();
+            _loop.Wait(StoppingPatience);
         }
-        m_Stop.Dispose();
+        // A pass still hanging on the network keeps its token until it gives up; the process is ending anyway.
+        if (_loop is null || _loop.IsCompleted) _stop.Dispose();
     }
 
     private async Task LoopAsync()
     {
         var retry = FirstRetry;
         var waiting = new List<TaskCompletionSource<bool>>();
-        var reader = m_Requests.Reader;
-        while (!m_Stop.IsCancellationRequested)
+        var reader = _requests.Reader;
+        while (!_stop.IsCancellationRequested)
         {
             var emptied = await PassAsync();
             foreach (var request in waiting) request.TrySetResult(emptied);
@@ -80,7 +83,7 @@ internal sealed class ClassroomSync : IDisposable
     /// <summary>Waits for a request or the end of <paramref name="pause"/>; false when the pause ran out.</summary>
     private async Task<bool> NextRequestAsync(ChannelReader<TaskCompletionSource<bool>?> reader, TimeSpan pause)
     {
-        using var timer = CancellationTokenSource.CreateLinkedTokenSource(m_Stop.Token);
+        using var timer = CancellationTokenSource.CreateLinkedTokenSource(_stop.Token);
         timer.CancelAfter(pause);
         try
         {
@@ -97,31 +100,31 @@ internal sealed class ClassroomSync : IDisposable
     /// <summary>Sends everything waiting; true when the outbox is empty afterwards.</summary>
     private async Task<bool> PassAsync()
     {
-        var cancel = m_Stop.Token;
+        var cancel = _stop.Token;
         var sent = 0;
         try
         {
-            if (!m_Prepared)
+            if (!_prepared)
             {
-                await m_Server.PrepareAsync(cancel);
-                m_Prepared = true;
+                await _server.PrepareAsync(cancel);
+                _prepared = true;
             }
             while (!cancel.IsCancellationRequested)
             {
-                var batch = m_Outbox.Waiting(BatchSize);
+                var batch = _outbox.Waiting(BatchSize);
                 if (batch.Count == 0) break;
-                await m_Server.DeliverAsync(batch, cancel);
-                m_Outbox.Delivered(batch[^1].Sequence);
+                await _server.DeliverAsync(batch, cancel);
+                _outbox.Delivered(batch[^1].Sequence);
                 sent += batch.Count;
             }
-            m_Health.Answered(sent);
+            _health.Answered(sent);
             return !cancel.IsCancellationRequested;
         }
         // Any fault of a pass, the network's, the server's or this machine's database, waits for the next try.
         catch (Exception ex)
         {
-            if (!cancel.IsCancellationRequested) m_Health.Failed(ex);
-            m_Server.Forget();
+            if (!cancel.IsCancellationRequested) _health.Failed(ex);
+            _server.Forget();
             return false;
         }
     }

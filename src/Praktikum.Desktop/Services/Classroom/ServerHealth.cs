@@ -9,20 +9,20 @@ namespace Praktikum.Desktop.Services.Classroom;
 /// </summary>
 internal sealed class ServerHealth(ClassServerSettings settings, ResultQueue results, Log log)
 {
-    private readonly Lock m_Lock = new();
-    private bool m_Failing;
+    private readonly Lock _lock = new();
+    private bool _failing;
 
     public bool Failing
     {
-        get { lock (m_Lock) return m_Failing; }
+        get { lock (_lock) return _failing; }
     }
 
     public void Failed(Exception fault)
     {
-        lock (m_Lock)
+        lock (_lock)
         {
-            if (m_Failing) return;
-            m_Failing = true;
+            if (_failing) return;
+            _failing = true;
         }
         var line = settings.Redact($"Games service: the class server does not answer ({fault.GetType().Name}: {fault.Message}); " +
                                    "reports wait on this machine and are sent when it answers again.");
@@ -31,10 +31,10 @@ internal sealed class ServerHealth(ClassServerSettings settings, ResultQueue res
 
     public void Answered(int sent)
     {
-        lock (m_Lock)
+        lock (_lock)
         {
-            if (!m_Failing) return;
-            m_Failing = false;
+            if (!_failing) return;
+            _failing = false;
         }
         var line = $"Games service: the class server answers again; {sent} waiting reports sent.";
         results.Post(() => log.Info(line));

@@ -6,7 +6,7 @@ namespace Praktikum.Desktop.Services.Results;
 internal static class Csv
 {
     // What a spreadsheet takes for the start of a formula, a tab and a carriage return included.
-    private static readonly char[] s_FormulaStarts = ['=', '+', '-', '@', '\t', '\r'];
+    private static readonly char[] FormulaStarts = ['=', '+', '-', '@', '\t', '\r'];
 
     public static void WriteRecord(StringBuilder output, IEnumerable<string> fields)
     {
@@ -26,5 +26,5 @@ internal static class Csv
     }
 
     /// <summary>A text that a spreadsheet shows as the text it is: one that would start a formula gets a leading apostrophe.</summary>
-    public static string Text(string text) => text.Length > 0 && Array.IndexOf(s_FormulaStarts, text[0]) >= 0 ? "'" + text : text;
+    public static string Text(string text) => text.Length > 0 && Array.IndexOf(FormulaStarts, text[0]) >= 0 ? "'" + text : text;
 }
