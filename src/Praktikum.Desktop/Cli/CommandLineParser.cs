@@ -16,7 +16,8 @@ internal static class CommandLineParser
           --fullscreen         start in fullscreen (F11 toggles)
           --screenshot FILE    write a PNG of the last frame to FILE and exit
           --frames N           run N frames, then exit (60 with --screenshot)
-          --stats              print frame time figures after the run (frame cap off)
+          --stats              print frame time figures after the run (vsync and frame cap off)
+          --no-vsync           do not wait for the display's vertical sync
           --help               show this text
         """;
 
@@ -33,7 +34,7 @@ internal static class CommandLineParser
                 return null;
             }
 
-            if (inlineValue is not null && name is "--help" or "--fullscreen" or "--stats" or "--no-batch")
+            if (inlineValue is not null && name is "--help" or "--fullscreen" or "--stats" or "--no-batch" or "--no-vsync")
                 return ParseResult.Fail($"option '{name}' takes no value");
             switch (name)
             {
@@ -41,6 +42,7 @@ internal static class CommandLineParser
                 case "--fullscreen": options = options with { Fullscreen = true }; break;
                 case "--stats": options = options with { Stats = true }; break;
                 case "--no-batch": options = options with { NoBatch = true }; break;
+                case "--no-vsync": options = options with { NoVsync = true }; break;
                 case "--data-dir" or "--player" or "--scene" or "--screenshot" or "--windowed" or "--frames":
                     var value = Value();
                     if (string.IsNullOrWhiteSpace(value)) return ParseResult.Fail($"option '{name}' needs a value");

@@ -1,3 +1,4 @@
+using Praktikum.Content.Rooms;
 using Praktikum.Desktop.Text;
 using Praktikum.Desktop.Ui;
 using Praktikum.Engine;
@@ -24,7 +25,7 @@ internal sealed class FrameRenderer : IDisposable
         _fonts = new FontLibrary(fontFiles, log);
         var measurer = new FontTextMeasurer(_fonts);
         Measurer = measurer;
-        _scene = new SceneRenderer(log, batching);
+        _scene = new SceneRenderer(log, batching, RoomPlans.For);
         _particles = new ParticleRenderer();
         _uiTextures = new TextureCache(log);
         var painter = new UiPainter(new TextPainter(_fonts, measurer), _uiTextures);

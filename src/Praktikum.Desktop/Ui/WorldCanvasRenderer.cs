@@ -1,5 +1,6 @@
 using System.Numerics;
 using Praktikum.Desktop.Rendering;
+using Praktikum.Desktop.Rendering.Culling;
 using Praktikum.Engine;
 using Praktikum.Engine.UI;
 using Raylib_cs;
@@ -48,14 +49,13 @@ internal sealed class WorldCanvasRenderer : IWorldDrawer, IDisposable
         _firstFrameDone = true;
     }
 
-    public void Draw(Scene scene, Camera camera, in ViewFrustum frustum, SurfaceDrawer surfaces, LayerFilter layers)
+    public void Draw(Scene scene, Camera camera, in Sight sight, SurfaceDrawer surfaces, LayerFilter layers)
     {
         foreach (var canvas in _canvases)
         {
             if (!layers.Wants(canvas.GameObject.Layer) || !_targets.TryGetValue(canvas, out var target)) continue;
             var world = canvas.QuadToWorld;
-            var (center, radius) = ViewFrustum.UnitBounds(world);
-            if (!frustum.Sees(center, radius)) continue;
+            if (!sight.Sees(world, canvas.GameObject)) continue;
             surfaces.DrawTextured(_quad, target.Texture.Texture, Engine.Color.White, world);
         }
     }

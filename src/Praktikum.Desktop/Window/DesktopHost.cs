@@ -43,8 +43,11 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
             AfterPoll();
         };
 
-        // Measuring wants every frame's true cost, so --stats lifts the cap.
+        // Measuring wants every frame's true cost, so --stats lifts the cap. With vsync asked for, the
+        // host paces frames only once it sees that vsync does not hold them.
         var pacer = new FramePacer(options.Stats ? 0 : window.RefreshRate, StepClock.StopwatchSeconds);
+        var vsync = options.Vsync ? new VsyncWatch(window.RefreshRate) : null;
+        var startup = new StartupFrames();
         var clock = new StepClock();
         var stats = options.Stats ? new FrameStats() : null;
         var limit = options.FrameLimit;
@@ -67,15 +70,24 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
             if (scene.Name != shownScene)
             {
                 shownScene = scene.Name;
+                startup.SceneShown();
                 Log.Info($"scene '{shownScene}' on screen after {SinceProcessStart():0} ms");
             }
             AfterPoll();
             if (last) break;
-            pacer.Wait(pollWhileWaiting);
+            if (vsync is null || vsync.Missing) pacer.Wait(pollWhileWaiting);
 
             var now = StepClock.StopwatchSeconds();
-            stats?.Record(now - frameStart, renderer.DrawCalls);
+            var seconds = now - frameStart;
             frameStart = now;
+            stats?.Record(seconds, renderer.DrawCalls);
+            // The first frame's time is the wait before anything showed, logged above; hitches are between frames on screen.
+            if (frame > 1 && startup.Record(seconds)) Log.Info(startup.Summary);
+            if (vsync is { Missing: false })
+            {
+                vsync.Record(seconds);
+                if (vsync.Missing) Log.Info($"vertical sync does not hold frames here; pacing them at {window.RefreshRate} Hz");
+            }
         }
 
         if (stats is not null) Console.Out.WriteLine(stats.Summary(Process.GetCurrentProcess().PeakWorkingSet64));

@@ -15,14 +15,15 @@ internal sealed class GameWindow : IDisposable
     public static GameWindow Open(CommandLineOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Vertical sync stops tearing on a real display; the host paces frames itself where it does not hold.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Vsync ? ConfigFlags.VSyncHint : 0));
         var (width, height) = options.Windowed ?? (WindowLimits.DefaultWidth, WindowLimits.DefaultHeight);
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
         Raylib.SetWindowMinSize(WindowLimits.MinWidth, WindowLimits.MinHeight);
         // Escape belongs to the game (it lowers the tablet), not to raylib's quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
-        // Frames are paced by the host, which keeps polling input while it waits.
+        // Beyond vsync, frames are paced by the host, which keeps polling input while it waits.
         Raylib.SetTargetFPS(0);
         var window = new GameWindow();
         if (options.Fullscreen) window.ToggleFullscreen();

@@ -47,6 +47,6 @@ public sealed partial class CommandLineRunTests(DisplayFixture display) : IDispo
         Assert.True(batched * 10 < separate, $"batched {batched} draws, separately {separate}");
     }
 
-    [GeneratedRegex(@"^frames \d+, median [\d.]+ ms, p95 [\d.]+ ms, p99 [\d.]+ ms, draw calls (?<calls>\d+), peak memory \d+ MB$", RegexOptions.Multiline)]
+    [GeneratedRegex(@"^frames \d+, median [\d.]+ ms, p95 [\d.]+ ms, p99 [\d.]+ ms, longest [\d.]+ ms, draw calls (?<calls>\d+), peak memory \d+ MB$", RegexOptions.Multiline)]
     private static partial Regex StatsLine();
 }
