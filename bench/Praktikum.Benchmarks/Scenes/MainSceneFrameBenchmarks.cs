@@ -38,10 +38,7 @@ public class MainSceneFrameBenchmarks
     private static void SaveReturningPlayer(Platform platform)
     {
         PlayerData.Create(platform);
-        var fresh = PlayerData.Read();
-        ReturningPlayer.Apply(fresh);
-        ReturningPlayer.Apply(PlayerData.instance!);
-        PlayerData.Save(fresh);
+        PlayerData.Change(ReturningPlayer.Apply);
     }
 
     /// <summary>Carries the player to the laboratory's first place the game's way and waits for the arrival.</summary>

@@ -26,9 +26,7 @@ public static class ReturningPlayer
     {
         GameStatics.ResetAll();
         PlayerData.Create(HeadlessPlatform.Create(new DiskFileSystem(), dataPath: folder));
-        var record = PlayerData.Read();
-        Apply(record);
-        PlayerData.Save(record);
+        PlayerData.Change(Apply);
         Console.Out.WriteLine($"saved {PlayerData.GetPath()}");
         GameStatics.ResetAll();
     }

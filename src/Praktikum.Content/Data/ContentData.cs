@@ -1,3 +1,4 @@
+using Praktikum.Game.Navigation;
 using Praktikum.Engine;
 using Praktikum.Game.Missions.Quiz;
 using Praktikum.Game.Missions.Two;

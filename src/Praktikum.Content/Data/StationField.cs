@@ -1,3 +1,4 @@
+using Praktikum.Game.Navigation;
 using Praktikum.Engine;
 
 namespace Praktikum.Content.Data;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Praktikum.Content.Ui;
+using Praktikum.Content.UI;
 using Praktikum.Engine;
 using Praktikum.Engine.UI;
 using Praktikum.Game.Core;

@@ -1,6 +1,6 @@
 using Praktikum.Content.Rooms;
 using Praktikum.Desktop.Text;
-using Praktikum.Desktop.Ui;
+using Praktikum.Desktop.UI;
 using Praktikum.Engine;
 using Praktikum.Engine.UI;
 using Raylib_cs;

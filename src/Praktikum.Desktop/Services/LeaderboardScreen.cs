@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Praktikum.Content.Ui;
+using Praktikum.Content.UI;
 using Praktikum.Engine;
 using Praktikum.Engine.UI;
 

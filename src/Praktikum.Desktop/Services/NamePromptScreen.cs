@@ -1,5 +1,5 @@
 using System.Numerics;
-using Praktikum.Content.Ui;
+using Praktikum.Content.UI;
 using Praktikum.Engine;
 using Praktikum.Engine.UI;
 
@@ -11,12 +11,12 @@ namespace Praktikum.Desktop.Services;
 /// </summary>
 internal sealed class NamePromptScreen : Behaviour
 {
-    private NamePrompt? m_Prompt;
-    private TextInput? m_Input;
-    private Label? t_Refusal;
+    private NamePrompt? _prompt;
+    private TextInput? _input;
+    private Label? _refusal;
 
-    public TextInput? Input => m_Input;
-    public Label? RefusalLabel => t_Refusal;
+    public TextInput? Input => _input;
+    public Label? RefusalLabel => _refusal;
 
     public static NamePromptScreen Show(Scene scene, NamePrompt prompt) => scene.Build(() =>
     {
@@ -44,9 +44,9 @@ internal sealed class NamePromptScreen : Behaviour
         cancel.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-206f, -26f), new Vector2(160f, 56f), new Vector2(1f, 1f));
 
         var screen = root.AddComponent<NamePromptScreen>();
-        screen.m_Prompt = prompt;
-        screen.m_Input = input;
-        screen.t_Refusal = refusal;
+        screen._prompt = prompt;
+        screen._input = input;
+        screen._refusal = refusal;
         input.OnValueChanged.AddSceneListener(text => prompt.Text = text);
         input.OnSubmit.AddSceneListener(_ => screen.Submit());
         ok.OnClick.AddSceneListener(screen.Submit);
@@ -54,25 +54,25 @@ internal sealed class NamePromptScreen : Behaviour
         return screen;
     });
 
-    protected override void Start() => m_Input?.Focus();
+    protected override void Start() => _input?.Focus();
 
     protected override void Update()
     {
-        if (m_Prompt is null) return;
-        if (m_Prompt.IsOpen && Scene.Input.TakeEscape()) m_Prompt.Cancel();
-        if (!m_Prompt.IsOpen)
+        if (_prompt is null) return;
+        if (_prompt.IsOpen && Scene.Input.TakeEscape()) _prompt.Cancel();
+        if (!_prompt.IsOpen)
         {
             GameObject.Destroy();
             return;
         }
-        if (t_Refusal is not null) t_Refusal.Text = m_Prompt.Refusal ?? "";
+        if (_refusal is not null) _refusal.Text = _prompt.Refusal ?? "";
     }
 
     private void Submit()
     {
-        if (m_Prompt is null) return;
-        m_Prompt.Submit();
+        if (_prompt is null) return;
+        _prompt.Submit();
         // A refused name stays in the field to be mended.
-        if (m_Prompt.IsOpen) m_Input?.Focus();
+        if (_prompt.IsOpen) _input?.Focus();
     }
 }

@@ -102,6 +102,21 @@ public abstract class Behaviour
         if (_enabled && GameObject.ActiveInHierarchy && State != LifecycleState.Destroyed) RunEnable();
     }
 
+    /// <summary>
+    /// Wakes a component of a finished build. A failing Awake or OnEnable is logged like a failing frame
+    /// hook and the component stays in the scene, so one faulty component cannot stop the scene loading.
+    /// </summary>
+    internal void AwakenGuarded()
+    {
+        if (State != LifecycleState.Created || !GameObject.ActiveInHierarchy) return;
+        State = LifecycleState.Awake;
+        try { Awake(); }
+        catch (Exception ex) { Scene.LogHookFailure(nameof(Awake), this, ex); }
+        if (!_enabled || !GameObject.ActiveInHierarchy || State == LifecycleState.Destroyed) return;
+        try { RunEnable(); }
+        catch (Exception ex) { Scene.LogHookFailure(nameof(OnEnable), this, ex); }
+    }
+
     internal void OnHierarchyActivated()
     {
         if (State == LifecycleState.Created) { if (!Scene.IsBuilding) Awaken(); return; }

@@ -39,11 +39,15 @@ public sealed partial class Scene
             }
             catch (Exception ex)
             {
-                Platform.Log.Error($"{phase} of {b} failed: {ex.GetType().Name}: {ex.Message}", b);
+                LogHookFailure(phase.ToString(), b, ex);
             }
         }
         Array.Clear(_frameSnapshot, 0, count);
     }
+
+    /// <summary>The one error line of a component hook that threw; the engine goes on with the next component.</summary>
+    internal void LogHookFailure(string hook, Behaviour component, Exception ex) =>
+        Platform.Log.Error($"{hook} of {component} failed: {ex.GetType().Name}: {ex.Message}", component);
 
     private enum Phase { Start, Update, LateUpdate }
 }

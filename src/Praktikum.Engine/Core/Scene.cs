@@ -186,7 +186,7 @@ public sealed partial class Scene
         for (var i = 0; i < _pendingAwake.Count; i++)
         {
             var c = _pendingAwake[i];
-            if (c.State == LifecycleState.Created && !c.GameObject.IsDestroyed) c.Awaken();
+            if (c.State == LifecycleState.Created && !c.GameObject.IsDestroyed) c.AwakenGuarded();
         }
         _pendingAwake.Clear();
     }

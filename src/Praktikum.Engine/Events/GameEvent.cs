@@ -19,6 +19,23 @@ public sealed class GameEvent
     {
         foreach (var listener in _listeners.Snapshot()) listener();
     }
+
+    /// <summary>
+    /// Raises the event for the player's input: a listener that throws is logged as one error line naming
+    /// <paramref name="raiser"/>, and the listeners after it still run.
+    /// </summary>
+    public void InvokeGuarded(Behaviour raiser, string eventName)
+    {
+        foreach (var listener in _listeners.Snapshot())
+        {
+            try { listener(); }
+            catch (Exception ex)
+            {
+                // The listener's own component, when it is one's method, is what the line is about.
+                raiser.Log.Error($"{eventName} listener of {raiser} failed: {ex.GetType().Name}: {ex.Message}", listener.Target as Behaviour ?? raiser);
+            }
+        }
+    }
 }
 
 /// <summary>An event carrying one argument; see <see cref="GameEvent"/>.</summary>

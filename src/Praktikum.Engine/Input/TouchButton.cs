@@ -13,11 +13,11 @@ public sealed class TouchButton : Behaviour
 
     public bool CanBePressed => IsActiveAndEnabled && Pressable;
 
-    /// <summary>Raises <see cref="Pressed"/> when the button can be pressed; says whether it did.</summary>
+    /// <summary>Raises <see cref="Pressed"/> when the button can be pressed (a failing listener is logged, the others still run); says whether it did.</summary>
     public bool Press()
     {
         if (!CanBePressed) return false;
-        Pressed.Invoke();
+        Pressed.InvokeGuarded(this, nameof(Pressed));
         return true;
     }
 

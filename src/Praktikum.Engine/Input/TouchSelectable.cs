@@ -8,5 +8,6 @@ public sealed class TouchSelectable : Behaviour
 
     public bool CanBeSelected => IsActiveAndEnabled && Interactable;
 
-    public void Select() => Selected.Invoke();
+    /// <summary>Raises <see cref="Selected"/>; a failing listener is logged and the others still run.</summary>
+    public void Select() => Selected.InvokeGuarded(this, nameof(Selected));
 }

@@ -1,11 +1,13 @@
 using Praktikum.Game.Missions.One;
+using Praktikum.Game.Missions.Quiz;
+using Praktikum.Game.Missions.Two;
 using Praktikum.Game.Navigation;
 using Praktikum.Game.Online;
 using Praktikum.Game.UI;
 
 namespace Praktikum.Game.Core;
 
-/// <summary>The game's class-wide slots (single instances, the shared record) in one place, so tests can start clean.</summary>
+/// <summary>The game's class-wide slots (single instances, the shared record, the loaded databases) in one place, so tests can start clean.</summary>
 public static class GameStatics
 {
     /// <summary>Empties every slot; for tests, which touch them from one serial collection.</summary>
@@ -19,5 +21,7 @@ public static class GameStatics
         PhoneManager.ResetInstance();
         MissionSpot.ResetInstance();
         MissionOne.ResetInstance();
+        MissionDatabase.Reset();
+        QuizDatabase.Reset();
     }
 }

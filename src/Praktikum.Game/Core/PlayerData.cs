@@ -65,6 +65,18 @@ public sealed class PlayerData
 
     public static string GetPath() => File.Path;
 
+    /// <summary>
+    /// The one way progress is written: <paramref name="change"/> is made on a fresh copy from the file and
+    /// on the shared record, and the copy is saved, so what another writer saved since is kept.
+    /// </summary>
+    public static void Change(Action<PlayerData> change)
+    {
+        var fresh = Read();
+        change(fresh);
+        if (m_Instance is not null) change(m_Instance);
+        Save(fresh);
+    }
+
     /// <summary>A completion flag by mission index 0 to 7, answered from the shared record; false for any other index.</summary>
     public static bool GetMissionDataByIndex(int index)
     {
@@ -76,14 +88,11 @@ public sealed class PlayerData
     /// <summary>Sets a completion flag by mission index on a fresh copy and on the shared record, then saves the copy.</summary>
     public static void SetMissionDataByIndex(int index, bool value)
     {
-        var fresh = Read();
         var field = MissionFlagIndex(index);
-        if (field >= 0)
+        Change(record =>
         {
-            fresh.SetFlag(field, value);
-            m_Instance?.SetFlag(field, value);
-        }
-        Save(fresh);
+            if (field >= 0) record.SetFlag(field, value);
+        });
     }
 
     /// <summary>Forgets the shared record and the file it came from; for tests only.</summary>

@@ -11,8 +11,10 @@ namespace Praktikum.Game.Navigation;
 /// </summary>
 public sealed class DoorsController : Behaviour
 {
-    private const string k_open = "open";
-    private const string k_opened = "opened";
+    /// <summary>The animator trigger that plays the opening.</summary>
+    public const string k_open = "open";
+    /// <summary>The animator trigger that shows the door open at once.</summary>
+    public const string k_opened = "opened";
 
     /// <summary>Raised once a tap has opened the door.</summary>
     public GameEvent OnClick { get; } = new();
@@ -30,18 +32,21 @@ public sealed class DoorsController : Behaviour
     /// <summary>Shows the door open without the tap sequence; no listener runs.</summary>
     public void SetOpen() => m_Animator?.SetTrigger(k_opened);
 
-    protected override void Awake() => m_Animator = GetComponent<Animator>();
-
-    protected override void Start()
+    // The gate is applied as soon as the scene is built: the first frame's taps come before any Start.
+    protected override void Awake()
     {
+        m_Animator = GetComponent<Animator>();
         m_Selectable = GetComponent<TouchSelectable>();
         if (m_Selectable is null) Log.Error($"Door '{Name}' has no touch-selectable, so it cannot be tapped.", this);
+        Gate();
     }
 
     // Late in the frame, so a flag set by this frame's mission steps lets the very next frame's tap through.
-    protected override void LateUpdate()
+    protected override void LateUpdate() => Gate();
+
+    private void Gate()
     {
-        if (m_Selectable is not null) m_Selectable.Enabled = PlayerData.instance!.missionStartCompleted;
+        if (m_Selectable is not null) m_Selectable.Enabled = PlayerData.instance?.missionStartCompleted == true;
     }
 
     private IEnumerator Opening(Animator animator)

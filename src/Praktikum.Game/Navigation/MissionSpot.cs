@@ -21,11 +21,11 @@ public sealed class MissionSpot : Behaviour
     /// <summary>The selectable of the station whose location marker carries the name <paramref name="location"/>, or none.</summary>
     public TouchSelectable? FindandSetSelectable(string? location) => location switch
     {
-        "waypoint_timbangan" => SetSelectableTimbangan(),
-        "waypoint_startTimbangan" => SetSelectableMejaTimbangan(),
-        "waypoint_mejakerja" => SetSelectableMejaKerja(),
-        "waypoint_waterbath" => SetSelectableWaterbath(),
-        "waypoint_lemariasam" => SetSelectableLemarAsam(),
+        StationNames.Timbangan => SetSelectableTimbangan(),
+        StationNames.StartTimbangan => SetSelectableMejaTimbangan(),
+        StationNames.MejaKerja => SetSelectableMejaKerja(),
+        StationNames.Waterbath => SetSelectableWaterbath(),
+        StationNames.LemariAsam => SetSelectableLemarAsam(),
         _ => null,
     };
 

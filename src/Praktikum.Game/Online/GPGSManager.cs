@@ -64,16 +64,13 @@ public sealed class GPGSManager : Behaviour
         Log.Error("Authentication Failed with code: " + status);
     }
 
-    /// <summary>Read-modify-save of the name. A save that fails costs only the stored name, not the way into the game.</summary>
+    /// <summary>Saves the name. A save that fails costs only the stored name, not the way into the game.</summary>
     private void StoreName(string name)
     {
         PlayerData.Create(Scene.Platform);
         try
         {
-            var copy = PlayerData.Read();
-            copy.playerName = name;
-            PlayerData.instance!.playerName = name;
-            PlayerData.Save(copy);
+            PlayerData.Change(record => record.playerName = name);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -62,10 +62,7 @@ public sealed class Introduction : Behaviour
 
     public void FinishIntroduction()
     {
-        var fresh = PlayerData.Read();
-        fresh.introductionCompleted = true;
-        PlayerData.instance!.introductionCompleted = true;
-        PlayerData.Save(fresh);
+        PlayerData.Change(record => record.introductionCompleted = true);
         DestroySlides();
         GameManager.instance.missionOne.Begin();
     }

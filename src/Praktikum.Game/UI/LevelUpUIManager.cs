@@ -7,7 +7,8 @@ namespace Praktikum.Game.UI;
 /// <summary>Announces a new level with the level-up animation and particles.</summary>
 public sealed class LevelUpUIManager : Behaviour
 {
-    private const string k_on = "on";
+    /// <summary>The animator trigger that shows the level-up banner for a while.</summary>
+    public const string k_on = "on";
 
     public Label t_Level = null!;
     public ParticleEffect m_ParticleSystem = null!;

@@ -10,8 +10,10 @@ namespace Praktikum.Game.UI;
 /// </summary>
 public sealed class PhoneManager : Behaviour
 {
-    private const string k_on = "on";
-    private const string RestState = "Phone_Start";
+    /// <summary>The animator bool that holds the tablet up.</summary>
+    public const string k_on = "on";
+    /// <summary>The animator state of the lowered tablet; any other state counts as up.</summary>
+    public const string k_RestState = "Phone_Start";
     private static readonly Wait InstructionDelay = Wait.Seconds(1f);
     private static PhoneManager? s_Instance;
 
@@ -25,15 +27,16 @@ public sealed class PhoneManager : Behaviour
     /// <summary>The overlay of on-screen arrows; off while the tablet is up.</summary>
     public Canvas arrowCanvas = null!;
 
-    private bool m_Active;
-
     public static PhoneManager instance => s_Instance!;
 
     /// <summary>Whether the player may lower the tablet.</summary>
     public bool canMinimize { get; set; }
 
-    /// <summary>The tablet is up: its animator is anywhere but the rest state, transitions included.</summary>
-    public bool Active => m_Active;
+    /// <summary>
+    /// The tablet is up: its animator is anywhere but the rest state, transitions included. Asked of the
+    /// animator itself, so the taps of the frame after it starts to move already see the tablet up.
+    /// </summary>
+    public bool Active => !m_Animator.GetCurrentAnimatorStateInfo(0).IsName(k_RestState);
 
     public void SetOn()
     {
@@ -69,11 +72,7 @@ public sealed class PhoneManager : Behaviour
 
     protected override void Start() => canMinimize = true;
 
-    protected override void Update()
-    {
-        m_Active = !m_Animator.GetCurrentAnimatorStateInfo(0).IsName(RestState);
-        behindUI.SetActive(canMinimize);
-    }
+    protected override void Update() => behindUI.SetActive(canMinimize);
 
     internal static void ResetInstance() => s_Instance = null;
 }

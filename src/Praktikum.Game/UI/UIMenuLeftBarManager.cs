@@ -5,7 +5,8 @@ namespace Praktikum.Game.UI;
 /// <summary>Opens and closes the side menu bar; it starts closed.</summary>
 public sealed class UIMenuLeftBarManager : Behaviour
 {
-    private const string k_On = "isOn";
+    /// <summary>The animator bool that holds the side bar open.</summary>
+    public const string k_On = "isOn";
 
     private Animator m_Animator = null!;
 

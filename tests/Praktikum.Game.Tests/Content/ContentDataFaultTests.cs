@@ -1,3 +1,4 @@
+using Praktikum.Game.Navigation;
 using Praktikum.Content.Data;
 using static Praktikum.Game.Tests.Content.ContentFixture;
 

@@ -1,3 +1,4 @@
+using Praktikum.Game.Navigation;
 using Praktikum.Content.Data;
 using Praktikum.Engine;
 using Praktikum.Game.Missions.Two;

@@ -3,22 +3,10 @@ using Praktikum.Game.Missions.Two;
 
 namespace Praktikum.Game.Tests.Content;
 
-/// <summary>The loaded databases are process-wide slots, so these tests share one serial collection.</summary>
-[Collection("Game statics")]
-public sealed class DatabaseTests : IDisposable
+/// <summary>The loaded databases are process-wide slots, so these tests belong to the game collection.</summary>
+[Collection(GameCollection.Name)]
+public sealed class DatabaseTests : GameSlotsTest
 {
-    public DatabaseTests()
-    {
-        MissionDatabase.Reset();
-        QuizDatabase.Reset();
-    }
-
-    public void Dispose()
-    {
-        MissionDatabase.Reset();
-        QuizDatabase.Reset();
-    }
-
     private static MissionItem Item(string question) => new() { question = question, answers = ["a", "b"] };
 
     [Fact]

@@ -152,21 +152,25 @@ public sealed class PlayerDataTests : GameSlotsTest
         var shared = PlayerData.instance!;
 
         foreach (var gain in new[] { 10, 8, 6 })
-        {
-            var fresh = PlayerData.Read();
-            fresh.score += gain;
-            shared.score += gain;
-            fresh.level++;
-            shared.level++;
-            PlayerData.Save(fresh);
-        }
-        var name = PlayerData.Read();
-        name.playerName = shared.playerName = "Rina";
-        PlayerData.Save(name);
+            PlayerData.Change(record =>
+            {
+                record.score += gain;
+                record.level++;
+            });
+        PlayerData.Change(record => record.playerName = "Rina");
 
         SaveFileDecoder.AssertSame(shared, SaveFileDecoder.Decode(SavedBytes));
         Assert.Equal(24, shared.score);
         Assert.Equal(3, shared.level);
+
+        // A flag another writer saved meanwhile, unknown to the shared record, survives the next change.
+        var elsewhere = PlayerData.Read();
+        elsewhere.mission_three_completed = true;
+        PlayerData.Save(elsewhere);
+        PlayerData.Change(record => record.score++);
+        var saved = SaveFileDecoder.Decode(SavedBytes);
+        Assert.True(saved.mission_three_completed);
+        Assert.Equal(25, saved.score);
     }
 
     [Fact]

@@ -37,6 +37,22 @@ public class DoorTests : GameSlotsTest
     }
 
     [Fact]
+    public void Before_the_gear_is_on_a_tap_in_the_scenes_first_frame_leaves_the_door_shut()
+    {
+        var scene = new MainSceneFixture(p => p.introductionCompleted = true);
+        var host = scene.Host;
+
+        // The taps of the first frame are dispatched before any component's first frame runs.
+        var door = host.ScreenPointOf(scene.Main.LabDoor.Object);
+        host.Press(door);
+        host.Release(door);
+        host.RunSeconds(1.2);
+
+        Assert.Equal(DoorAnimation.Closed, scene.Main.LabDoor.Animator.GetCurrentAnimatorStateInfo(0).Name);
+        Assert.NotEqual(scene.Main.Places[Waypoints.Start].Anchor, scene.Destination);
+    }
+
+    [Fact]
     public void The_weighing_room_door_takes_the_player_into_the_weighing_room()
     {
         var scene = new MainSceneFixture(MainSceneFixture.InLaboratory);

@@ -36,7 +36,7 @@ public class HudDisplayTests : GameSlotsTest
     {
         var scene = new MainSceneFixture(MainSceneFixture.InLaboratory);
         scene.Host.RunFrames(1);
-        var levelUp = scene.Main.Interface.LevelUp;
+        var levelUp = scene.Main.Interface.LevelUp.Manager;
         var banner = levelUp.t_Level.GameObject.Transform.Parent!.GameObject;
         Assert.False(banner.ActiveInHierarchy);
 

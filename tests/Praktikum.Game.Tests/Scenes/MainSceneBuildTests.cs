@@ -1,6 +1,7 @@
 using Praktikum.Content;
 using Praktikum.Engine;
 using Praktikum.Game.Core;
+using Praktikum.Game.Tests.Support;
 
 namespace Praktikum.Game.Tests.Scenes;
 
@@ -10,11 +11,7 @@ public class MainSceneBuildTests : GameSlotsTest
     [Fact]
     public void Main_loads_by_name_and_runs_its_first_seconds_without_error_lines()
     {
-        var host = new HeadlessHost();
-        PlayerData.Create(host.Platform);
-        SceneCatalog.RegisterAll(host.Scene);
-
-        host.Scene.SceneManager.LoadScene(SceneCatalog.Main);
+        var host = CatalogScene.Load(SceneCatalog.Main);
         host.RunSeconds(3);
 
         Assert.Empty(host.Log.Errors);

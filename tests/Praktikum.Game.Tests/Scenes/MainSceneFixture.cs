@@ -15,13 +15,7 @@ internal sealed class MainSceneFixture
     {
         Host = new HeadlessHost();
         PlayerData.Create(Host.Platform);
-        if (progress is not null)
-        {
-            var fresh = PlayerData.Read();
-            progress(fresh);
-            progress(PlayerData.instance!);
-            PlayerData.Save(fresh);
-        }
+        if (progress is not null) PlayerData.Change(progress);
         Main = Host.Scene.Build(() => MainSceneBuilder.BuildScene(Host.Scene));
     }
 

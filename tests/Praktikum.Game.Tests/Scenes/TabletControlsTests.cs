@@ -1,3 +1,4 @@
+using Praktikum.Content.Scenes.Main;
 using Praktikum.Content.Scenes.Main.Animation;
 using Praktikum.Engine;
 using Praktikum.Game.UI;
@@ -8,6 +9,27 @@ namespace Praktikum.Game.Tests.Scenes;
 [Collection(GameCollection.Name)]
 public class TabletControlsTests : GameSlotsTest
 {
+    [Fact]
+    public void In_the_frame_after_the_tablet_starts_to_rise_a_place_move_is_ignored()
+    {
+        var scene = new MainSceneFixture(MainSceneFixture.InLaboratory);
+        scene.LowerTablet();
+        scene.GoTo(Waypoints.Start);
+        var host = scene.Host;
+        var phone = scene.Main.Interface.PhoneManager;
+        host.Tap(scene.Main.Interface.Hud.PlacesButton.GameObject);
+        host.RunFrames(1);
+
+        phone.canMinimize = false;
+        phone.SetOn();
+        host.Step();
+        host.Tap(scene.Main.Interface.PlaceMenu.Places[1].Button.GameObject);
+        host.RunFrames(1);
+
+        Assert.True(phone.Active);
+        Assert.Equal(scene.Main.Places[Waypoints.Start].Anchor, scene.Destination);
+    }
+
     [Fact]
     public void The_tablet_rises_pages_through_its_tabs_and_lowers_at_a_tap_beside_it()
     {

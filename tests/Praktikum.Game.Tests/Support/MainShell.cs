@@ -1,4 +1,7 @@
 using System.Numerics;
+using Praktikum.Content.Scenes.Main;
+using Praktikum.Content.Scenes.Main.Interface;
+using Praktikum.Content.Scenes.Main.Wiring;
 using Praktikum.Engine;
 using Praktikum.Engine.UI;
 using Praktikum.Game.Core;
@@ -13,7 +16,8 @@ namespace Praktikum.Game.Tests.Support;
 /// <summary>
 /// The main scene's shell as the scene wires it: the rig and its places, the tablet, the HUD, the
 /// introduction, the mission controllers (all starting disabled), two doors, the six guidance markers and
-/// the game manager. Progress given to the constructor is saved before anything wakes.
+/// the game manager, given their references by the main scene's own wiring. Progress given to the
+/// constructor is saved before anything wakes.
 /// </summary>
 internal sealed class MainShell
 {
@@ -63,6 +67,7 @@ internal sealed class MainShell
         Host.RunUntil(() => !Tablet.Active, "the tablet to be lowered", maxFrames: 20);
     }
 
+    // The shell's own stand-ins, given their references by the scene's own wiring.
     private void Build()
     {
         Rig = Scene.Create("FirstPerson");
@@ -70,42 +75,34 @@ internal sealed class MainShell
         Rig.AddComponent<FirstPersonFollow>();
         Rig.AddComponent<FirstPersonLook>();
         var dragLook = Rig.AddComponent<CameraDragLook>();
+        var places = new List<Place>();
         for (var i = 0; i < 8; i++)
         {
             var anchor = Scene.Create($"place{i}");
             anchor.Transform.Position = new Vector3(10 * i, 1.6f, 0);
-            Waypoints.wayPoints.Add(new WayPoint { id = $"place{i}", position = anchor.Transform, pitch = i, yaw = 10 * i });
+            places.Add(new Place($"place{i}", anchor, i, 10 * i));
         }
 
-        BuildTablet(dragLook);
-        BuildHud();
+        var tabletButton = BuildTablet(dragLook);
+        BuildHud(tabletButton);
         BuildIntroduction();
         MissionOne = Disabled<MissionOne>("MissionOne");
         MissionTwo = Disabled<MissionTwo>("MissionTwo");
         LemariAsam = Disabled<MissionGroup>("MissionGroupLemariAsam");
         MejaKerja = Disabled<MissionGroup>("MissionGroupMejaKerja");
         Doors = [Door("door_ruang_lobby"), Door("door_ruang_timbangan")];
-        foreach (var key in new[] { "meja_kerja", "meja_pickup", "timbangan", "lemari_asam", "waterbath", "door_ruang_lobby" })
+        foreach (var key in new[] { MISSION_PLACE_NAME.MEJA_KERJA, MISSION_PLACE_NAME.MEJA_PICKUP, MISSION_PLACE_NAME.TIMBANGAN,
+                     MISSION_PLACE_NAME.LEMARI_ASAM, MISSION_PLACE_NAME.WATERBATH, MISSION_PLACE_NAME.DOOR_LOBBY })
             Markers[key] = Disabled<WaypointIndicator>($"wp_{key}");
 
         Manager = Scene.Create("GameManager").AddComponent<GameManager>();
-        Manager.firstPerson = Rig;
-        Manager.introduction = Intro;
-        Manager.missionOne = MissionOne;
-        Manager.missionTwo = MissionTwo;
-        Manager.missionGroupLemariAsam = LemariAsam;
-        Manager.missionGroupMejaKerja = MejaKerja;
-        Manager.m_Waypoints = Waypoints;
-        Manager.m_DoorControllers = Doors;
-        Manager.wp_MejaKerja = Markers["meja_kerja"];
-        Manager.wp_MejaPickup = Markers["meja_pickup"];
-        Manager.wp_Timbangan = Markers["timbangan"];
-        Manager.wp_LemariAsam = Markers["lemari_asam"];
-        Manager.wp_Waterbath = Markers["waterbath"];
-        Manager.wp_DoorLobby = Markers["door_ruang_lobby"];
+        GameFlowWiring.Wire(Manager, Rig, Intro, MissionOne, MissionTwo, LemariAsam, MejaKerja);
+        NavigationWiring.Places(Manager, Waypoints, places, Markers);
+        DoorsWiring.Wire(Manager, Doors[0], Doors[1]);
+        IntroductionWiring.Wire(Intro, Rig, Waypoints, Tablet, Scene.Create("Slides").Transform, [Slide(0), Slide(1), Slide(2)]);
     }
 
-    private void BuildTablet(CameraDragLook dragLook)
+    private Button BuildTablet(CameraDragLook dragLook)
     {
         var go = Scene.Create("Tablet");
         TabletAnimator = go.AddComponent<Animator>();
@@ -118,14 +115,12 @@ internal sealed class MainShell
                 new AnimatorTransition(TabletUpState, "Phone_Start", new AnimatorCondition("on", false)) { Duration = TabletMove },
             ]);
         Tablet = go.AddComponent<PhoneManager>();
-        Tablet.m_Animator = TabletAnimator;
-        Tablet.m_CameraTouchControl = dragLook;
-        Tablet.tabletButton = Scene.Create("TabletButton");
-        Tablet.behindUI = Scene.Create("BehindUI");
-        Tablet.arrowCanvas = Scene.Create("Arrows").AddComponent<Canvas>();
+        var tabletButton = Scene.Create("TabletButton").AddComponent<Button>();
+        TabletWiring.Wire(Tablet, TabletAnimator, dragLook, tabletButton.GameObject, Scene.Create("BehindUI"), Scene.Create("Arrows").AddComponent<Canvas>());
+        return tabletButton;
     }
 
-    private void BuildHud()
+    private void BuildHud(Button tabletButton)
     {
         var canvas = Scene.Create("MainUI").AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
@@ -138,30 +133,22 @@ internal sealed class MainShell
         var home = Pages.FindPanel(PHONE_PAGE.Home)!;
 
         Hud = Scene.Create("UIManager").AddComponent<UIManager>();
-        Hud.m_PhoneManager = Tablet;
-        Hud.m_PanelSwitcher = Pages;
-        Hud.mainUI = canvas;
-        Hud.t_Score = LabelOn(canvas.GameObject, "Score");
-        Hud.t_Level = LabelOn(canvas.GameObject, "Level");
-        Hud.t_Progress = LabelOn(canvas.GameObject, "Progress");
-        Hud.t_PlayerName = LabelOn(canvas.GameObject, "PlayerName");
-        Hud.backgroundButton = Scene.Create("Background").AddComponent<TouchButton>();
-        Hud.homeBase = Scene.Create("HomeBase", home);
-        Hud.instructionMission = LabelOn(Hud.homeBase, "Instruction");
-        Hud.homeQuizSelection = Scene.Create("HomeQuizSelection", home);
-        Hud.homeQuizSelection.AddComponent<QuizSelectionUI>();
-        Hud.informationLocation = Scene.Create("InformationLocation");
-        Hud.t_InformationLocation = LabelOn(Hud.informationLocation, "Text");
+        var score = LabelOn(canvas.GameObject, "Score");
+        var level = LabelOn(canvas.GameObject, "Level");
+        var progress = LabelOn(canvas.GameObject, "Progress");
+        var playerName = LabelOn(canvas.GameObject, "PlayerName");
+        var background = Scene.Create("Background").AddComponent<TouchButton>();
+        var homeBase = Scene.Create("HomeBase", home);
+        var instruction = LabelOn(homeBase, "Instruction");
+        var quizSelection = Scene.Create("HomeQuizSelection", home);
+        quizSelection.AddComponent<QuizSelectionUI>();
+        var location = Scene.Create("InformationLocation");
+        var hud = new HudHandles(canvas, score, level, progress, playerName, location, LabelOn(location, "Text"),
+            Scene.Create("PlacesButton").AddComponent<Button>(), tabletButton, background);
+        HudWiring.Wire(Hud, Tablet, Pages, canvas, hud, homeBase, instruction, quizSelection);
     }
 
-    private void BuildIntroduction()
-    {
-        Intro = Disabled<Introduction>("Introduction");
-        Intro.m_Waypoint = Waypoints;
-        Intro.m_PhoneManager = Tablet;
-        Intro.introductionParent = Scene.Create("Slides").Transform;
-        Intro.introductionTemplates = [Slide(0), Slide(1), Slide(2)];
-    }
+    private void BuildIntroduction() => Intro = Disabled<Introduction>("Introduction");
 
     private static Template Slide(int index) => new($"slide{index}", scene =>
     {

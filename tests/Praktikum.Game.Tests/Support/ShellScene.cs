@@ -20,10 +20,7 @@ internal sealed class ShellScene
     /// <summary>Changes progress the way the game does: on a copy from the file, saved, and on the shared record.</summary>
     public void Progress(Action<PlayerData> change)
     {
-        var fresh = PlayerData.Read();
-        change(fresh);
-        change(PlayerData.instance!);
-        PlayerData.Save(fresh);
+        PlayerData.Change(change);
     }
 
     /// <summary>A new object carrying <typeparamref name="T"/>, wired by <paramref name="wire"/> before it wakes.</summary>

@@ -35,17 +35,17 @@ public sealed class PhoneManagerTests : GameSlotsTest
         m_Shell.RaiseTablet();
 
         m_Shell.Tablet.SetOff();
+        // Between frames is where the next frame's taps ask.
         var lowering = 0;
-        while (!m_Shell.TabletAnimator.GetCurrentAnimatorStateInfo(0).IsName("Phone_Start"))
+        while (true)
         {
             m_Shell.Host.RunFrames(1);
+            var atRest = m_Shell.TabletAnimator.GetCurrentAnimatorStateInfo(0).IsName("Phone_Start");
+            Assert.True(m_Shell.Tablet.Active == !atRest, $"lowering frame {lowering + 1}: Active is {m_Shell.Tablet.Active}, at rest {atRest}");
+            if (atRest) break;
             lowering++;
-            Assert.True(m_Shell.Tablet.Active, $"lowering frame {lowering}");
         }
         Assert.True(lowering > 1);
-
-        m_Shell.Host.RunFrames(1);
-        Assert.False(m_Shell.Tablet.Active);
     }
 
     [Fact]

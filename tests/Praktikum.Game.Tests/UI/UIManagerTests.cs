@@ -93,6 +93,7 @@ public sealed class UIManagerTests : GameSlotsTest
         Assert.False(line.ActiveSelf);
 
         shell.LowerTablet();
+        shell.Host.RunFrames(1);
         Assert.True(line.ActiveSelf);
     }
 
@@ -111,6 +112,7 @@ public sealed class UIManagerTests : GameSlotsTest
         shell.Host.RunFrames(1);
         Assert.False(line.ActiveSelf);
         shell.LowerTablet();
+        shell.Host.RunFrames(1);
         Assert.True(line.ActiveSelf && shell.Hud.inLab);
     }
 

@@ -7,7 +7,7 @@ namespace Praktikum.Content.Scenes.Main;
 internal static class Decor
 {
     /// <summary>The nine GHS pictograms: red-bordered diamonds under a title strip, facing local -z.</summary>
-    public static void HazardPoster(Parts parent, Vector3 position, float yaw)
+    public static void HazardPoster(Shapes parent, Vector3 position, float yaw)
     {
         var poster = parent.Group("GHS poster", position, yaw);
         poster.Box("board", Vector3.Zero, new Vector3(0.8f, 0.78f, 0.015f), Palette.White);
@@ -24,7 +24,7 @@ internal static class Decor
     }
 
     /// <summary>A periodic table poster: eighteen groups, the two blocks below, coloured by kind.</summary>
-    public static void PeriodicTable(Parts parent, Vector3 position, float yaw)
+    public static void PeriodicTable(Shapes parent, Vector3 position, float yaw)
     {
         var table = parent.Group("periodic table", position, yaw);
         table.Box("board", Vector3.Zero, new Vector3(1.1f, 0.72f, 0.015f), Palette.White);
@@ -60,7 +60,7 @@ internal static class Decor
     }
 
     /// <summary>A round wall clock facing local -z.</summary>
-    public static void Clock(Parts parent, Vector3 position, float yaw)
+    public static void Clock(Shapes parent, Vector3 position, float yaw)
     {
         var clock = parent.Group("clock", position, yaw);
         var face = Angles.FromEuler(-90, 0);
@@ -71,7 +71,7 @@ internal static class Decor
     }
 
     /// <summary>A row of wall cabinets over a bench, <paramref name="doors"/> doors wide.</summary>
-    public static void WallCabinets(Parts parent, Vector3 position, float yaw, int doors)
+    public static void WallCabinets(Shapes parent, Vector3 position, float yaw, int doors)
     {
         const float doorWidth = 0.5f, height = 0.7f, depth = 0.34f;
         var width = doors * doorWidth;

@@ -6,7 +6,7 @@ using static Praktikum.Content.Scenes.Main.Layout;
 namespace Praktikum.Content.Scenes.Main;
 
 /// <summary>A door: its hinged object (with its tap box and animator) and the selectable the missions wait on.</summary>
-internal sealed record DoorParts(GameObject Object, TouchSelectable Selectable, Animator Animator);
+internal sealed record DoorHandles(GameObject Object, TouchSelectable Selectable, Animator Animator);
 
 /// <summary>
 /// The laboratory's doors, each hung on its hinge in a wall opening and swinging open away from the
@@ -18,9 +18,9 @@ internal static class Doors
     private const float Thickness = 0.045f;
     private const float Height = 2.17f;
 
-    public static (DoorParts LabDoor, DoorParts WeighingDoor) Build(Scene scene)
+    public static (DoorHandles LabDoor, DoorHandles WeighingDoor) Build(Scene scene)
     {
-        var doors = Parts.NewRoot(scene, "Doors", isStatic: false);
+        var doors = Shapes.NewRoot(scene, "Doors", isStatic: false);
         // Into the laboratory: hinged at the west edge of its opening, swinging north into the lab.
         var lab = Door(doors, "door_ruang_lobby", new Vector3(LabDoorX - LabDoorWidth / 2 + 0.01f, 0, LobbyNorth), LabDoorWidth - 0.02f, 0f, -92f);
         // Into the weighing room: hinged at the south edge of its doorway, swinging east into the room.
@@ -29,7 +29,7 @@ internal static class Doors
     }
 
     /// <param name="swing">Degrees the leaf turns about the hinge to open; negative swings it toward the door's +z side.</param>
-    private static DoorParts Door(Parts doors, string name, Vector3 hinge, float width, float yaw, float swing)
+    private static DoorHandles Door(Shapes doors, string name, Vector3 hinge, float width, float yaw, float swing)
     {
         var doorway = doors.Group(name, hinge, yaw);
         var door = doorway.Group("leaf", Vector3.Zero);
@@ -47,6 +47,6 @@ internal static class Doors
         doorway.Root.GetComponent<HitBox>()!.BlocksTaps = true;
         var animator = doorway.Root.AddComponent<Animator>();
         animator.Controller = DoorAnimation.Create(door.Root.Name, swing);
-        return new DoorParts(doorway.Root, selectable, animator);
+        return new DoorHandles(doorway.Root, selectable, animator);
     }
 }

@@ -17,7 +17,7 @@ internal static class Furniture
     private const float Plinth = 0.1f;
 
     /// <summary>A bench or table with its top surface at <paramref name="height"/>.</summary>
-    public static Parts Bench(Parts parent, string name, Vector3 position, float yaw, float width, float depth,
+    public static Shapes Bench(Shapes parent, string name, Vector3 position, float yaw, float width, float depth,
         float height = BenchHeight, BenchBase stand = BenchBase.Cabinets, Material? top = null)
     {
         var bench = parent.Group(name, position, yaw);
@@ -28,7 +28,7 @@ internal static class Furniture
     }
 
     /// <summary>A tall cabinet; glazed doors show shelves with bottles.</summary>
-    public static Parts TallCabinet(Parts parent, string name, Vector3 position, float yaw, float width, float depth, float height, bool glazed)
+    public static Shapes TallCabinet(Shapes parent, string name, Vector3 position, float yaw, float width, float depth, float height, bool glazed)
     {
         var cabinet = parent.Group(name, position, yaw);
         cabinet.Box("body", new Vector3(0, height / 2, 0), new Vector3(width, height, depth), Palette.Cabinet);
@@ -56,7 +56,7 @@ internal static class Furniture
     }
 
     /// <summary>A lab stool: round seat on a steel column.</summary>
-    public static void Stool(Parts parent, Vector3 position)
+    public static void Stool(Shapes parent, Vector3 position)
     {
         var stool = parent.Group("stool", position);
         stool.Cylinder("foot", Vector3.Zero, 0.42f, 0.03f, Palette.DarkMetal);
@@ -65,7 +65,7 @@ internal static class Furniture
     }
 
     /// <summary>A board on the wall: whiteboard, notice board, poster.</summary>
-    public static void WallBoard(Parts parent, string name, Vector3 position, float yaw, float width, float height, Material face)
+    public static void WallBoard(Shapes parent, string name, Vector3 position, float yaw, float width, float height, Material face)
     {
         var board = parent.Group(name, position, yaw);
         board.Box("frame", Vector3.Zero, new Vector3(width + 0.06f, height + 0.06f, 0.03f), Palette.Steel);
@@ -73,7 +73,7 @@ internal static class Furniture
     }
 
     /// <summary>A potted plant.</summary>
-    public static void Plant(Parts parent, Vector3 position)
+    public static void Plant(Shapes parent, Vector3 position)
     {
         var plant = parent.Group("plant", position);
         plant.Cylinder("pot", Vector3.Zero, 0.34f, 0.38f, Palette.Stone);
@@ -82,14 +82,14 @@ internal static class Furniture
     }
 
     /// <summary>A waste bin.</summary>
-    public static void Bin(Parts parent, Vector3 position, Material colour)
+    public static void Bin(Shapes parent, Vector3 position, Material colour)
     {
         var bin = parent.Group("bin", position);
         bin.Cylinder("body", Vector3.Zero, 0.34f, 0.5f, colour);
         bin.Cylinder("lid", new Vector3(0, 0.5f, 0), 0.36f, 0.04f, Palette.DarkMetal);
     }
 
-    private static void Cabinets(Parts bench, float width, float depth, float height, bool bothSides)
+    private static void Cabinets(Shapes bench, float width, float depth, float height, bool bothSides)
     {
         bench.Box("plinth", new Vector3(0, Plinth / 2, 0), new Vector3(width - 0.08f, Plinth, depth - 0.1f), Palette.Skirting);
         var bodyHeight = height - Plinth;
@@ -106,7 +106,7 @@ internal static class Furniture
         }
     }
 
-    private static void Legs(Parts bench, float width, float depth, float height)
+    private static void Legs(Shapes bench, float width, float depth, float height)
     {
         foreach (var x in new[] { -width / 2 + 0.04f, width / 2 - 0.04f })
         foreach (var z in new[] { -depth / 2 + 0.04f, depth / 2 - 0.04f })

@@ -4,7 +4,7 @@ using Praktikum.Engine;
 namespace Praktikum.Content.Scenes.Main;
 
 /// <summary>The first-person hand: the placement that reaches for things, with the bare and the gloved hand under it.</summary>
-internal sealed record HandParts(GameObject HandTarget, GameObject BasicHand, GameObject GloveHand);
+internal sealed record HandHandles(GameObject HandTarget, GameObject BasicHand, GameObject GloveHand);
 
 /// <summary>
 /// The player's right hand in a lab-coat sleeve at the lower right of the view, on the hand layer, so
@@ -15,7 +15,7 @@ internal static class Hand
     /// <summary>Where the hand rests under the hand camera.</summary>
     public static readonly Vector3 RestPosition = new(0.36f, -0.3f, 0.52f);
 
-    public static HandParts Build(Scene scene, GameObject handCamera)
+    public static HandHandles Build(Scene scene, GameObject handCamera)
     {
         var target = scene.Create("HandTarget", handCamera);
         target.Transform.LocalPosition = RestPosition;
@@ -23,12 +23,12 @@ internal static class Hand
         var basic = Model(target, "BasicHand", Palette.Skin);
         var glove = Model(target, "GloveHand", Palette.Glove);
         glove.SetActive(false);
-        return new HandParts(target, basic, glove);
+        return new HandHandles(target, basic, glove);
     }
 
     private static GameObject Model(GameObject target, string name, Material hand)
     {
-        var model = new Parts(target, isStatic: false).Group(name, Vector3.Zero);
+        var model = new Shapes(target, isStatic: false).Group(name, Vector3.Zero);
         model.RoundedBox("palm", Vector3.Zero, new Vector3(0.085f, 0.028f, 0.095f), hand);
         for (var i = 0; i < 4; i++)
             model.RoundedBox("finger", new Vector3(-0.03f + i * 0.02f, 0.002f, 0.078f - MathF.Abs(i - 1.5f) * 0.008f), new Vector3(0.017f, 0.017f, 0.07f), hand);

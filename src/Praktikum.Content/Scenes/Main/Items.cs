@@ -35,10 +35,10 @@ internal static class Items
             Item("serbet", WorkBench.ClothPlace(WorkBenchAt), 0f, Vector3.Zero, WorkBench.ClothSize with { Y = 0.04f }, LaidCloth));
     }
 
-    private static Template Item(string key, Vector3 position, float yaw, Vector3 hitCenter, Vector3 hitSize, Action<Parts> shape) =>
+    private static Template Item(string key, Vector3 position, float yaw, Vector3 hitCenter, Vector3 hitSize, Action<Shapes> shape) =>
         new(key, scene =>
         {
-            var item = Parts.NewRoot(scene, key, isStatic: false);
+            var item = Shapes.NewRoot(scene, key, isStatic: false);
             item.Root.Transform.LocalPosition = position;
             item.Root.Transform.LocalRotation = Angles.FromEuler(0, yaw);
             shape(item);
@@ -47,7 +47,7 @@ internal static class Items
         });
 
     /// <summary>A white lab coat hanging from its hook, front toward -z.</summary>
-    private static void LabCoat(Parts p)
+    private static void LabCoat(Shapes p)
     {
         p.RoundedBox("body", Vector3.Zero, new Vector3(0.46f, 0.92f, 0.1f), Palette.White);
         foreach (var x in new[] { -0.27f, 0.27f })
@@ -61,7 +61,7 @@ internal static class Items
     }
 
     /// <summary>Splash goggles: a rubber frame, clear lens, strap behind.</summary>
-    private static void Goggles(Parts p)
+    private static void Goggles(Shapes p)
     {
         p.RoundedBox("frame", new Vector3(0, 0.035f, 0), new Vector3(0.18f, 0.07f, 0.06f), Palette.Rubber);
         p.Box("lens", new Vector3(0, 0.038f, -0.032f), new Vector3(0.16f, 0.05f, 0.006f), Palette.Glass);
@@ -69,7 +69,7 @@ internal static class Items
     }
 
     /// <summary>A pleated face mask with ear loops.</summary>
-    private static void Mask(Parts p)
+    private static void Mask(Shapes p)
     {
         p.RoundedBox("mask", new Vector3(0, 0.045f, 0), new Vector3(0.17f, 0.09f, 0.04f), Palette.MaskBlue);
         foreach (var y in new[] { 0.03f, 0.06f })
@@ -79,7 +79,7 @@ internal static class Items
     }
 
     /// <summary>Notebook, pen and pencil.</summary>
-    private static void Stationery(Parts p)
+    private static void Stationery(Shapes p)
     {
         p.Box("notebook", new Vector3(0, 0.008f, 0), new Vector3(0.2f, 0.016f, 0.27f), Palette.SignBoard);
         p.Box("pages", new Vector3(0.005f, 0.009f, 0), new Vector3(0.19f, 0.014f, 0.262f), Palette.Paper);
@@ -88,7 +88,7 @@ internal static class Items
     }
 
     /// <summary>A tray with a beaker, a flask, a watch glass, a spatula and a reagent bottle.</summary>
-    private static void ToolsAndMaterials(Parts p)
+    private static void ToolsAndMaterials(Shapes p)
     {
         p.Box("tray", new Vector3(0, 0.01f, 0), new Vector3(0.38f, 0.02f, 0.28f), Palette.White);
         p.Cylinder("beaker", new Vector3(-0.11f, 0.02f, -0.05f), 0.08f, 0.1f, Palette.Glass);
@@ -100,14 +100,14 @@ internal static class Items
     }
 
     /// <summary>A folded cloth with a white stripe.</summary>
-    private static void FoldedCloth(Parts p)
+    private static void FoldedCloth(Shapes p)
     {
         p.Box("cloth", new Vector3(0, 0.02f, 0), new Vector3(0.26f, 0.04f, 0.2f), Palette.Fabric);
         p.Box("stripe", new Vector3(0, 0.041f, 0), new Vector3(0.26f, 0.002f, 0.03f), Palette.White);
     }
 
     /// <summary>A box of nitrile gloves, one glove showing at the slot.</summary>
-    private static void GloveBox(Parts p)
+    private static void GloveBox(Shapes p)
     {
         p.Box("box", new Vector3(0, 0.045f, 0), new Vector3(0.23f, 0.09f, 0.12f), Palette.White);
         p.Box("band", new Vector3(0, 0.07f, 0), new Vector3(0.232f, 0.03f, 0.122f), Palette.Rubber);
@@ -115,14 +115,14 @@ internal static class Items
     }
 
     /// <summary>A tissue box with a tissue drawn up.</summary>
-    private static void TissueBox(Parts p)
+    private static void TissueBox(Shapes p)
     {
         p.Box("box", new Vector3(0, 0.045f, 0), new Vector3(0.22f, 0.09f, 0.12f), Palette.MaskBlue);
         p.Sphere("tissue", new Vector3(0, 0.11f, 0), new Vector3(0.09f, 0.07f, 0.06f), Palette.White);
     }
 
     /// <summary>The cloth spread over the work bench.</summary>
-    private static void LaidCloth(Parts p)
+    private static void LaidCloth(Shapes p)
     {
         p.Box("cloth", Vector3.Zero, WorkBench.ClothSize, Palette.Fabric);
         foreach (var z in new[] { -0.22f, 0.22f })

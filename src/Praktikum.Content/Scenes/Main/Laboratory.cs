@@ -13,7 +13,7 @@ internal static class Laboratory
 {
     public static LaboratoryStations Build(Scene scene)
     {
-        var lab = Parts.NewRoot(scene, "Laboratory");
+        var lab = Shapes.NewRoot(scene, "Laboratory");
         RoomShell.Build(lab, LabWest, LabEast, LabSouth, LabNorth, Palette.LabFloor, 3, 3);
         Walls.AlongX(lab, "south wall", LabSouth, LabWest, LabEast, MainRooms.LabSouthOpenings);
         Walls.AlongX(lab, "north wall", LabNorth, LabWest, LabEast);
@@ -44,7 +44,7 @@ internal static class Laboratory
         return stations;
     }
 
-    private static MachineParts SideBench(Parts lab)
+    private static MachineHandles SideBench(Shapes lab)
     {
         Furniture.Bench(lab, "side bench", SideBenchAt, 0f, 3.2f, 0.7f);
         // A sink with its tap at the east end of the bench.
@@ -58,7 +58,7 @@ internal static class Laboratory
     }
 
     /// <summary>Eyewash and safety shower by the door, with the fire extinguisher.</summary>
-    private static void SafetyCorner(Parts lab)
+    private static void SafetyCorner(Shapes lab)
     {
         var corner = lab.Group("safety corner", new Vector3(LabEast - 0.45f, 0, LabSouth + 0.25f));
         corner.Cylinder("shower pipe", Vector3.Zero, 0.05f, 2.4f, Palette.SafetyGreen);
@@ -74,4 +74,4 @@ internal static class Laboratory
 }
 
 /// <summary>The laboratory's stations.</summary>
-internal sealed record LaboratoryStations(Station PickupTable, WorkBenchParts WorkBench, FumeHoodParts FumeHood, MachineParts WaterBath);
+internal sealed record LaboratoryStations(Station PickupTable, WorkBenchHandles WorkBench, FumeHoodHandles FumeHood, MachineHandles WaterBath);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Praktikum.Content.Ui;
+using Praktikum.Content.UI;
 using Praktikum.Engine;
 using Praktikum.Engine.UI;
 using static Praktikum.Content.Scenes.Main.Layout;
@@ -14,7 +14,7 @@ internal static class Lobby
 {
     public static void Build(Scene scene)
     {
-        var lobby = Parts.NewRoot(scene, "Lobby");
+        var lobby = Shapes.NewRoot(scene, "Lobby");
         RoomShell.Build(lobby, LobbyWest, LobbyEast, LobbySouth, LobbyNorth, Palette.LobbyFloor, 2, 2);
         Walls.AlongX(lobby, "south wall", LobbySouth, LobbyWest, LobbyEast, MainRooms.LobbySouthOpenings);
         Walls.AlongZ(lobby, "west wall", LobbyWest, LobbySouth, LobbyNorth);
@@ -48,7 +48,7 @@ internal static class Lobby
     }
 
     /// <summary>The laboratory's rules, where everyone reads them before going in.</summary>
-    private static void RulesBoard(Parts lobby)
+    private static void RulesBoard(Shapes lobby)
     {
         var position = new Vector3(-2.5f, 1.5f, LobbyNorthFace - 0.02f);
         var size = new Vector2(1.2f, 0.85f);
@@ -68,7 +68,7 @@ internal static class Lobby
         rules.RectTransform.Stretch(new Padding(44, 130, 40, 30));
     }
 
-    private static void CoatRack(Parts lobby)
+    private static void CoatRack(Shapes lobby)
     {
         var rack = lobby.Group("rak_jas", CoatRackAt);
         rack.Box("board", new Vector3(0, CoatHookHeight + 0.02f, -0.02f), new Vector3(0.6f, 0.1f, 0.03f), Palette.Wood);
@@ -80,7 +80,7 @@ internal static class Lobby
         Signs.Board(rack, "Jas Laboratorium", new Vector3(0, CoatHookHeight + 0.27f, -0.01f), 0.6f, 0.18f);
     }
 
-    private static void ProtectiveGearShelf(Parts lobby)
+    private static void ProtectiveGearShelf(Shapes lobby)
     {
         var shelf = lobby.Group("rak_apd", ProtectiveGearShelfAt);
         foreach (var y in new[] { GearShelfHeight, GearShelfHeight + 0.4f })

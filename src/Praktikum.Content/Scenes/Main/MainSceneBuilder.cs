@@ -1,4 +1,5 @@
 using Praktikum.Content.Data;
+using Praktikum.Content.Scenes.Main.Wiring;
 using Praktikum.Engine;
 using Praktikum.Game.Core;
 
@@ -6,8 +7,8 @@ namespace Praktikum.Content.Scenes.Main;
 
 /// <summary>
 /// Builds the scene "Main": the lobby, the laboratory and the weighing room with their stations, the
-/// places and the player's rig; then the game's controllers and the interface, wired to them, with the
-/// texts of the data folder.
+/// places and the player's rig; then the game's controllers and the interface with the texts of the data
+/// folder; then <see cref="MainWiring"/> connects them, subsystem by subsystem.
 /// </summary>
 public static class MainSceneBuilder
 {
@@ -20,8 +21,13 @@ public static class MainSceneBuilder
         var world = BuildWorld(scene);
         // The questions are placed at the stations by name, so the data is read once the world stands.
         var content = ContentData.Load(scene.Platform, name => scene.Find(name)?.Transform);
-        var game = GameControllersBuilder.Build(scene, world);
-        return world with { Game = game, Interface = MainInterfaceBuilder.Build(scene, world, game, content) };
+        var main = world with
+        {
+            Game = GameControllersBuilder.Build(scene, world),
+            Interface = MainInterfaceBuilder.Build(scene, world, content),
+        };
+        MainWiring.Wire(main, content);
+        return main;
     }
 
     /// <summary>The rooms, stations, doors, places and rig, without the game's controllers.</summary>

@@ -70,10 +70,10 @@ internal static class PreviewViews
     /// <summary>Keeps the player's rig aimed at one place every frame.</summary>
     private sealed class HoldPlace : Behaviour
     {
-        private RigParts? _rig;
+        private RigHandles? _rig;
         private Place? _place;
 
-        public void Set(RigParts rig, Place place)
+        public void Set(RigHandles rig, Place place)
         {
             (_rig, _place) = (rig, place);
             Rig.GoTo(rig, place);

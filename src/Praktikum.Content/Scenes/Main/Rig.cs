@@ -3,7 +3,7 @@ using Praktikum.Engine;
 namespace Praktikum.Content.Scenes.Main;
 
 /// <summary>The player's first-person rig and its parts.</summary>
-internal sealed record RigParts(GameObject FirstPerson, Camera MainCamera, FirstPersonFollow Follow, FirstPersonLook Look,
+internal sealed record RigHandles(GameObject FirstPerson, Camera MainCamera, FirstPersonFollow Follow, FirstPersonLook Look,
     CameraDragLook DragLook, GameObject HandCamera);
 
 /// <summary>
@@ -18,7 +18,7 @@ internal static class Rig
     private const float FollowRate = 4f;
     private const float LookRate = 6f;
 
-    public static RigParts Build(Scene scene, Place start)
+    public static RigHandles Build(Scene scene, Place start)
     {
         var rig = scene.Create("FirstPerson");
         rig.Tag = Tags.Player;
@@ -51,11 +51,11 @@ internal static class Rig
         handCamera.CullingMask = Layers.Mask(Layers.Hand);
         handCamera.ClearDepthOnly = true;
         handCamera.Depth = 1;
-        return new RigParts(rig, camera, follow, look, dragLook, handCameraObject);
+        return new RigHandles(rig, camera, follow, look, dragLook, handCameraObject);
     }
 
     /// <summary>Sends the rig toward a place, as the game's moves do: it arrives over the next frames.</summary>
-    public static void GoTo(RigParts rig, Place place)
+    public static void GoTo(RigHandles rig, Place place)
     {
         rig.Follow.TargetObject = place.Anchor;
         rig.Follow.TargetPoint = place.Anchor.Transform.Position;

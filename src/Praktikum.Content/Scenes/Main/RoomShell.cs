@@ -9,7 +9,7 @@ internal static class RoomShell
     private const float Tile = 1.0f;
     private const float SeamWidth = 0.012f;
 
-    public static void Build(Parts room, float x0, float x1, float z0, float z1, Material floor, int lightColumns, int lightRows)
+    public static void Build(Shapes room, float x0, float x1, float z0, float z1, Material floor, int lightColumns, int lightRows)
     {
         var center = new Vector3((x0 + x1) / 2, 0, (z0 + z1) / 2);
         var size = new Vector3(x1 - x0, 0, z1 - z0);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Praktikum.Content.Ui;
+using Praktikum.Content.UI;
 using Praktikum.Engine;
 
 namespace Praktikum.Content.Scenes.Main;
@@ -11,7 +11,7 @@ internal static class Signs
     private const float PixelsPerMetre = 640f;
 
     /// <summary>A board with its text, facing local -z of <paramref name="parent"/>.</summary>
-    public static void Board(Parts parent, string text, Vector3 center, float width, float height = 0.24f)
+    public static void Board(Shapes parent, string text, Vector3 center, float width, float height = 0.24f)
     {
         var sign = parent.Group("sign " + text, center);
         sign.Box("border", Vector3.Zero, new Vector3(width + 0.04f, height + 0.04f, 0.02f), Palette.White);

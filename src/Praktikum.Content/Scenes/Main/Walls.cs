@@ -23,15 +23,15 @@ internal static class Walls
     public const float FrameWidth = 0.06f;
 
     /// <summary>A wall along x at <paramref name="z"/>, from <paramref name="x0"/> to <paramref name="x1"/>.</summary>
-    public static void AlongX(Parts parts, string name, float z, float x0, float x1, params Opening[] openings) =>
+    public static void AlongX(Shapes parts, string name, float z, float x0, float x1, params Opening[] openings) =>
         new WallBuilder(parts.Group(name, new Vector3(0, 0, z)), alongX: true).Build(x0, x1, openings);
 
     /// <summary>A wall along z at <paramref name="x"/>, from <paramref name="z0"/> to <paramref name="z1"/>.</summary>
-    public static void AlongZ(Parts parts, string name, float x, float z0, float z1, params Opening[] openings) =>
+    public static void AlongZ(Shapes parts, string name, float x, float z0, float z1, params Opening[] openings) =>
         new WallBuilder(parts.Group(name, new Vector3(x, 0, 0)), alongX: false).Build(z0, z1, openings);
 
     /// <summary>Lays pieces out in (u along the wall, y up) and turns them into boxes of the wall's axis.</summary>
-    private readonly struct WallBuilder(Parts wall, bool alongX)
+    private readonly struct WallBuilder(Shapes wall, bool alongX)
     {
         public void Build(float from, float to, Opening[] openings)
         {

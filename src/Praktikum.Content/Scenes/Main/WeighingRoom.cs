@@ -13,7 +13,7 @@ internal static class WeighingRoom
 {
     public static WeighingRoomStations Build(Scene scene)
     {
-        var room = Parts.NewRoot(scene, "WeighingRoom");
+        var room = Shapes.NewRoot(scene, "WeighingRoom");
         RoomShell.Build(room, WeighingWest, WeighingEast, WeighingSouth, WeighingNorth, Palette.LabFloor, 1, 2);
         Walls.AlongX(room, "north wall", WeighingNorth, WeighingWest, WeighingEast);
         Walls.AlongX(room, "south wall", WeighingSouth, WeighingWest, WeighingEast);
@@ -36,4 +36,4 @@ internal static class WeighingRoom
 }
 
 /// <summary>The weighing room's stations.</summary>
-internal sealed record WeighingRoomStations(Station WeighingTable, MachineParts Balance);
+internal sealed record WeighingRoomStations(Station WeighingTable, MachineHandles Balance);

@@ -24,5 +24,5 @@ public sealed class Button : Selectable
         }
     }
 
-    protected override void Clicked() => OnClick.Invoke();
+    protected override void Clicked() => OnClick.InvokeGuarded(this, nameof(OnClick));
 }

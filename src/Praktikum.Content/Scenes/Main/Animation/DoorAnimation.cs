@@ -1,5 +1,6 @@
 using System.Numerics;
 using Praktikum.Engine;
+using Praktikum.Game.Navigation;
 
 namespace Praktikum.Content.Scenes.Main.Animation;
 
@@ -14,8 +15,8 @@ internal static class DoorAnimation
     public const string Opening = "Door_Opening";
     public const string Open = "Door_Open";
     public const float OpeningSeconds = 1f;
-    public const string OpenTrigger = "open";
-    public const string OpenedTrigger = "opened";
+    public const string OpenTrigger = DoorsController.k_open;
+    public const string OpenedTrigger = DoorsController.k_opened;
 
     /// <summary>The controller for a door whose child <paramref name="leaf"/> turns <paramref name="swing"/> degrees about its hinge to open.</summary>
     public static AnimatorController Create(string leaf, float swing)

@@ -30,11 +30,11 @@ internal static class MachineAnimation
         ]);
 
     /// <summary>The lamp and display of a machine: the lamp blinks once, then lamp and display stay lit.</summary>
-    public static AnimatorController LampAndDisplay(MachineParts machine) =>
+    public static AnimatorController LampAndDisplay(MachineHandles machine) =>
         Create(0.5f, new Motion(LampTurningOn(machine)), new Motion(LampOn(machine)));
 
     /// <summary>The fume hood: lamp and chamber light come on while the sash rises to its working height.</summary>
-    public static AnimatorController WithSash(MachineParts machine, string sash, Vector3 closed, Vector3 working)
+    public static AnimatorController WithSash(MachineHandles machine, string sash, Vector3 closed, Vector3 working)
     {
         const float seconds = 1.2f;
         var rise = MotionCurve.Position(sash, new MotionKey(0, closed), new MotionKey(0.3f, closed), new MotionKey(seconds, working));
@@ -42,14 +42,14 @@ internal static class MachineAnimation
             new Motion([.. LampOn(machine), MotionCurve.Position(sash, new MotionKey(0, working))]));
     }
 
-    private static MotionCurve[] LampTurningOn(MachineParts machine) =>
+    private static MotionCurve[] LampTurningOn(MachineHandles machine) =>
     [
         MotionCurve.Active(machine.LampOff.Name, (0f, false)),
         MotionCurve.Active(machine.LampOn.Name, (0f, true), (0.15f, false), (0.3f, true)),
         MotionCurve.Active(machine.DisplayOn.Name, (0f, false), (0.3f, true)),
     ];
 
-    private static MotionCurve[] LampOn(MachineParts machine) =>
+    private static MotionCurve[] LampOn(MachineHandles machine) =>
     [
         MotionCurve.Active(machine.LampOff.Name, (0f, false)),
         MotionCurve.Active(machine.LampOn.Name, (0f, true)),

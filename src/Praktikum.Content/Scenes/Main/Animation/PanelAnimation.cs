@@ -10,7 +10,7 @@ internal static class PanelAnimation
     public const string Hidden = "Panel_Hidden";
     public const string Shown = "Panel_Shown";
 
-    /// <summary>The panel is shown while the bool <paramref name="parameter"/> is true (the side bar's "isOn").</summary>
+    /// <summary>The panel is shown while the bool <paramref name="parameter"/> is true (the side bar's open flag).</summary>
     public static AnimatorController WhileBool(string panel, string parameter) => new(Closed,
         [
             new AnimatorState(Closed, 1f) { Motion = new Motion(MotionCurve.Active(panel, (0f, false))) },

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Praktikum.Engine;
+using Praktikum.Game.UI;
 
 namespace Praktikum.Content.Scenes.Main.Animation;
 
@@ -11,7 +12,7 @@ namespace Praktikum.Content.Scenes.Main.Animation;
 /// </summary>
 internal static class TabletAnimation
 {
-    public const string Rest = "Phone_Start";
+    public const string Rest = PhoneManager.k_RestState;
     public const string Rising = "Phone_Rising";
     public const string Up = "Phone_Up";
     public const string Lowering = "Phone_Lowering";
@@ -45,11 +46,11 @@ internal static class TabletAnimation
                 new AnimatorState(Up, 1f) { Motion = Hold(UpPosition, UpRotation, up: true) },
                 new AnimatorState(Lowering, MoveSeconds) { Motion = Move(UpPosition, UpRotation, RestPosition, RestRotation) },
             ],
-            [AnimatorParameter.Bool("on")],
+            [AnimatorParameter.Bool(PhoneManager.k_on)],
             [
-                new AnimatorTransition(Rest, Rising, new AnimatorCondition("on")),
+                new AnimatorTransition(Rest, Rising, new AnimatorCondition(PhoneManager.k_on)),
                 new AnimatorTransition(Rising, Up) { ExitTime = 1f },
-                new AnimatorTransition(Up, Lowering, new AnimatorCondition("on", false)),
+                new AnimatorTransition(Up, Lowering, new AnimatorCondition(PhoneManager.k_on, false)),
                 new AnimatorTransition(Lowering, Rest) { ExitTime = 1f },
             ]);
     }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Praktikum.Content.Ui;
+using Praktikum.Content.UI;
 using Praktikum.Engine;
 using Praktikum.Engine.UI;
 using Praktikum.Game.Core;
@@ -7,7 +7,7 @@ using Praktikum.Game.Core;
 namespace Praktikum.Content.Scenes.Main.Interface;
 
 /// <summary>The guidance markers of the six places, by place key, and the overlay they are drawn on.</summary>
-internal sealed record GuidanceParts(Canvas Canvas, IReadOnlyDictionary<string, WaypointIndicator> Markers);
+internal sealed record GuidanceHandles(Canvas Canvas, IReadOnlyDictionary<string, WaypointIndicator> Markers);
 
 /// <summary>
 /// On-screen markers that point the player to a place: on the place when it is in view, at the screen
@@ -19,7 +19,7 @@ internal static class Guidance
     private static readonly Color MarkerColor = Color.Hex("#FFB020");
 
     /// <param name="targets">The object each place key's marker points at, and the marker's offset from its origin.</param>
-    public static GuidanceParts Build(Scene scene, IEnumerable<(string Key, GameObject Target, Vector3 Offset)> targets)
+    public static GuidanceHandles Build(Scene scene, IEnumerable<(string Key, GameObject Target, Vector3 Offset)> targets)
     {
         var canvas = UiParts.OverlayCanvas(scene, WaypointIndicator.SharedCanvasName, SortOrder);
         var markers = new Dictionary<string, WaypointIndicator>();
@@ -35,17 +35,12 @@ internal static class Guidance
             marker.Enabled = false;
             markers[key] = marker;
         }
-        return new GuidanceParts(canvas, markers);
+        return new GuidanceHandles(canvas, markers);
     }
 
-    /// <summary>The six place keys, each with its marker's target: the station, or the door into the laboratory.</summary>
+    /// <summary>The six place keys, each with its marker's target: the places' stations from the place table, and the door into the laboratory.</summary>
     public static IEnumerable<(string, GameObject, Vector3)> Targets(MainScene main) =>
-    [
-        (MISSION_PLACE_NAME.MEJA_KERJA, main.Laboratory.WorkBench.Station.Object, new Vector3(0, 1.2f, 0)),
-        (MISSION_PLACE_NAME.MEJA_PICKUP, main.Laboratory.PickupTable.Object, new Vector3(0, 1.1f, 0)),
-        (MISSION_PLACE_NAME.LEMARI_ASAM, main.Laboratory.FumeHood.Station.Object, new Vector3(0, 1.9f, 0)),
-        (MISSION_PLACE_NAME.WATERBATH, main.Laboratory.WaterBath.Station.Object, new Vector3(0, 0.45f, 0)),
-        (MISSION_PLACE_NAME.TIMBANGAN, main.WeighingRoom.Balance.Station.Object, new Vector3(0, 0.55f, 0)),
-        (MISSION_PLACE_NAME.DOOR_LOBBY, main.LabDoor.Object, new Vector3(Layout.LabDoorWidth / 2, 1.3f, 0)),
-    ];
+        Waypoints.Table.Select(p => p.Guidance).OfType<PlaceGuidance>()
+            .Select(g => (g.Key, g.Target(main), g.Offset))
+            .Append((MISSION_PLACE_NAME.DOOR_LOBBY, main.LabDoor.Object, new Vector3(Layout.LabDoorWidth / 2, 1.3f, 0)));
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Praktikum.Content.Ui;
+using Praktikum.Content.UI;
 using Praktikum.Engine;
 using Praktikum.Engine.UI;
 using Praktikum.Game.Missions.Quiz;
@@ -8,7 +8,7 @@ using Praktikum.Game.UI;
 namespace Praktikum.Content.Scenes.Main.Interface;
 
 /// <summary>The home page's parts: the instruction, the checklist, the quiz selection and where the introduction's slides go.</summary>
-internal sealed record HomePageParts(GameObject Page, GameObject HomeBase, Label Instruction, MissionUIBase Checklist,
+internal sealed record HomePageHandles(GameObject Page, GameObject HomeBase, Label Instruction, MissionUIBase Checklist,
     GameObject QuizSelection, Transform Slides);
 
 /// <summary>
@@ -33,7 +33,7 @@ internal static class HomePage
     ];
 
     /// <param name="quizTitles">The titles of quiz missions three to seven, in mission order.</param>
-    public static HomePageParts Build(GameObject pages, IReadOnlyList<string> quizTitles)
+    public static HomePageHandles Build(GameObject pages, IReadOnlyList<string> quizTitles)
     {
         var page = UiParts.Element(pages, PHONE_PAGE.Home);
         page.Stretch();
@@ -61,6 +61,6 @@ internal static class HomePage
 
         var slides = UiParts.Element(page.GameObject, "IntroductionSlides");
         slides.Stretch();
-        return new HomePageParts(page.GameObject, homeBase.GameObject, instruction, checklist, quizSelection.GameObject, slides.Transform);
+        return new HomePageHandles(page.GameObject, homeBase.GameObject, instruction, checklist, quizSelection.GameObject, slides.Transform);
     }
 }

@@ -1,14 +1,17 @@
 using System.Numerics;
 using Praktikum.Content.Scenes.Main.Animation;
-using Praktikum.Content.Ui;
+using Praktikum.Content.UI;
 using Praktikum.Engine;
 using Praktikum.Engine.UI;
 using Praktikum.Game.UI;
 
 namespace Praktikum.Content.Scenes.Main.Interface;
 
+/// <summary>The level-up display's manager, the label it writes the new level on and its confetti.</summary>
+internal sealed record LevelUpHandles(LevelUpUIManager Manager, Label Level, ParticleEffect Particles);
+
 /// <summary>The heads-up display's parts that the game's components write or switch.</summary>
-internal sealed record HudParts(Canvas Canvas, Label Score, Label Level, Label Progress, Label PlayerName,
+internal sealed record HudHandles(Canvas Canvas, Label Score, Label Level, Label Progress, Label PlayerName,
     GameObject InformationLocation, Label InformationLocationText, Button PlacesButton, Button TabletButton,
     TouchButton BackgroundButton);
 
@@ -21,7 +24,7 @@ internal static class Hud
 {
     public const int SortOrder = 10;
 
-    public static HudParts Build(Scene scene)
+    public static HudHandles Build(Scene scene)
     {
         var canvas = UiParts.OverlayCanvas(scene, "HUD", SortOrder);
         var root = canvas.GameObject;
@@ -44,12 +47,12 @@ internal static class Hud
         tablet.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-20, -20), new Vector2(160, 62), new Vector2(1f, 1f));
 
         var background = scene.Create("BackgroundButton", root).AddComponent<TouchButton>();
-        return new HudParts(canvas, score.Label, level.Label, progress.Label, welcome.Label, location.GameObject, locationText,
+        return new HudHandles(canvas, score.Label, level.Label, progress.Label, welcome.Label, location.GameObject, locationText,
             places, tablet, background);
     }
 
     /// <summary>The level-up display: a banner with the new level for a few seconds, and a burst of confetti before the eyes.</summary>
-    public static LevelUpUIManager LevelUp(Canvas hud, GameObject rig)
+    public static LevelUpHandles LevelUp(Canvas hud, GameObject rig)
     {
         var display = UiParts.Element(hud.GameObject, "LevelUp");
         display.Stretch();
@@ -58,11 +61,11 @@ internal static class Hud
         banner.RaycastTarget = false;
         banner.RectTransform.Place(new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(460, 230), new Vector2(0.5f, 0.5f));
         UiParts.Text(banner.GameObject, "Title", "<b>LEVEL UP!</b>", 44f, Color.Hex("#FFE08A")).RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 22), new Vector2(420, 60), new Vector2(0.5f, 0f));
-        manager.t_Level = UiParts.Text(banner.GameObject, "Level", "", 96f, Color.White);
-        manager.t_Level.Bold = true;
-        manager.t_Level.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -18), new Vector2(420, 120), new Vector2(0.5f, 1f));
+        var level = UiParts.Text(banner.GameObject, "Level", "", 96f, Color.White);
+        level.Bold = true;
+        level.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -18), new Vector2(420, 120), new Vector2(0.5f, 1f));
         banner.GameObject.SetActive(false);
-        display.GameObject.AddComponent<Animator>().Controller = PanelAnimation.ForAWhile(banner.Name, "on", 3f);
+        display.GameObject.AddComponent<Animator>().Controller = PanelAnimation.ForAWhile(banner.Name, LevelUpUIManager.k_on, 3f);
 
         var confetti = rig.Scene.Create("LevelUpParticles", rig);
         confetti.Transform.LocalPosition = new Vector3(0, 0.15f, 1.4f);
@@ -77,8 +80,7 @@ internal static class Hud
         particles.EndColor = Color.Hex("#2F80ED").WithAlpha(0f);
         particles.Gravity = new Vector3(0, -1.6f, 0);
         particles.SpreadAngle = 70f;
-        manager.m_ParticleSystem = particles;
-        return manager;
+        return new LevelUpHandles(manager, level, particles);
     }
 
     private static (Image Panel, Label Label) Chip(GameObject root, string name, Vector2 anchor, Vector2 position, Vector2 size, Alignment alignment)

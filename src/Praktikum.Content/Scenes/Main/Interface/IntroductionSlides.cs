@@ -1,6 +1,6 @@
 using System.Numerics;
 using Praktikum.Content.Data;
-using Praktikum.Content.Ui;
+using Praktikum.Content.UI;
 using Praktikum.Engine;
 using Praktikum.Engine.UI;
 using Praktikum.Game.UI;

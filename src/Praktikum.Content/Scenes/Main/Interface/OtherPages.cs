@@ -1,9 +1,8 @@
 using System.Numerics;
 using Praktikum.Content.Data;
-using Praktikum.Content.Ui;
+using Praktikum.Content.UI;
 using Praktikum.Engine;
 using Praktikum.Engine.UI;
-using Praktikum.Game.Online;
 using Praktikum.Game.UI;
 
 namespace Praktikum.Content.Scenes.Main.Interface;
@@ -48,8 +47,8 @@ internal static class OtherPages
         return page.GameObject;
     }
 
-    /// <summary>The leaderboard lives in the games service; this page opens its screen.</summary>
-    public static GameObject Leaderboard(GameObject pages, Leaderboard leaderboard)
+    /// <summary>The leaderboard lives in the games service; this page's button opens its screen.</summary>
+    public static (GameObject Page, Button Open) Leaderboard(GameObject pages)
     {
         var page = UiParts.Element(pages, PHONE_PAGE.Leaderboard);
         page.Stretch();
@@ -57,7 +56,6 @@ internal static class OtherPages
         Ui.Heading(card.GameObject, "Papan Peringkat");
         Ui.Body(card.GameObject, "Text", "Skor totalmu dikirim ke papan peringkat setiap kali skormu bertambah. Bandingkan skormu dengan teman-temanmu.", 26f);
         var open = Ui.ButtonAt(card.GameObject, "OpenLeaderboard", "Open leaderboard", new Vector2((PageWidth - 48 - 360) / 2, 300), new Vector2(360, 72), 28f);
-        open.OnClick.AddSceneListener(leaderboard.ShowLeaderboardUI);
-        return page.GameObject;
+        return (page.GameObject, open);
     }
 }

@@ -1,11 +1,10 @@
 using System.Numerics;
 using Praktikum.Engine;
-using Praktikum.Game.Core;
 
 namespace Praktikum.Content.Scenes.Main.Interface;
 
-/// <summary>One floor arrow: the place it lies at, the place it leads to and the move it makes.</summary>
-internal sealed record PlaceArrow(int From, int To, GameObject Arrow, TouchSelectable Selectable, Action Move);
+/// <summary>One floor arrow: the place it lies at and the place (by its index in the place table) it leads to.</summary>
+internal sealed record PlaceArrow(int From, int To, GameObject Arrow, TouchSelectable Selectable);
 
 /// <summary>
 /// Tappable arrows on the floor around each place, each pointing to a neighbouring place and moving the
@@ -42,18 +41,9 @@ internal static class PlaceArrows
         (Waypoints.StartTimbangan, Waypoints.Start, 0, new Vector2(Layout.LabEast + 0.4f, Layout.WeighingDoorZ)),
     ];
 
-    public static IReadOnlyList<PlaceArrow> Build(Scene scene, IReadOnlyList<Place> places, GameObject player, GameManager game)
+    /// <summary>The arrows of every place; their moves are wired by the navigation's wiring.</summary>
+    public static IReadOnlyList<PlaceArrow> Build(Scene scene, IReadOnlyList<Place> places, GameObject player)
     {
-        var moves = new Dictionary<int, Action>
-        {
-            [Waypoints.Start] = game.LobbyPosition,
-            [Waypoints.Pickup] = game.TablePickupPosition,
-            [Waypoints.WorkingTable] = game.WorkingTablePosition,
-            [Waypoints.LemariAsam] = game.LemariAsamPosition,
-            [Waypoints.Waterbath] = game.WaterbathPosition,
-            [Waypoints.Timbangan] = game.TimbanganPosition,
-            [Waypoints.StartTimbangan] = game.LobbyTimbanganPosition,
-        };
         var root = scene.Create("FloorArrows");
         var arrows = new List<PlaceArrow>();
         foreach (var from in Ways.Select(w => w.From).Distinct())
@@ -68,8 +58,7 @@ internal static class PlaceArrows
                 var target = Floor(places[way.To]);
                 var at = way.At ?? origin + Vector2.Normalize(target - origin) * way.Distance;
                 var (arrow, selectable) = Arrow(group, "arrow to " + places[way.To].Id, at, target);
-                selectable.Selected.AddSceneListener(moves[way.To]);
-                arrows.Add(new PlaceArrow(way.From, way.To, arrow, selectable, moves[way.To]));
+                arrows.Add(new PlaceArrow(way.From, way.To, arrow, selectable));
             }
         }
         return arrows;
@@ -82,7 +71,7 @@ internal static class PlaceArrows
     {
         var direction = toward - at;
         var yaw = MathF.Atan2(direction.X, direction.Y) * Angles.Rad2Deg;
-        var parts = new Parts(group).Group(name, new Vector3(at.X, 0, at.Y), yaw);
+        var parts = new Shapes(group).Group(name, new Vector3(at.X, 0, at.Y), yaw);
         parts.Cylinder("disc", Vector3.Zero, 0.52f, 0.008f, Palette.ArrowDisc);
         foreach (var z in new[] { -0.09f, 0.07f })
         {

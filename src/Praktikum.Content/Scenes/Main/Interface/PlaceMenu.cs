@@ -1,15 +1,14 @@
 using System.Numerics;
 using Praktikum.Content.Scenes.Main.Animation;
-using Praktikum.Content.Ui;
+using Praktikum.Content.UI;
 using Praktikum.Engine;
 using Praktikum.Engine.UI;
-using Praktikum.Game.Core;
 using Praktikum.Game.UI;
 
 namespace Praktikum.Content.Scenes.Main.Interface;
 
 /// <summary>The side bar and its place buttons, in the order they are listed.</summary>
-internal sealed record PlaceMenuParts(UIMenuLeftBarManager SideBar, GameObject Panel, IReadOnlyList<(Button Button, Action Place)> Places);
+internal sealed record PlaceMenuHandles(UIMenuLeftBarManager SideBar, GameObject Panel, IReadOnlyList<(Button Button, int Place)> Places);
 
 /// <summary>
 /// The side bar that slides in from the left with a button for every place of the laboratory, so a
@@ -20,19 +19,13 @@ internal static class PlaceMenu
 {
     private const float Width = 330f;
 
-    public static PlaceMenuParts Build(Canvas hud, GameManager game)
-    {
-        var places = new (string Name, string Text, Action Place)[]
-        {
-            ("Laboratorium", "Laboratorium", game.LobbyPosition),
-            ("MejaPickup", "Meja Pickup", game.TablePickupPosition),
-            ("MejaKerja", "Meja Kerja", game.WorkingTablePosition),
-            ("LemariAsam", "Lemari Asam", game.LemariAsamPosition),
-            ("Waterbath", "Waterbath", game.WaterbathPosition),
-            ("RuangTimbangan", "Ruang Timbangan", game.LobbyTimbanganPosition),
-            ("Timbangan", "Timbangan", game.TimbanganPosition),
-        };
+    /// <summary>The places listed, by their index in the place table: the laboratory's first, the weighing room's last.</summary>
+    private static readonly int[] Listed =
+        [Waypoints.Start, Waypoints.Pickup, Waypoints.WorkingTable, Waypoints.LemariAsam, Waypoints.Waterbath, Waypoints.StartTimbangan, Waypoints.Timbangan];
 
+    /// <summary>The bar and its buttons; the place buttons' moves are wired by the navigation's wiring.</summary>
+    public static PlaceMenuHandles Build(Canvas hud)
+    {
         var bar = UiParts.Element(hud.GameObject, "SideBar");
         bar.Stretch();
         var sideBar = bar.GameObject.AddComponent<UIMenuLeftBarManager>();
@@ -44,20 +37,18 @@ internal static class PlaceMenu
         var title = UiParts.Text(panel.GameObject, "Title", "<b>Pindah ke</b>", 28f, Color.White, Alignment.MiddleLeft);
         title.RectTransform.Place(Vector2.Zero, new Vector2(24, 90), new Vector2(Width - 48, 50), Vector2.Zero);
 
-        var buttons = new List<(Button, Action)>();
-        for (var i = 0; i < places.Length; i++)
+        var buttons = new List<(Button, int)>();
+        for (var i = 0; i < Listed.Length; i++)
         {
-            var place = places[i];
-            var button = Ui.ButtonAt(panel.GameObject, place.Name, place.Text, new Vector2(24, 150 + i * 64), new Vector2(Width - 48, 54), 24f, Ui.Lab);
-            button.OnClick.AddSceneListener(place.Place);
-            button.OnClick.AddSceneListener(sideBar.SetOff);
-            buttons.Add((button, place.Place));
+            var label = Waypoints.Table[Listed[i]].MenuLabel!;
+            var button = Ui.ButtonAt(panel.GameObject, label.Replace(" ", ""), label, new Vector2(24, 150 + i * 64), new Vector2(Width - 48, 54), 24f, Ui.Lab);
+            buttons.Add((button, Listed[i]));
         }
-        var close = Ui.ButtonAt(panel.GameObject, "Close", "Tutup", new Vector2(24, 150 + places.Length * 64 + 16), new Vector2(Width - 48, 50), 22f, Color.Hex("#52606D"));
+        var close = Ui.ButtonAt(panel.GameObject, "Close", "Tutup", new Vector2(24, 150 + Listed.Length * 64 + 16), new Vector2(Width - 48, 50), 22f, Color.Hex("#52606D"));
         close.OnClick.AddSceneListener(sideBar.SetOff);
 
         panel.GameObject.SetActive(false);
-        bar.GameObject.AddComponent<Animator>().Controller = PanelAnimation.WhileBool(panel.Name, "isOn");
-        return new PlaceMenuParts(sideBar, panel.GameObject, buttons);
+        bar.GameObject.AddComponent<Animator>().Controller = PanelAnimation.WhileBool(panel.Name, UIMenuLeftBarManager.k_On);
+        return new PlaceMenuHandles(sideBar, panel.GameObject, buttons);
     }
 }

@@ -1,14 +1,14 @@
 using System.Numerics;
 using Praktikum.Content.Scenes.Main.Animation;
-using Praktikum.Content.Ui;
+using Praktikum.Content.UI;
 using Praktikum.Engine;
 using Praktikum.Engine.UI;
 
 namespace Praktikum.Content.Scenes.Main.Interface;
 
 /// <summary>The tablet in the player's hands: its animator, its screen canvas with the pages, and the backdrop behind it.</summary>
-internal sealed record TabletParts(GameObject Tablet, Animator Animator, Canvas MainUI, PanelSwitcher Pages, GameObject Header,
-    GameObject BehindUI, TouchSelectable BehindSelectable);
+internal sealed record TabletHandles(GameObject Tablet, Animator Animator, Canvas MainUI, PanelSwitcher Pages, GameObject Header,
+    GameObject BehindUI, TouchSelectable BehindSelectable, EscapeLowersTablet Escape);
 
 /// <summary>
 /// Builds the 3D tablet, carried by the rig below the view and raised in front of the eyes by the rig's
@@ -22,11 +22,11 @@ internal static class Tablet
     private static readonly Vector2 ScreenSize = new(0.58f, 0.38f);
     public const float HeaderHeight = 68f;
 
-    public static TabletParts Build(Scene scene, GameObject rig)
+    public static TabletHandles Build(Scene scene, GameObject rig)
     {
         var tablet = scene.Create(TabletAnimation.Tablet, rig);
         tablet.Transform.LocalPosition = TabletAnimation.RestPosition;
-        var body = new Parts(tablet, isStatic: false);
+        var body = new Shapes(tablet, isStatic: false);
         body.Box("body", Vector3.Zero, new Vector3(ScreenSize.X + 0.036f, ScreenSize.Y + 0.036f, 0.016f), Palette.TabletBody);
         body.Box("rim", new Vector3(0, 0, 0.004f), new Vector3(ScreenSize.X + 0.044f, ScreenSize.Y + 0.044f, 0.01f), Palette.DarkMetal);
         body.Box("screen", new Vector3(0, 0, -0.0095f), new Vector3(ScreenSize.X, ScreenSize.Y, 0.002f), Palette.Display);
@@ -44,7 +44,7 @@ internal static class Tablet
         var (behind, behindSelectable) = Backdrop(tablet);
         var animator = rig.AddComponent<Animator>();
         animator.Controller = TabletAnimation.Create();
-        return new TabletParts(tablet, animator, canvas, switcher, header.GameObject, behind, behindSelectable);
+        return new TabletHandles(tablet, animator, canvas, switcher, header.GameObject, behind, behindSelectable, behind.AddComponent<EscapeLowersTablet>());
     }
 
     /// <summary>
@@ -57,7 +57,7 @@ internal static class Tablet
         var behind = tablet.Scene.Create("BehindUI", tablet);
         behind.Transform.LocalPosition = new Vector3(0, 0, 0.3f);
         var veil = tablet.Scene.Create(TabletAnimation.Veil, behind);
-        new Parts(veil, isStatic: false).Shape("dim", PrimitiveMesh.Quad, Vector3.Zero, new Vector3(3.2f, 1.9f, 1f), Palette.Veil, Quaternion.Identity);
+        new Shapes(veil, isStatic: false).Shape("dim", PrimitiveMesh.Quad, Vector3.Zero, new Vector3(3.2f, 1.9f, 1f), Palette.Veil, Quaternion.Identity);
         var selectable = veil.Tappable(Vector3.Zero, new Vector3(3.2f, 1.9f, 0.02f));
 
         var hint = UiParts.WorldCanvas(veil, "Hint", new Vector2(900, 56), new Vector2(0.5f, 0.031f));

@@ -1,18 +1,19 @@
 using System.Numerics;
 using Praktikum.Content.Scenes.Main.Animation;
 using Praktikum.Engine;
+using Praktikum.Game.Core;
 
 namespace Praktikum.Content.Scenes.Main.Stations;
 
 /// <summary>The analytical balance (neraca analitik): base, glass draft shield around the pan, display and keys.</summary>
 internal static class Balance
 {
-    public const string Key = "timbangan";
+    public const string Key = MISSION_PLACE_NAME.TIMBANGAN;
     private const float Width = 0.32f;
     private const float Depth = 0.42f;
 
     /// <summary>Builds the balance standing on a table top at <paramref name="position"/>.</summary>
-    public static MachineParts Build(Parts room, Vector3 position)
+    public static MachineHandles Build(Shapes room, Vector3 position)
     {
         var (station, balance) = Station.Create(room, Key, position, 0f,
             hitCenter: new Vector3(0, 0.22f, 0), hitSize: new Vector3(Width + 0.04f, 0.46f, Depth + 0.04f),
@@ -43,13 +44,8 @@ internal static class Balance
         // Keys and display on the front edge of the base.
         balance.Box("display", new Vector3(0, 0.05f, front - 0.004f), new Vector3(0.16f, 0.045f, 0.008f), Palette.Display);
         balance.Box("tare key", new Vector3(0.11f, 0.05f, front - 0.006f), new Vector3(0.03f, 0.025f, 0.008f), Palette.Rubber);
-        var lamp = new Parts(balance.Root, isStatic: false);
-        var off = lamp.Box("lamp_off", new Vector3(-0.12f, 0.05f, front - 0.006f), new Vector3(0.02f, 0.02f, 0.008f), Palette.DarkMetal);
-        var on = lamp.Box("lamp_on", new Vector3(-0.12f, 0.05f, front - 0.007f), new Vector3(0.02f, 0.02f, 0.008f), Palette.SafetyGreen);
-        var display = lamp.Box("display_on", new Vector3(0, 0.05f, front - 0.006f), new Vector3(0.14f, 0.03f, 0.008f), Palette.SafetyGreen);
-        on.SetActive(false);
-        display.SetActive(false);
-        var machine = new MachineParts(station, off, on, display);
+        var machine = MachineHandles.WithLamp(station, balance, new Vector3(-0.12f, 0.05f, front - 0.006f), new Vector3(0.02f, 0.02f, 0.008f),
+            "display_on", new Vector3(0, 0.05f, front - 0.006f), new Vector3(0.14f, 0.03f, 0.008f), Palette.SafetyGreen);
         station.Object.AddComponent<Animator>().Controller = MachineAnimation.LampAndDisplay(machine);
         return machine;
     }

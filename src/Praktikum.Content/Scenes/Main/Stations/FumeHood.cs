@@ -1,6 +1,7 @@
 using System.Numerics;
 using Praktikum.Content.Scenes.Main.Animation;
 using Praktikum.Engine;
+using Praktikum.Game.Core;
 
 namespace Praktikum.Content.Scenes.Main.Stations;
 
@@ -10,7 +11,7 @@ namespace Praktikum.Content.Scenes.Main.Stations;
 /// </summary>
 internal static class FumeHood
 {
-    public const string Key = "lemari_asam";
+    public const string Key = MISSION_PLACE_NAME.LEMARI_ASAM;
     public const float Width = 1.5f;
     public const float Depth = 0.85f;
     private const float WorkSurface = 0.9f;
@@ -20,7 +21,7 @@ internal static class FumeHood
     public const float SashClosed = 0.02f;
     public const float SashWorking = 0.42f;
 
-    public static FumeHoodParts Build(Parts room, Vector3 position)
+    public static FumeHoodHandles Build(Shapes room, Vector3 position)
     {
         var (station, hood) = Station.Create(room, Key, position, 0f,
             hitCenter: new Vector3(0, 1.25f, 0), hitSize: new Vector3(Width, 2.5f, Depth),
@@ -48,12 +49,8 @@ internal static class FumeHood
         // Control panel on the right post, with its lamp.
         hood.Box("panel", new Vector3(Width / 2 - 0.06f, 1.45f, front - 0.005f), new Vector3(0.1f, 0.26f, 0.01f), Palette.Display);
         hood.Box("switch", new Vector3(Width / 2 - 0.06f, 1.38f, front - 0.015f), new Vector3(0.04f, 0.05f, 0.015f), Palette.SafetyRed);
-        var lamp = new Parts(hood.Root, isStatic: false);
-        var lampOff = lamp.Box("lamp_off", new Vector3(Width / 2 - 0.06f, 1.52f, front - 0.015f), new Vector3(0.04f, 0.04f, 0.012f), Palette.DarkMetal);
-        var lampOn = lamp.Box("lamp_on", new Vector3(Width / 2 - 0.06f, 1.52f, front - 0.016f), new Vector3(0.04f, 0.04f, 0.012f), Palette.SafetyGreen);
-        var light = lamp.Box("chamber_light", new Vector3(0, ChamberTop - 0.015f, 0), new Vector3(Width - 0.3f, 0.02f, Depth - 0.2f), Palette.LightPanel);
-        lampOn.SetActive(false);
-        light.SetActive(false);
+        var machine = MachineHandles.WithLamp(station, hood, new Vector3(Width / 2 - 0.06f, 1.52f, front - 0.015f), new Vector3(0.04f, 0.04f, 0.012f),
+            "chamber_light", new Vector3(0, ChamberTop - 0.015f, 0), new Vector3(Width - 0.3f, 0.02f, Depth - 0.2f), Palette.LightPanel);
 
         var sash = hood.Moving("sash", new Vector3(0, WorkSurface + SashClosed, front + 0.05f));
         var sashWidth = Width - 0.26f;
@@ -66,15 +63,14 @@ internal static class FumeHood
         sash.Rod("handle", new Vector3(0, 0.1f, -0.05f), 0.025f, sashWidth * 0.6f, Palette.Steel);
 
         Signs.Board(hood, "Lemari Asam", new Vector3(0, ChamberTop + 0.2f, front - 0.02f), 0.9f);
-        var machine = new MachineParts(station, lampOff, lampOn, light);
         station.Object.AddComponent<Animator>().Controller = MachineAnimation.WithSash(machine, sash.Root.Name,
             sash.Root.Transform.LocalPosition, sash.Root.Transform.LocalPosition + new Vector3(0, SashWorking - SashClosed, 0));
-        return new FumeHoodParts(machine, sash.Root);
+        return new FumeHoodHandles(machine, sash.Root);
     }
 }
 
 /// <summary>The acid cabinet as a machine, and its sash.</summary>
-internal sealed record FumeHoodParts(MachineParts Machine, GameObject Sash)
+internal sealed record FumeHoodHandles(MachineHandles Machine, GameObject Sash)
 {
     public Station Station => Machine.Station;
 }

@@ -1,11 +1,12 @@
 using System.Numerics;
+using Praktikum.Game.Core;
 
 namespace Praktikum.Content.Scenes.Main.Stations;
 
 /// <summary>The pickup table (meja pickup) against the west wall, where the things to collect lie.</summary>
 internal static class PickupTable
 {
-    public const string Key = "meja_pickup";
+    public const string Key = MISSION_PLACE_NAME.MEJA_PICKUP;
     public const float Length = 1.9f;
     public const float Depth = 0.7f;
     public const float Height = 0.9f;
@@ -14,7 +15,7 @@ internal static class PickupTable
     public static Vector3 Place(Vector3 tablePosition, int index, int count) =>
         tablePosition + new Vector3(0.05f, Height, -Length / 2 + 0.3f + index * (Length - 0.6f) / (count - 1));
 
-    public static Station Build(Parts room, Vector3 position)
+    public static Station Build(Shapes room, Vector3 position)
     {
         var (station, table) = Station.Create(room, Key, position, -90f,
             hitCenter: new Vector3(0, Height / 2, 0), hitSize: new Vector3(Length, Height, Depth),

@@ -10,7 +10,7 @@ namespace Praktikum.Content.Scenes.Main.Stations;
 internal sealed record Station(GameObject Object, TouchSelectable Selectable, Transform ReachPoint)
 {
     /// <summary>Creates the station's named object at a world placement, tappable within a local box.</summary>
-    public static (Station Station, Parts Body) Create(Parts parent, string name, Vector3 position, float yaw,
+    public static (Station Station, Shapes Body) Create(Shapes parent, string name, Vector3 position, float yaw,
         Vector3 hitCenter, Vector3 hitSize, Vector3 reachPoint)
     {
         var body = parent.Group(name, position, yaw);

@@ -1,19 +1,20 @@
 using System.Numerics;
 using Praktikum.Content.Scenes.Main.Animation;
 using Praktikum.Engine;
+using Praktikum.Game.Core;
 
 namespace Praktikum.Content.Scenes.Main.Stations;
 
 /// <summary>The water bath (penangas air) on the side bench: steel tank, water, open lid, flasks, control panel.</summary>
 internal static class WaterBath
 {
-    public const string Key = "waterbath";
+    public const string Key = MISSION_PLACE_NAME.WATERBATH;
     private const float Width = 0.56f;
     private const float Depth = 0.38f;
     private const float Height = 0.24f;
 
     /// <summary>Builds the bath standing on a bench top at <paramref name="position"/>.</summary>
-    public static MachineParts Build(Parts room, Vector3 position)
+    public static MachineHandles Build(Shapes room, Vector3 position)
     {
         var (station, bath) = Station.Create(room, Key, position, 0f,
             hitCenter: new Vector3(0, 0.17f, 0), hitSize: new Vector3(Width + 0.06f, 0.36f, Depth + 0.06f),
@@ -37,13 +38,8 @@ internal static class WaterBath
 
         bath.Box("panel", new Vector3(0, Height * 0.5f, front - 0.005f), new Vector3(Width - 0.12f, 0.12f, 0.01f), Palette.Display);
         bath.Cylinder("knob", new Vector3(0.17f, Height * 0.45f, front - 0.03f), 0.04f, 0.03f, Palette.White);
-        var lamp = new Parts(bath.Root, isStatic: false);
-        var off = lamp.Box("lamp_off", new Vector3(-0.16f, Height * 0.5f, front - 0.012f), new Vector3(0.03f, 0.03f, 0.01f), Palette.DarkMetal);
-        var on = lamp.Box("lamp_on", new Vector3(-0.16f, Height * 0.5f, front - 0.013f), new Vector3(0.03f, 0.03f, 0.01f), Palette.SafetyGreen);
-        var display = lamp.Box("display_on", new Vector3(0f, Height * 0.5f, front - 0.012f), new Vector3(0.16f, 0.05f, 0.01f), Palette.SafetyGreen);
-        on.SetActive(false);
-        display.SetActive(false);
-        var machine = new MachineParts(station, off, on, display);
+        var machine = MachineHandles.WithLamp(station, bath, new Vector3(-0.16f, Height * 0.5f, front - 0.012f), new Vector3(0.03f, 0.03f, 0.01f),
+            "display_on", new Vector3(0f, Height * 0.5f, front - 0.012f), new Vector3(0.16f, 0.05f, 0.01f), Palette.SafetyGreen);
         station.Object.AddComponent<Animator>().Controller = MachineAnimation.LampAndDisplay(machine);
         return machine;
     }

@@ -10,7 +10,7 @@ internal static class WeighingTable
     public const float Depth = 0.7f;
     public const float Height = 0.85f;
 
-    public static Station Build(Parts room, Vector3 position)
+    public static Station Build(Shapes room, Vector3 position)
     {
         var (station, table) = Station.Create(room, Key, position, 0f,
             hitCenter: new Vector3(0, Height / 2, 0), hitSize: new Vector3(Width, Height, Depth),

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Praktikum.Engine;
+using Praktikum.Game.Core;
 
 namespace Praktikum.Content.Scenes.Main.Stations;
 
@@ -9,7 +10,7 @@ namespace Praktikum.Content.Scenes.Main.Stations;
 /// </summary>
 internal static class WorkBench
 {
-    public const string Key = "meja_kerja";
+    public const string Key = MISSION_PLACE_NAME.MEJA_KERJA;
     public const float Width = 2.6f;
     public const float Depth = 1.3f;
 
@@ -17,7 +18,7 @@ internal static class WorkBench
     public static Vector3 ClothPlace(Vector3 benchPosition) => benchPosition + new Vector3(0, Furniture.BenchHeight + 0.005f, -0.25f);
     public static readonly Vector3 ClothSize = new(1.1f, 0.01f, 0.55f);
 
-    public static WorkBenchParts Build(Parts room, Vector3 position)
+    public static WorkBenchHandles Build(Shapes room, Vector3 position)
     {
         var (station, bench) = Station.Create(room, Key, position, 0f,
             hitCenter: new Vector3(0, Furniture.BenchHeight / 2, 0), hitSize: new Vector3(Width, Furniture.BenchHeight, Depth),
@@ -53,10 +54,10 @@ internal static class WorkBench
         Signs.Board(bench, "Meja Kerja", new Vector3(0, top + 1.0f, shelfZ), 0.9f);
 
         var button = ClothButton(room, ClothPlace(position));
-        return new WorkBenchParts(station, button.Object, button.Selectable);
+        return new WorkBenchHandles(station, button.Object, button.Selectable);
     }
 
-    private static (GameObject Object, TouchSelectable Selectable) ClothButton(Parts room, Vector3 place)
+    private static (GameObject Object, TouchSelectable Selectable) ClothButton(Shapes room, Vector3 place)
     {
         var marks = room.Group("serbet_button", place);
         const float strip = 0.02f;
@@ -71,4 +72,4 @@ internal static class WorkBench
 }
 
 /// <summary>The work bench station and the cloth button on it.</summary>
-internal sealed record WorkBenchParts(Station Station, GameObject ClothButton, TouchSelectable ClothSelectable);
+internal sealed record WorkBenchHandles(Station Station, GameObject ClothButton, TouchSelectable ClothSelectable);

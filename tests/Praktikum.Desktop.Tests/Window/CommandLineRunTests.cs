@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using Praktikum.Desktop.Tests.Support;
 
-namespace Praktikum.Desktop.Tests.Windows;
+namespace Praktikum.Desktop.Tests.Window;
 
 [Collection(WindowCollection.Name)]
 public sealed partial class CommandLineRunTests(DisplayFixture display) : IDisposable

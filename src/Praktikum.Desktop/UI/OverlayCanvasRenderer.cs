@@ -1,7 +1,7 @@
 using Praktikum.Engine;
 using Praktikum.Engine.UI;
 
-namespace Praktikum.Desktop.Ui;
+namespace Praktikum.Desktop.UI;
 
 /// <summary>Screen-overlay canvases, drawn last over the 3D view in their sort order, scaled by the screen's height.</summary>
 internal sealed class OverlayCanvasRenderer(UiPainter painter)

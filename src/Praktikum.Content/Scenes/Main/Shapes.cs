@@ -5,21 +5,21 @@ namespace Praktikum.Content.Scenes.Main;
 
 /// <summary>
 /// Builds the pieces of one assembly under a root object, in the root's local space: unit primitives
-/// scaled to size. Parts of an assembly that never moves are static, so the renderer may merge them.
+/// scaled to size. Shapes of an assembly that never moves are static, so the renderer may merge them.
 /// </summary>
-internal readonly struct Parts(GameObject root, bool isStatic = true)
+internal readonly struct Shapes(GameObject root, bool isStatic = true)
 {
     public GameObject Root { get; } = root;
     public bool IsStatic { get; } = isStatic;
 
     /// <summary>A new root group of the scene.</summary>
-    public static Parts NewRoot(Scene scene, string name, bool isStatic = true) => new(scene.Create(name), isStatic);
+    public static Shapes NewRoot(Scene scene, string name, bool isStatic = true) => new(scene.Create(name), isStatic);
 
     /// <summary>A child group at a local position, turned by <paramref name="yaw"/> degrees.</summary>
-    public Parts Group(string name, Vector3 position, float yaw = 0f) => Group(name, position, yaw, IsStatic);
+    public Shapes Group(string name, Vector3 position, float yaw = 0f) => Group(name, position, yaw, IsStatic);
 
     /// <summary>A child group whose parts move (doors, sashes, displays that change).</summary>
-    public Parts Moving(string name, Vector3 position, float yaw = 0f) => Group(name, position, yaw, false);
+    public Shapes Moving(string name, Vector3 position, float yaw = 0f) => Group(name, position, yaw, false);
 
     public GameObject Box(string name, Vector3 center, Vector3 size, Material material, float yaw = 0f) =>
         Shape(name, PrimitiveMesh.Box, center, size, material, Angles.FromEuler(0, yaw));
@@ -51,16 +51,16 @@ internal readonly struct Parts(GameObject root, bool isStatic = true)
         return go;
     }
 
-    private Parts Group(string name, Vector3 position, float yaw, bool isStatic)
+    private Shapes Group(string name, Vector3 position, float yaw, bool isStatic)
     {
         var go = Root.Scene.Create(name, Root);
         go.Transform.LocalPosition = position;
         go.Transform.LocalRotation = Angles.FromEuler(0, yaw);
-        return new Parts(go, isStatic);
+        return new Shapes(go, isStatic);
     }
 }
 
-internal static class PartExtensions
+internal static class ShapeExtensions
 {
     /// <summary>Makes a part solid for taps: nothing behind it can be tapped through it.</summary>
     public static GameObject Solid(this GameObject part)

@@ -5,7 +5,7 @@ using Praktikum.Engine;
 using Praktikum.Engine.UI;
 using Raylib_cs;
 
-namespace Praktikum.Desktop.Ui;
+namespace Praktikum.Desktop.UI;
 
 /// <summary>
 /// World-space canvases (the tablet): each is painted into a texture of its pixel size, again only

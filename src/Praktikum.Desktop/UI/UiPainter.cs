@@ -6,7 +6,7 @@ using Raylib_cs;
 using EngineColor = Praktikum.Engine.Color;
 using Image = Praktikum.Engine.UI.Image;
 
-namespace Praktikum.Desktop.Ui;
+namespace Praktikum.Desktop.UI;
 
 /// <summary>
 /// Draws a canvas's items into the current target (the screen or a canvas texture), canvas pixels

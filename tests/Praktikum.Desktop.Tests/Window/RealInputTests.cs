@@ -1,7 +1,7 @@
 using Praktikum.Desktop.Scenes;
 using Praktikum.Desktop.Tests.Support;
 
-namespace Praktikum.Desktop.Tests.Windows;
+namespace Praktikum.Desktop.Tests.Window;
 
 /// <summary>
 /// Drives the real X pointer and keyboard with xdotool. Press and release are sent apart, each

@@ -1,7 +1,7 @@
 using Praktikum.Engine;
 using Praktikum.Engine.UI;
 
-namespace Praktikum.Content.Ui;
+namespace Praktikum.Content.UI;
 
 /// <summary>The few UI pieces screens are built from, so each screen's builder reads as its layout.</summary>
 public static class UiParts

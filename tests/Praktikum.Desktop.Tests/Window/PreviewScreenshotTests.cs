@@ -3,7 +3,7 @@ using Praktikum.Desktop.Scenes;
 using Praktikum.Desktop.Tests.Support;
 using Praktikum.Engine;
 
-namespace Praktikum.Desktop.Tests.Windows;
+namespace Praktikum.Desktop.Tests.Window;
 
 [Collection(WindowCollection.Name)]
 public sealed class PreviewScreenshotTests(DisplayFixture display) : IDisposable

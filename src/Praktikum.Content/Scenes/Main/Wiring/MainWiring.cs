@@ -1,0 +1,36 @@
+using Praktikum.Content.Data;
+using Praktikum.Content.Scenes.Main.Interface;
+
+namespace Praktikum.Content.Scenes.Main.Wiring;
+
+/// <summary>
+/// Wires the built main scene, one subsystem after another. Each subsystem's file says what its
+/// components are given and which events they listen to; the builders only create and place. Listeners
+/// of one event run in the order they are added here, so the order of the calls is part of the scene.
+/// </summary>
+internal static class MainWiring
+{
+    public static void Wire(MainScene main, ContentData content)
+    {
+        var game = main.Game;
+        var ui = main.Interface;
+        var player = main.Rig.FirstPerson;
+
+        GameFlowWiring.Wire(game.GameManager, player, game.Introduction, game.MissionOne, game.MissionTwo,
+            game.MissionGroupLemariAsam, game.MissionGroupMejaKerja);
+        NavigationWiring.Places(game.GameManager, game.Waypoints, main.Places, ui.Guidance.Markers);
+        NavigationWiring.Stations(game.MissionSpot, main.Laboratory, main.WeighingRoom);
+        NavigationWiring.Controls(game.GameManager, ui.PlaceMenu, ui.Arrows, ui.Hud.PlacesButton);
+        DoorsWiring.Wire(game.GameManager, game.LabDoor, game.WeighingDoor);
+        TabletWiring.Wire(ui.PhoneManager, ui.Tablet.Animator, main.Rig.DragLook, ui.Hud.TabletButton.GameObject, ui.Tablet.BehindUI, ui.Guidance.Canvas);
+        TabletWiring.Backdrop(ui.PhoneManager, ui.Tablet);
+        HudWiring.Wire(ui.UIManager, ui.PhoneManager, ui.Tablet.Pages, ui.Tablet.MainUI, ui.Hud, ui.Home.HomeBase, ui.Home.Instruction, ui.Home.QuizSelection);
+        HudWiring.LevelUp(ui.UIManager, ui.LevelUp);
+        HudWiring.Controls(ui.UIManager, ui.Hud, ui.Tabs, game.LabDoor);
+        IntroductionWiring.Wire(game.Introduction, player, game.Waypoints, ui.PhoneManager, ui.Home.Slides,
+            IntroductionSlides.Create(content.IntroductionSlides));
+        OnlineWiring.Wire(game.Leaderboard, ui.Tabs, ui.OpenLeaderboard);
+        // The missions' wiring follows here, each in its own file of this folder, in this order:
+        // MissionOneWiring (gear, items, machines, hand), MissionTwoWiring (its five steps), QuizWiring (the two stations' quizzes).
+    }
+}

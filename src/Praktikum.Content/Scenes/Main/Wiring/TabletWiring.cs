@@ -1,0 +1,26 @@
+using Praktikum.Content.Scenes.Main.Interface;
+using Praktikum.Engine;
+using Praktikum.Engine.UI;
+using Praktikum.Game.UI;
+
+namespace Praktikum.Content.Scenes.Main.Wiring;
+
+/// <summary>The tablet's manager: what it switches while the tablet is up, and the backdrop that lowers it.</summary>
+internal static class TabletWiring
+{
+    public static void Wire(PhoneManager phone, Animator animator, CameraDragLook dragLook, GameObject tabletButton, GameObject behindUI, Canvas arrowCanvas)
+    {
+        phone.m_Animator = animator;
+        phone.m_CameraTouchControl = dragLook;
+        phone.tabletButton = tabletButton;
+        phone.behindUI = behindUI;
+        phone.arrowCanvas = arrowCanvas;
+    }
+
+    /// <summary>A tap on the backdrop, or Escape while it shows, lowers the tablet.</summary>
+    public static void Backdrop(PhoneManager phone, TabletHandles tablet)
+    {
+        tablet.BehindSelectable.Selected.AddSceneListener(phone.SetOff);
+        tablet.Escape.phone = phone;
+    }
+}

@@ -1,0 +1,67 @@
+using System.Collections;
+using System.Reflection;
+using Praktikum.Content;
+using Praktikum.Engine;
+using Praktikum.Game.Core;
+using Praktikum.Game.Tests.Support;
+
+namespace Praktikum.Game.Tests.Scenes;
+
+/// <summary>
+/// A forgotten wire fails here, not when a player first reaches it: in each real scene every public
+/// reference field of every game component is set, unless the list below says why it may stay empty.
+/// </summary>
+[Collection(GameCollection.Name)]
+public class SceneWiringTests : GameSlotsTest
+{
+    /// <summary>Fields that may stay empty, by "Type.field", each with the reason.</summary>
+    private static readonly Dictionary<string, string> MayStayEmpty = new()
+    {
+        ["Leaderboard.m_ScoreInput"] = "a score typed in by hand is a tool for trying the board out; the game reports the record's total",
+        ["GPGSManager.clientConfiguration"] = "set when the sign-in starts, from the games service's default",
+        ["Introduction.spawnedObject"] = "the slides shown so far; it fills as the introduction runs",
+        ["MissionGroup.missionQuizsIndex"] = "the station's mission numbers, gathered when the station is enabled",
+    };
+
+    private static readonly Assembly[] GameAssemblies = [typeof(GameManager).Assembly, typeof(SceneCatalog).Assembly];
+
+    public static TheoryData<string> Scenes => new(SceneCatalog.FirstScene, SceneCatalog.Main);
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void Every_reference_field_of_every_game_component_is_set(string scene)
+    {
+        var host = CatalogScene.Load(scene);
+
+        var components = host.Scene.Objects.SelectMany(o => o.Components).Where(c => GameAssemblies.Contains(c.GetType().Assembly)).ToList();
+        Assert.NotEmpty(components);
+        var unset = components
+            .SelectMany(c => ReferenceFields(c.GetType()).Where(f => !MayStayEmpty.ContainsKey(Key(f)) && !IsSet(f.GetValue(c)))
+                .Select(f => $"{Key(f)} on '{c.GameObject.Name}'"))
+            .Distinct()
+            .ToList();
+        Assert.True(unset.Count == 0, $"Not wired in scene {scene}: {string.Join(", ", unset)}");
+    }
+
+    [Fact]
+    public void Every_field_allowed_to_stay_empty_exists()
+    {
+        var fields = GameAssemblies.SelectMany(a => a.GetTypes()).Where(t => t.IsSubclassOf(typeof(Behaviour)))
+            .SelectMany(ReferenceFields).Select(Key).ToHashSet();
+        Assert.All(MayStayEmpty.Keys, key => Assert.Contains(key, fields));
+    }
+
+    private static IEnumerable<FieldInfo> ReferenceFields(Type type) =>
+        type.GetFields(BindingFlags.Public | BindingFlags.Instance).Where(f => !f.FieldType.IsValueType);
+
+    private static string Key(FieldInfo field) => $"{field.DeclaringType!.Name}.{field.Name}";
+
+    // A list counts as set when it holds at least one thing and nothing in it is missing.
+    private static bool IsSet(object? value) => value switch
+    {
+        null => false,
+        string text => text.Length > 0,
+        IEnumerable items => items.Cast<object?>().Any() && items.Cast<object?>().All(i => i is not null),
+        _ => true,
+    };
+}
