@@ -20,12 +20,14 @@ public static class SceneCatalog
     /// checked first, so a faulty file stops the start with a <see cref="ContentDataException"/>
     /// before any window opens, not half-way into the game.
     /// </summary>
-    public static void RegisterAll(Scene scene)
+    /// <param name="content">The banks, slides and theory pages to play; the shipped ones when null.</param>
+    public static void RegisterAll(Scene scene, ContentFolder? content = null)
     {
-        ContentData.Load(scene.Platform);
+        content ??= ContentFolder.Shipped(scene.Platform);
+        ContentData.Load(content);
         RegisterSplash(scene);
-        scene.SceneManager.Register(Main, MainSceneBuilder.Build);
-        PreviewViews.Register(scene.SceneManager, Main, MainSceneBuilder.BuildScene);
+        scene.SceneManager.Register(Main, s => MainSceneBuilder.BuildScene(s, content));
+        PreviewViews.Register(scene.SceneManager, Main, s => MainSceneBuilder.BuildScene(s, content));
     }
 
     /// <summary>The splash scene and the save indicator template that every save shows.</summary>

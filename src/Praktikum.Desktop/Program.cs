@@ -21,6 +21,14 @@ public static class Program
             Console.Out.WriteLine(CommandLineParser.HelpText);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.Out.WriteLine(VersionText.Line);
+            return 0;
+        }
+
+        if (options.CheckContent is { } checkFolder) return ContentCheckCommand.Run(checkFolder, Console.Out);
+        if (options.Content is { } folder && !Directory.Exists(folder)) return Fail($"--content: no folder '{folder}'");
 
         string dataPath;
         try { dataPath = DataFolder.ResolveForThisMachine(options.DataDir); }
@@ -34,7 +42,9 @@ public static class Program
         {
             var scene = new Scene(platform);
             DesktopPlatform.Attach(platform, scene);
-            try { RegisterScenes(scene); }
+            // A teacher's folder lies over the shipped one: the files it lacks come from the shipped set.
+            var content = options.Content is { } own ? new ContentFolder(platform.Files, Path.GetFullPath(own), ContentFolder.Shipped(platform)) : null;
+            try { RegisterScenes(scene, content); }
             catch (ContentDataException ex)
             {
                 Console.Error.WriteLine($"praktikum: the game's data is faulty: {ex.Message}");
@@ -52,10 +62,10 @@ public static class Program
     }
 
     /// <summary>The desktop's own scenes, then the game's.</summary>
-    private static void RegisterScenes(Scene scene)
+    private static void RegisterScenes(Scene scene, ContentFolder? content)
     {
         BuiltInScenes.Register(scene.SceneManager);
-        SceneCatalog.RegisterAll(scene);
+        SceneCatalog.RegisterAll(scene, content);
     }
 
     private static int Fail(string message)

@@ -16,39 +16,51 @@ public sealed record ContentData(
     IReadOnlyList<TextPage> IntroductionSlides,
     IReadOnlyList<TextPage> TheoryPages)
 {
-    /// <summary>The data folder shipped with the program.</summary>
-    public static string BundledFolder(Platform platform) => Path.Combine(platform.AssetsPath, "data");
-
-    /// <summary>Reads the shipped data of <paramref name="platform"/>; see <see cref="Load(IFileSystem, string, Func{string, Transform?}?)"/>.</summary>
+    /// <summary>Reads the shipped data of <paramref name="platform"/>; see <see cref="Load(ContentFolder, Func{string, Transform?}?)"/>.</summary>
     public static ContentData Load(Platform platform, Func<string, Transform?>? stations = null) =>
-        Load(platform.Assets, BundledFolder(platform), stations);
+        Load(ContentFolder.Shipped(platform), stations);
+
+    /// <summary>Reads the content files of <paramref name="folder"/> alone, with no fallback.</summary>
+    public static ContentData Load(IFileSystem files, string folder, Func<string, Transform?>? stations = null) =>
+        Load(new ContentFolder(files, folder), stations);
+
+    /// <summary>
+    /// Reads and checks every content file of <paramref name="folder"/>. Any fault stops the load with one
+    /// <see cref="ContentDataException"/> naming the first fault's file, entry and fault, and carrying them all.
+    /// </summary>
+    /// <param name="stations">Finds a station object by name, to place the questions in a built scene;
+    /// without it the questions carry no location.</param>
+    public static ContentData Load(ContentFolder folder, Func<string, Transform?>? stations = null)
+    {
+        var reading = Read(folder, stations);
+        return reading.Faults.Count == 0 ? reading.Data : throw new ContentDataException(reading.Faults);
+    }
+
+    /// <summary>Reads every content file of <paramref name="folder"/>, going on past faults to find them all.</summary>
+    public static ContentReading Read(ContentFolder folder, Func<string, Transform?>? stations = null)
+    {
+        var faults = new ContentFaults();
+        var missions = MissionDatabaseFile.Read(folder, faults, stations);
+        var missionTwoQuiz = QuizDatabaseFile.Read(folder, faults, ContentFiles.MissionTwoQuiz, MissionTwoUse, stations);
+        var quizBanks = new List<QuizBankItem>(missionTwoQuiz.Items);
+        var quizMissions = ContentFiles.QuizMissions.Select(m =>
+        {
+            var use = new QuizDatabaseFile.Use($"mission {m.Mission} plays the first one", [($"mission {m.Mission}'s quiz", StationNames.QuizStations)]);
+            var quiz = QuizDatabaseFile.Read(folder, faults, m.File, use, stations);
+            quizBanks.AddRange(quiz.Items);
+            return new QuizMission(m.Mission, quiz.FirstTitle, quiz.FirstStation, quiz.Database);
+        }).ToList();
+        var slides = TextPagesFile.Read(folder, faults, ContentFiles.IntroductionSlides, "slides", "slide");
+        var theory = TextPagesFile.Read(folder, faults, ContentFiles.TheoryPages, "pages", "page");
+        var data = new ContentData(missions, missionTwoQuiz.Database, quizMissions, slides, theory);
+        return new ContentReading(data, faults.All, quizBanks);
+    }
 
     private static readonly QuizDatabaseFile.Use MissionTwoUse = new("Mission Two needs 2 (steps D and E)",
     [
         ("Mission Two's step D", [StationNames.Timbangan]),
         ("Mission Two's step E", [StationNames.MejaKerja]),
     ]);
-
-    /// <summary>
-    /// Reads and checks every content file in <paramref name="folder"/>. The first fault stops the load with
-    /// one <see cref="ContentDataException"/> naming the file, the entry and the fault.
-    /// </summary>
-    /// <param name="stations">Finds a station object by name, to place the questions in a built scene;
-    /// without it the questions carry no location.</param>
-    public static ContentData Load(IFileSystem files, string folder, Func<string, Transform?>? stations = null)
-    {
-        var missions = MissionDatabaseFile.Read(files, folder, stations);
-        var missionTwoQuiz = QuizDatabaseFile.Read(files, folder, ContentFiles.MissionTwoQuiz, MissionTwoUse, stations).Database;
-        var quizMissions = ContentFiles.QuizMissions.Select(m =>
-        {
-            var use = new QuizDatabaseFile.Use($"mission {m.Mission} plays the first one", [($"mission {m.Mission}'s quiz", StationNames.QuizStations)]);
-            var quiz = QuizDatabaseFile.Read(files, folder, m.File, use, stations);
-            return new QuizMission(m.Mission, quiz.FirstTitle, quiz.FirstStation, quiz.Database);
-        }).ToList();
-        var slides = TextPagesFile.Read(files, folder, ContentFiles.IntroductionSlides, "slides", "slide");
-        var theory = TextPagesFile.Read(files, folder, ContentFiles.TheoryPages, "pages", "page");
-        return new ContentData(missions, missionTwoQuiz, quizMissions, slides, theory);
-    }
 
     /// <summary>The quiz of mission <paramref name="mission"/> (3 to 7).</summary>
     public QuizMission QuizFor(int mission) =>

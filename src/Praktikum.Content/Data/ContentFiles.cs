@@ -17,4 +17,8 @@ public static class ContentFiles
         (6, "quiz_mission_six.json"),
         (7, "quiz_mission_seven.json"),
     ];
+
+    /// <summary>Every content file, in the order they are read.</summary>
+    public static IReadOnlyList<string> All { get; } =
+        [MissionDatabase, MissionTwoQuiz, .. QuizMissions.Select(m => m.File), IntroductionSlides, TheoryPages];
 }

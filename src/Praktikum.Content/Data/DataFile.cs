@@ -1,9 +1,8 @@
 using System.Text.Json;
-using Praktikum.Engine;
 
 namespace Praktikum.Content.Data;
 
-/// <summary>Reads one content file into a JSON tree, or stops with the file's name and where the JSON breaks.</summary>
+/// <summary>Reads one content file into a JSON tree, or reports that it is missing or where its JSON breaks.</summary>
 internal static class DataFile
 {
     private static readonly JsonDocumentOptions Options = new()
@@ -12,11 +11,15 @@ internal static class DataFile
         CommentHandling = JsonCommentHandling.Skip,
     };
 
-    public static DataObject Open(IFileSystem files, string folder, string name, params string[] fields)
+    /// <summary>The file's top object, or null when it cannot be read (the fault is reported).</summary>
+    public static DataObject? Open(ContentFolder folder, ContentFaults faults, string name, params string[] fields)
     {
-        var path = Path.Combine(folder, name);
-        if (!files.Exists(path)) throw new ContentDataException(name, null, $"file is missing from {folder}");
-        var text = files.ReadAllText(path).TrimStart('\uFEFF');
+        if (folder.Holding(name) is not { } holder)
+        {
+            faults.Add(name, null, $"file is missing from {folder.Folder}");
+            return null;
+        }
+        var text = holder.Files.ReadAllText(holder.PathOf(name)).TrimStart('\uFEFF');
         JsonElement root;
         try
         {
@@ -26,9 +29,9 @@ internal static class DataFile
         catch (JsonException e)
         {
             var reason = e.Message.Split(" LineNumber:")[0].TrimEnd();
-            throw new ContentDataException(name, null,
-                $"bad JSON at line {e.LineNumber + 1}, column {e.BytePositionInLine + 1}: {reason}", e);
+            faults.Add(name, null, $"bad JSON at line {e.LineNumber + 1}, column {e.BytePositionInLine + 1}: {reason}");
+            return null;
         }
-        return DataObject.Open(root, name, null, fields);
+        return DataObject.Open(root, faults, name, null, fields);
     }
 }

@@ -20,17 +20,17 @@ internal static class MissionDatabaseFile
         ["option_selection"] = MissionType.OPTION_SELECTION,
     };
 
-    public static MissionDatabase Read(IFileSystem files, string folder, Func<string, Transform?>? scene)
+    public static MissionDatabase Read(ContentFolder folder, ContentFaults faults, Func<string, Transform?>? scene)
     {
-        var file = DataFile.Open(files, folder, ContentFiles.MissionDatabase, "items");
-        var items = file.List("items");
-        if (items.Count < Steps.Length)
-            throw file.Fault($"holds {Plural.Of(items.Count, "item")}; Mission Two needs {Steps.Length} (steps A, B and C)");
         var database = new MissionDatabase();
+        var file = DataFile.Open(folder, faults, ContentFiles.MissionDatabase, "items");
+        if (file?.List("items") is not { } items) return database;
+        if (items.Count < Steps.Length)
+            file.Fault($"holds {Plural.Of(items.Count, "item")}; Mission Two needs {Steps.Length} (steps A, B and C)");
         for (var i = 0; i < items.Count; i++)
         {
-            var entry = file.Entry(items[i], $"item {i + 1}", "title", "station", "type", "question", "answers");
-            database.missionItems.Add(ReadItem(entry, i < Steps.Length ? Steps[i] : null, scene));
+            var entry = file.Entry(items[i], $"item {i + 1}", "title", "station", "type", "question", "answers", "explanation");
+            if (entry is not null) database.missionItems.Add(ReadItem(entry, i < Steps.Length ? Steps[i] : null, scene));
         }
         return database;
     }
@@ -39,25 +39,38 @@ internal static class MissionDatabaseFile
     {
         entry.Text("title");
         var station = StationField.Read(entry, step is { } s ? (s.Step, [s.Station]) : null, scene);
-        var typeName = entry.Text("type");
-        if (!Types.TryGetValue(typeName, out var type))
-            throw entry.Fault($"field \"type\" must be \"word_order\" or \"option_selection\", not \"{typeName}\"");
-        if (step is { } required && type != required.Type)
-            throw entry.Fault($"{required.Step} needs type \"{NameOf(required.Type)}\" here, not \"{typeName}\"");
+        var type = ReadType(entry, step);
         var question = entry.Text("question");
         var answers = entry.Texts("answers");
-        CheckAnswers(entry, type, answers);
-        return new MissionItem { location = station.Location, m_MissionType = type, question = question, answers = answers };
+        if (type is { } t && answers is not null) CheckAnswers(entry, t, answers);
+        return new MissionItem
+        {
+            location = station.Location, m_MissionType = type ?? step?.Type ?? MissionType.WORD_ORDER,
+            question = question ?? "", answers = answers ?? [], explanation = entry.OptionalText("explanation"),
+        };
+    }
+
+    private static MissionType? ReadType(DataObject entry, (string Step, MissionType Type, string Station)? step)
+    {
+        if (entry.Text("type") is not { } typeName) return null;
+        if (!Types.TryGetValue(typeName, out var type))
+        {
+            entry.Fault($"field \"type\" must be \"word_order\" or \"option_selection\", not \"{typeName}\"");
+            return null;
+        }
+        if (step is { } required && type != required.Type)
+            entry.Fault($"{required.Step} needs type \"{NameOf(required.Type)}\" here, not \"{typeName}\"");
+        return type;
     }
 
     private static void CheckAnswers(DataObject entry, MissionType type, List<string> answers)
     {
         var parts = type == MissionType.WORD_ORDER ? "word" : "option";
         if (answers.Count < 2)
-            throw entry.Fault($"a {NameOf(type).Replace('_', '-')} answer needs at least 2 {parts}s, this one has {answers.Count}");
+            entry.Fault($"a {NameOf(type).Replace('_', '-')} answer needs at least 2 {parts}s, this one has {answers.Count}");
         // Identical words would let the panel's shuffle never differ from the answer.
         if (type == MissionType.WORD_ORDER && answers.GroupBy(a => a).FirstOrDefault(g => g.Count() > 1) is { } twice)
-            throw entry.Fault($"the word \"{twice.Key}\" appears twice; each word of a word-order answer must differ");
+            entry.Fault($"the word \"{twice.Key}\" appears twice; each word of a word-order answer must differ");
     }
 
     private static string NameOf(MissionType type) => Types.First(t => t.Value == type).Key;

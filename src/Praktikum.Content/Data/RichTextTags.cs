@@ -11,6 +11,9 @@ internal static partial class RichTextTags
     [GeneratedRegex(@"^size=[0-9]{1,3}%$")]
     private static partial Regex SizeTag();
 
+    /// <summary>The text as the player reads it: without its tags and the spaces around it.</summary>
+    public static string Visible(string text) => Tag().Replace(text, "").Trim();
+
     /// <summary>What is wrong with the tags of <paramref name="text"/>, or null when they are sound.</summary>
     public static string? FindFault(string text)
     {

@@ -7,16 +7,22 @@ namespace Praktikum.Content.Data;
 internal static class StationField
 {
     /// <param name="required">The stations this entry may use, and what requires them; null when any known station will do.</param>
-    public static (string Name, Transform? Location) Read(DataObject entry, (string Purpose, IReadOnlyList<string> Stations)? required,
-                                                          Func<string, Transform?>? scene)
+    /// <returns>The station's name and its object in the scene; a null name when the field is faulty (the fault is reported).</returns>
+    public static (string? Name, Transform? Location) Read(DataObject entry, (string Purpose, IReadOnlyList<string> Stations)? required,
+                                                           Func<string, Transform?>? scene)
     {
-        var name = entry.Text("station");
+        if (entry.Text("station") is not { } name) return (null, null);
         if (!StationNames.All.Contains(name))
-            throw entry.Fault($"unknown station \"{name}\" (stations are {Quoted(StationNames.All, "and")})");
+        {
+            entry.Fault($"unknown station \"{name}\" (stations are {Quoted(StationNames.All, "and")})");
+            return (null, null);
+        }
         if (required is { } r && !r.Stations.Contains(name))
-            throw entry.Fault($"{r.Purpose} is asked at {Quoted(r.Stations, "or")}, not \"{name}\"");
+            entry.Fault($"{r.Purpose} is asked at {Quoted(r.Stations, "or")}, not \"{name}\"");
         if (scene is null) return (name, null);
-        return (name, scene(name) ?? throw entry.Fault($"station \"{name}\" is not in the scene"));
+        var location = scene(name);
+        if (location is null) entry.Fault($"station \"{name}\" is not in the scene");
+        return (name, location);
     }
 
     private static string Quoted(IReadOnlyList<string> names, string last) =>

@@ -15,6 +15,11 @@ internal sealed record CommandLineOptions
     public int? Frames { get; init; }
     public bool Stats { get; init; }
     public bool Help { get; init; }
+    /// <summary>A teacher's folder of banks, slides and theory pages to play instead of the shipped ones.</summary>
+    public string? Content { get; init; }
+    /// <summary>A teacher's folder to check, without opening a window.</summary>
+    public string? CheckContent { get; init; }
+    public bool Version { get; init; }
     /// <summary>Draws every renderer on its own, for measuring what merging saves.</summary>
     public bool NoBatch { get; init; }
     /// <summary>Frames are not held to the display's vertical sync (measuring does the same).</summary>

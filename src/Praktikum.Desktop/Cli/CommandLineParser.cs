@@ -18,6 +18,10 @@ internal static class CommandLineParser
           --frames N           run N frames, then exit (60 with --screenshot)
           --stats              print frame time figures after the run (vsync and frame cap off)
           --no-vsync           do not wait for the display's vertical sync
+          --content DIR        play with the question banks, slides and theory pages in DIR
+                               (files missing from DIR come from the shipped set)
+          --check-content DIR  check the content files in DIR, print every fault, and exit
+          --version            print the version and exit
           --help               show this text
         """;
 
@@ -34,16 +38,17 @@ internal static class CommandLineParser
                 return null;
             }
 
-            if (inlineValue is not null && name is "--help" or "--fullscreen" or "--stats" or "--no-batch" or "--no-vsync")
+            if (inlineValue is not null && name is "--help" or "--version" or "--fullscreen" or "--stats" or "--no-batch" or "--no-vsync")
                 return ParseResult.Fail($"option '{name}' takes no value");
             switch (name)
             {
                 case "--help" or "-h": options = options with { Help = true }; break;
+                case "--version": options = options with { Version = true }; break;
                 case "--fullscreen": options = options with { Fullscreen = true }; break;
                 case "--stats": options = options with { Stats = true }; break;
                 case "--no-batch": options = options with { NoBatch = true }; break;
                 case "--no-vsync": options = options with { NoVsync = true }; break;
-                case "--data-dir" or "--player" or "--scene" or "--screenshot" or "--windowed" or "--frames":
+                case "--data-dir" or "--player" or "--scene" or "--screenshot" or "--windowed" or "--frames" or "--content" or "--check-content":
                     var value = Value();
                     if (string.IsNullOrWhiteSpace(value)) return ParseResult.Fail($"option '{name}' needs a value");
                     var applied = Apply(options, name, value);
@@ -55,6 +60,7 @@ internal static class CommandLineParser
             }
         }
         if (options.Windowed is not null && options.Fullscreen) return ParseResult.Fail("--windowed and --fullscreen exclude each other");
+        if (options.Content is not null && options.CheckContent is not null) return ParseResult.Fail("--content and --check-content exclude each other");
         return ParseResult.Ok(options);
     }
 
@@ -63,6 +69,8 @@ internal static class CommandLineParser
         "--data-dir" => ParseResult.Ok(options with { DataDir = value }),
         "--player" => ParseResult.Ok(options with { Player = value }),
         "--scene" => ParseResult.Ok(options with { Scene = value }),
+        "--content" => ParseResult.Ok(options with { Content = value }),
+        "--check-content" => ParseResult.Ok(options with { CheckContent = value }),
         "--screenshot" => value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)
             ? ParseResult.Ok(options with { Screenshot = value })
             : ParseResult.Fail($"--screenshot needs a .png file name, not '{value}'"),

@@ -49,6 +49,16 @@ internal sealed class FrameRenderer : IDisposable
         _overlays.Draw(scene);
     }
 
+    /// <summary>
+    /// Draws a scene of one thing of each kind (see <see cref="Scenes.WarmUpScene"/>) and paints canvases
+    /// of every texture shape, so software GL builds its shaders before anything is on screen.
+    /// </summary>
+    public void WarmUp(Scene scene)
+    {
+        _worldCanvases.WarmUp();
+        Draw(scene);
+    }
+
     public void Dispose()
     {
         _worldCanvases.Dispose();

@@ -34,7 +34,12 @@ internal sealed class GamesDatabase(string path, TimeProvider clock)
         ],
     ];
 
+    private static readonly string[] s_Tables = DamagedGamesDatabase.TablesCreatedBy(s_Migrations.SelectMany(step => step));
+
     public static int SchemaVersion => s_Migrations.Length;
+
+    /// <summary>Told in one line when a damaged file was kept aside and a new one made in its place.</summary>
+    public Action<string>? KeptAside { get; init; }
 
     public string Path { get; } = path;
 
@@ -103,11 +108,26 @@ internal sealed class GamesDatabase(string path, TimeProvider clock)
 
     private SqliteConnection Open()
     {
+        try
+        {
+            return OpenChecked();
+        }
+        catch (Exception ex) when (DamagedGamesDatabase.IsDamage(ex) && File.Exists(Path))
+        {
+            var kept = DamagedGamesDatabase.KeepAside(Path, clock);
+            KeptAside?.Invoke($"Games database {Path} is damaged ({ex.Message}); kept it as {kept} and started a new one.");
+            return OpenChecked();
+        }
+    }
+
+    private SqliteConnection OpenChecked()
+    {
         var connection = new SqliteConnection(m_ConnectionString);
         try
         {
             connection.Open();
             Migrate(connection);
+            DamagedGamesDatabase.CheckTables(connection, s_Tables);
             return connection;
         }
         catch

@@ -21,7 +21,7 @@ public sealed class LocalGamesService : IGamesService
     public LocalGamesService(LocalGamesServiceOptions options)
     {
         m_Options = options;
-        m_Database = new GamesDatabase(Path.Join(options.DataPath, GamesDatabase.FileName), options.Clock);
+        m_Database = new GamesDatabase(Path.Join(options.DataPath, GamesDatabase.FileName), options.Clock) { KeptAside = message => Log.Error(message) };
         if (options.Player is not null)
         {
             var refusal = PlayerNameRules.Check(options.Player, out var player);

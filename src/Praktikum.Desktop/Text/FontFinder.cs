@@ -6,9 +6,10 @@ namespace Praktikum.Desktop.Text;
 /// <summary>
 /// Finds a sans-serif TrueType family on the system: fontconfig's choice when fc-match is there,
 /// else the first known family (DejaVu, Noto, Liberation, Segoe UI, Arial, Helvetica) in the usual
-/// font folders. Collections (.ttc) are skipped: raylib loads single faces only.
+/// font folders, else the family a published build carries beside the game. Collections (.ttc) are
+/// skipped: raylib loads single faces only.
 /// </summary>
-internal sealed class FontFinder(IReadOnlyList<string> folders, Func<string, string?>? fontconfig)
+internal sealed class FontFinder(IReadOnlyList<string> folders, Func<string, string?>? fontconfig, string? bundled = null)
 {
     /// <summary>Known families in order of preference: regular and bold file names.</summary>
     private static readonly (string[] Regular, string[] Bold)[] Families =
@@ -21,16 +22,20 @@ internal sealed class FontFinder(IReadOnlyList<string> folders, Func<string, str
         (["Helvetica.ttf"], ["Helvetica-Bold.ttf"]),
     ];
 
-    /// <summary>A folder named by PRAKTIKUM_FONT_DIR replaces every other source, for trying a font or its absence.</summary>
+    /// <summary>A folder named by PRAKTIKUM_FONT_DIR replaces the system's fonts, for trying a font or its absence.</summary>
     public const string OverrideVariable = "PRAKTIKUM_FONT_DIR";
+
+    /// <summary>Where a published build keeps its own fonts, beside the game, for systems that lack a usable one.</summary>
+    public const string BundledFolder = "fonts";
 
     public static FontFinder ForThisMachine()
     {
-        if (Environment.GetEnvironmentVariable(OverrideVariable) is { Length: > 0 } only) return new FontFinder([only], null);
-        return new FontFinder(SystemFolders(OperatingSystemKinds.Current), RunFcMatch);
+        var bundled = Path.Combine(AppContext.BaseDirectory, BundledFolder);
+        if (Environment.GetEnvironmentVariable(OverrideVariable) is { Length: > 0 } only) return new FontFinder([only], null, bundled);
+        return new FontFinder(SystemFolders(OperatingSystemKinds.Current), RunFcMatch, bundled);
     }
 
-    public FontFiles? Find() => FromFontconfig() ?? FromFolders();
+    public FontFiles? Find() => FromFontconfig() ?? FromFolders(folders) ?? (bundled is null ? null : FromFolders([bundled]));
 
     private FontFiles? FromFontconfig()
     {
@@ -41,10 +46,10 @@ internal sealed class FontFinder(IReadOnlyList<string> folders, Func<string, str
         return new FontFiles(regular, bold == regular ? null : bold);
     }
 
-    private FontFiles? FromFolders()
+    private static FontFiles? FromFolders(IReadOnlyList<string> searched)
     {
         var byName = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
-        foreach (var folder in folders)
+        foreach (var folder in searched)
             foreach (var file in FontFilesUnder(folder))
                 byName.TryAdd(Path.GetFileName(file), file);
         foreach (var (regularNames, boldNames) in Families)

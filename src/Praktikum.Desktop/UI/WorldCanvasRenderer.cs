@@ -18,13 +18,10 @@ internal sealed class WorldCanvasRenderer : IWorldDrawer, IDisposable
     private readonly Dictionary<Canvas, Target> _targets = new(ReferenceEqualityComparer.Instance);
     private readonly Mesh _quad;
     /// <summary>
-    /// Software GL builds a shader the first time it gives mipmaps to a texture of a new shape or paints
-    /// the canvas blend, up to a tenth of a second each. Tiny canvases of the shapes that matter are painted
-    /// one a frame from the second frame on, so that happens while the splash screen waits, not when the
-    /// laboratory first shows.
+    /// Software GL builds a shader the first time it gives mipmaps to a texture of a new shape (odd or
+    /// even sides), up to a tenth of a second each.
     /// </summary>
-    private readonly Queue<(int Width, int Height)> _warmUps = new([(3, 3), (4, 4), (3, 4), (4, 3)]);
-    private bool _firstFrameDone;
+    private static readonly (int Width, int Height)[] TextureShapes = [(3, 3), (4, 4), (3, 4), (4, 3)];
 
     public WorldCanvasRenderer(UiPainter painter)
     {
@@ -45,8 +42,12 @@ internal sealed class WorldCanvasRenderer : IWorldDrawer, IDisposable
             Paint(canvas, target.Texture);
         }
         ForgetGone(scene);
-        if (_firstFrameDone && _warmUps.TryDequeue(out var size)) WarmUp(size.Width, size.Height);
-        _firstFrameDone = true;
+    }
+
+    /// <summary>Paints a tiny canvas of every texture shape, so the driver has built what painting and mipmaps need.</summary>
+    public void WarmUp()
+    {
+        foreach (var (width, height) in TextureShapes) WarmUp(width, height);
     }
 
     public void Draw(Scene scene, Camera camera, in Sight sight, SurfaceDrawer surfaces, LayerFilter layers)

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Praktikum.Desktop.Cli;
 using Praktikum.Desktop.Input;
 using Praktikum.Desktop.Rendering;
+using Praktikum.Desktop.Scenes;
 using Praktikum.Desktop.Text;
 using Praktikum.Engine;
 using Raylib_cs;
@@ -27,6 +28,9 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
         using var window = GameWindow.Open(options);
         using var renderer = new FrameRenderer(Log, fontSearch.Result, batching: !options.NoBatch && Environment.GetEnvironmentVariable(NoBatchVariable) != "1");
         scene.Platform.TextMeasurer = renderer.Measurer;
+        // The empty window stays the bare baseline that start-up is measured against.
+        if (sceneName != BuiltInScenes.Empty) WarmUp(renderer);
+        window.Show();
 
         var pump = new InputPump(scene, Environment.GetEnvironmentVariable(InputPump.TraceVariable) == "1" ? Log : null);
         // Every poll forgets the presses and keys of the one before, so each is read at once.
@@ -92,6 +96,16 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
 
         if (stats is not null) Console.Out.WriteLine(stats.Summary(Process.GetCurrentProcess().PeakWorkingSet64));
         return 0;
+    }
+
+    /// <summary>While the window is hidden, draws the warm-up scene once; opening the first scene clears it away.</summary>
+    private void WarmUp(FrameRenderer renderer)
+    {
+        scene.Build(() => WarmUpScene.Build(scene));
+        // One step lays out the canvases.
+        scene.Step(0);
+        renderer.WarmUp(scene);
+        Raylib.EndDrawing();
     }
 
     private static double SinceProcessStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;

@@ -21,6 +21,7 @@ public static class GameStatics
         PhoneManager.ResetInstance();
         MissionSpot.ResetInstance();
         MissionOne.ResetInstance();
+        MissionOneData.ClearAllMissions();
         MissionDatabase.Reset();
         QuizDatabase.Reset();
     }

@@ -69,12 +69,15 @@ public sealed class PlayerData
     /// The one way progress is written: <paramref name="change"/> is made on a fresh copy from the file and
     /// on the shared record, and the copy is saved, so what another writer saved since is kept.
     /// </summary>
-    public static void Change(Action<PlayerData> change)
+    public static void Change(Action<PlayerData> change) => Change(change, Save);
+
+    /// <summary>As <see cref="Change(Action{PlayerData})"/>, with the changed copy handed to <paramref name="save"/>.</summary>
+    public static void Change(Action<PlayerData> change, Action<PlayerData> save)
     {
         var fresh = Read();
         change(fresh);
         if (m_Instance is not null) change(m_Instance);
-        Save(fresh);
+        save(fresh);
     }
 
     /// <summary>A completion flag by mission index 0 to 7, answered from the shared record; false for any other index.</summary>

@@ -39,5 +39,8 @@ public sealed class SaveDataManager
         indicator.Save(pd);
     }
 
+    /// <summary>Makes a change of progress the one way (<see cref="PlayerData.Change(Action{PlayerData})"/>) and saves it with the indicator.</summary>
+    public static void Change(Scene scene, Action<PlayerData> change) => PlayerData.Change(change, pd => Save(scene, pd));
+
     internal static void ResetInstance() => m_Instance = null;
 }

@@ -25,6 +25,13 @@ public class CommandLineParserTests
     }
 
     [Fact]
+    public void Reads_a_teachers_content_folder_to_play_or_to_check()
+    {
+        Assert.Equal("/guru", CommandLineParser.Parse(["--content", "/guru"]).Options!.Content);
+        Assert.Equal("/guru", CommandLineParser.Parse(["--check-content=/guru"]).Options!.CheckContent);
+    }
+
+    [Fact]
     public void A_screenshot_without_a_frame_count_still_ends_the_run()
     {
         var o = CommandLineParser.Parse(["--screenshot", "a.png"]).Options!;
@@ -44,7 +51,10 @@ public class CommandLineParserTests
     [InlineData("--windowed needs WxH of at least 960x540, not '1280'", "--windowed", "1280")]
     [InlineData("--screenshot needs a .png file name, not 'shot.jpg'", "--screenshot", "shot.jpg")]
     [InlineData("option '--stats' takes no value", "--stats=yes")]
+    [InlineData("option '--version' takes no value", "--version=2")]
     [InlineData("--windowed and --fullscreen exclude each other", "--fullscreen", "--windowed", "1280x720")]
+    [InlineData("--content and --check-content exclude each other", "--content", "a", "--check-content", "b")]
+    [InlineData("option '--check-content' needs a value", "--check-content")]
     public void Bad_options_give_one_line_naming_the_fault(string error, params string[] args)
     {
         var result = CommandLineParser.Parse(args);
@@ -56,7 +66,16 @@ public class CommandLineParserTests
     public void Help_lists_every_option()
     {
         Assert.True(CommandLineParser.Parse(["--help"]).Options!.Help);
-        foreach (var option in new[] { "--data-dir", "--player", "--scene", "--windowed", "--fullscreen", "--screenshot", "--frames", "--stats", "--help" })
+        Assert.True(CommandLineParser.Parse(["--version"]).Options!.Version);
+        foreach (var option in new[] { "--data-dir", "--player", "--scene", "--windowed", "--fullscreen", "--screenshot", "--frames", "--stats", "--content", "--check-content", "--version", "--help" })
             Assert.Contains(option, CommandLineParser.HelpText);
     }
+
+    [Theory]
+    [InlineData("0.1.0+0208aada43b68cf9332dbd7eb6290236377514ec", "Praktikum 0.1.0 (commit 0208aad)")]
+    [InlineData("2.0.0-rc.1+abc", "Praktikum 2.0.0-rc.1 (commit abc)")]
+    [InlineData("0.1.0", "Praktikum 0.1.0")]
+    [InlineData(null, "Praktikum (version unknown)")]
+    public void The_version_line_shows_the_release_and_a_short_commit(string? informational, string line) =>
+        Assert.Equal(line, VersionText.Format(informational));
 }

@@ -75,12 +75,19 @@ public sealed class GamesDatabaseTests : IDisposable
     }
 
     [Fact]
-    public void A_damaged_file_fails_every_call()
+    public void A_damaged_file_is_kept_aside_once_and_every_call_works_on_a_new_one()
     {
         File.WriteAllBytes(m_Folder.File(GamesDatabase.FileName), Enumerable.Repeat((byte)0x5A, 4096).ToArray());
+        var told = new List<string>();
+        var database = new GamesDatabase(m_Folder.File(GamesDatabase.FileName), m_Clock) { KeptAside = told.Add };
 
-        Assert.Throws<SqliteException>(() => m_Database.ReportScore("board", "Ani", 1));
-        Assert.Throws<SqliteException>(() => m_Database.LoadProfile());
+        database.ReportScore("board", "Ani", 1);
+        Assert.Null(database.LoadProfile());
+
+        Assert.Equal(new LeaderboardEntry(1, "Ani", 1), database.Standings("board", "Ani").Player);
+        var kept = Assert.Single(Directory.GetFiles(m_Folder.Path, GamesDatabase.FileName + ".damaged-*"));
+        Assert.Equal(m_Folder.File(GamesDatabase.FileName) + ".damaged-20250101T120000Z", kept);
+        Assert.Single(told);
     }
 
     private string ReachedAt(string board, string player)

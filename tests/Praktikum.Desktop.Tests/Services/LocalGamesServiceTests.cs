@@ -138,7 +138,7 @@ public sealed class LocalGamesServiceTests : IDisposable
     }
 
     [Fact]
-    public void A_damaged_database_fails_reports_and_the_leaderboard_but_not_the_sign_in()
+    public void A_damaged_database_is_made_anew_so_reports_and_the_leaderboard_go_on_after_the_sign_in()
     {
         File.WriteAllBytes(m_Folder.File(GamesDatabase.FileName), Enumerable.Repeat((byte)0x5A, 4096).ToArray());
         var service = NewService(player: "Fajar");
@@ -150,9 +150,9 @@ public sealed class LocalGamesServiceTests : IDisposable
         service.ShowLeaderboardUI();
 
         Assert.Equal([SignInStatus.Success], m_SignIns);
-        Assert.Equal([false], m_Reports);
-        Assert.Equal(LeaderboardScreen.Unavailable, m_Host.Scene.Find("Message")!.GetComponent<Praktikum.Engine.UI.Label>()!.Text);
-        Assert.Contains(m_Host.Log.Errors, e => e.Message.StartsWith("Games service: could not keep the score 10 on 'board'"));
+        Assert.Equal([true], m_Reports);
+        Assert.Null(m_Host.Scene.Find("Message"));
+        Assert.Contains(m_Host.Log.Errors, e => e.Message.StartsWith($"Games database {m_Folder.File(GamesDatabase.FileName)} is damaged"));
     }
 
     [Fact]

@@ -27,10 +27,11 @@ internal sealed class DesktopProcess : IDisposable
 
     public int Id => _process.Id;
 
-    public static DesktopProcess Start(string? display, IEnumerable<string> args, IDictionary<string, string>? environment = null)
+    /// <summary>Starts the game built beside the tests, or the <paramref name="executable"/> given (a published file).</summary>
+    public static DesktopProcess Start(string? display, IEnumerable<string> args, IDictionary<string, string>? environment = null, string? executable = null)
     {
-        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Praktikum.Desktop.dll"));
+        var info = new ProcessStartInfo(executable ?? "dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true };
+        if (executable is null) info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Praktikum.Desktop.dll"));
         foreach (var a in args) info.ArgumentList.Add(a);
         if (display is null) info.Environment.Remove("DISPLAY");
         else info.Environment["DISPLAY"] = display;
@@ -40,9 +41,9 @@ internal sealed class DesktopProcess : IDisposable
     }
 
     /// <summary>Runs the game to its end and returns its exit code.</summary>
-    public static (int ExitCode, string Output) Run(string? display, IEnumerable<string> args, IDictionary<string, string>? environment = null)
+    public static (int ExitCode, string Output) Run(string? display, IEnumerable<string> args, IDictionary<string, string>? environment = null, string? executable = null)
     {
-        using var game = Start(display, args, environment);
+        using var game = Start(display, args, environment, executable);
         var code = game.WaitForExit();
         return (code, game.Output);
     }

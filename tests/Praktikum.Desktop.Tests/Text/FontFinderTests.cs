@@ -56,4 +56,20 @@ public sealed class FontFinderTests : IDisposable
         // fontconfig answers the regular face when a family has no bold one.
         Assert.Equal(new FontFiles(chosen, null), new FontFinder([_root], _ => chosen).Find());
     }
+
+    [Fact]
+    public void The_bundled_family_serves_only_when_the_system_has_none()
+    {
+        var bundledRegular = Touch("bundled/DejaVuSans.ttf");
+        var bundledBold = Touch("bundled/DejaVuSans-Bold.ttf");
+        var bundled = Path.Combine(_root, "bundled");
+        var system = Path.Combine(_root, "system");
+        Directory.CreateDirectory(system);
+
+        Assert.Equal(new FontFiles(bundledRegular, bundledBold), new FontFinder([system], _ => null, bundled).Find());
+        var noto = Touch("system/NotoSans-Regular.ttf");
+        Assert.Equal(new FontFiles(noto, null), new FontFinder([system], _ => null, bundled).Find());
+        var chosen = Touch("system/Custom-Regular.ttf");
+        Assert.Equal(new FontFiles(chosen, null), new FontFinder([system], _ => chosen, bundled).Find());
+    }
 }

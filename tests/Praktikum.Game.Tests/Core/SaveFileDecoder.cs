@@ -21,8 +21,32 @@ internal static class SaveFileDecoder
     {
         var record = NrbfDecoder.DecodeClassRecord(new MemoryStream(bytes));
         Assert.Equal("PlayerData", record.TypeName.FullName);
-        Assert.Equal("Assembly-CSharp, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null", record.TypeName.AssemblyName?.FullName);
+        Assert.Equal(LibraryName, record.TypeName.AssemblyName?.FullName);
         Assert.Equal(Members, record.MemberNames);
+        return Values(record);
+    }
+
+    /// <summary>The record's values when the decoder reads a PlayerData record of this layout from <paramref name="bytes"/>; none when it refuses them or reads anything else.</summary>
+    public static PlayerData? TryDecode(byte[] bytes)
+    {
+        try
+        {
+            var record = NrbfDecoder.DecodeClassRecord(new MemoryStream(bytes));
+            var isPlayerData = record.TypeName.FullName == "PlayerData" && record.TypeName.AssemblyName?.FullName == LibraryName
+                               && record.MemberNames.SequenceEqual(Members);
+            return isPlayerData ? Values(record) : null;
+        }
+        catch (Exception)
+        {
+            // Whatever the decoder throws, the stream is not a record it reads.
+            return null;
+        }
+    }
+
+    private const string LibraryName = "Assembly-CSharp, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null";
+
+    private static PlayerData Values(ClassRecord record)
+    {
         var data = new PlayerData
         {
             score = record.GetInt32("score"),

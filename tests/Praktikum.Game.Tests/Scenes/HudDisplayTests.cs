@@ -23,6 +23,8 @@ public class HudDisplayTests : GameSlotsTest
     {
         var scene = new MainSceneFixture(MainSceneFixture.InLaboratory);
         scene.LowerTablet();
+        // Mission One's step two guides to its four places; start from none.
+        foreach (var marker in scene.Main.Interface.Guidance.Markers.Values) marker.Enabled = false;
 
         scene.Main.Game.GameManager.SetActiveWaypointNavigationByName(key, true);
         scene.Host.RunFrames(1);

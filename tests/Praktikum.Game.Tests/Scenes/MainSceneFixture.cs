@@ -19,11 +19,14 @@ internal sealed class MainSceneFixture
         Main = Host.Scene.Build(() => MainSceneBuilder.BuildScene(Host.Scene));
     }
 
+    /// <summary>Seconds into the scene by which the start's instruction has raised the tablet.</summary>
+    private const double FirstInstruction = 1.2;
+
     public HeadlessHost Host { get; }
     public Scene Scene => Host.Scene;
     public MainScene Main { get; }
 
-    /// <summary>Progress of a player who has seen the introduction and put on the protective gear.</summary>
+    /// <summary>Progress of a player who has seen the introduction and put on the protective gear: Mission One resumes at its second step.</summary>
     public static void InLaboratory(PlayerData p)
     {
         p.introductionCompleted = true;
@@ -48,11 +51,15 @@ internal sealed class MainSceneFixture
             $"the view turned toward {point}");
     }
 
-    /// <summary>Lowers the tablet if it is up, as the player does by tapping beside it.</summary>
+    /// <summary>
+    /// Lets the instruction that the start asks for arrive (a second in), then lowers the tablet if it is
+    /// up, as the player does by tapping beside it.
+    /// </summary>
     public void LowerTablet()
     {
         var phone = Main.Interface.PhoneManager;
         Host.RunFrames(1);
+        if (Scene.Time.Time < FirstInstruction) Host.RunSeconds(FirstInstruction - Scene.Time.Time);
         if (!phone.Active) return;
         Host.Tap(new Vector2(60, Scene.ScreenSize.Y / 2));
         Host.RunUntil(() => !phone.Active, "the tablet lowered");

@@ -21,6 +21,11 @@ public class SceneWiringTests : GameSlotsTest
         ["GPGSManager.clientConfiguration"] = "set when the sign-in starts, from the games service's default",
         ["Introduction.spawnedObject"] = "the slides shown so far; it fills as the introduction runs",
         ["MissionGroup.missionQuizsIndex"] = "the station's mission numbers, gathered when the station is enabled",
+        ["MissionOneStepOne.m_SelectableJas"] = "the coat clone's, taken when step one clones the gear",
+        ["MissionOneStepOne.m_SelectableKacamata"] = "the goggles clone's, taken when step one clones the gear",
+        ["MissionOneStepOne.m_SelectableMasker"] = "the mask clone's, taken when step one clones the gear",
+        ["MissionOneStepOne.wp_kacamata"] = "the goggles clone's marker, found when step one clones the gear",
+        ["MissionOneStepOne.wp_masker"] = "the mask clone's marker, found when step one clones the gear",
     };
 
     private static readonly Assembly[] GameAssemblies = [typeof(GameManager).Assembly, typeof(SceneCatalog).Assembly];

@@ -15,11 +15,11 @@ namespace Praktikum.Game.Tests.Support;
 
 /// <summary>
 /// The main scene's shell as the scene wires it: the rig and its places, the tablet, the HUD, the
-/// introduction, the mission controllers (all starting disabled), two doors, the six guidance markers and
-/// the game manager, given their references by the main scene's own wiring. Progress given to the
-/// constructor is saved before anything wakes.
+/// introduction, the mission controllers (all starting disabled) with Mission One's hand, items and steps,
+/// two doors, the six guidance markers and the game manager, given their references by the main scene's
+/// own wiring. Progress given to the constructor is saved before anything wakes.
 /// </summary>
-internal sealed class MainShell
+internal sealed partial class MainShell
 {
     /// <summary>Seconds the tablet takes to rise or lower.</summary>
     public const float TabletMove = 0.3f;
@@ -87,10 +87,12 @@ internal sealed class MainShell
         BuildHud(tabletButton);
         BuildIntroduction();
         MissionOne = Disabled<MissionOne>("MissionOne");
+        BuildMissionOne();
         MissionTwo = Disabled<MissionTwo>("MissionTwo");
         LemariAsam = Disabled<MissionGroup>("MissionGroupLemariAsam");
         MejaKerja = Disabled<MissionGroup>("MissionGroupMejaKerja");
         Doors = [Door("door_ruang_lobby"), Door("door_ruang_timbangan")];
+        WireMissionOne();
         foreach (var key in new[] { MISSION_PLACE_NAME.MEJA_KERJA, MISSION_PLACE_NAME.MEJA_PICKUP, MISSION_PLACE_NAME.TIMBANGAN,
                      MISSION_PLACE_NAME.LEMARI_ASAM, MISSION_PLACE_NAME.WATERBATH, MISSION_PLACE_NAME.DOOR_LOBBY })
             Markers[key] = Disabled<WaypointIndicator>($"wp_{key}");

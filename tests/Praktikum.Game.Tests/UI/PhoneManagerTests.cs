@@ -12,6 +12,8 @@ public sealed class PhoneManagerTests : GameSlotsTest
     {
         m_Shell = new MainShell(p => p.introductionCompleted = true);
         m_Shell.Host.RunFrames(1);
+        // Mission One's first instruction has raised the tablet at once.
+        m_Shell.LowerTablet();
     }
 
     private (bool button, bool dragLook, bool arrows) Controls() =>
@@ -67,13 +69,14 @@ public sealed class PhoneManagerTests : GameSlotsTest
     [Fact]
     public void An_instruction_arrives_one_second_after_it_is_started_and_the_last_started_wins()
     {
+        var before = m_Shell.Instruction;
         var caller = m_Shell.Shell.Add<FrameHook>("caller");
         caller.StartRoutine(m_Shell.Tablet.SetInstruction("first", "home"));
         m_Shell.Host.RunSeconds(0.3);
         caller.StartRoutine(m_Shell.Tablet.SetInstruction("second", "mission"));
 
         m_Shell.Host.RunSeconds(0.6);
-        Assert.Equal("", m_Shell.Instruction);
+        Assert.Equal(before, m_Shell.Instruction);
         Assert.False(m_Shell.TabletAnimator.GetBool("on"));
 
         m_Shell.Host.RunSeconds(0.1);

@@ -11,7 +11,8 @@ namespace Praktikum.Content.Scenes.Main;
 
 /// <summary>The main scene's controllers, as the builder creates them; <c>Wiring/</c> gives them their references.</summary>
 internal sealed record GameControllers(
-    GameManager GameManager, WaypointDatabase Waypoints, Introduction Introduction, MissionOne MissionOne, MissionTwo MissionTwo,
+    GameManager GameManager, WaypointDatabase Waypoints, Introduction Introduction,
+    MissionOne MissionOne, MissionOneStepOne StepOne, MissionOneStepTwo StepTwo, MissionOneStepThree StepThree, MissionTwo MissionTwo,
     MissionGroup MissionGroupLemariAsam, MissionGroup MissionGroupMejaKerja, MissionSpot MissionSpot, Leaderboard Leaderboard,
     DoorsController LabDoor, DoorsController WeighingDoor);
 
@@ -34,6 +35,9 @@ internal static class GameControllersBuilder
         var manager = Controller<GameManager>("GameManager");
         var introduction = Controller<Introduction>("Introduction", enabled: false);
         var missionOne = Controller<MissionOne>("MissionOne", enabled: false);
+        var stepOne = Controller<MissionOneStepOne>("MissionOneStepOne", enabled: false);
+        var stepTwo = Controller<MissionOneStepTwo>("MissionOneStepTwo", enabled: false);
+        var stepThree = Controller<MissionOneStepThree>("MissionOneStepThree", enabled: false);
         var missionTwo = Controller<MissionTwo>("MissionTwo", enabled: false);
         var lemariAsam = Controller<MissionGroup>("MissionGroupLemariAsam", enabled: false);
         var mejaKerja = Controller<MissionGroup>("MissionGroupMejaKerja", enabled: false);
@@ -41,7 +45,7 @@ internal static class GameControllersBuilder
         var spot = Controller<MissionSpot>("MissionSpot");
         var labDoor = world.LabDoor.Object.AddComponent<DoorsController>();
         var weighingDoor = world.WeighingDoor.Object.AddComponent<DoorsController>();
-        return new GameControllers(manager, new WaypointDatabase(), introduction, missionOne, missionTwo, lemariAsam, mejaKerja,
+        return new GameControllers(manager, new WaypointDatabase(), introduction, missionOne, stepOne, stepTwo, stepThree, missionTwo, lemariAsam, mejaKerja,
             spot, leaderboard, labDoor, weighingDoor);
     }
 }

@@ -1,29 +1,40 @@
 using System.Numerics;
 using Praktikum.Engine;
+using Praktikum.Game.Interaction;
 
 namespace Praktikum.Content.Scenes.Main;
 
-/// <summary>The first-person hand: the placement that reaches for things, with the bare and the gloved hand under it.</summary>
-internal sealed record HandHandles(GameObject HandTarget, GameObject BasicHand, GameObject GloveHand);
+/// <summary>
+/// The first-person hand: its controller, the placement that reaches for things, with the bare and the
+/// gloved hand under it.
+/// </summary>
+internal sealed record HandHandles(HandController Controller, GameObject HandTarget, GameObject BasicHand, GameObject GloveHand);
 
 /// <summary>
 /// The player's right hand in a lab-coat sleeve at the lower right of the view, on the hand layer, so
-/// the hand camera draws it over the world. The gloved hand is hidden until the gloves are on.
+/// the hand camera draws it over the world. The gloved hand is hidden until the gloves are on. While the
+/// tablet is up it puts the hand away, so the hand's controller lives on the rig itself, where its
+/// reaches go on meanwhile.
 /// </summary>
 internal static class Hand
 {
+    public const string TargetName = "HandTarget";
     /// <summary>Where the hand rests under the hand camera.</summary>
     public static readonly Vector3 RestPosition = new(0.36f, -0.3f, 0.52f);
+    /// <summary>World units a frame: a reach across a bench, about a metre, takes a third of a second at 60 frames a second.</summary>
+    public const float Speed = 0.05f;
 
-    public static HandHandles Build(Scene scene, GameObject handCamera)
+    public static HandHandles Build(Scene scene, GameObject rig, GameObject handCamera)
     {
-        var target = scene.Create("HandTarget", handCamera);
+        var controller = scene.Create("Hand", rig).AddComponent<HandController>();
+        controller.speed = Speed;
+        var target = scene.Create(TargetName, handCamera);
         target.Transform.LocalPosition = RestPosition;
         target.Transform.LocalRotation = Angles.FromEuler(-6f, -24f, 28f);
         var basic = Model(target, "BasicHand", Palette.Skin);
         var glove = Model(target, "GloveHand", Palette.Glove);
         glove.SetActive(false);
-        return new HandHandles(target, basic, glove);
+        return new HandHandles(controller, target, basic, glove);
     }
 
     private static GameObject Model(GameObject target, string name, Material hand)

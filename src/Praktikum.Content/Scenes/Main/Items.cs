@@ -1,6 +1,11 @@
 using System.Numerics;
+using Praktikum.Content.Scenes.Main.Interface;
 using Praktikum.Content.Scenes.Main.Stations;
+using Praktikum.Content.Scenes.Main.Wiring;
 using Praktikum.Engine;
+using Praktikum.Engine.UI;
+using Praktikum.Game.Interaction;
+using Praktikum.Game.Missions.One;
 using static Praktikum.Content.Scenes.Main.Layout;
 
 namespace Praktikum.Content.Scenes.Main;
@@ -13,10 +18,19 @@ internal sealed record ItemTemplates(
 
 /// <summary>
 /// Builds the item templates, stored at their places: the gear at the lobby's coat rack and shelf,
-/// the five things on the pickup table, the cloth as it lies on the work bench.
+/// the five things on the pickup table, the cloth as it lies on the work bench. Each thing to pick up
+/// has a hit box, a pickable item and a short clip that lifts it toward the hand; the goggles and the
+/// mask carry a marker that points at them once the coat is taken.
 /// </summary>
 internal static class Items
 {
+    /// <summary>The child that holds a thing's look; the pick-up clip moves it.</summary>
+    public const string Model = "model";
+    private const float LiftSeconds = 0.45f;
+    private static readonly Vector3 MarkerOffset = new(0, 0.22f, 0);
+
+    private enum Kind { Pickable, Marked, Gloves, Laid }
+
     public static ItemTemplates Create()
     {
         var gearShelfTop = GearShelfHeight + 0.0125f;
@@ -24,27 +38,59 @@ internal static class Items
         Vector3 OnTable(int index) => PickupTable.Place(PickupTableAt, index, 5);
 
         return new ItemTemplates(
-            Item("jas", new Vector3(CoatRackAt.X, CoatHookHeight - 0.52f, LobbyNorthFace - 0.1f), 0f, new Vector3(0, 0, 0), new Vector3(0.72f, 1.0f, 0.2f), LabCoat),
-            Item("kacamata_pelindung", new Vector3(ProtectiveGearShelfAt.X - 0.15f, gearShelfTop, gearZ), 0f, new Vector3(0, 0.04f, 0), new Vector3(0.26f, 0.14f, 0.2f), Goggles),
-            Item("masker", new Vector3(ProtectiveGearShelfAt.X + 0.15f, gearShelfTop, gearZ), 0f, new Vector3(0, 0.05f, 0), new Vector3(0.24f, 0.16f, 0.18f), Mask),
-            Item("alat_tulis", OnTable(0), -90f, new Vector3(0, 0.04f, 0), new Vector3(0.32f, 0.1f, 0.34f), Stationery),
-            Item("alat_bahan", OnTable(1), -90f, new Vector3(0, 0.1f, 0), new Vector3(0.42f, 0.22f, 0.34f), ToolsAndMaterials),
-            Item("serbet", OnTable(2), -90f, new Vector3(0, 0.04f, 0), new Vector3(0.3f, 0.1f, 0.26f), FoldedCloth),
-            Item("sarung_tangan", OnTable(3), -90f, new Vector3(0, 0.06f, 0), new Vector3(0.28f, 0.14f, 0.2f), GloveBox),
-            Item("tissue", OnTable(4), -90f, new Vector3(0, 0.06f, 0), new Vector3(0.28f, 0.16f, 0.2f), TissueBox),
-            Item("serbet", WorkBench.ClothPlace(WorkBenchAt), 0f, Vector3.Zero, WorkBench.ClothSize with { Y = 0.04f }, LaidCloth));
+            Item(MISSION_ONE_ITEM.JAS, new Vector3(CoatRackAt.X, CoatHookHeight - 0.52f, LobbyNorthFace - 0.1f), 0f, new Vector3(0, 0, 0), new Vector3(0.72f, 1.0f, 0.2f), LabCoat),
+            Item(MISSION_ONE_ITEM.KACAMATA_PELINDUNG, new Vector3(ProtectiveGearShelfAt.X - 0.15f, gearShelfTop, gearZ), 0f, new Vector3(0, 0.04f, 0), new Vector3(0.26f, 0.14f, 0.2f), Goggles, Kind.Marked),
+            Item(MISSION_ONE_ITEM.MASKER, new Vector3(ProtectiveGearShelfAt.X + 0.15f, gearShelfTop, gearZ), 0f, new Vector3(0, 0.05f, 0), new Vector3(0.24f, 0.16f, 0.18f), Mask, Kind.Marked),
+            Item(MISSION_ONE_ITEM.ALAT_TULIS, OnTable(0), -90f, new Vector3(0, 0.04f, 0), new Vector3(0.32f, 0.1f, 0.34f), Stationery),
+            Item(MISSION_ONE_ITEM.ALAT_BAHAN, OnTable(1), -90f, new Vector3(0, 0.1f, 0), new Vector3(0.42f, 0.22f, 0.34f), ToolsAndMaterials),
+            Item(MISSION_ONE_ITEM.SERBET, OnTable(2), -90f, new Vector3(0, 0.04f, 0), new Vector3(0.3f, 0.1f, 0.26f), FoldedCloth),
+            Item(MISSION_ONE_ITEM.SARUNG_TANGAN, OnTable(3), -90f, new Vector3(0, 0.06f, 0), new Vector3(0.28f, 0.14f, 0.2f), GloveBox, Kind.Gloves),
+            Item(MISSION_ONE_ITEM.TISSUE, OnTable(4), -90f, new Vector3(0, 0.06f, 0), new Vector3(0.28f, 0.16f, 0.2f), TissueBox),
+            Item(MISSION_ONE_ITEM.SERBET, WorkBench.ClothPlace(WorkBenchAt), 0f, Vector3.Zero, WorkBench.ClothSize with { Y = 0.04f }, LaidCloth, Kind.Laid));
     }
 
-    private static Template Item(string key, Vector3 position, float yaw, Vector3 hitCenter, Vector3 hitSize, Action<Shapes> shape) =>
+    private static Template Item(string key, Vector3 position, float yaw, Vector3 hitCenter, Vector3 hitSize, Action<Shapes> shape, Kind kind = Kind.Pickable) =>
         new(key, scene =>
         {
-            var item = Shapes.NewRoot(scene, key, isStatic: false);
-            item.Root.Transform.LocalPosition = position;
-            item.Root.Transform.LocalRotation = Angles.FromEuler(0, yaw);
-            shape(item);
-            item.Root.Tappable(hitCenter, hitSize);
-            return item.Root;
+            var root = scene.Create(key);
+            root.Transform.LocalPosition = position;
+            root.Transform.LocalRotation = Angles.FromEuler(0, yaw);
+            shape(new Shapes(root, isStatic: false).Group(Model, Vector3.Zero));
+            if (kind == Kind.Laid)
+            {
+                var box = root.AddComponent<HitBox>();
+                box.Center = hitCenter;
+                box.Size = hitSize;
+                root.AddComponent<SerbetItem>();
+                return root;
+            }
+
+            var selectable = root.Tappable(hitCenter, hitSize);
+            var clip = root.AddComponent<ClipPlayer>();
+            clip.Length = LiftSeconds;
+            clip.Motion = Lift();
+            var item = root.AddComponent<PickableItem>();
+            if (kind == Kind.Gloves) InteractionWiring.Gloves(selectable, item, root.AddComponent<SarungTangan>());
+            else InteractionWiring.Pickable(selectable, item);
+            if (kind == Kind.Marked) Marker(root);
+            return root;
         });
+
+    /// <summary>Picked up, the thing rises toward the hand and shrinks away before it is put away.</summary>
+    private static Motion Lift() => new(
+        MotionCurve.Position(Model, new MotionKey(0, Vector3.Zero), new MotionKey(LiftSeconds, new Vector3(0, 0.15f, 0))),
+        MotionCurve.Scale(Model, new MotionKey(0, Vector3.One), new MotionKey(LiftSeconds, new Vector3(0.5f, 0.5f, 0.5f))));
+
+    /// <summary>An on-screen marker over the thing, hidden until the step shows it.</summary>
+    private static void Marker(GameObject root)
+    {
+        var marker = root.Scene.Create("marker", root).AddComponent<WaypointIndicator>();
+        marker.Target = root.Transform;
+        marker.Offset = MarkerOffset;
+        marker.Color = Guidance.MarkerColor;
+        marker.MarkerSize = new Vector2(34, 34);
+        marker.Enabled = false;
+    }
 
     /// <summary>A white lab coat hanging from its hook, front toward -z.</summary>
     private static void LabCoat(Shapes p)

@@ -12,15 +12,14 @@ namespace Praktikum.Content.Scenes.Main;
 /// </summary>
 public static class MainSceneBuilder
 {
-    public static void Build(Scene scene) => BuildScene(scene);
-
-    internal static MainScene BuildScene(Scene scene)
+    /// <param name="folder">The folder of the banks, slides and theory pages; the shipped one when null.</param>
+    internal static MainScene BuildScene(Scene scene, ContentFolder? folder = null)
     {
         // The splash scene makes the shared record; a scene opened directly (the desktop's --scene) makes its own.
         if (PlayerData.instance is null) PlayerData.Create(scene.Platform);
         var world = BuildWorld(scene);
         // The questions are placed at the stations by name, so the data is read once the world stands.
-        var content = ContentData.Load(scene.Platform, name => scene.Find(name)?.Transform);
+        var content = ContentData.Load(folder ?? ContentFolder.Shipped(scene.Platform), name => scene.Find(name)?.Transform);
         var main = world with
         {
             Game = GameControllersBuilder.Build(scene, world),
@@ -41,7 +40,7 @@ public static class MainSceneBuilder
         var (labDoor, weighingDoor) = Doors.Build(scene);
         var places = Waypoints.Build(scene);
         var rig = Rig.Build(scene, places[Waypoints.Jas]);
-        var hand = Hand.Build(scene, rig.HandCamera);
+        var hand = Hand.Build(scene, rig.FirstPerson, rig.HandCamera);
         return new MainScene(places, rig, hand, laboratory, weighingRoom, labDoor, weighingDoor, Items.Create());
     }
 }

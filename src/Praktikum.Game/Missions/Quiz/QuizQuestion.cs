@@ -13,4 +13,6 @@ public struct QuizQuestion
     public AnswerOptions answer;
     /// <summary>True when the statement is true, so "Benar" is the right button.</summary>
     public bool trueOrFalse;
+    /// <summary>Why the right answer is right, shown once the question is answered; null when the bank gives none.</summary>
+    public string? explanation;
 }

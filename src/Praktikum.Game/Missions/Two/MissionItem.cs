@@ -18,4 +18,6 @@ public struct MissionItem
     public List<string> answers;
     /// <summary>Authored with the item; nothing reads it.</summary>
     public QuizDatabase? m_QuizDatabase;
+    /// <summary>Why the order is right, shown with a correct answer; null when the bank gives none.</summary>
+    public string? explanation;
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Praktikum.Content.Scenes.Main.Stations;
 using Praktikum.Engine;
+using Praktikum.Game.Interaction;
 
 namespace Praktikum.Content.Scenes.Main.Animation;
 
@@ -22,11 +23,11 @@ internal static class MachineAnimation
             new AnimatorState(TurningOn, seconds) { Motion = turningOn },
             new AnimatorState(On, 1f) { Motion = on },
         ],
-        [AnimatorParameter.Trigger("turnOn"), AnimatorParameter.Trigger("on")],
+        [AnimatorParameter.Trigger(MachineItem.k_turnOn), AnimatorParameter.Trigger(MachineItem.k_on)],
         [
-            new AnimatorTransition(Off, TurningOn, new AnimatorCondition("turnOn")),
+            new AnimatorTransition(Off, TurningOn, new AnimatorCondition(MachineItem.k_turnOn)),
             new AnimatorTransition(TurningOn, On) { ExitTime = 1f },
-            AnimatorTransition.FromAnyState(On, new AnimatorCondition("on")),
+            AnimatorTransition.FromAnyState(On, new AnimatorCondition(MachineItem.k_on)),
         ]);
 
     /// <summary>The lamp and display of a machine: the lamp blinks once, then lamp and display stay lit.</summary>

@@ -21,6 +21,8 @@ internal static class TabletAnimation
     public const string Veil = "Veil";
     public const string Tablet = "Tablet";
     public const string HandCamera = "Hand Camera";
+    /// <summary>The hand under the hand camera; put away while the tablet is out, the camera itself left alone.</summary>
+    private const string HandPath = HandCamera + "/" + Hand.TargetName;
     private const string VeilPath = Tablet + "/BehindUI/" + Veil;
 
     /// <summary>The tablet's local pose under the rig: up in front of the eyes, or lowered below the view and tilted away.</summary>
@@ -33,11 +35,11 @@ internal static class TabletAnimation
     {
         Motion Hold(Vector3 position, Vector3 rotation, bool up) => new(
             MotionCurve.Position(Tablet, new MotionKey(0, position)), MotionCurve.Rotation(Tablet, new MotionKey(0, rotation)),
-            MotionCurve.Active(VeilPath, (0f, up)), MotionCurve.Active(HandCamera, (0f, !up)));
+            MotionCurve.Active(VeilPath, (0f, up)), MotionCurve.Active(HandPath, (0f, !up)));
         Motion Move(Vector3 fromPosition, Vector3 fromRotation, Vector3 toPosition, Vector3 toRotation) => new(
             MotionCurve.Position(Tablet, new MotionKey(0, fromPosition), new MotionKey(MoveSeconds * 0.6f, Vector3.Lerp(fromPosition, toPosition, 0.85f)), new MotionKey(MoveSeconds, toPosition)),
             MotionCurve.Rotation(Tablet, new MotionKey(0, fromRotation), new MotionKey(MoveSeconds * 0.6f, Vector3.Lerp(fromRotation, toRotation, 0.85f)), new MotionKey(MoveSeconds, toRotation)),
-            MotionCurve.Active(VeilPath, (0f, true)), MotionCurve.Active(HandCamera, (0f, false)));
+            MotionCurve.Active(VeilPath, (0f, true)), MotionCurve.Active(HandPath, (0f, false)));
 
         return new AnimatorController(Rest,
             [

@@ -16,7 +16,7 @@ internal sealed record GuidanceHandles(Canvas Canvas, IReadOnlyDictionary<string
 internal static class Guidance
 {
     public const int SortOrder = 5;
-    private static readonly Color MarkerColor = Color.Hex("#FFB020");
+    public static readonly Color MarkerColor = Color.Hex("#FFB020");
 
     /// <param name="targets">The object each place key's marker points at, and the marker's offset from its origin.</param>
     public static GuidanceHandles Build(Scene scene, IEnumerable<(string Key, GameObject Target, Vector3 Offset)> targets)

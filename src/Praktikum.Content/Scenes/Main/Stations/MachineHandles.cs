@@ -1,12 +1,14 @@
 using System.Numerics;
 using Praktikum.Engine;
+using Praktikum.Game.Interaction;
 
 namespace Praktikum.Content.Scenes.Main.Stations;
 
-/// <summary>A machine's station and the lamp and display that show it switched on; its animator is on the station object.</summary>
+/// <summary>A machine's station and the lamp and display that show it switched on; its animator and machine item are on the station object.</summary>
 internal sealed record MachineHandles(Station Station, GameObject LampOff, GameObject LampOn, GameObject DisplayOn)
 {
     public Animator Animator => Station.Object.GetComponent<Animator>()!;
+    public MachineItem Item => Station.Object.GetComponent<MachineItem>()!;
 
     /// <summary>
     /// Builds a machine's status lamp (dark, with its lit twin hidden just in front) and the part that lights
@@ -21,6 +23,7 @@ internal sealed record MachineHandles(Station Station, GameObject LampOff, GameO
         var lit = moving.Box(litName, litCenter, litSize, litMaterial);
         on.SetActive(false);
         lit.SetActive(false);
+        station.Object.AddComponent<MachineItem>();
         return new MachineHandles(station, off, on, lit);
     }
 }

@@ -30,7 +30,14 @@ internal static class MainWiring
         IntroductionWiring.Wire(game.Introduction, player, game.Waypoints, ui.PhoneManager, ui.Home.Slides,
             IntroductionSlides.Create(content.IntroductionSlides));
         OnlineWiring.Wire(game.Leaderboard, ui.Tabs, ui.OpenLeaderboard);
+        InteractionWiring.Hand(main.Hand, player, main.Rig.HandCamera);
+        foreach (var machine in new[] { main.Laboratory.FumeHood.Machine, main.Laboratory.WaterBath, main.WeighingRoom.Balance })
+            InteractionWiring.Machine(machine.Item, machine.Station.ReachPoint, machine.Animator);
+        var bench = main.Laboratory.WorkBench;
+        MissionOneWiring.Wire(game.MissionOne, game.StepOne, game.StepTwo, game.StepThree, game.Waypoints, main.Items, main.LabDoor.Selectable,
+            new MissionOneMachines(main.Laboratory.FumeHood.Station.Object, main.Laboratory.WaterBath.Station.Object, main.WeighingRoom.Balance.Station.Object),
+            bench.ClothButton, bench.ClothSelectable);
         // The missions' wiring follows here, each in its own file of this folder, in this order:
-        // MissionOneWiring (gear, items, machines, hand), MissionTwoWiring (its five steps), QuizWiring (the two stations' quizzes).
+        // MissionTwoWiring (its five steps), QuizWiring (the two stations' quizzes).
     }
 }

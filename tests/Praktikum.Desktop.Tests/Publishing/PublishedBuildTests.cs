@@ -1,0 +1,144 @@
+using Praktikum.Desktop.Tests.Support;
+
+namespace Praktikum.Desktop.Tests.Publishing;
+
+[Collection(PublishedCollection.Name)]
+public sealed class PublishedBuildTests(PublishedBuilds published, DisplayFixture display) : IDisposable
+{
+    private readonly string _scratch = Directory.CreateTempSubdirectory("praktikum-published-").FullName;
+
+    public void Dispose() => Directory.Delete(_scratch, recursive: true);
+
+    /// <summary>The name field's caret covers 56 pixels at the default window size; with room to spare.</summary>
+    private const int CaretPixels = 150;
+
+    private string Fresh(string name) => Directory.CreateDirectory(Path.Combine(_scratch, name)).FullName;
+
+    [Theory]
+    [InlineData("linux-x64", "ELF x86-64", "libraylib.so", "libe_sqlite3.so")]
+    [InlineData("win-x64", "PE x86-64 GUI", "raylib.dll", "e_sqlite3.dll")]
+    [InlineData("osx-arm64", "Mach-O arm64", "libraylib.dylib", "libe_sqlite3.dylib")]
+    [InlineData("osx-x64", "Mach-O x86-64", "libraylib.dylib", "libe_sqlite3.dylib")]
+    public void Each_platform_gets_one_file_with_the_libraries_the_data_and_the_fonts_inside(string target, string kind, string raylib, string sqlite)
+    {
+        var path = published.Executable(target);
+        Assert.True(File.Exists(path), $"{path} is missing; the script said:\n{published.Report}");
+        Assert.InRange(new FileInfo(path).Length, 8_000_000, 40_000_000);
+        var bytes = File.ReadAllBytes(path);
+        Assert.Equal(kind, ExecutableHeader.Describe(bytes));
+
+        var bundle = SingleFileBundle.Read(path);
+        Assert.Equal(SingleFileBundle.Kind.NativeLibrary, bundle.Find(raylib)?.Kind);
+        Assert.Equal(SingleFileBundle.Kind.NativeLibrary, bundle.Find(sqlite)?.Kind);
+        foreach (var assembly in new[] { "Praktikum.Desktop.dll", "Praktikum.Content.dll", "Praktikum.Game.dll", "Praktikum.Engine.dll", "Raylib-cs.dll" })
+            Assert.Equal(SingleFileBundle.Kind.Assembly, bundle.Find(assembly)?.Kind);
+        // The data and the pictures are the very files the source build reads.
+        var built = AppContext.BaseDirectory;
+        var sources = Directory.GetFiles(Path.Combine(built, "data"), "*.json").Concat(Directory.GetFiles(Path.Combine(built, "Assets")));
+        foreach (var source in sources)
+        {
+            var relative = Path.GetRelativePath(built, source).Replace('\\', '/');
+            var entry = bundle.Find(relative);
+            Assert.True(entry is not null, $"{relative} is not in the {target} file");
+            Assert.True(File.ReadAllBytes(source).AsSpan().SequenceEqual(bundle.Read(entry!)), $"{relative} in the {target} file differs from the build's");
+        }
+        foreach (var font in new[] { "fonts/DejaVuSans.ttf", "fonts/DejaVuSans-Bold.ttf", "fonts/LICENSE-DejaVu.txt" })
+            Assert.True(bundle.Find(font) is { Size: > 1000 }, $"{font} is not in the {target} file");
+
+        Assert.True(File.Exists(Path.Combine(published.Folder, target, "LICENSE-DejaVu.txt")), "the fonts' licence is not beside the file");
+        var archive = Path.Combine(published.Folder, $"praktikum-{published.Version}-{target}{(target.StartsWith("win-") ? ".zip" : ".tar.gz")}");
+        Assert.True(File.Exists(archive) && new FileInfo(archive).Length > 4_000_000, $"{archive} is missing or small");
+    }
+
+    [Fact]
+    public void The_windows_file_carries_the_icon_with_all_its_sizes()
+    {
+        var resources = ExecutableHeader.ResourceCounts(File.ReadAllBytes(published.Executable("win-x64")));
+        var icon = File.ReadAllBytes(Path.Combine(published.Repository, "src", "Praktikum.Desktop", "Packaging", "praktikum.ico"));
+        Assert.Equal(1, resources.GetValueOrDefault(ExecutableHeader.IconGroup));
+        Assert.Equal(BitConverter.ToUInt16(icon, 4), resources.GetValueOrDefault(ExecutableHeader.IconImage));
+    }
+
+    [Fact]
+    public void The_linux_file_starts_without_the_sdk_and_draws_the_first_frame_as_the_source_build_does()
+    {
+        // A machine that has never run the game, and no usable font: the file's own DejaVu must serve.
+        var home = Fresh("home");
+        var unpacked = Fresh("unpacked");
+        var environment = new Dictionary<string, string>
+        {
+            ["HOME"] = home,
+            ["XDG_DATA_HOME"] = Path.Combine(home, ".local", "share"),
+            ["DOTNET_BUNDLE_EXTRACT_BASE_DIR"] = unpacked,
+            ["PRAKTIKUM_FONT_DIR"] = Fresh("no-fonts"),
+            ["DOTNET_ROOT"] = Fresh("no-dotnet"),
+        };
+        var shot = Path.Combine(_scratch, "published.png");
+        var (code, output) = DesktopProcess.Run(display.Display, ["--screenshot", shot, "--frames", "120"], environment, published.Executable("linux-x64"));
+
+        Assert.True(code == 0, $"exit {code}:\n{output}");
+        Assert.Contains($"Fonts: {unpacked}", output);
+        Assert.DoesNotContain("[Error]", output);
+        var saved = Path.Combine(home, ".local", "share", "praktikum");
+        Assert.True(File.Exists(Path.Combine(saved, "games.db")) && File.Exists(Path.Combine(saved, "praktikum.log")), $"nothing in the per-user folder {saved}");
+
+        // The same start from the source build, with the fonts the file unpacked.
+        var fontFolder = Path.GetDirectoryName(FontFile(output))!;
+        var expected = Path.Combine(_scratch, "source.png");
+        var (sourceCode, sourceOutput) = DesktopProcess.Run(display.Display, ["--screenshot", expected, "--frames", "120", "--data-dir", Fresh("source-data")],
+            new Dictionary<string, string> { ["PRAKTIKUM_FONT_DIR"] = fontFolder });
+        Assert.True(sourceCode == 0, $"the source build: exit {sourceCode}:\n{sourceOutput}");
+
+        var frame = Png.Read(shot);
+        var reference = Png.Read(expected);
+        Assert.Equal((DisplayFixture.Width, DisplayFixture.Height), (frame.Width, frame.Height));
+        Assert.True(frame.Pixels(0, 0, frame.Width, frame.Height).Distinct().Count() > 50, "the frame is nearly blank");
+        // Only the name field's caret may differ: it blinks by time, and a busy machine draws fewer
+        // frames a second. Another font, a missing text or picture changes thousands of pixels.
+        var differing = frame.Pixels(0, 0, frame.Width, frame.Height).Zip(reference.Pixels(0, 0, reference.Width, reference.Height)).Count(p => p.First != p.Second);
+        Assert.True(differing <= CaretPixels, $"{differing} pixels differ from the source build's frame: {shot} against {expected}");
+    }
+
+    [Fact]
+    public void Version_names_the_release_and_the_commit()
+    {
+        var (code, output) = DesktopProcess.Run(null, ["--version"], Unpacking(), published.Executable("linux-x64"));
+        var commit = Tools.Run("git", "-C", published.Repository, "rev-parse", "HEAD").Trim();
+        Assert.Equal(0, code);
+        Assert.Equal($"Praktikum {published.Version} (commit {commit[..7]})", output.Trim());
+    }
+
+    [Fact]
+    public void The_menu_entry_and_icon_install_for_the_user_and_start_the_installed_file()
+    {
+        var linux = Path.Combine(published.Folder, "linux-x64");
+        var entry = File.ReadAllLines(Path.Combine(linux, "praktikum.desktop"));
+        foreach (var line in new[] { "[Desktop Entry]", "Type=Application", "Name=Praktikum", "Exec=praktikum", "Icon=praktikum", "Terminal=false" })
+            Assert.Contains(line, entry);
+        var icon = Png.Read(Path.Combine(linux, "praktikum.png"));
+        Assert.Equal((256, 256), (icon.Width, icon.Height));
+
+        var home = Fresh("home");
+        var share = Path.Combine(home, ".local", "share");
+        var environment = new Dictionary<string, string> { ["HOME"] = home, ["XDG_DATA_HOME"] = share };
+        var (code, output) = DesktopProcess.Run(null, [], environment, Path.Combine(linux, "install-menu-entry"));
+        Assert.True(code == 0, output);
+
+        var installed = Path.Combine(home, ".local", "bin", "praktikum");
+        Assert.Contains($"Exec=\"{installed}\"", File.ReadAllLines(Path.Combine(share, "applications", "praktikum.desktop")));
+        Assert.True(File.Exists(Path.Combine(share, "icons", "hicolor", "256x256", "apps", "praktikum.png")), "no icon in the user's icon theme");
+        var (versionCode, version) = DesktopProcess.Run(null, ["--version"], Unpacking(), installed);
+        Assert.True(versionCode == 0 && version.StartsWith($"Praktikum {published.Version}"), version);
+    }
+
+    /// <summary>Where the file unpacks itself: a fresh folder, not the user's.</summary>
+    private Dictionary<string, string> Unpacking() => new() { ["DOTNET_BUNDLE_EXTRACT_BASE_DIR"] = Fresh("unpacked-" + Guid.NewGuid().ToString("N")) };
+
+    /// <summary>The regular face named by the log line "Fonts: REGULAR, BOLD".</summary>
+    private static string FontFile(string output)
+    {
+        const string prefix = "Fonts: ";
+        var line = output.Split('\n').First(l => l.Contains(prefix));
+        return line[(line.IndexOf(prefix) + prefix.Length)..].Split(',')[0].Trim();
+    }
+}

@@ -1,0 +1,96 @@
+using Praktikum.Content.Data;
+using Praktikum.Engine;
+using Praktikum.Game.Navigation;
+using static Praktikum.Game.Tests.Content.ContentFixture;
+
+namespace Praktikum.Game.Tests.Content;
+
+/// <summary>A teacher's folder lies over the shipped one; the check lists every fault of every file, not only the first.</summary>
+public class ContentCheckTests
+{
+    private const string Teacher = "/guru";
+    private const string Three = "quiz_mission_three.json";
+    private const string Item = Three + ", item 1 (\"Kuis\")";
+
+    /// <summary>The fixture's files as the shipped set, and a teacher's folder holding only <paramref name="own"/>.</summary>
+    private static ContentFolder TeacherFolder(params (string File, string Text)[] own)
+    {
+        var files = Files();
+        files.CreateDirectory(Teacher);
+        foreach (var (file, text) in own) files.WriteAllText(Path.Combine(Teacher, file), text);
+        return new ContentFolder(files, Teacher, new ContentFolder(files, Folder));
+    }
+
+    [Fact]
+    public void Files_missing_from_the_teachers_folder_come_from_the_shipped_set()
+    {
+        var folder = TeacherFolder((ContentFiles.IntroductionSlides, """{ "slides": [ { "title": "Kelas 10A", "text": "Selamat datang." } ] }"""));
+
+        var data = ContentData.Load(folder);
+        var report = ContentCheck.Run(folder);
+
+        Assert.Equal("Kelas 10A", data.IntroductionSlides[0].Title);
+        Assert.Equal("Teori", data.TheoryPages[0].Title);
+        Assert.True(report.Loads);
+        Assert.Equal(ContentFiles.All.Where(f => f != ContentFiles.IntroductionSlides), report.FromFallback);
+        Assert.Equal($"{ContentFiles.MissionDatabase}: not in {Teacher}, the shipped file is used", report.Lines(Teacher).First());
+    }
+
+    [Fact]
+    public void A_file_missing_from_both_folders_is_named_with_the_teachers_folder()
+    {
+        var folder = TeacherFolder();
+        folder.Fallback!.Files.Delete(PathOf(ContentFiles.TheoryPages));
+
+        var report = ContentCheck.Run(folder);
+
+        Assert.Equal([$"{ContentFiles.TheoryPages}: file is missing from {Teacher}"], report.Faults.Select(f => f.Message));
+    }
+
+    [Fact]
+    public void Every_fault_of_every_file_is_listed_in_reading_order_and_the_folder_would_not_load()
+    {
+        var folder = TeacherFolder(
+            (ContentFiles.MissionDatabase, MissionDatabase(WordOrder("Urutan 1", """["Satu"]"""), WordOrder("Urutan 2", station: StationNames.MejaKerja))),
+            (Three, QuizFile(QuizItem(StationNames.LemariAsam,
+                TrueFalse,
+                """{ "question": "Pilih.", "options": ["A", "B"], "correct": 3 }""",
+                """{ "correct": "ya", "explanation": "" }""",
+                """{ "question": "Benar?", "correct": true, "hint": "x" }""",
+                MultipleChoice))),
+            (ContentFiles.TheoryPages, """{ "pages": [ { "title": "Teori", "text": "<u>garis</u>" }, 5 ] }"""));
+
+        var report = ContentCheck.Run(folder);
+
+        Assert.Equal([
+            $"{ContentFiles.MissionDatabase}: holds 2 items; Mission Two needs 3 (steps A, B and C)",
+            $"{ContentFiles.MissionDatabase}, item 1 (\"Urutan 1\"): a word-order answer needs at least 2 words, this one has 1",
+            $"{ContentFiles.MissionDatabase}, item 2 (\"Urutan 2\"): Mission Two's step B is asked at \"waypoint_timbangan\", not \"waypoint_mejakerja\"",
+            $"{Item}, question 2: correct answer 3 is outside the 2 options",
+            $"{Item}, question 3: missing field \"question\"",
+            $"{Item}, question 3: field \"explanation\" is empty",
+            $"{Item}, question 3: field \"correct\" of a true/false question must be true or false (a multiple-choice question lists its \"options\")",
+            $"{Item}, question 4: unknown field \"hint\" (expected \"question\", \"options\", \"correct\", \"explanation\")",
+            $"{ContentFiles.TheoryPages}, page 1 (\"Teori\"): field \"text\": tag <u> is not allowed; texts may use <b>, <size=N%> and <sup> only",
+            $"{ContentFiles.TheoryPages}, page 2: must be an object in {{ }}",
+        ], report.Faults.Select(f => f.Message));
+        Assert.False(report.Loads);
+        // The fixture's quizzes are short enough to guess: warnings, listed after the faults.
+        Assert.Matches("^10 faults, [0-9]+ warnings: the game would not start with this folder$", report.Lines(Teacher).Last());
+        var load = Assert.Throws<ContentDataException>(() => ContentData.Load(folder));
+        Assert.Equal(report.Faults, load.Faults);
+        Assert.Equal(report.Faults[0].Message, load.Message);
+    }
+
+    [Fact]
+    public void Cueing_figures_are_warnings_that_do_not_stop_the_folder()
+    {
+        const string Longest = """{ "question": "Pilih.", "options": ["Jawaban yang benar dan panjang", "Salah", "Keliru"], "correct": 1 }""";
+        var folder = TeacherFolder((Three, QuizFile(QuizItem(StationNames.LemariAsam, Longest, Longest, Longest, TrueFalse, TrueFalse))));
+
+        var report = ContentCheck.Run(folder);
+
+        Assert.True(report.Loads, string.Join("\n", report.Lines(Teacher)));
+        Assert.Contains($"warning: {Item}: always picking the longest option and guessing true/false passes 100 % of the time (at most 25 %: make the options similar in length)", report.Lines(Teacher));
+    }
+}
