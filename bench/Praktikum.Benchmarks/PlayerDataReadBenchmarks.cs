@@ -8,14 +8,14 @@ namespace Praktikum.Benchmarks;
 [MemoryDiagnoser, MedianColumn]
 public class PlayerDataReadBenchmarks
 {
-    private string m_Folder = "";
+    private string _folder = "";
 
     [GlobalSetup]
     public void Setup()
     {
-        m_Folder = Directory.CreateTempSubdirectory("praktikum-bench-").FullName;
+        _folder = Directory.CreateTempSubdirectory("praktikum-bench-").FullName;
         GameStatics.ResetAll();
-        PlayerData.Create(HeadlessPlatform.Create(new DiskFileSystem(), dataPath: m_Folder));
+        PlayerData.Create(HeadlessPlatform.Create(new DiskFileSystem(), dataPath: _folder));
         PlayerData.Save(new PlayerData { score = 128, level = 3, mission_one_completed = true, playerName = "Sari Dewi" });
     }
 
@@ -23,7 +23,7 @@ public class PlayerDataReadBenchmarks
     public void Cleanup()
     {
         GameStatics.ResetAll();
-        Directory.Delete(m_Folder, recursive: true);
+        Directory.Delete(_folder, recursive: true);
     }
 
     [Benchmark]

@@ -11,12 +11,12 @@ public static class SaveDataTemplate
 {
     public static Template Create() => new(SaveDataManager.k_TemplateName, scene =>
     {
-        var canvas = UiParts.OverlayCanvas(scene, SaveDataManager.k_TemplateName, sortOrder: 500);
+        var canvas = Controls.OverlayCanvas(scene, SaveDataManager.k_TemplateName, sortOrder: 500);
         canvas.GameObject.AddComponent<SaveData>();
-        var badge = UiParts.Panel(canvas.GameObject, "Badge", UiParts.Ink.WithAlpha(0.8f), cornerRadius: 10f);
+        var badge = Controls.Panel(canvas.GameObject, "Badge", UiPalette.Ink.WithAlpha(0.8f), cornerRadius: 10f);
         badge.RaycastTarget = false;
         badge.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(170f, 48f));
-        UiParts.Text(badge.GameObject, "Label", "Saving...", 22f, Color.White).RectTransform.Stretch();
+        Controls.Text(badge.GameObject, "Label", "Saving...", 22f, Color.White).RectTransform.Stretch();
         return canvas.GameObject;
     });
 }

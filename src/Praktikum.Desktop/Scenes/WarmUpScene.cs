@@ -1,7 +1,6 @@
 using System.Numerics;
 using Praktikum.Engine;
 using Praktikum.Engine.UI;
-using static Praktikum.Desktop.Scenes.UiKit;
 
 namespace Praktikum.Desktop.Scenes;
 
@@ -29,17 +28,20 @@ internal static class WarmUpScene
         hand.Layer = Layers.Hand;
         hand.Transform.SetParent(camera.Transform, keepWorld: true);
 
-        var board = scene.Create("Warm-up Board");
-        board.Transform.Position = new Vector3(0, -0.2f, 2.5f);
-        board.AddComponent<RectTransform>();
-        var canvas = board.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.WorldSpace;
-        canvas.PixelSize = new Vector2(64, 32);
-        canvas.WorldSize = new Vector2(0.2f, 0.1f);
-        Label(Panel(board, "Panel", TopLeft, Vector2.Zero, new Vector2(64, 32), Color.White).GameObject, "Text", "Ag", TopLeft, Vector2.Zero, new Vector2(64, 32), 20, Color.Black);
+        var holder = scene.Create("Warm-up Board");
+        holder.Transform.Position = new Vector3(0, -0.2f, 2.5f);
+        Sample(Controls.WorldCanvas(holder, "Board", new Vector2(64, 32), new Vector2(0.2f, 0.1f)).GameObject, bold: false);
+        Sample(Controls.OverlayCanvas(scene, "Warm-up Overlay").GameObject, bold: true);
+    }
 
-        var overlay = OverlayCanvas(scene, "Warm-up Overlay");
-        Label(Panel(overlay.GameObject, "Panel", TopLeft, Vector2.Zero, new Vector2(64, 32), Color.White).GameObject, "Text", "Ag", TopLeft, Vector2.Zero, new Vector2(64, 32), 20, Color.Black, bold: true);
+    /// <summary>A panel with a line of text: rounded rectangles, glyphs and the canvas blend.</summary>
+    private static void Sample(GameObject canvas, bool bold)
+    {
+        var panel = Controls.Panel(canvas, "Panel", Color.White, cornerRadius: 4f);
+        panel.RectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(64, 32), Vector2.Zero);
+        var text = Controls.Text(panel.GameObject, "Text", "Ag", 20, Color.Black);
+        text.Bold = bold;
+        text.RectTransform.Stretch();
     }
 
     private static GameObject Part(Scene scene, Vector3 position, Material material, bool isStatic)

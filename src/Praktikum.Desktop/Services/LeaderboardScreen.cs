@@ -29,7 +29,7 @@ internal sealed class LeaderboardScreen : Behaviour
 
         if (standings is null || standings.Top.Count == 0)
         {
-            var message = UiParts.Text(card, "Message", standings is null ? Unavailable : NoScores, 24f, UiParts.Ink.WithAlpha(0.7f));
+            var message = Controls.Text(card, "Message", standings is null ? Unavailable : NoScores, 24f, UiPalette.Ink.WithAlpha(0.7f));
             message.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, y + 20f), new Vector2(Width - 60f, 40f), new Vector2(0.5f, 0f));
         }
         else
@@ -41,13 +41,13 @@ internal sealed class LeaderboardScreen : Behaviour
             }
             if (standings.Player is { } own && !standings.Top.Any(e => e.PlayerName == own.PlayerName))
             {
-                var gap = UiParts.Text(card, "Gap", "...", 22f, UiParts.Ink.WithAlpha(0.6f));
+                var gap = Controls.Text(card, "Gap", "...", 22f, UiPalette.Ink.WithAlpha(0.6f));
                 gap.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, y), new Vector2(Width - 60f, 24f), new Vector2(0.5f, 0f));
                 EntryRow(card, "PlayerRow", own, y + 26f, highlighted: true);
             }
         }
 
-        var close = UiParts.Button(card, "CloseButton", "Close");
+        var close = LabControls.Button(card, "CloseButton", "Close");
         close.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(200f, 56f), new Vector2(0.5f, 1f));
         var screen = root.AddComponent<LeaderboardScreen>();
         close.OnClick.AddSceneListener(screen.Close);
@@ -67,10 +67,10 @@ internal sealed class LeaderboardScreen : Behaviour
 
     private static void Row(GameObject card, string name, string rank, string player, string score, float y, bool header, bool highlighted)
     {
-        var row = UiParts.Panel(card, name, highlighted ? UiParts.Accent : Color.Clear, cornerRadius: 6f);
+        var row = Controls.Panel(card, name, highlighted ? UiPalette.Accent : Color.Clear, cornerRadius: 6f);
         row.RaycastTarget = false;
         row.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, y), new Vector2(Width - 60f, RowHeight - 4f), new Vector2(0.5f, 0f));
-        var ink = highlighted ? Color.White : UiParts.Ink;
+        var ink = highlighted ? Color.White : UiPalette.Ink;
         var size = header ? 20f : 24f;
         Cell(row.GameObject, "Rank", rank, size, ink, Alignment.MiddleLeft, 16f, 80f);
         // Names are shown as typed: a name is not markup.
@@ -81,12 +81,8 @@ internal sealed class LeaderboardScreen : Behaviour
 
     private static Label Cell(GameObject row, string name, string text, float size, Color color, Alignment alignment, float x, float width)
     {
-        var label = UiParts.Text(row, name, text, size, color, alignment);
-        label.RectTransform.AnchorMin = Vector2.Zero;
-        label.RectTransform.AnchorMax = new Vector2(0f, 1f);
-        label.RectTransform.Pivot = Vector2.Zero;
-        label.RectTransform.AnchoredPosition = new Vector2(x, 0f);
-        label.RectTransform.SizeDelta = new Vector2(width, 0f);
+        var label = Controls.Text(row, name, text, size, color, alignment);
+        label.RectTransform.Span(Vector2.Zero, new Vector2(0f, 1f), new Vector2(x, 0f), new Vector2(width, 0f), Vector2.Zero);
         return label;
     }
 }

@@ -22,11 +22,11 @@ internal sealed class NamePromptScreen : Behaviour
     {
         var (root, card) = ServiceOverlay.Create(scene, "SignInPrompt", new Vector2(600f, 330f));
         ServiceOverlay.Title(card, "Sign in");
-        var hint = UiParts.Text(card, "Hint", "Choose the name other players see on the leaderboard.", 22f, UiParts.Ink.WithAlpha(0.75f));
+        var hint = Controls.Text(card, "Hint", "Choose the name other players see on the leaderboard.", 22f, UiPalette.Ink.WithAlpha(0.75f));
         hint.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 78f), new Vector2(540f, 30f), new Vector2(0.5f, 0f));
 
-        var field = UiParts.Panel(card, "NameField", Color.White, cornerRadius: 6f);
-        field.OutlineColor = UiParts.Ink.WithAlpha(0.4f);
+        var field = Controls.Panel(card, "NameField", Color.White, cornerRadius: 6f);
+        field.OutlineColor = UiPalette.Ink.WithAlpha(0.4f);
         field.OutlineWidth = 2f;
         field.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 124f), new Vector2(540f, 52f), new Vector2(0.5f, 0f));
         var input = field.GameObject.AddComponent<TextInput>();
@@ -34,13 +34,13 @@ internal sealed class NamePromptScreen : Behaviour
         input.MaxLength = PlayerNameRules.MaxCharacters * 4;
         input.Text = prompt.Text;
 
-        var refusal = UiParts.Text(card, "Refusal", "", 20f, ServiceOverlay.Refusal);
+        var refusal = Controls.Text(card, "Refusal", "", 20f, UiPalette.Refusal);
         refusal.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 184f), new Vector2(540f, 28f), new Vector2(0.5f, 0f));
 
-        var ok = UiParts.Button(card, "OkButton", "OK");
+        var ok = LabControls.Button(card, "OkButton", "OK");
         ok.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-30f, -26f), new Vector2(160f, 56f), new Vector2(1f, 1f));
-        var cancel = UiParts.Button(card, "CancelButton", "Cancel");
-        cancel.GetComponent<Image>()!.Color = UiParts.Ink.WithAlpha(0.6f);
+        var cancel = LabControls.Button(card, "CancelButton", "Cancel");
+        cancel.GetComponent<Image>()!.Color = UiPalette.Ink.WithAlpha(0.6f);
         cancel.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-206f, -26f), new Vector2(160f, 56f), new Vector2(1f, 1f));
 
         var screen = root.AddComponent<NamePromptScreen>();

@@ -3,8 +3,8 @@ namespace Praktikum.Engine;
 /// <summary>
 /// The live world: every scene object in creation order, the components, routines, input and the
 /// platform services. One <see cref="Scene"/> lives for the whole run; loading a named scene replaces
-/// its objects except those kept with <see cref="DontDestroyOnLoad"/>. The frame itself is in
-/// <see cref="FrameLoop"/>.
+/// its objects except those kept with <see cref="DontDestroyOnLoad"/>. The frame itself is
+/// <see cref="Step"/>, in <c>FrameLoop.cs</c>.
 /// </summary>
 public sealed partial class Scene
 {

@@ -77,6 +77,19 @@ public sealed class RectTransform : UiComponent
         SizeDelta = size;
     }
 
+    /// <summary>
+    /// Anchors the element to the span of the parent between two anchor points (a band along an edge when
+    /// they share a coordinate); <paramref name="sizeDelta"/> is added to the span's size.
+    /// </summary>
+    public void Span(Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 sizeDelta, Vector2 pivot)
+    {
+        AnchorMin = anchorMin;
+        AnchorMax = anchorMax;
+        Pivot = pivot;
+        AnchoredPosition = position;
+        SizeDelta = sizeDelta;
+    }
+
     /// <summary>The rectangle inside <paramref name="parent"/> that these values describe.</summary>
     public Rect ComputeRect(Rect parent)
     {

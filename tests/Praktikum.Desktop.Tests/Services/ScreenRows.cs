@@ -14,5 +14,5 @@ internal static class ScreenRows
     }
 
     public static bool IsHighlighted(Scene scene, string row) =>
-        scene.Find(row)!.GetComponent<Image>()!.Color == Content.UI.UiParts.Accent;
+        scene.Find(row)!.GetComponent<Image>()!.Color == Content.UI.UiPalette.Accent;
 }

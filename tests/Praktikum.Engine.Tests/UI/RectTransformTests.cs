@@ -15,6 +15,7 @@ public class RectTransformTests
     [InlineData(0, 0, 1, 1, 0.5f, 0.5f, 0, 0, -20, -10, 10, 5, 380, 190)]                 // stretched with margins
     [InlineData(0, 0, 1, 0, 0.5f, 0, 0, 5, -40, 30, 20, 5, 360, 30)]                      // stretched across the top
     [InlineData(0.5f, 0.5f, 0.5f, 0.5f, 0, 1, 0, 0, 100, 50, 200, 50, 100, 50)]           // pivot at its bottom-left
+    [InlineData(0, 0, 0, 1, 0, 0, 0, 0, 330, 0, 0, 0, 330, 200)]                          // a band down the left edge
     public void Rect_follows_anchors_pivot_position_and_size(
         float minX, float minY, float maxX, float maxY, float pivotX, float pivotY,
         float posX, float posY, float sizeX, float sizeY,
@@ -22,11 +23,7 @@ public class RectTransformTests
     {
         var ui = new UiTestScene();
         var rt = ui.Scene.Create("E").AddComponent<RectTransform>();
-        rt.AnchorMin = new Vector2(minX, minY);
-        rt.AnchorMax = new Vector2(maxX, maxY);
-        rt.Pivot = new Vector2(pivotX, pivotY);
-        rt.AnchoredPosition = new Vector2(posX, posY);
-        rt.SizeDelta = new Vector2(sizeX, sizeY);
+        rt.Span(new Vector2(minX, minY), new Vector2(maxX, maxY), new Vector2(posX, posY), new Vector2(sizeX, sizeY), new Vector2(pivotX, pivotY));
 
         Assert.Equal(new Rect(x, y, width, height), rt.ComputeRect(Parent));
     }

@@ -10,13 +10,13 @@ public sealed class GameManagerPlacesTests : GameSlotsTest
 {
     private const string Before = "Kamu sedang berada di Lobby";
 
-    private readonly MainShell m_Shell;
+    private readonly MainShell _shell;
 
     public GameManagerPlacesTests()
     {
-        m_Shell = new MainShell(p => p.introductionCompleted = true);
-        m_Shell.Host.RunFrames(1);
-        m_Shell.Hud.SetInformationLocation(Before);
+        _shell = new MainShell(p => p.introductionCompleted = true);
+        _shell.Host.RunFrames(1);
+        _shell.Hud.SetInformationLocation(Before);
     }
 
     public static TheoryData<string, int, string?> Places => new()
@@ -33,18 +33,18 @@ public sealed class GameManagerPlacesTests : GameSlotsTest
 
     private void Call(string operation) => typeof(GameManager).GetMethod(operation)!.Invoke(GameManager.instance, null);
 
-    private Vector3 Place(int entry) => m_Shell.Waypoints.wayPoints[entry].position.Position;
+    private Vector3 Place(int entry) => _shell.Waypoints.wayPoints[entry].position.Position;
 
     [Theory]
     [MemberData(nameof(Places))]
     public void A_place_operation_carries_the_player_there_and_says_where_they_are(string operation, int entry, string? line)
     {
         Call(operation);
-        m_Shell.Host.RunFrames(1);
+        _shell.Host.RunFrames(1);
 
-        Assert.True(Vector3.Distance(Place(entry), m_Shell.Rig.Transform.Position) < 1e-4f, $"rig at {m_Shell.Rig.Transform.Position}");
-        Assert.Equal(10f * entry, m_Shell.Rig.GetComponent<FirstPersonLook>()!.Yaw, 3);
-        Assert.Equal(line ?? Before, m_Shell.LocationLine);
+        Assert.True(Vector3.Distance(Place(entry), _shell.Rig.Transform.Position) < 1e-4f, $"rig at {_shell.Rig.Transform.Position}");
+        Assert.Equal(10f * entry, _shell.Rig.GetComponent<FirstPersonLook>()!.Yaw, 3);
+        Assert.Equal(line ?? Before, _shell.LocationLine);
     }
 
     [Theory]
@@ -52,14 +52,14 @@ public sealed class GameManagerPlacesTests : GameSlotsTest
     public void With_the_tablet_up_a_place_operation_does_nothing(string operation, int entry, string? line)
     {
         _ = (entry, line);
-        var start = m_Shell.Rig.Transform.Position;
-        m_Shell.RaiseTablet();
+        var start = _shell.Rig.Transform.Position;
+        _shell.RaiseTablet();
 
         Call(operation);
-        m_Shell.Host.RunFrames(1);
+        _shell.Host.RunFrames(1);
 
-        Assert.Equal(start, m_Shell.Rig.Transform.Position);
-        Assert.Equal(Before, m_Shell.LocationLine);
+        Assert.Equal(start, _shell.Rig.Transform.Position);
+        Assert.Equal(Before, _shell.LocationLine);
     }
 
     [Theory]
@@ -104,5 +104,5 @@ public sealed class GameManagerPlacesTests : GameSlotsTest
         Assert.Equal(["meja_pickup"], ShownMarkers());
     }
 
-    private List<string> ShownMarkers() => m_Shell.Markers.Where(m => m.Value.Enabled).Select(m => m.Key).Order(StringComparer.Ordinal).ToList();
+    private List<string> ShownMarkers() => _shell.Markers.Where(m => m.Value.Enabled).Select(m => m.Key).Order(StringComparer.Ordinal).ToList();
 }

@@ -6,18 +6,18 @@ namespace Praktikum.Game.Tests.Core;
 [Collection(GameCollection.Name)]
 public sealed class PlayerDataOnDiskTests : GameSlotsTest
 {
-    private readonly string m_Folder = Directory.CreateTempSubdirectory("praktikum-save-").FullName;
+    private readonly string _folder = Directory.CreateTempSubdirectory("praktikum-save-").FullName;
 
     public override void Dispose()
     {
-        Directory.Delete(m_Folder, recursive: true);
+        Directory.Delete(_folder, recursive: true);
         base.Dispose();
     }
 
     [Fact]
     public void The_record_goes_through_real_files_and_a_damaged_one_is_kept()
     {
-        var disk = HeadlessPlatform.Create(new DiskFileSystem(), dataPath: Path.Join(m_Folder, "nested"));
+        var disk = HeadlessPlatform.Create(new DiskFileSystem(), dataPath: Path.Join(_folder, "nested"));
         var path = Path.Join(disk.DataPath, "data.bin");
 
         PlayerData.Create(disk);

@@ -8,14 +8,14 @@ namespace Praktikum.Game.Tests.Core;
 public sealed class PlayerDataTests : GameSlotsTest
 {
     private const string SavePath = HeadlessPlatform.DataPath + "/data.bin";
-    private readonly Platform m_Platform = HeadlessPlatform.Create();
-    private MemoryFileSystem Files => (MemoryFileSystem)m_Platform.Files;
+    private readonly Platform _platform = HeadlessPlatform.Create();
+    private MemoryFileSystem Files => (MemoryFileSystem)_platform.Files;
     private byte[] SavedBytes => Files.Files[SavePath];
 
     [Fact]
     public void First_start_writes_a_583_byte_new_record_that_the_class_library_reads()
     {
-        PlayerData.Create(m_Platform);
+        PlayerData.Create(_platform);
 
         Assert.Equal(583, SavedBytes.Length);
         var decoded = SaveFileDecoder.Decode(SavedBytes);
@@ -39,7 +39,7 @@ public sealed class PlayerDataTests : GameSlotsTest
     [MemberData(nameof(Names))]
     public void A_record_round_trips_through_the_file_field_by_field(string? name, int extraBytes)
     {
-        PlayerData.Create(m_Platform);
+        PlayerData.Create(_platform);
         var record = new PlayerData { score = -7, level = int.MaxValue, playerName = name };
         for (var i = 0; i < 16; i += 3) record.SetFlag(i, true);
 
@@ -53,7 +53,7 @@ public sealed class PlayerDataTests : GameSlotsTest
     [Fact]
     public void Read_without_a_file_creates_it_and_leaves_the_shared_record_alone()
     {
-        PlayerData.Create(m_Platform);
+        PlayerData.Create(_platform);
         PlayerData.instance!.score = 50;
         Files.Delete(SavePath);
 
@@ -68,14 +68,14 @@ public sealed class PlayerDataTests : GameSlotsTest
     [Fact]
     public void Create_loads_an_existing_file_once_and_ignores_later_changes()
     {
-        PlayerData.Create(m_Platform);
+        PlayerData.Create(_platform);
         PlayerData.Save(new PlayerData { score = 12, mission_one_completed = true, playerName = "Ani" });
         PlayerData.ResetShared();
 
-        PlayerData.Create(m_Platform);
+        PlayerData.Create(_platform);
         var shared = PlayerData.instance!;
         PlayerData.Save(new PlayerData { score = 99 });
-        PlayerData.Create(m_Platform);
+        PlayerData.Create(_platform);
 
         Assert.Same(shared, PlayerData.instance);
         Assert.Equal(12, shared.score);
@@ -89,7 +89,7 @@ public sealed class PlayerDataTests : GameSlotsTest
     [InlineData(int.MinValue)]
     public void An_index_outside_0_to_7_reads_false_and_still_creates_the_file(int index)
     {
-        PlayerData.Create(m_Platform);
+        PlayerData.Create(_platform);
         for (var i = 0; i < 16; i++) PlayerData.instance!.SetFlag(i, true);
         Files.Delete(SavePath);
 
@@ -100,7 +100,7 @@ public sealed class PlayerDataTests : GameSlotsTest
     [Fact]
     public void Mission_flags_are_answered_from_the_shared_record_not_the_file()
     {
-        PlayerData.Create(m_Platform);
+        PlayerData.Create(_platform);
         PlayerData.Save(new PlayerData { mission_four_completed = true });
 
         Assert.False(PlayerData.GetMissionDataByIndex(4));
@@ -117,7 +117,7 @@ public sealed class PlayerDataTests : GameSlotsTest
     [InlineData(7, "mission_seven_completed")]
     public void Setting_a_mission_flag_changes_that_flag_in_file_and_shared_record_and_keeps_the_file_otherwise(int index, string field)
     {
-        PlayerData.Create(m_Platform);
+        PlayerData.Create(_platform);
         var onFile = new PlayerData { score = 30, level = 2, missionStartCompleted = true, playerName = "Dewi" };
         PlayerData.Save(onFile);
 
@@ -135,7 +135,7 @@ public sealed class PlayerDataTests : GameSlotsTest
     [Fact]
     public void Setting_an_unknown_index_rewrites_the_file_unchanged()
     {
-        PlayerData.Create(m_Platform);
+        PlayerData.Create(_platform);
         PlayerData.Save(new PlayerData { score = 4, mission_six_completed = true, playerName = "Eko" });
         var before = SavedBytes.ToArray();
 
@@ -148,7 +148,7 @@ public sealed class PlayerDataTests : GameSlotsTest
     [Fact]
     public void Read_modify_save_keeps_the_file_and_the_shared_record_in_step()
     {
-        PlayerData.Create(m_Platform);
+        PlayerData.Create(_platform);
         var shared = PlayerData.instance!;
 
         foreach (var gain in new[] { 10, 8, 6 })

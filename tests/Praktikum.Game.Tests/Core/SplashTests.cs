@@ -12,14 +12,14 @@ namespace Praktikum.Game.Tests.Core;
 public sealed class SplashTests : GameSlotsTest
 {
     private const string SavePath = HeadlessPlatform.DataPath + "/data.bin";
-    private readonly HeadlessHost m_Host = new(step: 0.1f);
+    private readonly HeadlessHost _host = new(step: 0.1f);
 
     public SplashTests()
     {
-        SceneCatalog.RegisterSplash(m_Host.Scene);
+        SceneCatalog.RegisterSplash(_host.Scene);
         // A bare main scene in four steps: these tests are about getting there, not what it holds.
-        m_Host.Scene.SceneManager.RegisterSteps(SceneCatalog.Main, BareMain);
-        m_Host.Scene.SceneManager.LoadScene(SplashSceneBuilder.SceneName);
+        _host.Scene.SceneManager.RegisterSteps(SceneCatalog.Main, BareMain);
+        _host.Scene.SceneManager.LoadScene(SplashSceneBuilder.SceneName);
     }
 
     private static IEnumerable<float> BareMain(Scene scene)
@@ -32,7 +32,7 @@ public sealed class SplashTests : GameSlotsTest
         }
     }
 
-    private T Find<T>() where T : class => m_Host.Scene.FindObjectOfType<T>(includeInactive: true)!;
+    private T Find<T>() where T : class => _host.Scene.FindObjectOfType<T>(includeInactive: true)!;
     private Label Status => Find<SplashScreen>().t_Status!;
     private GameObject SignInButton => Find<GPGSManager>().m_SignInButton!;
 
@@ -52,83 +52,83 @@ public sealed class SplashTests : GameSlotsTest
     [Fact]
     public void A_successful_first_sign_in_stores_the_name_and_loads_the_main_scene_with_the_bar_following()
     {
-        m_Host.GamesService.SignInName = "Sari";
+        _host.GamesService.SignInName = "Sari";
 
-        m_Host.Step();
+        _host.Step();
         Assert.NotNull(PlayerData.instance);
-        Assert.Equal(583, m_Host.Files.Files[SavePath].Length);
-        Assert.Equal([SignInInteractivity.CanPromptOnce], m_Host.GamesService.SignInRequests);
+        Assert.Equal(583, _host.Files.Files[SavePath].Length);
+        Assert.Equal([SignInInteractivity.CanPromptOnce], _host.GamesService.SignInRequests);
         Assert.Equal("", PlayerData.instance.playerName);
 
-        m_Host.Step();
+        _host.Step();
         Assert.Equal("Sari", PlayerData.instance.playerName);
-        Assert.Equal("Sari", SaveFileDecoder.Decode(m_Host.Files.Files[SavePath]).playerName);
+        Assert.Equal("Sari", SaveFileDecoder.Decode(_host.Files.Files[SavePath]).playerName);
 
         var bar = Find<SplashScreen>().m_LoadBar!;
         var shown = new List<(string Status, float Bar)>();
         while (true)
         {
-            m_Host.Step();
-            if (m_Host.Scene.Name != SplashSceneBuilder.SceneName) break;
+            _host.Step();
+            if (_host.Scene.Name != SplashSceneBuilder.SceneName) break;
             shown.Add((Status.Text, bar.CurrentPercentage));
-            Assert.True(m_Host.Scene.Time.Time < 5, "the main scene never loaded");
+            Assert.True(_host.Scene.Time.Time < 5, "the main scene never loaded");
         }
 
-        Assert.Equal(SceneCatalog.Main, m_Host.Scene.Name);
+        Assert.Equal(SceneCatalog.Main, _host.Scene.Name);
         var loading = shown.SkipWhile(f => f.Status == "Signing in...").ToList();
         Assert.All(shown.Take(shown.Count - loading.Count), f => Assert.Equal(0f, f.Bar));
         Assert.All(loading, f => Assert.Equal(float.Parse(f.Status, CultureInfo.InvariantCulture) * 100f, f.Bar));
         Assert.Contains(("0.5", 50f), loading);
         // The frame that reaches 0.9 also switches the scene, so its status is logged but never seen.
-        var logged = m_Host.Log.Lines.Where(l => l.Level == LogLevel.Info).Select(l => l.Message).ToList();
+        var logged = _host.Log.Lines.Where(l => l.Level == LogLevel.Info).Select(l => l.Message).ToList();
         Assert.Equal(loading.Select(f => f.Status), logged.Take(loading.Count));
         // The bar shows what is built: nothing as the load starts, then a quarter more after each step.
         Assert.Equal([0f, 0.25f, 0.5f, 0.75f], logged.Select(m => MathF.Round(float.Parse(m, CultureInfo.InvariantCulture), 4)));
-        Assert.NotNull(m_Host.Scene.FindObjectOfType<GPGSManager>());
+        Assert.NotNull(_host.Scene.FindObjectOfType<GPGSManager>());
         Assert.Equal("Sari", PlayerData.instance.playerName);
     }
 
     [Fact]
     public void A_failed_sign_in_says_so_offers_the_button_and_a_retry_from_it_loads_the_main_scene()
     {
-        m_Host.GamesService.NextStatus = SignInStatus.Canceled;
-        m_Host.RunFrames(2);
+        _host.GamesService.NextStatus = SignInStatus.Canceled;
+        _host.RunFrames(2);
 
         Assert.Equal(GPGSManager.k_FailedStatus, Status.Text);
         var popup = Find<PopupNotification>();
         Assert.True(popup.IsShowing);
         Assert.Equal("Authentication Failed! Please restart the app", popup.Text);
-        Assert.Contains(m_Host.Log.Errors, e => e.Message == "Authentication Failed with code: Canceled");
+        Assert.Contains(_host.Log.Errors, e => e.Message == "Authentication Failed with code: Canceled");
         Assert.True(SignInButton.ActiveInHierarchy);
-        m_Host.RunSeconds(3);
-        Assert.Equal(SplashSceneBuilder.SceneName, m_Host.Scene.Name);
+        _host.RunSeconds(3);
+        Assert.Equal(SplashSceneBuilder.SceneName, _host.Scene.Name);
 
-        m_Host.GamesService.NextStatus = SignInStatus.Success;
-        m_Host.Scene.Step(0f);
-        m_Host.Tap(SignInButton.GetComponent<RectTransform>()!.ScreenCenter!.Value);
+        _host.GamesService.NextStatus = SignInStatus.Success;
+        _host.Scene.Step(0f);
+        _host.Tap(SignInButton.GetComponent<RectTransform>()!.ScreenCenter!.Value);
         Assert.False(SignInButton.ActiveSelf);
-        Assert.Equal([SignInInteractivity.CanPromptOnce, SignInInteractivity.CanPromptAlways], m_Host.GamesService.SignInRequests);
+        Assert.Equal([SignInInteractivity.CanPromptOnce, SignInInteractivity.CanPromptAlways], _host.GamesService.SignInRequests);
 
-        m_Host.RunUntil(() => m_Host.Scene.Name == SceneCatalog.Main, "the main scene");
+        _host.RunUntil(() => _host.Scene.Name == SceneCatalog.Main, "the main scene");
         Assert.Equal("Tester", PlayerData.instance!.playerName);
     }
 
     [Fact]
     public void In_the_main_scene_the_manager_only_stores_a_new_name_or_logs_a_failure()
     {
-        m_Host.RunUntil(() => m_Host.Scene.Name == SceneCatalog.Main, "the main scene");
-        var manager = m_Host.Scene.FindObjectOfType<GPGSManager>()!;
+        _host.RunUntil(() => _host.Scene.Name == SceneCatalog.Main, "the main scene");
+        var manager = _host.Scene.FindObjectOfType<GPGSManager>()!;
         Assert.True(manager.m_SplashScreen!.State == LifecycleState.Destroyed);
 
-        m_Host.GamesService.SignInName = "Tono";
+        _host.GamesService.SignInName = "Tono";
         manager.BasicSignButton();
-        m_Host.GamesService.NextStatus = SignInStatus.NetworkError;
+        _host.GamesService.NextStatus = SignInStatus.NetworkError;
         manager.BasicSignButton();
-        m_Host.RunFrames(2);
+        _host.RunFrames(2);
 
         Assert.Equal("Tono", PlayerData.instance!.playerName);
-        Assert.Equal("Tono", SaveFileDecoder.Decode(m_Host.Files.Files[SavePath]).playerName);
-        Assert.Contains(m_Host.Log.Errors, e => e.Message == "Authentication Failed with code: NetworkError");
-        Assert.Equal(SceneCatalog.Main, m_Host.Scene.Name);
+        Assert.Equal("Tono", SaveFileDecoder.Decode(_host.Files.Files[SavePath]).playerName);
+        Assert.Contains(_host.Log.Errors, e => e.Message == "Authentication Failed with code: NetworkError");
+        Assert.Equal(SceneCatalog.Main, _host.Scene.Name);
     }
 }

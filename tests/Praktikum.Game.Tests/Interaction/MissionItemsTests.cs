@@ -9,27 +9,27 @@ namespace Praktikum.Game.Tests.Interaction;
 public sealed class MissionItemsTests : GameSlotsTest
 {
     // Made after the base has emptied the class-wide slots.
-    private readonly ShellScene m_Shell;
+    private readonly ShellScene _shell;
 
-    public MissionItemsTests() => m_Shell = new ShellScene();
+    public MissionItemsTests() => _shell = new ShellScene();
 
-    private T Item<T>(string name, Action<T>? wire = null) where T : Mission, new() => m_Shell.Add(name, wire);
+    private T Item<T>(string name, Action<T>? wire = null) where T : Mission, new() => _shell.Add(name, wire);
 
     [Fact]
     public void A_tissue_collects_itself_and_goes_and_once_collected_stays_and_says_nothing()
     {
-        var missionOne = m_Shell.Add<MissionOne>("MissionOne", m => m.Enabled = false);
+        var missionOne = _shell.Add<MissionOne>("MissionOne", m => m.Enabled = false);
         var tissue = Item<TissueItem>("tissue", t => t.missionOne = missionOne);
 
         tissue.Picked();
         Assert.Equal(["tissue"], MissionOneData.GetMissions());
         Assert.False(tissue.GameObject.ActiveSelf);
-        Assert.Single(m_Shell.Host.Log.Messages, "Step 3 activated");
+        Assert.Single(_shell.Host.Log.Messages, "Step 3 activated");
 
         var second = Item<TissueItem>("tissue", t => t.missionOne = missionOne);
         second.Picked();
         Assert.True(second.GameObject.ActiveSelf);
-        Assert.Single(m_Shell.Host.Log.Messages, "Step 3 activated");
+        Assert.Single(_shell.Host.Log.Messages, "Step 3 activated");
     }
 
     [Theory]
@@ -38,8 +38,8 @@ public sealed class MissionItemsTests : GameSlotsTest
     [InlineData("serbet", 0)]
     public void A_washing_item_reports_itself_to_the_tracker_only_when_it_requires_the_tissue(string required, int reports)
     {
-        var tracker = m_Shell.Add<Misi1>("Misi1");
-        var wash = Item<WashItem>("wastafel", w => w.requiredItem = m_Shell.Object(required));
+        var tracker = _shell.Add<Misi1>("Misi1");
+        var wash = Item<WashItem>("wastafel", w => w.requiredItem = _shell.Object(required));
 
         wash.Picked();
 
@@ -50,7 +50,7 @@ public sealed class MissionItemsTests : GameSlotsTest
     [Fact]
     public void A_dirty_table_hides_its_cloth_until_tapped_and_wearing_plays_a_worn_items_clip()
     {
-        var cloth = m_Shell.Object("serbet");
+        var cloth = _shell.Object("serbet");
         var table = Item<DirtTable>("meja", t => t.serbet = cloth);
         Assert.False(cloth.ActiveSelf);
         table.Weared();
@@ -59,7 +59,7 @@ public sealed class MissionItemsTests : GameSlotsTest
         Assert.True(cloth.ActiveSelf);
 
         var worn = Item<WearingItem>("jas");
-        var clip = m_Shell.Scene.Build(() => m_Shell.Object("model", worn.GameObject).AddComponent<ClipPlayer>());
+        var clip = _shell.Scene.Build(() => _shell.Object("model", worn.GameObject).AddComponent<ClipPlayer>());
         worn.Picked();
         Assert.False(clip.IsPlaying);
         worn.Weared();

@@ -10,13 +10,13 @@ public sealed class DoorsControllerTests : GameSlotsTest
 {
     private const float ClosedLength = 0.7f;
 
-    private readonly ShellScene m_Shell;
-    private int m_Opened;
+    private readonly ShellScene _shell;
+    private int _opened;
 
     public DoorsControllerTests()
     {
-        m_Shell = new ShellScene();
-        m_Shell.Add<Camera>("Camera");
+        _shell = new ShellScene();
+        _shell.Add<Camera>("Camera");
     }
 
     // Closed (0.7 s) -> Opening (2 s) on "open"; any state -> Opened on "opened".
@@ -26,9 +26,9 @@ public sealed class DoorsControllerTests : GameSlotsTest
         [AnimatorParameter.Trigger("open"), AnimatorParameter.Trigger("opened")],
         [new AnimatorTransition("Closed", "Opening", new AnimatorCondition("open")), AnimatorTransition.FromAnyState("Opened", new AnimatorCondition("opened"))]);
 
-    private DoorsController Door(bool animated, float x = 0f) => m_Shell.Scene.Build(() =>
+    private DoorsController Door(bool animated, float x = 0f) => _shell.Scene.Build(() =>
     {
-        var go = m_Shell.Object("door");
+        var go = _shell.Object("door");
         go.Transform.Position = new Vector3(x, 0, 5);
         go.AddComponent<HitBox>();
         var selectable = go.AddComponent<TouchSelectable>();
@@ -36,29 +36,29 @@ public sealed class DoorsControllerTests : GameSlotsTest
         var door = go.AddComponent<DoorsController>();
         // The scene wires the door's tap to OpenDoor and OnClick to what carries the player on.
         selectable.Selected.AddSceneListener(door.OpenDoor);
-        door.OnClick.AddSceneListener(() => m_Opened++);
+        door.OnClick.AddSceneListener(() => _opened++);
         return door;
     });
 
     private void WearGearDuringAFrame()
     {
-        m_Shell.Add<FrameHook>("gear").OnUpdate = () => m_Shell.Progress(p => p.missionStartCompleted = true);
-        m_Shell.Host.RunFrames(1);
+        _shell.Add<FrameHook>("gear").OnUpdate = () => _shell.Progress(p => p.missionStartCompleted = true);
+        _shell.Host.RunFrames(1);
     }
 
     [Fact]
     public void Taps_count_only_from_the_frame_after_the_gear_is_on()
     {
         var door = Door(animated: false);
-        m_Shell.Host.RunFrames(1);
-        m_Shell.Host.Tap(door.GameObject);
-        Assert.Equal(0, m_Opened);
+        _shell.Host.RunFrames(1);
+        _shell.Host.Tap(door.GameObject);
+        Assert.Equal(0, _opened);
 
         WearGearDuringAFrame();
-        m_Shell.Host.Tap(door.GameObject);
+        _shell.Host.Tap(door.GameObject);
 
         // Without an animator the door opens within the tap.
-        Assert.Equal(1, m_Opened);
+        Assert.Equal(1, _opened);
     }
 
     [Fact]
@@ -67,28 +67,28 @@ public sealed class DoorsControllerTests : GameSlotsTest
         var door = Door(animated: true);
         WearGearDuringAFrame();
 
-        m_Shell.Host.Tap(door.GameObject);
-        m_Shell.Host.RunSeconds(ClosedLength - ShellScene.Step);
-        Assert.Equal(0, m_Opened);
-        m_Shell.Host.RunSeconds(ShellScene.Step);
-        Assert.Equal(1, m_Opened);
+        _shell.Host.Tap(door.GameObject);
+        _shell.Host.RunSeconds(ClosedLength - ShellScene.Step);
+        Assert.Equal(0, _opened);
+        _shell.Host.RunSeconds(ShellScene.Step);
+        Assert.Equal(1, _opened);
 
-        m_Shell.Host.Tap(door.GameObject);
-        m_Shell.Host.Tap(door.GameObject);
-        m_Shell.Host.RunSeconds(2.5);
-        Assert.Equal(3, m_Opened);
+        _shell.Host.Tap(door.GameObject);
+        _shell.Host.Tap(door.GameObject);
+        _shell.Host.RunSeconds(2.5);
+        Assert.Equal(3, _opened);
     }
 
     [Fact]
     public void SetOpen_shows_the_door_open_and_runs_no_listener()
     {
         var door = Door(animated: true);
-        m_Shell.Host.RunFrames(1);
+        _shell.Host.RunFrames(1);
 
         door.SetOpen();
-        m_Shell.Host.RunSeconds(3);
+        _shell.Host.RunSeconds(3);
 
         Assert.Equal("Opened", door.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0).Name);
-        Assert.Equal(0, m_Opened);
+        Assert.Equal(0, _opened);
     }
 }

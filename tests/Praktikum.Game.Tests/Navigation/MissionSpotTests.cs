@@ -7,13 +7,13 @@ namespace Praktikum.Game.Tests.Navigation;
 [Collection(GameCollection.Name)]
 public sealed class MissionSpotTests : GameSlotsTest
 {
-    private readonly ShellScene m_Shell;
-    private readonly MissionSpot m_Spot;
+    private readonly ShellScene _shell;
+    private readonly MissionSpot _spot;
 
     public MissionSpotTests()
     {
-        m_Shell = new ShellScene();
-        m_Spot = m_Shell.Add<MissionSpot>("MissionSpot", spot =>
+        _shell = new ShellScene();
+        _spot = _shell.Add<MissionSpot>("MissionSpot", spot =>
         {
             spot.timbangan = Station("timbangan");
             spot.mejaTimbangan = Station("mejaTimbangan");
@@ -25,7 +25,7 @@ public sealed class MissionSpotTests : GameSlotsTest
 
     private GameObject Station(string name)
     {
-        var go = m_Shell.Object(name);
+        var go = _shell.Object(name);
         go.AddComponent<TouchSelectable>();
         return go;
     }
@@ -42,17 +42,17 @@ public sealed class MissionSpotTests : GameSlotsTest
     [InlineData(null, null)]
     public void FindandSetSelectable_maps_a_location_name_to_its_station(string? location, string? station)
     {
-        Assert.Same(m_Spot, MissionSpot.instance);
+        Assert.Same(_spot, MissionSpot.instance);
         Assert.Equal(station, MissionSpot.instance.FindandSetSelectable(location)?.Name);
     }
 
     [Fact]
     public void The_lookup_hands_the_selectable_out_untouched()
     {
-        var selectable = m_Spot.SetSelectableMejaKerja()!;
+        var selectable = _spot.SetSelectableMejaKerja()!;
         selectable.Interactable = false;
 
-        Assert.Same(selectable, m_Spot.FindandSetSelectable("waypoint_mejakerja"));
+        Assert.Same(selectable, _spot.FindandSetSelectable("waypoint_mejakerja"));
         Assert.False(selectable.Interactable);
         Assert.Equal(0, selectable.Selected.ListenerCount);
     }

@@ -8,16 +8,16 @@ namespace Praktikum.Game.Tests.Navigation;
 [Collection(GameCollection.Name)]
 public sealed class WaypointDatabaseTests : GameSlotsTest
 {
-    private readonly ShellScene m_Shell;
+    private readonly ShellScene _shell;
 
-    public WaypointDatabaseTests() => m_Shell = new ShellScene();
+    public WaypointDatabaseTests() => _shell = new ShellScene();
 
     private WaypointDatabase Database(int places)
     {
         var database = new WaypointDatabase();
         for (var i = 0; i < places; i++)
         {
-            var anchor = m_Shell.Object($"anchor{i}");
+            var anchor = _shell.Object($"anchor{i}");
             anchor.Transform.Position = new Vector3(i, 0, 2 * i);
             database.wayPoints.Add(new WayPoint { id = $"place{i}", position = anchor.Transform, pitch = i, yaw = 10 * i });
         }
@@ -51,9 +51,9 @@ public sealed class WaypointDatabaseTests : GameSlotsTest
     public void SetFirstPerson_gives_the_rig_its_targets_and_the_later_of_two_places_wins()
     {
         var database = Database(8);
-        var rig = m_Shell.Scene.Build(() =>
+        var rig = _shell.Scene.Build(() =>
         {
-            var go = m_Shell.Object("FirstPerson");
+            var go = _shell.Object("FirstPerson");
             go.AddComponent<FirstPersonFollow>();
             go.AddComponent<FirstPersonLook>();
             return go;
@@ -61,7 +61,7 @@ public sealed class WaypointDatabaseTests : GameSlotsTest
 
         database.SetFirstPerson(rig, database.GetPickupPosition());
         database.SetFirstPerson(rig, database.GetWaterbathPosition());
-        m_Shell.Host.RunFrames(1);
+        _shell.Host.RunFrames(1);
 
         var look = rig.GetComponent<FirstPersonLook>()!;
         Assert.Equal(new Vector3(5, 0, 10), rig.Transform.Position);

@@ -6,11 +6,11 @@ namespace Praktikum.Game.Tests.Online;
 public sealed class LeaderboardSettingsTests
 {
     private const string SettingsPath = HeadlessPlatform.DataPath + "/settings.json";
-    private readonly MemoryFileSystem m_Files = new();
-    private readonly Log m_Log = new();
+    private readonly MemoryFileSystem _files = new();
+    private readonly Log _log = new();
 
     private string Resolve(string? environment) =>
-        LeaderboardSettings.ResolveId(name => name == "PRAKTIKUM_LEADERBOARD_ID" ? environment : null, m_Files, HeadlessPlatform.DataPath, m_Log);
+        LeaderboardSettings.ResolveId(name => name == "PRAKTIKUM_LEADERBOARD_ID" ? environment : null, _files, HeadlessPlatform.DataPath, _log);
 
     [Theory]
     [InlineData(null, null, "praktikum_total_score")]
@@ -20,9 +20,9 @@ public sealed class LeaderboardSettingsTests
     [InlineData(null, """{"volume": 3}""", "praktikum_total_score")]
     public void The_environment_wins_then_the_settings_file_then_the_default(string? environment, string? settings, string id)
     {
-        if (settings is not null) m_Files.WriteAllText(SettingsPath, settings);
+        if (settings is not null) _files.WriteAllText(SettingsPath, settings);
         Assert.Equal(id, Resolve(environment));
-        Assert.Empty(m_Log.Errors);
+        Assert.Empty(_log.Errors);
     }
 
     [Theory]
@@ -31,8 +31,8 @@ public sealed class LeaderboardSettingsTests
     [InlineData("{ not json")]
     public void A_bad_settings_file_is_reported_and_the_default_used(string settings)
     {
-        m_Files.WriteAllText(SettingsPath, settings);
+        _files.WriteAllText(SettingsPath, settings);
         Assert.Equal("praktikum_total_score", Resolve(null));
-        Assert.Contains(SettingsPath, Assert.Single(m_Log.Errors).Message);
+        Assert.Contains(SettingsPath, Assert.Single(_log.Errors).Message);
     }
 }

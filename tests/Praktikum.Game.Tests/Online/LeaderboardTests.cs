@@ -8,43 +8,43 @@ namespace Praktikum.Game.Tests.Online;
 [Collection(GameCollection.Name)]
 public sealed class LeaderboardTests : GameSlotsTest
 {
-    private readonly HeadlessHost m_Host = new();
-    private readonly Leaderboard m_Leaderboard;
+    private readonly HeadlessHost _host = new();
+    private readonly Leaderboard _leaderboard;
 
     public LeaderboardTests()
     {
-        m_Leaderboard = m_Host.Scene.Create("Leaderboard").AddComponent<Leaderboard>();
-        PlayerData.Create(m_Host.Platform);
+        _leaderboard = _host.Scene.Create("Leaderboard").AddComponent<Leaderboard>();
+        PlayerData.Create(_host.Platform);
     }
 
     [Fact]
     public void The_component_publishes_itself_and_reports_the_new_total_to_the_default_board()
     {
-        Assert.Same(m_Leaderboard, Leaderboard.instance);
+        Assert.Same(_leaderboard, Leaderboard.instance);
         var record = PlayerData.instance!;
         record.score = 20;
 
         record.score += 8;
-        m_Leaderboard.PostNewScore(record.score);
-        Assert.DoesNotContain("Leaderboard added successfully", m_Host.Log.Messages);
-        m_Host.Step();
+        _leaderboard.PostNewScore(record.score);
+        Assert.DoesNotContain("Leaderboard added successfully", _host.Log.Messages);
+        _host.Step();
 
-        Assert.Equal([(28L, "praktikum_total_score")], m_Host.GamesService.Reports);
-        Assert.Contains("Leaderboard added successfully", m_Host.Log.Messages);
+        Assert.Equal([(28L, "praktikum_total_score")], _host.GamesService.Reports);
+        Assert.Contains("Leaderboard added successfully", _host.Log.Messages);
     }
 
     [Fact]
     public void A_failed_report_is_only_logged_and_the_record_keeps_its_points()
     {
-        m_Host.GamesService.ReportSucceeds = false;
+        _host.GamesService.ReportSucceeds = false;
         PlayerData.instance!.score = 40;
 
-        m_Leaderboard.PostNewScore(40);
-        m_Host.Step();
+        _leaderboard.PostNewScore(40);
+        _host.Step();
 
-        Assert.Equal("Error when adding leaderboard", Assert.Single(m_Host.Log.Errors).Message);
+        Assert.Equal("Error when adding leaderboard", Assert.Single(_host.Log.Errors).Message);
         Assert.Equal(40, PlayerData.instance.score);
-        Assert.Single(m_Host.GamesService.Reports);
+        Assert.Single(_host.GamesService.Reports);
     }
 
     [Theory]
@@ -55,19 +55,19 @@ public sealed class LeaderboardTests : GameSlotsTest
     [InlineData("", null)]
     public void A_typed_score_is_posted_only_when_it_is_a_whole_number(string typed, long? posted)
     {
-        var input = m_Host.Scene.Create("ScoreInput").AddComponent<TextInput>();
+        var input = _host.Scene.Create("ScoreInput").AddComponent<TextInput>();
         input.Text = typed;
-        m_Leaderboard.m_ScoreInput = input;
+        _leaderboard.m_ScoreInput = input;
 
-        m_Leaderboard.DoPostScore();
+        _leaderboard.DoPostScore();
 
-        Assert.Equal(posted is null ? [] : [posted.Value], m_Host.GamesService.Reports.Select(r => r.Score));
+        Assert.Equal(posted is null ? [] : [posted.Value], _host.GamesService.Reports.Select(r => r.Score));
     }
 
     [Fact]
     public void The_leaderboard_screen_is_the_services_own()
     {
-        m_Leaderboard.ShowLeaderboardUI();
-        Assert.Equal(1, m_Host.GamesService.LeaderboardShown);
+        _leaderboard.ShowLeaderboardUI();
+        Assert.Equal(1, _host.GamesService.LeaderboardShown);
     }
 }

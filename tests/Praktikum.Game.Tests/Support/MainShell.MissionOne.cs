@@ -29,8 +29,8 @@ internal sealed partial class MainShell
     public TouchSelectable ClothButton { get; private set; } = null!;
     public LevelUpUIManager LevelUp { get; private set; } = null!;
 
-    private ItemTemplates m_Items = null!;
-    private TouchSelectable m_ClothButton = null!;
+    private ItemTemplates _items = null!;
+    private TouchSelectable _clothButton = null!;
 
     /// <summary>The save file as the independent reader decodes it.</summary>
     public PlayerData Saved => Core.SaveFileDecoder.Decode(Host.Files.Files[PlayerData.GetPath()]);
@@ -64,7 +64,7 @@ internal sealed partial class MainShell
         StepThree = Scene.Create("StepThree", one).AddComponent<MissionOneStepThree>();
         foreach (var step in new Behaviour[] { StepOne, StepTwo, StepThree }) step.Enabled = false;
 
-        m_Items = new ItemTemplates(
+        _items = new ItemTemplates(
             Pickable(MISSION_ONE_ITEM.JAS, InFrontOf(0, 0)),
             Pickable(MISSION_ONE_ITEM.KACAMATA_PELINDUNG, InFrontOf(0, 1), withMarker: true),
             Pickable(MISSION_ONE_ITEM.MASKER, InFrontOf(0, 2), withMarker: true),
@@ -80,7 +80,7 @@ internal sealed partial class MainShell
         var button = Scene.Create("serbet_button");
         button.Transform.Position = InFrontOf(3);
         button.AddComponent<HitBox>();
-        ClothButton = m_ClothButton = button.AddComponent<TouchSelectable>();
+        ClothButton = _clothButton = button.AddComponent<TouchSelectable>();
 
         Scene.Create("Leaderboard").AddComponent<Leaderboard>();
         Scene.Resources.Register(new Template(SaveDataManager.k_TemplateName, scene => scene.Create("SaveIndicator").AddComponent<SaveData>().GameObject));
@@ -89,10 +89,10 @@ internal sealed partial class MainShell
     /// <summary>Wired once the doors and the HUD exist.</summary>
     private void WireMissionOne()
     {
-        MissionOneWiring.Wire(MissionOne, StepOne, StepTwo, StepThree, Waypoints, m_Items, Doors[0].GetComponent<TouchSelectable>()!,
+        MissionOneWiring.Wire(MissionOne, StepOne, StepTwo, StepThree, Waypoints, _items, Doors[0].GetComponent<TouchSelectable>()!,
             new MissionOneMachines(Machines[MISSION_ONE_ITEM.LEMARI_ASAM].GameObject, Machines[MISSION_ONE_ITEM.WATERBATH].GameObject,
                 Machines[MISSION_ONE_ITEM.TIMBANGAN].GameObject),
-            m_ClothButton.GameObject, m_ClothButton);
+            _clothButton.GameObject, _clothButton);
         var levelUp = Scene.Create("LevelUp");
         levelUp.AddComponent<Animator>().Controller = new AnimatorController("Idle",
             [new AnimatorState("Idle", 1f), new AnimatorState("Shown", 1f)], [AnimatorParameter.Trigger(LevelUpUIManager.k_on)],

@@ -9,14 +9,14 @@ namespace Praktikum.Game.Tests.UI;
 [Collection(GameCollection.Name)]
 public sealed class IntroductionTests : GameSlotsTest
 {
-    private readonly MainShell m_Shell;
+    private readonly MainShell _shell;
 
-    public IntroductionTests() => m_Shell = new MainShell();
+    public IntroductionTests() => _shell = new MainShell();
 
-    private Introduction Intro => m_Shell.Intro;
+    private Introduction Intro => _shell.Intro;
 
     /// <summary>Runs the introduction's start until slide 0 shows.</summary>
-    private void Begin() => m_Shell.Host.RunSeconds(1.6);
+    private void Begin() => _shell.Host.RunSeconds(1.6);
 
     /// <summary>Each slide as its template's name and whether it is shown; destroyed ones read as "gone".</summary>
     private List<string> Slides() => Intro.spawnedObject
@@ -29,16 +29,16 @@ public sealed class IntroductionTests : GameSlotsTest
     [Fact]
     public void A_new_player_stands_at_the_lab_coat_with_the_tablet_on_home_and_slide_0_after_one_and_a_half_seconds()
     {
-        m_Shell.Host.RunSeconds(1.4);
+        _shell.Host.RunSeconds(1.4);
         Assert.Empty(Intro.spawnedObject);
-        Assert.False(m_Shell.TabletAnimator.GetBool("on"));
+        Assert.False(_shell.TabletAnimator.GetBool("on"));
 
-        m_Shell.Host.RunSeconds(0.2);
+        _shell.Host.RunSeconds(0.2);
 
-        Assert.Same(m_Shell.Rig, Intro.firstPerson);
-        Assert.True(Vector3.Distance(m_Shell.Waypoints.GetJasPosition().position.Position, m_Shell.Rig.Transform.Position) < 1e-4f);
-        Assert.True(m_Shell.TabletAnimator.GetBool("on"));
-        Assert.Equal("home", m_Shell.Pages.CurrentPage);
+        Assert.Same(_shell.Rig, Intro.firstPerson);
+        Assert.True(Vector3.Distance(_shell.Waypoints.GetJasPosition().position.Position, _shell.Rig.Transform.Position) < 1e-4f);
+        Assert.True(_shell.TabletAnimator.GetBool("on"));
+        Assert.Equal("home", _shell.Pages.CurrentPage);
         Assert.Equal(["shown slide0"], Slides());
         Assert.Same(Intro.introductionParent, Intro.spawnedObject[0].Transform.Parent);
         Assert.Equal(new Vector3(0, 2, 0), Intro.spawnedObject[0].Transform.LocalPosition);
@@ -54,7 +54,7 @@ public sealed class IntroductionTests : GameSlotsTest
         Assert.Equal(1, Intro.currentIndex);
 
         Button.ResetIntroduction();
-        m_Shell.Host.RunFrames(1);
+        _shell.Host.RunFrames(1);
         Button.BeginIntroduction();
         Assert.Equal(["hidden slide0", "shown slide1"], Slides());
         Assert.Equal(1, Intro.currentIndex);
@@ -107,7 +107,7 @@ public sealed class IntroductionTests : GameSlotsTest
         var old = Intro.spawnedObject.ToList();
 
         Button.ResetIntroduction();
-        m_Shell.Host.RunFrames(1);
+        _shell.Host.RunFrames(1);
 
         Assert.All(old, s => Assert.True(s.IsDestroyed));
         Assert.Equal(["shown slide0"], Slides());
@@ -122,16 +122,16 @@ public sealed class IntroductionTests : GameSlotsTest
         var slides = Intro.spawnedObject.ToList();
 
         Button.FinishIntroduction();
-        m_Shell.Host.RunFrames(1);
+        _shell.Host.RunFrames(1);
 
         Assert.True(PlayerData.Read().introductionCompleted);
         Assert.True(PlayerData.instance!.introductionCompleted);
         Assert.Empty(Intro.spawnedObject);
         Assert.All(slides, s => Assert.True(s.IsDestroyed));
         Assert.True(Intro.Enabled);
-        Assert.Empty(m_Shell.Host.Log.Errors);
+        Assert.Empty(_shell.Host.Log.Errors);
 
-        var files = m_Shell.Host.Files;
+        var files = _shell.Host.Files;
         GameStatics.ResetAll();
         var next = new MainShell(platform: HeadlessPlatform.Create(files));
         next.Host.RunFrames(1);

@@ -6,44 +6,44 @@ namespace Praktikum.Game.Tests.UI;
 [Collection(GameCollection.Name)]
 public sealed class PhoneManagerTests : GameSlotsTest
 {
-    private readonly MainShell m_Shell;
+    private readonly MainShell _shell;
 
     public PhoneManagerTests()
     {
-        m_Shell = new MainShell(p => p.introductionCompleted = true);
-        m_Shell.Host.RunFrames(1);
+        _shell = new MainShell(p => p.introductionCompleted = true);
+        _shell.Host.RunFrames(1);
         // Mission One's first instruction has raised the tablet at once.
-        m_Shell.LowerTablet();
+        _shell.LowerTablet();
     }
 
     private (bool button, bool dragLook, bool arrows) Controls() =>
-        (m_Shell.Tablet.tabletButton.ActiveSelf, m_Shell.Tablet.m_CameraTouchControl.Enabled, m_Shell.Tablet.arrowCanvas.Enabled);
+        (_shell.Tablet.tabletButton.ActiveSelf, _shell.Tablet.m_CameraTouchControl.Enabled, _shell.Tablet.arrowCanvas.Enabled);
 
     [Fact]
     public void Raising_hides_the_controls_of_walking_and_lowering_brings_them_back()
     {
-        m_Shell.Tablet.SetOn();
+        _shell.Tablet.SetOn();
         Assert.Equal((false, false, false), Controls());
-        Assert.True(m_Shell.TabletAnimator.GetBool("on"));
+        Assert.True(_shell.TabletAnimator.GetBool("on"));
 
-        m_Shell.Tablet.SetOff();
+        _shell.Tablet.SetOff();
         Assert.Equal((true, true, true), Controls());
-        Assert.False(m_Shell.TabletAnimator.GetBool("on"));
+        Assert.False(_shell.TabletAnimator.GetBool("on"));
     }
 
     [Fact]
     public void Active_follows_the_animator_and_stays_true_while_the_tablet_is_lowered()
     {
-        m_Shell.RaiseTablet();
+        _shell.RaiseTablet();
 
-        m_Shell.Tablet.SetOff();
+        _shell.Tablet.SetOff();
         // Between frames is where the next frame's taps ask.
         var lowering = 0;
         while (true)
         {
-            m_Shell.Host.RunFrames(1);
-            var atRest = m_Shell.TabletAnimator.GetCurrentAnimatorStateInfo(0).IsName("Phone_Start");
-            Assert.True(m_Shell.Tablet.Active == !atRest, $"lowering frame {lowering + 1}: Active is {m_Shell.Tablet.Active}, at rest {atRest}");
+            _shell.Host.RunFrames(1);
+            var atRest = _shell.TabletAnimator.GetCurrentAnimatorStateInfo(0).IsName("Phone_Start");
+            Assert.True(_shell.Tablet.Active == !atRest, $"lowering frame {lowering + 1}: Active is {_shell.Tablet.Active}, at rest {atRest}");
             if (atRest) break;
             lowering++;
         }
@@ -53,50 +53,50 @@ public sealed class PhoneManagerTests : GameSlotsTest
     [Fact]
     public void The_backdrop_follows_canMinimize_from_the_next_frame_whatever_SetOn_and_SetOff_set()
     {
-        m_Shell.Tablet.canMinimize = false;
-        m_Shell.Tablet.SetOn();
-        Assert.True(m_Shell.Tablet.behindUI.ActiveSelf);
-        m_Shell.Host.RunFrames(1);
-        Assert.False(m_Shell.Tablet.behindUI.ActiveSelf);
+        _shell.Tablet.canMinimize = false;
+        _shell.Tablet.SetOn();
+        Assert.True(_shell.Tablet.behindUI.ActiveSelf);
+        _shell.Host.RunFrames(1);
+        Assert.False(_shell.Tablet.behindUI.ActiveSelf);
 
-        m_Shell.Tablet.canMinimize = true;
-        m_Shell.Tablet.SetOff();
-        Assert.False(m_Shell.Tablet.behindUI.ActiveSelf);
-        m_Shell.Host.RunFrames(1);
-        Assert.True(m_Shell.Tablet.behindUI.ActiveSelf);
+        _shell.Tablet.canMinimize = true;
+        _shell.Tablet.SetOff();
+        Assert.False(_shell.Tablet.behindUI.ActiveSelf);
+        _shell.Host.RunFrames(1);
+        Assert.True(_shell.Tablet.behindUI.ActiveSelf);
     }
 
     [Fact]
     public void An_instruction_arrives_one_second_after_it_is_started_and_the_last_started_wins()
     {
-        var before = m_Shell.Instruction;
-        var caller = m_Shell.Shell.Add<FrameHook>("caller");
-        caller.StartRoutine(m_Shell.Tablet.SetInstruction("first", "home"));
-        m_Shell.Host.RunSeconds(0.3);
-        caller.StartRoutine(m_Shell.Tablet.SetInstruction("second", "mission"));
+        var before = _shell.Instruction;
+        var caller = _shell.Shell.Add<FrameHook>("caller");
+        caller.StartRoutine(_shell.Tablet.SetInstruction("first", "home"));
+        _shell.Host.RunSeconds(0.3);
+        caller.StartRoutine(_shell.Tablet.SetInstruction("second", "mission"));
 
-        m_Shell.Host.RunSeconds(0.6);
-        Assert.Equal(before, m_Shell.Instruction);
-        Assert.False(m_Shell.TabletAnimator.GetBool("on"));
+        _shell.Host.RunSeconds(0.6);
+        Assert.Equal(before, _shell.Instruction);
+        Assert.False(_shell.TabletAnimator.GetBool("on"));
 
-        m_Shell.Host.RunSeconds(0.1);
-        Assert.Equal(("first", "home"), (m_Shell.Instruction, m_Shell.Pages.CurrentPage));
-        Assert.True(m_Shell.TabletAnimator.GetBool("on"));
+        _shell.Host.RunSeconds(0.1);
+        Assert.Equal(("first", "home"), (_shell.Instruction, _shell.Pages.CurrentPage));
+        Assert.True(_shell.TabletAnimator.GetBool("on"));
 
-        m_Shell.Host.RunSeconds(0.3);
-        Assert.Equal(("second", "mission"), (m_Shell.Instruction, m_Shell.Pages.CurrentPage));
+        _shell.Host.RunSeconds(0.3);
+        Assert.Equal(("second", "mission"), (_shell.Instruction, _shell.Pages.CurrentPage));
     }
 
     [Fact]
     public void An_instruction_while_the_tablet_is_up_keeps_it_up_and_replaces_the_text()
     {
-        m_Shell.RaiseTablet();
-        m_Shell.Hud.SetInstruction("old", "theory");
+        _shell.RaiseTablet();
+        _shell.Hud.SetInstruction("old", "theory");
 
-        m_Shell.Shell.Add<FrameHook>("caller").StartRoutine(m_Shell.Tablet.SetInstruction("new", "home"));
-        m_Shell.Host.RunSeconds(1);
+        _shell.Shell.Add<FrameHook>("caller").StartRoutine(_shell.Tablet.SetInstruction("new", "home"));
+        _shell.Host.RunSeconds(1);
 
-        Assert.Equal(("new", "home"), (m_Shell.Instruction, m_Shell.Pages.CurrentPage));
-        Assert.True(m_Shell.Tablet.Active);
+        Assert.Equal(("new", "home"), (_shell.Instruction, _shell.Pages.CurrentPage));
+        Assert.True(_shell.Tablet.Active);
     }
 }

@@ -63,11 +63,11 @@ public sealed class UIManagerTests : GameSlotsTest
     };
 
     // The fourteen counted flags by their place in the record: all but Mission One's and Mission Two's own.
-    private static readonly int[] s_CountedFields = [0, 1, 2, 3, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15];
+    private static readonly int[] CountedFields = [0, 1, 2, 3, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15];
 
     private static void Counted(PlayerData p, int steps)
     {
-        foreach (var field in s_CountedFields.Take(steps)) p.SetFlag(field, true);
+        foreach (var field in CountedFields.Take(steps)) p.SetFlag(field, true);
     }
 
     [Theory]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Praktikum.Content.Scenes.Main.Interface;
 using Praktikum.Content.Scenes.Main.Stations;
 using Praktikum.Content.Scenes.Main.Wiring;
+using Praktikum.Content.UI;
 using Praktikum.Engine;
 using Praktikum.Engine.UI;
 using Praktikum.Game.Interaction;
@@ -87,7 +88,7 @@ internal static class Items
         var marker = root.Scene.Create("marker", root).AddComponent<WaypointIndicator>();
         marker.Target = root.Transform;
         marker.Offset = MarkerOffset;
-        marker.Color = Guidance.MarkerColor;
+        marker.Color = UiPalette.Marker;
         marker.MarkerSize = new Vector2(34, 34);
         marker.Enabled = false;
     }

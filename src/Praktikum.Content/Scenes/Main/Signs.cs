@@ -1,6 +1,7 @@
 using System.Numerics;
 using Praktikum.Content.UI;
 using Praktikum.Engine;
+using Praktikum.Engine.UI;
 
 namespace Praktikum.Content.Scenes.Main;
 
@@ -16,11 +17,11 @@ internal static class Signs
         var sign = parent.Group("sign " + text, center);
         sign.Box("border", Vector3.Zero, new Vector3(width + 0.04f, height + 0.04f, 0.02f), Palette.White);
         sign.Box("board", new Vector3(0, 0, -0.012f), new Vector3(width, height, 0.01f), Palette.SignBoard);
-        var canvas = UiParts.WorldCanvas(sign.Root, "text", new Vector2(width, height) * PixelsPerMetre, new Vector2(width, height));
+        var canvas = Controls.WorldCanvas(sign.Root, "text", new Vector2(width, height) * PixelsPerMetre, new Vector2(width, height));
         canvas.Transform.LocalPosition = new Vector3(0, 0, -0.02f);
         // As large as the board's height allows, but small enough for the whole name to fit its width.
         var fontSize = MathF.Min(height * 0.5f, width * 0.9f / (text.Length * 0.62f)) * PixelsPerMetre;
-        var label = UiParts.Text(canvas.GameObject, "label", text, fontSize, Color.White);
+        var label = Controls.Text(canvas.GameObject, "label", text, fontSize, Color.White);
         label.Bold = true;
         label.RectTransform.Stretch();
     }

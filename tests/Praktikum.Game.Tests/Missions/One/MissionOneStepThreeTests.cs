@@ -9,15 +9,15 @@ namespace Praktikum.Game.Tests.Missions.One;
 [Collection(GameCollection.Name)]
 public sealed class MissionOneStepThreeTests : GameSlotsTest
 {
-    private readonly MainShell m_Shell;
+    private readonly MainShell _shell;
 
     public MissionOneStepThreeTests()
     {
-        m_Shell = new MainShell(MissionOneTests.Collected);
-        m_Shell.Host.RunFrames(1);
+        _shell = new MainShell(MissionOneTests.Collected);
+        _shell.Host.RunFrames(1);
     }
 
-    private void CoverBench() => m_Shell.ClothButton.Select();
+    private void CoverBench() => _shell.ClothButton.Select();
 
     [Theory]
     [InlineData(270f, 10)]
@@ -27,23 +27,23 @@ public sealed class MissionOneStepThreeTests : GameSlotsTest
     [InlineData(-0.05f, 1)]
     public void Covering_the_bench_scores_the_time_left_of_the_budget(float left, int score)
     {
-        m_Shell.StepThree.countdown = left;
+        _shell.StepThree.countdown = left;
 
         CoverBench();
 
-        Assert.Equal(score, m_Shell.Saved.score);
+        Assert.Equal(score, _shell.Saved.score);
         Assert.Equal(score, PlayerData.instance!.score);
     }
 
     [Fact]
     public void A_resumed_step_counts_down_from_the_full_budget_and_stops_below_zero()
     {
-        Assert.Equal(300f, m_Shell.StepThree.countdown);
-        m_Shell.Host.RunFrames(1);
-        Assert.Equal(300f - ShellScene.Step, m_Shell.StepThree.countdown, 3);
-        m_Shell.StepThree.countdown = 0.05f;
-        m_Shell.Host.RunFrames(3);
-        Assert.Equal(-0.05f, m_Shell.StepThree.countdown, 3);
+        Assert.Equal(300f, _shell.StepThree.countdown);
+        _shell.Host.RunFrames(1);
+        Assert.Equal(300f - ShellScene.Step, _shell.StepThree.countdown, 3);
+        _shell.StepThree.countdown = 0.05f;
+        _shell.Host.RunFrames(3);
+        Assert.Equal(-0.05f, _shell.StepThree.countdown, 3);
     }
 
     [Fact]
@@ -53,20 +53,20 @@ public sealed class MissionOneStepThreeTests : GameSlotsTest
         PlayerData.instance.level = 3;
 
         CoverBench();
-        m_Shell.Host.RunFrames(1);
+        _shell.Host.RunFrames(1);
 
-        var saved = m_Shell.Saved;
+        var saved = _shell.Saved;
         Assert.True(saved.missionTableWithSerbet && saved.mission_one_completed);
         Assert.True(PlayerData.instance.missionTableWithSerbet && PlayerData.instance.mission_one_completed);
         Assert.Equal((10, 1), (saved.score, saved.level));
         Assert.Equal((60, 4), (PlayerData.instance.score, PlayerData.instance.level));
-        Assert.Equal([(60L, Leaderboard.instance!.LeaderboardId)], m_Shell.Host.GamesService.Reports);
-        Assert.Contains("Leaderboard added successfully", m_Shell.Host.Log.Messages);
-        Assert.Equal("4", m_Shell.LevelUp.t_Level.Text);
-        Assert.True(m_Shell.MissionTwo.Enabled);
-        Assert.True(m_Shell.StepThree.Enabled);
-        Assert.True(m_Shell.MissionOne.Enabled);
-        Assert.NotNull(m_Shell.Scene.Find(MISSION_ONE_ITEM.SERBET));
+        Assert.Equal([(60L, Leaderboard.instance!.LeaderboardId)], _shell.Host.GamesService.Reports);
+        Assert.Contains("Leaderboard added successfully", _shell.Host.Log.Messages);
+        Assert.Equal("4", _shell.LevelUp.t_Level.Text);
+        Assert.True(_shell.MissionTwo.Enabled);
+        Assert.True(_shell.StepThree.Enabled);
+        Assert.True(_shell.MissionOne.Enabled);
+        Assert.NotNull(_shell.Scene.Find(MISSION_ONE_ITEM.SERBET));
     }
 
     [Fact]
@@ -74,27 +74,27 @@ public sealed class MissionOneStepThreeTests : GameSlotsTest
     {
         CoverBench();
 
-        var cloth = m_Shell.Item(MISSION_ONE_ITEM.SERBET);
+        var cloth = _shell.Item(MISSION_ONE_ITEM.SERBET);
         Assert.False(cloth.GetComponent<HitBox>()!.Enabled);
-        Assert.False(m_Shell.ClothButton.GetComponent<HitBox>()!.Enabled);
+        Assert.False(_shell.ClothButton.GetComponent<HitBox>()!.Enabled);
 
-        m_Shell.StepThree.Enabled = false;
-        m_Shell.StepThree.Enabled = true;
-        Assert.False(m_Shell.ClothButton.Interactable);
+        _shell.StepThree.Enabled = false;
+        _shell.StepThree.Enabled = true;
+        Assert.False(_shell.ClothButton.Interactable);
     }
 
     [Fact]
     public void A_failing_leaderboard_keeps_the_progress()
     {
-        m_Shell.Host.GamesService.ReportSucceeds = false;
+        _shell.Host.GamesService.ReportSucceeds = false;
 
         CoverBench();
-        m_Shell.Host.RunFrames(1);
+        _shell.Host.RunFrames(1);
 
-        Assert.True(m_Shell.Saved.mission_one_completed);
-        Assert.Equal(10, m_Shell.Saved.score);
-        Assert.Equal(["Error when adding leaderboard"], m_Shell.Host.Log.Errors.Select(e => e.Message));
-        Assert.True(m_Shell.MissionTwo.Enabled);
+        Assert.True(_shell.Saved.mission_one_completed);
+        Assert.Equal(10, _shell.Saved.score);
+        Assert.Equal(["Error when adding leaderboard"], _shell.Host.Log.Errors.Select(e => e.Message));
+        Assert.True(_shell.MissionTwo.Enabled);
     }
 
     [Fact]
@@ -104,11 +104,11 @@ public sealed class MissionOneStepThreeTests : GameSlotsTest
 
         CoverBench();
 
-        Assert.True(m_Shell.Saved.mission_one_completed);
-        Assert.Equal((10, 1), (m_Shell.Saved.score, m_Shell.Saved.level));
-        Assert.Equal("1", m_Shell.LevelUp.t_Level.Text);
-        Assert.True(m_Shell.MissionTwo.Enabled);
-        Assert.Single(m_Shell.Host.Log.Errors);
-        Assert.Empty(m_Shell.Host.GamesService.Reports);
+        Assert.True(_shell.Saved.mission_one_completed);
+        Assert.Equal((10, 1), (_shell.Saved.score, _shell.Saved.level));
+        Assert.Equal("1", _shell.LevelUp.t_Level.Text);
+        Assert.True(_shell.MissionTwo.Enabled);
+        Assert.Single(_shell.Host.Log.Errors);
+        Assert.Empty(_shell.Host.GamesService.Reports);
     }
 }

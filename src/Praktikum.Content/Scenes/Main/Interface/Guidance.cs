@@ -16,12 +16,11 @@ internal sealed record GuidanceHandles(Canvas Canvas, IReadOnlyDictionary<string
 internal static class Guidance
 {
     public const int SortOrder = 5;
-    public static readonly Color MarkerColor = Color.Hex("#FFB020");
 
     /// <param name="targets">The object each place key's marker points at, and the marker's offset from its origin.</param>
     public static GuidanceHandles Build(Scene scene, IEnumerable<(string Key, GameObject Target, Vector3 Offset)> targets)
     {
-        var canvas = UiParts.OverlayCanvas(scene, WaypointIndicator.SharedCanvasName, SortOrder);
+        var canvas = Controls.OverlayCanvas(scene, WaypointIndicator.SharedCanvasName, SortOrder);
         var markers = new Dictionary<string, WaypointIndicator>();
         foreach (var (key, target, offset) in targets)
         {
@@ -30,7 +29,7 @@ internal static class Guidance
             marker.Target = target.Transform;
             marker.Offset = offset;
             marker.Canvas = canvas;
-            marker.Color = MarkerColor;
+            marker.Color = UiPalette.Marker;
             marker.MarkerSize = new Vector2(44, 44);
             marker.Enabled = false;
             markers[key] = marker;

@@ -35,31 +35,31 @@ internal static class HomePage
     /// <param name="quizTitles">The titles of quiz missions three to seven, in mission order.</param>
     public static HomePageHandles Build(GameObject pages, IReadOnlyList<string> quizTitles)
     {
-        var page = UiParts.Element(pages, PHONE_PAGE.Home);
+        var page = Controls.Element(pages, PHONE_PAGE.Home);
         page.Stretch();
-        var homeBase = UiParts.Element(page.GameObject, "HomeBase");
+        var homeBase = Controls.Element(page.GameObject, "HomeBase");
         homeBase.Stretch();
 
-        var instructionCard = Ui.CardAt(homeBase.GameObject, "InstructionCard", new Vector2(24, 24), new Vector2(PageWidth - ChecklistWidth - 72, PageHeight - 48));
-        Ui.Heading(instructionCard.GameObject, "Petunjuk");
-        var instruction = Ui.Body(instructionCard.GameObject, "InstructionMission", "", 30f, top: 76f);
+        var instructionCard = LabControls.CardAt(homeBase.GameObject, "InstructionCard", new Vector2(24, 24), new Vector2(PageWidth - ChecklistWidth - 72, PageHeight - 48));
+        LabControls.Heading(instructionCard.GameObject, "Petunjuk");
+        var instruction = LabControls.Body(instructionCard.GameObject, "InstructionMission", "", 30f, top: 76f);
 
-        var checklistCard = Ui.CardAt(homeBase.GameObject, "ChecklistCard", new Vector2(PageWidth - ChecklistWidth - 24, 24), new Vector2(ChecklistWidth, PageHeight - 48));
-        Ui.Heading(checklistCard.GameObject, "Daftar Misi");
+        var checklistCard = LabControls.CardAt(homeBase.GameObject, "ChecklistCard", new Vector2(PageWidth - ChecklistWidth - 24, 24), new Vector2(ChecklistWidth, PageHeight - 48));
+        LabControls.Heading(checklistCard.GameObject, "Daftar Misi");
         var checklist = checklistCard.GameObject.AddComponent<MissionUIBase>();
         var rows = MissionOneAndTwo.Concat(quizTitles.Select((title, i) => $"Misi {i + 3}: {title}"));
-        var toggles = rows.Select((text, i) => Ui.CheckRow(checklistCard.GameObject, $"Check {i + 1}", text, 76 + i * 50, ChecklistWidth)).ToArray();
+        var toggles = rows.Select((text, i) => LabControls.CheckRow(checklistCard.GameObject, $"Check {i + 1}", text, 76 + i * 50, ChecklistWidth)).ToArray();
         (checklist.missionOne, checklist.missionTwoA, checklist.missionTwoB, checklist.missionTwoC, checklist.missionTwoD,
             checklist.missionTwoE, checklist.missionThree, checklist.missionFour, checklist.missionFive, checklist.missionSix,
             checklist.missionSeven) = (toggles[0], toggles[1], toggles[2], toggles[3], toggles[4], toggles[5], toggles[6],
             toggles[7], toggles[8], toggles[9], toggles[10]);
 
-        var quizSelection = UiParts.Element(page.GameObject, "HomeQuizSelection");
+        var quizSelection = Controls.Element(page.GameObject, "HomeQuizSelection");
         quizSelection.Stretch();
         quizSelection.GameObject.AddComponent<QuizSelectionUI>();
         quizSelection.GameObject.SetActive(false);
 
-        var slides = UiParts.Element(page.GameObject, "IntroductionSlides");
+        var slides = Controls.Element(page.GameObject, "IntroductionSlides");
         slides.Stretch();
         return new HomePageHandles(page.GameObject, homeBase.GameObject, instruction, checklist, quizSelection.GameObject, slides.Transform);
     }

@@ -26,7 +26,7 @@ internal static class Hud
 
     public static HudHandles Build(Scene scene)
     {
-        var canvas = UiParts.OverlayCanvas(scene, "HUD", SortOrder);
+        var canvas = Controls.OverlayCanvas(scene, "HUD", SortOrder);
         var root = canvas.GameObject;
 
         var welcome = Chip(root, "Welcome", new Vector2(0, 0), new Vector2(20, 20), new Vector2(440, 50), Alignment.MiddleLeft);
@@ -34,16 +34,16 @@ internal static class Hud
         var level = Chip(root, "Level", new Vector2(1, 0), new Vector2(-262, 20), new Vector2(150, 50), Alignment.MiddleCenter);
         var score = Chip(root, "Score", new Vector2(1, 0), new Vector2(-424, 20), new Vector2(170, 50), Alignment.MiddleCenter);
 
-        var location = UiParts.Panel(root, "InformationLocation", Ui.Hud, cornerRadius: 14f);
+        var location = Controls.Panel(root, "InformationLocation", UiPalette.Hud, cornerRadius: 14f);
         // Under the top row, so the floor arrows at the bottom of the view stay free to tap.
         location.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 84), new Vector2(700, 58), new Vector2(0.5f, 0f));
-        var locationText = UiParts.Text(location.GameObject, "Text", "", 24f, Color.White, Alignment.MiddleLeft);
+        var locationText = Controls.Text(location.GameObject, "Text", "", 24f, Color.White, Alignment.MiddleLeft);
         locationText.RectTransform.Stretch(new Padding(22, 0, 190, 0));
-        var places = UiParts.Button(location.GameObject, "PlacesButton", "Pindah tempat", 22f);
+        var places = LabControls.Button(location.GameObject, "PlacesButton", "Pindah tempat", 22f);
         places.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-10, 0), new Vector2(170, 46), new Vector2(1f, 0.5f));
         location.GameObject.SetActive(false);
 
-        var tablet = UiParts.Button(root, "TabletButton", "Tablet", 26f);
+        var tablet = LabControls.Button(root, "TabletButton", "Tablet", 26f);
         tablet.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-20, -20), new Vector2(160, 62), new Vector2(1f, 1f));
 
         var background = scene.Create("BackgroundButton", root).AddComponent<TouchButton>();
@@ -54,14 +54,14 @@ internal static class Hud
     /// <summary>The level-up display: a banner with the new level for a few seconds, and a burst of confetti before the eyes.</summary>
     public static LevelUpHandles LevelUp(Canvas hud, GameObject rig)
     {
-        var display = UiParts.Element(hud.GameObject, "LevelUp");
+        var display = Controls.Element(hud.GameObject, "LevelUp");
         display.Stretch();
         var manager = display.GameObject.AddComponent<LevelUpUIManager>();
-        var banner = UiParts.Panel(display.GameObject, "Banner", Ui.Lab, cornerRadius: 24f);
+        var banner = Controls.Panel(display.GameObject, "Banner", UiPalette.Lab, cornerRadius: 24f);
         banner.RaycastTarget = false;
         banner.RectTransform.Place(new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(460, 230), new Vector2(0.5f, 0.5f));
-        UiParts.Text(banner.GameObject, "Title", "<b>LEVEL UP!</b>", 44f, Color.Hex("#FFE08A")).RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 22), new Vector2(420, 60), new Vector2(0.5f, 0f));
-        var level = UiParts.Text(banner.GameObject, "Level", "", 96f, Color.White);
+        Controls.Text(banner.GameObject, "Title", "<b>LEVEL UP!</b>", 44f, UiPalette.LevelUpTitle).RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 22), new Vector2(420, 60), new Vector2(0.5f, 0f));
+        var level = Controls.Text(banner.GameObject, "Level", "", 96f, Color.White);
         level.Bold = true;
         level.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -18), new Vector2(420, 120), new Vector2(0.5f, 1f));
         banner.GameObject.SetActive(false);
@@ -76,8 +76,8 @@ internal static class Hud
         particles.Lifetime = 1.8f;
         particles.StartSpeed = 1.6f;
         particles.StartSize = 0.035f;
-        particles.StartColor = Color.Hex("#FFD54A");
-        particles.EndColor = Color.Hex("#2F80ED").WithAlpha(0f);
+        particles.StartColor = UiPalette.Confetti;
+        particles.EndColor = UiPalette.Accent.WithAlpha(0f);
         particles.Gravity = new Vector3(0, -1.6f, 0);
         particles.SpreadAngle = 70f;
         return new LevelUpHandles(manager, level, particles);
@@ -85,10 +85,10 @@ internal static class Hud
 
     private static (Image Panel, Label Label) Chip(GameObject root, string name, Vector2 anchor, Vector2 position, Vector2 size, Alignment alignment)
     {
-        var panel = UiParts.Panel(root, name, Ui.Hud, cornerRadius: 12f);
+        var panel = Controls.Panel(root, name, UiPalette.Hud, cornerRadius: 12f);
         panel.RaycastTarget = false;
         panel.RectTransform.Place(anchor, position, size, anchor);
-        var label = UiParts.Text(panel.GameObject, "Text", "", 22f, Color.White, alignment);
+        var label = Controls.Text(panel.GameObject, "Text", "", 22f, Color.White, alignment);
         label.RectTransform.Stretch(new Padding(16, 0, 16, 0));
         return (panel, label);
     }

@@ -28,12 +28,12 @@ internal static class IntroductionSlides
         root.Stretch();
         var item = root.GameObject.AddComponent<IntroductionItem>();
         // The slide covers the home page, so nothing under it takes a tap.
-        UiParts.Panel(root.GameObject, "Background", UiParts.Paper).RectTransform.Stretch();
+        Controls.Panel(root.GameObject, "Background", UiPalette.Paper).RectTransform.Stretch();
 
-        var card = Ui.CardAt(root.GameObject, "Card", new Vector2(24, 24), new Vector2(PageWidth - 48, PageHeight - 48));
-        Ui.Heading(card.GameObject, slide.Title, 34f);
-        Ui.Body(card.GameObject, "Text", slide.Text, 32f, top: 84f, bottom: 110f);
-        var counter = UiParts.Text(card.GameObject, "Counter", $"{index + 1} / {count}", 22f, Ui.Muted, Alignment.MiddleLeft);
+        var card = LabControls.CardAt(root.GameObject, "Card", new Vector2(24, 24), new Vector2(PageWidth - 48, PageHeight - 48));
+        LabControls.Heading(card.GameObject, slide.Title, 34f);
+        LabControls.Body(card.GameObject, "Text", slide.Text, 32f, top: 84f, bottom: 110f);
+        var counter = Controls.Text(card.GameObject, "Counter", $"{index + 1} / {count}", 22f, UiPalette.Muted, Alignment.MiddleLeft);
         counter.RectTransform.Place(new Vector2(0, 1), new Vector2(28, -30), new Vector2(160, 44), new Vector2(0, 1));
 
         var last = index == count - 1;
@@ -52,8 +52,8 @@ internal static class IntroductionSlides
         var x = PageWidth - 48 - 28 - buttons.Count * (ButtonWidth + 16) + 16;
         foreach (var (name, text, click, primary) in buttons)
         {
-            var button = Ui.ButtonAt(card.GameObject, name, text, new Vector2(x, PageHeight - 48 - 24 - 64), new Vector2(ButtonWidth, 64), 26f,
-                primary ? Ui.Lab : Ui.Muted);
+            var button = LabControls.ButtonAt(card.GameObject, name, text, new Vector2(x, PageHeight - 48 - 24 - 64), new Vector2(ButtonWidth, 64), 26f,
+                primary ? UiPalette.Lab : UiPalette.Muted);
             button.OnClick.AddSceneListener(click);
             x += ButtonWidth + 16;
         }

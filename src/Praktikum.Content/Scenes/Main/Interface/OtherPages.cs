@@ -16,31 +16,31 @@ internal static class OtherPages
     /// <summary>Where the station questions appear when the player taps a station of Mission Two.</summary>
     public static GameObject Mission(GameObject pages)
     {
-        var page = UiParts.Element(pages, PHONE_PAGE.Mission);
+        var page = Controls.Element(pages, PHONE_PAGE.Mission);
         page.Stretch();
-        var card = Ui.CardAt(page.GameObject, "MissionCard", new Vector2(24, 24), new Vector2(PageWidth - 48, PageHeight - 48));
-        Ui.Heading(card.GameObject, "Soal Misi");
-        Ui.Body(card.GameObject, "Hint", "Soal muncul di sini ketika kamu menyentuh tempat misi dari dekat.", 26f);
+        var card = LabControls.CardAt(page.GameObject, "MissionCard", new Vector2(24, 24), new Vector2(PageWidth - 48, PageHeight - 48));
+        LabControls.Heading(card.GameObject, "Soal Misi");
+        LabControls.Body(card.GameObject, "Hint", "Soal muncul di sini ketika kamu menyentuh tempat misi dari dekat.", 26f);
         return page.GameObject;
     }
 
     /// <summary>Short lessons: a tab for each page on the left, the page on the right.</summary>
     public static GameObject Theory(GameObject pages, IReadOnlyList<TextPage> lessons)
     {
-        var page = UiParts.Element(pages, PHONE_PAGE.Theory);
+        var page = Controls.Element(pages, PHONE_PAGE.Theory);
         page.Stretch();
         const float tabsWidth = 330f;
-        var lessonArea = UiParts.Element(page.GameObject, "Lessons");
+        var lessonArea = Controls.Element(page.GameObject, "Lessons");
         lessonArea.Place(Vector2.Zero, new Vector2(tabsWidth + 48, 24), new Vector2(PageWidth - tabsWidth - 72, PageHeight - 48), Vector2.Zero);
         var switcher = lessonArea.GameObject.AddComponent<PanelSwitcher>();
         for (var i = 0; i < lessons.Count; i++)
         {
             var name = $"lesson {i + 1}";
-            var card = Ui.CardAt(lessonArea.GameObject, name, Vector2.Zero, new Vector2(PageWidth - tabsWidth - 72, PageHeight - 48));
-            Ui.Heading(card.GameObject, lessons[i].Title);
-            Ui.Body(card.GameObject, "Text", lessons[i].Text, 24f);
+            var card = LabControls.CardAt(lessonArea.GameObject, name, Vector2.Zero, new Vector2(PageWidth - tabsWidth - 72, PageHeight - 48));
+            LabControls.Heading(card.GameObject, lessons[i].Title);
+            LabControls.Body(card.GameObject, "Text", lessons[i].Text, 24f);
             switcher.AddPage(name, card.GameObject);
-            var tab = Ui.ButtonAt(page.GameObject, $"Tab {i + 1}", lessons[i].Title, new Vector2(24, 24 + i * 74), new Vector2(tabsWidth, 62), 22f, Ui.Lab);
+            var tab = LabControls.ButtonAt(page.GameObject, $"Tab {i + 1}", lessons[i].Title, new Vector2(24, 24 + i * 74), new Vector2(tabsWidth, 62), 22f, UiPalette.Lab);
             tab.OnClick.AddSceneListener(() => switcher.OpenPanel(name));
         }
         if (lessons.Count > 0) switcher.InitialPage = "lesson 1";
@@ -50,12 +50,12 @@ internal static class OtherPages
     /// <summary>The leaderboard lives in the games service; this page's button opens its screen.</summary>
     public static (GameObject Page, Button Open) Leaderboard(GameObject pages)
     {
-        var page = UiParts.Element(pages, PHONE_PAGE.Leaderboard);
+        var page = Controls.Element(pages, PHONE_PAGE.Leaderboard);
         page.Stretch();
-        var card = Ui.CardAt(page.GameObject, "LeaderboardCard", new Vector2(24, 24), new Vector2(PageWidth - 48, PageHeight - 48));
-        Ui.Heading(card.GameObject, "Papan Peringkat");
-        Ui.Body(card.GameObject, "Text", "Skor totalmu dikirim ke papan peringkat setiap kali skormu bertambah. Bandingkan skormu dengan teman-temanmu.", 26f);
-        var open = Ui.ButtonAt(card.GameObject, "OpenLeaderboard", "Open leaderboard", new Vector2((PageWidth - 48 - 360) / 2, 300), new Vector2(360, 72), 28f);
+        var card = LabControls.CardAt(page.GameObject, "LeaderboardCard", new Vector2(24, 24), new Vector2(PageWidth - 48, PageHeight - 48));
+        LabControls.Heading(card.GameObject, "Papan Peringkat");
+        LabControls.Body(card.GameObject, "Text", "Skor totalmu dikirim ke papan peringkat setiap kali skormu bertambah. Bandingkan skormu dengan teman-temanmu.", 26f);
+        var open = LabControls.ButtonAt(card.GameObject, "OpenLeaderboard", "Open leaderboard", new Vector2((PageWidth - 48 - 360) / 2, 300), new Vector2(360, 72), 28f);
         return (page.GameObject, open);
     }
 }

@@ -26,25 +26,22 @@ internal static class PlaceMenu
     /// <summary>The bar and its buttons; the place buttons' moves are wired by the navigation's wiring.</summary>
     public static PlaceMenuHandles Build(Canvas hud)
     {
-        var bar = UiParts.Element(hud.GameObject, "SideBar");
+        var bar = Controls.Element(hud.GameObject, "SideBar");
         bar.Stretch();
         var sideBar = bar.GameObject.AddComponent<UIMenuLeftBarManager>();
-        var panel = UiParts.Panel(bar.GameObject, "Panel", UiParts.Ink.WithAlpha(0.94f), cornerRadius: 0f);
-        panel.RectTransform.AnchorMin = Vector2.Zero;
-        panel.RectTransform.AnchorMax = new Vector2(0, 1);
-        panel.RectTransform.Pivot = Vector2.Zero;
-        panel.RectTransform.SizeDelta = new Vector2(Width, 0);
-        var title = UiParts.Text(panel.GameObject, "Title", "<b>Pindah ke</b>", 28f, Color.White, Alignment.MiddleLeft);
+        var panel = Controls.Panel(bar.GameObject, "Panel", UiPalette.Ink.WithAlpha(0.94f), cornerRadius: 0f);
+        panel.RectTransform.Span(Vector2.Zero, new Vector2(0, 1), Vector2.Zero, new Vector2(Width, 0), Vector2.Zero);
+        var title = Controls.Text(panel.GameObject, "Title", "<b>Pindah ke</b>", 28f, Color.White, Alignment.MiddleLeft);
         title.RectTransform.Place(Vector2.Zero, new Vector2(24, 90), new Vector2(Width - 48, 50), Vector2.Zero);
 
         var buttons = new List<(Button, int)>();
         for (var i = 0; i < Listed.Length; i++)
         {
             var label = Waypoints.Table[Listed[i]].MenuLabel!;
-            var button = Ui.ButtonAt(panel.GameObject, label.Replace(" ", ""), label, new Vector2(24, 150 + i * 64), new Vector2(Width - 48, 54), 24f, Ui.Lab);
+            var button = LabControls.ButtonAt(panel.GameObject, label.Replace(" ", ""), label, new Vector2(24, 150 + i * 64), new Vector2(Width - 48, 54), 24f, UiPalette.Lab);
             buttons.Add((button, Listed[i]));
         }
-        var close = Ui.ButtonAt(panel.GameObject, "Close", "Tutup", new Vector2(24, 150 + Listed.Length * 64 + 16), new Vector2(Width - 48, 50), 22f, Color.Hex("#52606D"));
+        var close = LabControls.ButtonAt(panel.GameObject, "Close", "Tutup", new Vector2(24, 150 + Listed.Length * 64 + 16), new Vector2(Width - 48, 50), 22f, UiPalette.Muted);
         close.OnClick.AddSceneListener(sideBar.SetOff);
 
         panel.GameObject.SetActive(false);

@@ -32,12 +32,12 @@ internal static class Tablet
         body.Box("screen", new Vector3(0, 0, -0.0095f), new Vector3(ScreenSize.X, ScreenSize.Y, 0.002f), Palette.Display);
         body.Cylinder("camera dot", new Vector3(0, ScreenSize.Y / 2 + 0.01f, -0.0095f), 0.008f, 0.002f, Palette.DarkMetal).Transform.LocalRotation = Angles.FromEuler(90, 0);
 
-        var canvas = UiParts.WorldCanvas(tablet, "MainUI", PixelSize, ScreenSize);
+        var canvas = Controls.WorldCanvas(tablet, "MainUI", PixelSize, ScreenSize);
         canvas.Transform.LocalPosition = new Vector3(0, 0, -0.011f);
-        UiParts.Panel(canvas.GameObject, "Background", UiParts.Paper).RectTransform.Stretch();
-        var header = UiParts.Panel(canvas.GameObject, "Header", UiParts.Ink);
+        Controls.Panel(canvas.GameObject, "Background", UiPalette.Paper).RectTransform.Stretch();
+        var header = Controls.Panel(canvas.GameObject, "Header", UiPalette.Ink);
         header.RectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(PixelSize.X, HeaderHeight), Vector2.Zero);
-        var pages = UiParts.Element(canvas.GameObject, "Pages");
+        var pages = Controls.Element(canvas.GameObject, "Pages");
         pages.Stretch(new Padding(0, HeaderHeight, 0, 0));
         var switcher = pages.GameObject.AddComponent<PanelSwitcher>();
 
@@ -60,9 +60,9 @@ internal static class Tablet
         new Shapes(veil, isStatic: false).Shape("dim", PrimitiveMesh.Quad, Vector3.Zero, new Vector3(3.2f, 1.9f, 1f), Palette.Veil, Quaternion.Identity);
         var selectable = veil.Tappable(Vector3.Zero, new Vector3(3.2f, 1.9f, 0.02f));
 
-        var hint = UiParts.WorldCanvas(veil, "Hint", new Vector2(900, 56), new Vector2(0.5f, 0.031f));
+        var hint = Controls.WorldCanvas(veil, "Hint", new Vector2(900, 56), new Vector2(0.5f, 0.031f));
         hint.Transform.LocalPosition = new Vector3(0, -0.37f, -0.01f);
-        UiParts.Text(hint.GameObject, "Text", "Tap di luar tablet untuk menutupnya", 30f, Color.White).RectTransform.Stretch();
+        Controls.Text(hint.GameObject, "Text", "Tap di luar tablet untuk menutupnya", 30f, Color.White).RectTransform.Stretch();
         veil.SetActive(false);
         return (behind, selectable);
     }

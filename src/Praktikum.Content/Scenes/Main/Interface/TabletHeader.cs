@@ -12,7 +12,7 @@ internal static class TabletHeader
     /// <returns>The tabs by the page they show.</returns>
     public static IReadOnlyDictionary<string, Button> Build(GameObject header, PanelSwitcher pages)
     {
-        var title = UiParts.Text(header, "Title", "<b>Tablet Praktikum</b>", 28f, Color.White, Alignment.MiddleLeft);
+        var title = Controls.Text(header, "Title", "<b>Tablet Praktikum</b>", 28f, Color.White, Alignment.MiddleLeft);
         title.RectTransform.Stretch(new Padding(28, 0, 700, 0));
 
         var tabs = new (string Page, string Name, string Text, Action? Open)[]
@@ -27,7 +27,7 @@ internal static class TabletHeader
         for (var i = 0; i < tabs.Length; i++)
         {
             var x = Tablet.PixelSize.X - 20 - (tabs.Length - i) * (width + gap) + gap;
-            var tab = Ui.ButtonAt(header, tabs[i].Name, tabs[i].Text, new Vector2(x, 10), new Vector2(width, Tablet.HeaderHeight - 20), 22f);
+            var tab = LabControls.ButtonAt(header, tabs[i].Name, tabs[i].Text, new Vector2(x, 10), new Vector2(width, Tablet.HeaderHeight - 20), 22f);
             if (tabs[i].Open is { } open) tab.OnClick.AddSceneListener(open);
             buttons[tabs[i].Page] = tab;
         }

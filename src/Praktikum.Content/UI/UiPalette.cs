@@ -1,0 +1,28 @@
+using Praktikum.Engine;
+
+namespace Praktikum.Content.UI;
+
+/// <summary>The interface's colours by what they are for; the 3D scene's materials are <c>Scenes/Main/Palette</c>.</summary>
+public static class UiPalette
+{
+    /// <summary>Text and dark panels.</summary>
+    public static readonly Color Ink = Color.Hex("#1F2933");
+    /// <summary>Page and screen backgrounds.</summary>
+    public static readonly Color Paper = Color.Hex("#F5F7FA");
+    /// <summary>Buttons, the load bar, the selected row.</summary>
+    public static readonly Color Accent = Color.Hex("#2F80ED");
+    public static readonly Color Card = Color.White;
+    public static readonly Color CardOutline = Color.Hex("#D9E2EC");
+    /// <summary>Secondary buttons (skip, close) and quieter text.</summary>
+    public static readonly Color Muted = Color.Hex("#52606D");
+    /// <summary>The laboratory's own teal: headings, place buttons, the checklist, the level-up banner.</summary>
+    public static readonly Color Lab = Color.Hex("#1F7A78");
+    /// <summary>The HUD's chips over the 3D view.</summary>
+    public static readonly Color Hud = Ink.WithAlpha(0.78f);
+    /// <summary>The guidance markers that point to a place.</summary>
+    public static readonly Color Marker = Color.Hex("#FFB020");
+    public static readonly Color LevelUpTitle = Color.Hex("#FFE08A");
+    public static readonly Color Confetti = Color.Hex("#FFD54A");
+    /// <summary>A refused name or a failed step.</summary>
+    public static readonly Color Refusal = Color.Hex("#C0392B");
+}
