@@ -20,16 +20,16 @@ internal sealed class FrameRenderer : IDisposable
     private readonly WorldCanvasRenderer _worldCanvases;
     private readonly OverlayCanvasRenderer _overlays;
 
-    public FrameRenderer(Log log, FontFiles? fontFiles, bool batching)
+    public FrameRenderer(Log log, FontFiles? fontFiles, bool batching, bool roomCulling, bool paintBudget)
     {
         _fonts = new FontLibrary(fontFiles, log);
         var measurer = new FontTextMeasurer(_fonts);
         Measurer = measurer;
-        _scene = new SceneRenderer(log, batching, RoomPlans.For);
+        _scene = new SceneRenderer(log, batching, roomCulling ? RoomPlans.For : _ => null);
         _particles = new ParticleRenderer();
         _uiTextures = new TextureCache(log);
         var painter = new UiPainter(new TextPainter(_fonts, measurer), _uiTextures);
-        _worldCanvases = new WorldCanvasRenderer(painter);
+        _worldCanvases = new WorldCanvasRenderer(painter, paintBudget);
         _overlays = new OverlayCanvasRenderer(painter);
         _scene.AddWorldDrawer(_worldCanvases);
         _scene.AddWorldDrawer(_particles);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Praktikum.Desktop.Rendering;
 using Praktikum.Desktop.Rendering.Culling;
@@ -8,8 +9,11 @@ using Raylib_cs;
 namespace Praktikum.Desktop.UI;
 
 /// <summary>
-/// World-space canvases (the tablet): each is painted into a texture of its pixel size, again only
-/// when its version says the picture changed, and the texture is shown on the canvas's quad in the 3D view.
+/// World-space canvases (the tablet, signs, posters): each is painted into a texture of its pixel size,
+/// again only when its version says the picture changed, and the texture is shown on the canvas's quad
+/// in the 3D view. A frame paints the canvases nearest the camera first and stops after
+/// <see cref="PaintBudgetSeconds"/>, so a scene of many new canvases shows them over a few frames instead
+/// of stalling one; a canvas not yet painted is not drawn.
 /// </summary>
 internal sealed class WorldCanvasRenderer : IWorldDrawer, IDisposable
 {
@@ -22,10 +26,20 @@ internal sealed class WorldCanvasRenderer : IWorldDrawer, IDisposable
     /// even sides), up to a tenth of a second each.
     /// </summary>
     private static readonly (int Width, int Height)[] TextureShapes = [(3, 3), (4, 4), (3, 4), (4, 3)];
+    private const double PaintBudgetSeconds = 0.006;
 
-    public WorldCanvasRenderer(UiPainter painter)
+    private readonly List<Canvas> _stale = new();
+    private readonly Comparison<Canvas> _nearerFirst;
+    private Vector3 _eye;
+
+    private readonly bool _paintBudget;
+
+    /// <param name="paintBudget">Whether a frame stops painting after its budget; a screenshot wants every canvas painted.</param>
+    public WorldCanvasRenderer(UiPainter painter, bool paintBudget)
     {
         _painter = painter;
+        _paintBudget = paintBudget;
+        _nearerFirst = (a, b) => Vector3.DistanceSquared(a.Transform.Position, _eye).CompareTo(Vector3.DistanceSquared(b.Transform.Position, _eye));
         // A canvas texture has its first row at the bottom, so this quad reads v upward.
         _quad = GpuMesh.Upload(PrimitiveShapes.Build(PrimitiveMesh.Quad, flipTexture: true));
     }
@@ -35,11 +49,21 @@ internal sealed class WorldCanvasRenderer : IWorldDrawer, IDisposable
     {
         Canvas.CollectActive(scene, CanvasRenderMode.WorldSpace, _canvases);
         foreach (var canvas in _canvases)
+            if (TargetFor(canvas).Version != canvas.Version) _stale.Add(canvas);
+        if (_stale.Count > 0)
         {
-            var target = TargetFor(canvas);
-            if (target.Version == canvas.Version) continue;
-            target.Version = canvas.Version;
-            Paint(canvas, target.Texture);
+            _eye = Camera.Main(scene)?.Transform.Position ?? Vector3.Zero;
+            _stale.Sort(_nearerFirst);
+            var started = Stopwatch.GetTimestamp();
+            foreach (var canvas in _stale)
+            {
+                var target = _targets[canvas];
+                target.Version = canvas.Version;
+                target.Painted = true;
+                Paint(canvas, target.Texture);
+                if (_paintBudget && Stopwatch.GetElapsedTime(started).TotalSeconds > PaintBudgetSeconds) break;
+            }
+            _stale.Clear();
         }
         ForgetGone(scene);
     }
@@ -54,7 +78,7 @@ internal sealed class WorldCanvasRenderer : IWorldDrawer, IDisposable
     {
         foreach (var canvas in _canvases)
         {
-            if (!layers.Wants(canvas.GameObject.Layer) || !_targets.TryGetValue(canvas, out var target)) continue;
+            if (!layers.Wants(canvas.GameObject.Layer) || !_targets.TryGetValue(canvas, out var target) || !target.Painted) continue;
             var world = canvas.QuadToWorld;
             if (!sight.Sees(world, canvas.GameObject)) continue;
             surfaces.DrawTextured(_quad, target.Texture.Texture, Engine.Color.White, world);
@@ -148,5 +172,7 @@ internal sealed class WorldCanvasRenderer : IWorldDrawer, IDisposable
         public RenderTexture2D Texture { get; } = texture;
         public Vector2 Size { get; } = size;
         public int Version { get; set; } = int.MinValue;
+        /// <summary>Whether the texture holds a picture yet; a new one holds whatever the driver left in it.</summary>
+        public bool Painted { get; set; }
     }
 }

@@ -17,6 +17,8 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
 {
     /// <summary>Setting PRAKTIKUM_NO_BATCH=1 (or --no-batch) draws every renderer on its own.</summary>
     public const string NoBatchVariable = "PRAKTIKUM_NO_BATCH";
+    /// <summary>Setting PRAKTIKUM_NO_CULLING=1 draws every room whether the camera sees into it or not.</summary>
+    public const string NoCullingVariable = "PRAKTIKUM_NO_CULLING";
 
     private Log Log => scene.Platform.Log;
 
@@ -26,7 +28,10 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
         var fontSearch = Task.Run(() => FontFinder.ForThisMachine().Find());
         using var stop = new StopSignal();
         using var window = GameWindow.Open(options);
-        using var renderer = new FrameRenderer(Log, fontSearch.Result, batching: !options.NoBatch && Environment.GetEnvironmentVariable(NoBatchVariable) != "1");
+        using var renderer = new FrameRenderer(Log, fontSearch.Result,
+            batching: !options.NoBatch && Environment.GetEnvironmentVariable(NoBatchVariable) != "1",
+            roomCulling: Environment.GetEnvironmentVariable(NoCullingVariable) != "1",
+            paintBudget: options.Screenshot is null);
         scene.Platform.TextMeasurer = renderer.Measurer;
         // The empty window stays the bare baseline that start-up is measured against.
         if (sceneName != BuiltInScenes.Empty) WarmUp(renderer);
@@ -47,10 +52,10 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
             AfterPoll();
         };
 
-        // Measuring wants every frame's true cost, so --stats lifts the cap. With vsync asked for, the
-        // host paces frames only once it sees that vsync does not hold them.
-        var pacer = new FramePacer(options.Stats ? 0 : window.RefreshRate, StepClock.StopwatchSeconds);
+        // Measuring wants every frame's true cost, so --stats lifts the cap. With vsync asked for, a
+        // looser cap stands in until the host sees whether vsync holds frames; if not, it paces them itself.
         var vsync = options.Vsync ? new VsyncWatch(window.RefreshRate) : null;
+        var pacer = new FramePacer(options.Stats ? 0 : window.RefreshRate * (vsync is null ? 1 : VsyncWatch.CapShare), StepClock.StopwatchSeconds);
         var startup = new StartupFrames();
         var clock = new StepClock();
         var stats = options.Stats ? new FrameStats() : null;
@@ -63,7 +68,14 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
         for (long frame = 1; !window.CloseRequested && !stop.Requested; frame++)
         {
             scene.ScreenSize = window.Size;
+            var stepped = scene.Name;
             scene.Step(clock.Next());
+            // A scene switched in at the end of the step has not started: the frame to show it is the next one.
+            if (scene.Name != stepped && frame > 1)
+            {
+                pollWhileWaiting();
+                continue;
+            }
 
             renderer.Draw(scene);
             var last = frame >= limit;
@@ -79,7 +91,7 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
             }
             AfterPoll();
             if (last) break;
-            if (vsync is null || vsync.Missing) pacer.Wait(pollWhileWaiting);
+            pacer.Wait(pollWhileWaiting);
 
             var now = StepClock.StopwatchSeconds();
             var seconds = now - frameStart;
@@ -90,7 +102,11 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
             if (vsync is { Missing: false })
             {
                 vsync.Record(seconds);
-                if (vsync.Missing) Log.Info($"vertical sync does not hold frames here; pacing them at {window.RefreshRate} Hz");
+                if (vsync.Missing)
+                {
+                    pacer = new FramePacer(window.RefreshRate, StepClock.StopwatchSeconds);
+                    Log.Info($"vertical sync does not hold frames here; pacing them at {window.RefreshRate} Hz");
+                }
             }
         }
 

@@ -2,13 +2,19 @@ namespace Praktikum.Desktop.Window;
 
 /// <summary>
 /// Tells whether the display's vertical sync really holds frames to its rate. A virtual screen or a
-/// driver that ignores the request presents at once; frames then come much faster than the display
-/// refreshes, and the game must pace itself.
+/// driver that ignores the request presents at once; frames then come faster than the display
+/// refreshes (held only by the host's looser cap, <see cref="CapShare"/>), and the game must pace itself.
 /// </summary>
 internal sealed class VsyncWatch(double refreshRate, int window = 30)
 {
     /// <summary>A frame shorter than this share of the display's period cannot have waited for it.</summary>
-    private const double ShortShare = 0.7;
+    private const double ShortShare = 0.9;
+    /// <summary>
+    /// While vsync is trusted the host still caps frames at this many times the display's rate: above
+    /// what vsync lets through, so it never delays a synced frame, and low enough that frames a driver
+    /// does not hold come short of the display's period and are seen as such.
+    /// </summary>
+    public const double CapShare = 1.25;
 
     private readonly double _shortBelow = ShortShare / refreshRate;
     private readonly bool[] _short = new bool[window];

@@ -14,7 +14,7 @@ internal sealed class RoomSight
 {
     /// <summary>An eye this close to a room's edge (in a doorway) stands in both rooms.</summary>
     private const float DoorwayMargin = 0.3f;
-    /// <summary>Things on a room's edge (the wall between two rooms) belong to both; this keeps a part resting on an edge out of the far room.</summary>
+    /// <summary>Things reaching across a room's edge (the wall between two rooms) belong to both; a part only touching the edge (a floor ending there) stays out of the far room.</summary>
     private const float EdgeTolerance = 0.01f;
     /// <summary>Portals passed in a row at most: the plans have a few rooms, and this bounds a loop of portals.</summary>
     private const int MaxDepth = 4;
@@ -81,14 +81,23 @@ internal sealed class RoomSight
         if (_plan is null) return 0;
         var outside = 1 << _plan.Outside;
         if (IsUnderOutsideRoot(go)) return outside;
+        var mask = Overlapped(min, max, -EdgeTolerance);
+        // A pane in an opening lies within the edge itself: it belongs to the rooms on both sides.
+        if (mask == 0) mask = Overlapped(min, max, EdgeTolerance);
+        return mask == 0 ? outside : mask;
+    }
+
+    /// <summary>The rooms whose floor, grown by <paramref name="margin"/> (shrunk when negative), the box reaches into.</summary>
+    private int Overlapped(Vector3 min, Vector3 max, float margin)
+    {
         var mask = 0;
-        for (var room = 0; room < _plan.Rooms.Count; room++)
+        for (var room = 0; room < _plan!.Rooms.Count; room++)
         {
             var r = _plan.Rooms[room];
-            if (max.X > r.MinX + EdgeTolerance && min.X < r.MaxX - EdgeTolerance && max.Z > r.MinZ + EdgeTolerance && min.Z < r.MaxZ - EdgeTolerance)
+            if (max.X > r.MinX - margin && min.X < r.MaxX + margin && max.Z > r.MinZ - margin && min.Z < r.MaxZ + margin)
                 mask |= 1 << room;
         }
-        return mask == 0 ? outside : mask;
+        return mask;
     }
 
     private bool IsUnderOutsideRoot(GameObject go)
