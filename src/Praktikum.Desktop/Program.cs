@@ -34,6 +34,7 @@ public static class Program
         try { dataPath = DataFolder.ResolveForThisMachine(options.DataDir); }
         catch (InvalidOperationException ex) { return Fail(ex.Message); }
 
+        if (options.ExportResults is { } file) return ResultsExportCommand.Run(file, dataPath, Console.Out, Console.Error);
         if (options.Player is { } player && PlayerNameRules.Check(player, out _) is { } refusal) return Fail($"--player '{player}': {refusal}");
 
         using var consoleLog = new ConsoleLog(dataPath);

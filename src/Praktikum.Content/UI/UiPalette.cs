@@ -23,6 +23,10 @@ public static class UiPalette
     public static readonly Color Marker = Color.Hex("#FFB020");
     public static readonly Color LevelUpTitle = Color.Hex("#FFE08A");
     public static readonly Color Confetti = Color.Hex("#FFD54A");
+    /// <summary>The note under an answered question that explains it.</summary>
+    public static readonly Color Explanation = Color.Hex("#FFF1C7");
+    /// <summary>The red frame of the GHS pictograms, and the hazard poster's title band.</summary>
+    public static readonly Color GhsRed = Color.Hex("#D7262E");
     /// <summary>A refused name or a failed step.</summary>
     public static readonly Color Refusal = Color.Hex("#C0392B");
 }

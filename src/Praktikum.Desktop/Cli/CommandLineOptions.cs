@@ -20,6 +20,8 @@ internal sealed record CommandLineOptions
     /// <summary>A teacher's folder to check, without opening a window.</summary>
     public string? CheckContent { get; init; }
     public bool Version { get; init; }
+    /// <summary>CSV file to write the players' results to, without opening a window.</summary>
+    public string? ExportResults { get; init; }
     /// <summary>Draws every renderer on its own, for measuring what merging saves.</summary>
     public bool NoBatch { get; init; }
     /// <summary>Frames are not held to the display's vertical sync (measuring does the same).</summary>

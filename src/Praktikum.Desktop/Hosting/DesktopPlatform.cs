@@ -1,4 +1,5 @@
 using Praktikum.Desktop.Services;
+using Praktikum.Desktop.Services.Classroom;
 using Praktikum.Engine;
 using Praktikum.Game.Online;
 
@@ -21,22 +22,28 @@ internal static class DesktopPlatform
             DataPath = dataPath,
             Random = new SystemRandom(),
             Browser = new SystemBrowser(log, OperatingSystemKinds.Current),
-            // The local games service: profiles and leaderboards in SQLite in the data folder.
-            GamesService = new LocalGamesService(new LocalGamesServiceOptions
+            GamesService = GamesService(new LocalGamesServiceOptions
             {
                 Results = results,
                 Log = log,
                 DataPath = dataPath,
                 LeaderboardId = LeaderboardSettings.ResolveId(Environment.GetEnvironmentVariable, files, dataPath, log),
                 Player = player,
-            }),
+            }, files),
             Results = results,
         };
     }
+
+    /// <summary>The local games service (profiles and leaderboards in SQLite in the data folder), forwarding to the class server when one is set.</summary>
+    private static IGamesService GamesService(LocalGamesServiceOptions options, IFileSystem files) =>
+        ClassServerSettings.Resolve(Environment.GetEnvironmentVariable, files, options.DataPath, options.Log) is { } server
+            ? new ClassroomGamesService(options, server)
+            : new LocalGamesService(options);
 
     /// <summary>Lets the games service show its own screens (the name prompt, the leaderboard) in the scene.</summary>
     public static void Attach(Platform platform, Scene scene)
     {
         if (platform.GamesService is LocalGamesService local) local.Attach(scene);
+        if (platform.GamesService is ClassroomGamesService classroom) classroom.Attach(scene);
     }
 }

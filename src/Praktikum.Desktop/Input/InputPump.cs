@@ -29,7 +29,8 @@ internal sealed class InputPump(Scene scene, Log? trace)
         if (position != _lastPosition)
         {
             // Without a held button the move only updates the pointer position (hover looks, link regions).
-            var held = Raylib.IsMouseButtonDown(MouseButton.Left) || !Raylib.IsMouseButtonDown(MouseButton.Right)
+            // A button released in this same poll was still held while the pointer moved.
+            var held = Held(MouseButton.Left) || !Held(MouseButton.Right)
                 ? PointerButton.Primary
                 : PointerButton.Secondary;
             Send(PointerPhase.Move, position, held);
@@ -41,6 +42,8 @@ internal sealed class InputPump(Scene scene, Log? trace)
 
         CollectKeys();
     }
+
+    private static bool Held(MouseButton button) => Raylib.IsMouseButtonDown(button) || Raylib.IsMouseButtonReleased(button);
 
     private void CollectKeys()
     {

@@ -1,20 +1,22 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using Praktikum.Desktop.Services.Classroom;
 
 namespace Praktikum.Desktop.Services;
 
 /// <summary>
-/// The local games service's store, one SQLite file in the data folder: the remembered profile and, per
-/// leaderboard, each player's best score with the time it was reached. The file is created on first use and
+/// The local games service's store, one SQLite file in the data folder: the remembered profile, per
+/// leaderboard each player's best score with the time it was reached, every saved progress record with its
+/// time and, when a class server is set, the outbox of what it has still to be sent. The file is created on first use and
 /// brought up to <see cref="SchemaVersion"/> step by step. Every call opens, works and closes, so nothing is
 /// held between frames; failures surface as <see cref="SqliteException"/> or <see cref="InvalidDataException"/>.
 /// </summary>
-internal sealed class GamesDatabase(string path, TimeProvider clock)
+internal sealed partial class GamesDatabase(string path, TimeProvider clock, bool forwardsToServer = false)
 {
     public const string FileName = "games.db";
 
     /// <summary>Step n brings a database from version n to n + 1; its index is its starting version.</summary>
-    private static readonly string[][] s_Migrations =
+    private static readonly string[][] Migrations =
     [
         [
             """
@@ -32,18 +34,41 @@ internal sealed class GamesDatabase(string path, TimeProvider clock)
                 PRIMARY KEY (leaderboard_id, player_name))
             """,
         ],
+        [
+            """
+            CREATE TABLE progress (
+                id INTEGER PRIMARY KEY,
+                player_name TEXT NOT NULL,
+                flags INTEGER NOT NULL,
+                score INTEGER NOT NULL,
+                level INTEGER NOT NULL,
+                reported_at TEXT NOT NULL)
+            """,
+            """
+            CREATE TABLE outbox (
+                sequence INTEGER PRIMARY KEY,
+                id TEXT NOT NULL UNIQUE,
+                kind TEXT NOT NULL,
+                player_name TEXT NOT NULL,
+                leaderboard_id TEXT,
+                score INTEGER,
+                level INTEGER,
+                flags INTEGER,
+                at TEXT NOT NULL)
+            """,
+        ],
     ];
 
-    private static readonly string[] s_Tables = DamagedGamesDatabase.TablesCreatedBy(s_Migrations.SelectMany(step => step));
+    private static readonly string[] Tables = DamagedGamesDatabase.TablesCreatedBy(Migrations.SelectMany(step => step));
 
-    public static int SchemaVersion => s_Migrations.Length;
+    public static int SchemaVersion => Migrations.Length;
 
     /// <summary>Told in one line when a damaged file was kept aside and a new one made in its place.</summary>
     public Action<string>? KeptAside { get; init; }
 
     public string Path { get; } = path;
 
-    private readonly string m_ConnectionString = new SqliteConnectionStringBuilder
+    private readonly string _connectionString = new SqliteConnectionStringBuilder
     {
         DataSource = path,
         Mode = SqliteOpenMode.ReadWriteCreate,
@@ -62,21 +87,29 @@ internal sealed class GamesDatabase(string path, TimeProvider clock)
     public void SaveProfile(string name)
     {
         using var connection = Open();
+        using var transaction = connection.BeginTransaction();
+        var at = NowUtc();
         Execute(connection, """
             INSERT INTO profile (id, name, signed_in_at) VALUES (1, $name, $at)
             ON CONFLICT (id) DO UPDATE SET name = excluded.name, signed_in_at = excluded.signed_in_at
-            """, ("$name", name), ("$at", Now()));
+            """, ("$name", name), ("$at", Stamp(at)));
+        Forward(connection, new OutboxMessage(0, OutboxKind.SignIn, name, at));
+        transaction.Commit();
     }
 
     /// <summary>Keeps <paramref name="score"/> as the player's best on the leaderboard if it beats what is there.</summary>
     public void ReportScore(string leaderboardId, string playerName, long score)
     {
         using var connection = Open();
+        using var transaction = connection.BeginTransaction();
+        var at = NowUtc();
         Execute(connection, """
             INSERT INTO scores (leaderboard_id, player_name, score, reached_at) VALUES ($board, $player, $score, $at)
             ON CONFLICT (leaderboard_id, player_name) DO UPDATE SET score = excluded.score, reached_at = excluded.reached_at
             WHERE excluded.score > scores.score
-            """, ("$board", leaderboardId), ("$player", playerName), ("$score", score), ("$at", Now()));
+            """, ("$board", leaderboardId), ("$player", playerName), ("$score", score), ("$at", Stamp(at)));
+        Forward(connection, new OutboxMessage(0, OutboxKind.Score, playerName, at) { LeaderboardId = leaderboardId, Score = score });
+        transaction.Commit();
     }
 
     /// <summary>The best <paramref name="count"/> players, highest score first and the earlier of equal scores first, and <paramref name="playerName"/>'s entry.</summary>
@@ -122,12 +155,12 @@ internal sealed class GamesDatabase(string path, TimeProvider clock)
 
     private SqliteConnection OpenChecked()
     {
-        var connection = new SqliteConnection(m_ConnectionString);
+        var connection = new SqliteConnection(_connectionString);
         try
         {
             connection.Open();
             Migrate(connection);
-            DamagedGamesDatabase.CheckTables(connection, s_Tables);
+            DamagedGamesDatabase.CheckTables(connection, Tables);
             return connection;
         }
         catch
@@ -149,25 +182,27 @@ internal sealed class GamesDatabase(string path, TimeProvider clock)
         version = Convert.ToInt32(Scalar(connection, "PRAGMA user_version"), CultureInfo.InvariantCulture);
         for (; version < SchemaVersion; version++)
         {
-            foreach (var statement in s_Migrations[version]) Execute(connection, statement);
+            foreach (var statement in Migrations[version]) Execute(connection, statement);
             // PRAGMA takes no parameters; the value is the game's own number.
             Execute(connection, $"PRAGMA user_version = {(version + 1).ToString(CultureInfo.InvariantCulture)}");
         }
         transaction.Commit();
     }
 
-    private string Now() => clock.GetUtcNow().UtcDateTime.ToString("O", CultureInfo.InvariantCulture);
+    private DateTime NowUtc() => clock.GetUtcNow().UtcDateTime;
+
+    private static string Stamp(DateTime at) => at.ToString("O", CultureInfo.InvariantCulture);
 
     // One statement per command: a failure in a later statement of a batch can go unreported.
-    private static SqliteCommand Command(SqliteConnection connection, string sql, params (string Name, object Value)[] parameters)
+    private static SqliteCommand Command(SqliteConnection connection, string sql, params (string Name, object? Value)[] parameters)
     {
         var command = connection.CreateCommand();
         command.CommandText = sql;
-        foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, value);
+        foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, value ?? DBNull.Value);
         return command;
     }
 
-    private static void Execute(SqliteConnection connection, string sql, params (string Name, object Value)[] parameters)
+    private static void Execute(SqliteConnection connection, string sql, params (string Name, object? Value)[] parameters)
     {
         using var command = Command(connection, sql, parameters);
         command.ExecuteNonQuery();

@@ -9,24 +9,27 @@ namespace Praktikum.Desktop.Services;
 /// </summary>
 public sealed class LocalGamesService : IGamesService
 {
-    private readonly LocalGamesServiceOptions m_Options;
-    private readonly GamesDatabase m_Database;
-    private readonly List<Action<SignInStatus>> m_WaitingForPrompt = new();
-    private readonly string? m_Player;
-    private bool m_Prompted;
-    private Scene? m_Scene;
-    private LeaderboardScreen? m_LeaderboardScreen;
+    private readonly LocalGamesServiceOptions _options;
+    private readonly GamesDatabase _database;
+    private readonly List<Action<SignInStatus>> _waitingForPrompt = new();
+    private readonly string? _player;
+    private bool _prompted;
+    private Scene? _scene;
+    private LeaderboardScreen? _leaderboardScreen;
 
     /// <exception cref="ArgumentException">The <see cref="LocalGamesServiceOptions.Player"/> name is not one the service accepts.</exception>
     public LocalGamesService(LocalGamesServiceOptions options)
     {
-        m_Options = options;
-        m_Database = new GamesDatabase(Path.Join(options.DataPath, GamesDatabase.FileName), options.Clock) { KeptAside = message => Log.Error(message) };
+        _options = options;
+        _database = new GamesDatabase(Path.Join(options.DataPath, GamesDatabase.FileName), options.Clock, options.ForwardsToServer)
+        {
+            KeptAside = message => Log.Error(message),
+        };
         if (options.Player is not null)
         {
             var refusal = PlayerNameRules.Check(options.Player, out var player);
             if (refusal is not null) throw new ArgumentException($"Player name '{options.Player}': {refusal}", nameof(options));
-            m_Player = player;
+            _player = player;
         }
         Prompt = new NamePrompt(OnNameAccepted, OnPromptCanceled);
     }
@@ -34,16 +37,17 @@ public sealed class LocalGamesService : IGamesService
     public bool IsInitialized { get; private set; }
     public bool IsAuthenticated { get; private set; }
     public string UserName { get; private set; } = "";
-    public string LeaderboardId => m_Options.LeaderboardId;
+    public string LeaderboardId => _options.LeaderboardId;
 
     internal NamePrompt Prompt { get; }
+    internal GamesDatabase Database => _database;
 
-    private Log Log => m_Options.Log;
+    private Log Log => _options.Log;
 
     public void Initialize(GamesServiceConfiguration configuration) => IsInitialized = true;
 
     /// <summary>The scene the service shows its prompt and leaderboard screen in; without one they work unseen.</summary>
-    public void Attach(Scene scene) => m_Scene = scene;
+    public void Attach(Scene scene) => _scene = scene;
 
     /// <summary>
     /// Signs in: silently with <c>--player</c> or a remembered profile (unless the prompt may always show),
@@ -51,9 +55,9 @@ public sealed class LocalGamesService : IGamesService
     /// </summary>
     public void Authenticate(SignInInteractivity interactivity, Action<SignInStatus> onResult)
     {
-        if (m_Player is not null)
+        if (_player is not null)
         {
-            SignIn(m_Player, [onResult]);
+            SignIn(_player, [onResult]);
             return;
         }
         var remembered = RememberedName();
@@ -64,20 +68,20 @@ public sealed class LocalGamesService : IGamesService
         }
         if (Prompt.IsOpen && interactivity != SignInInteractivity.NoPrompt)
         {
-            m_WaitingForPrompt.Add(onResult);
+            _waitingForPrompt.Add(onResult);
             return;
         }
         var mayPrompt = interactivity == SignInInteractivity.CanPromptAlways
-                        || (interactivity == SignInInteractivity.CanPromptOnce && !m_Prompted);
+                        || (interactivity == SignInInteractivity.CanPromptOnce && !_prompted);
         if (!mayPrompt)
         {
             Answer([onResult], SignInStatus.NotAuthenticated);
             return;
         }
-        m_WaitingForPrompt.Add(onResult);
-        m_Prompted = true;
+        _waitingForPrompt.Add(onResult);
+        _prompted = true;
         Prompt.Open(remembered ?? UserName);
-        if (m_Scene is not null) NamePromptScreen.Show(m_Scene, Prompt);
+        if (_scene is not null) NamePromptScreen.Show(_scene, Prompt);
     }
 
     /// <summary>Keeps the score as the signed-in player's best on <paramref name="leaderboardId"/>; a database fault answers failure.</summary>
@@ -90,30 +94,46 @@ public sealed class LocalGamesService : IGamesService
         }
         else
         {
-            success = TryDatabase($"keep the score {score} on '{leaderboardId}'", () => m_Database.ReportScore(leaderboardId, UserName, score));
+            success = TryDatabase($"keep the score {score} on '{leaderboardId}'", () => _database.ReportScore(leaderboardId, UserName, score));
         }
-        m_Options.Results.Post(() => onResult(success));
+        _options.Results.Post(() => onResult(success));
+    }
+
+    /// <summary>Keeps the saved record with its time under the record's name; a record nobody has signed in to yet is not kept.</summary>
+    public void ReportProgress(ProgressReport progress)
+    {
+        var player = progress.PlayerName.Length > 0 ? progress.PlayerName : IsAuthenticated ? UserName : "";
+        if (player.Length == 0) return;
+        TryDatabase($"keep the progress of '{player}'", () => _database.RecordProgress(progress with { PlayerName = player }));
     }
 
     /// <summary>Shows the leaderboard screen for <see cref="LeaderboardId"/>, with a notice in place of the rows when the database fails.</summary>
     public void ShowLeaderboardUI()
     {
-        if (m_Scene is null)
+        LeaderboardStandings? standings = null;
+        TryDatabase($"read the leaderboard '{LeaderboardId}'", () => standings = _database.Standings(LeaderboardId, SignedInPlayer));
+        ShowStandings(standings);
+    }
+
+    /// <summary>The player whose row the leaderboard highlights: the signed-in one, if any.</summary>
+    internal string? SignedInPlayer => IsAuthenticated ? UserName : null;
+
+    /// <summary>Shows the leaderboard screen with <paramref name="standings"/>, or the notice that they could not be read.</summary>
+    internal void ShowStandings(LeaderboardStandings? standings)
+    {
+        if (_scene is null)
         {
             Log.Error("Games service: no scene to show the leaderboard in.");
             return;
         }
-        var player = IsAuthenticated ? UserName : null;
-        LeaderboardStandings? standings = null;
-        TryDatabase($"read the leaderboard '{LeaderboardId}'", () => standings = m_Database.Standings(LeaderboardId, player));
-        if (m_LeaderboardScreen is { GameObject.IsDestroyed: false } open) open.Close();
-        m_LeaderboardScreen = LeaderboardScreen.Show(m_Scene, standings, player);
+        if (_leaderboardScreen is { GameObject.IsDestroyed: false } open) open.Close();
+        _leaderboardScreen = LeaderboardScreen.Show(_scene, standings, SignedInPlayer);
     }
 
     private string? RememberedName()
     {
         string? name = null;
-        TryDatabase("read the remembered profile", () => name = m_Database.LoadProfile());
+        TryDatabase("read the remembered profile", () => name = _database.LoadProfile());
         return name is not null && PlayerNameRules.Check(name, out var clean) is null ? clean : null;
     }
 
@@ -123,16 +143,16 @@ public sealed class LocalGamesService : IGamesService
 
     private Action<SignInStatus>[] TakeWaiting()
     {
-        var waiting = m_WaitingForPrompt.ToArray();
-        m_WaitingForPrompt.Clear();
+        var waiting = _waitingForPrompt.ToArray();
+        _waitingForPrompt.Clear();
         return waiting;
     }
 
     // Signing in needs no database: a profile that cannot be remembered only costs the next run its silence.
     private void SignIn(string name, Action<SignInStatus>[] callbacks)
     {
-        TryDatabase("remember the profile", () => m_Database.SaveProfile(name));
-        m_Options.Results.Post(() =>
+        TryDatabase("remember the profile", () => _database.SaveProfile(name));
+        _options.Results.Post(() =>
         {
             IsAuthenticated = true;
             UserName = name;
@@ -141,7 +161,7 @@ public sealed class LocalGamesService : IGamesService
     }
 
     private void Answer(Action<SignInStatus>[] callbacks, SignInStatus status) =>
-        m_Options.Results.Post(() =>
+        _options.Results.Post(() =>
         {
             foreach (var callback in callbacks) callback(status);
         });
@@ -155,7 +175,7 @@ public sealed class LocalGamesService : IGamesService
         }
         catch (Exception ex) when (ex is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Games service: could not {what} in {m_Database.Path}: {ex.Message}");
+            Log.Error($"Games service: could not {what} in {_database.Path}: {ex.Message}");
             return false;
         }
     }

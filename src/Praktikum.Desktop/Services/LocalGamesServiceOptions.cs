@@ -15,4 +15,6 @@ public sealed record LocalGamesServiceOptions
     public TimeProvider Clock { get; init; } = TimeProvider.System;
     /// <summary>A name to sign in with, silently, at every sign-in (the command line's <c>--player</c>).</summary>
     public string? Player { get; init; }
+    /// <summary>Queue sign-ins and reports in the database's outbox for a class server.</summary>
+    public bool ForwardsToServer { get; init; }
 }

@@ -65,7 +65,8 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
         scene.SceneManager.LoadScene(sceneName);
         var frameStart = StepClock.StopwatchSeconds();
         var shownScene = scene.Name;
-        for (long frame = 1; !window.CloseRequested && !stop.Requested; frame++)
+        // A stop request finishes the frame under way, so a screenshot still shows it.
+        for (long frame = 1; !window.CloseRequested; frame++)
         {
             scene.ScreenSize = window.Size;
             var stepped = scene.Name;
@@ -78,7 +79,7 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
             }
 
             renderer.Draw(scene);
-            var last = frame >= limit;
+            var last = frame >= limit || stop.Requested;
             if (last && options.Screenshot is { } file) Screenshot.Write(file);
             Raylib.EndDrawing();
             if (frame == 1) Log.Info($"first frame after {SinceProcessStart():0} ms");

@@ -15,6 +15,7 @@ public sealed class HeadlessGamesService(ResultQueue results) : IGamesService
     public string UserName { get; private set; } = "";
     public List<SignInInteractivity> SignInRequests { get; } = new();
     public List<(long Score, string LeaderboardId)> Reports { get; } = new();
+    public List<ProgressReport> ProgressReports { get; } = new();
     public int LeaderboardShown { get; private set; }
 
     public void Initialize(GamesServiceConfiguration configuration) => IsInitialized = true;
@@ -37,6 +38,8 @@ public sealed class HeadlessGamesService(ResultQueue results) : IGamesService
         var ok = ReportSucceeds;
         results.Post(() => onResult(ok));
     }
+
+    public void ReportProgress(ProgressReport progress) => ProgressReports.Add(progress);
 
     public void ShowLeaderboardUI() => LeaderboardShown++;
 }

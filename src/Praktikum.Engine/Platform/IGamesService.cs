@@ -13,7 +13,7 @@ public sealed record GamesServiceConfiguration
 }
 
 /// <summary>
-/// The games service: sign-in, the signed-in player's name, score reports and the leaderboard screen.
+/// The games service: sign-in, the signed-in player's name, score and progress reports and the leaderboard screen.
 /// Every result reaches its callback on a later frame through <see cref="Platform.Results"/>.
 /// </summary>
 public interface IGamesService
@@ -25,5 +25,7 @@ public interface IGamesService
     /// <summary>The signed-in player's name, or empty when nobody is signed in.</summary>
     string UserName { get; }
     void ReportScore(long score, string leaderboardId, Action<bool> onResult);
+    /// <summary>Keeps a saved progress record with the time it arrives; nothing answers, and a fault only costs the report.</summary>
+    void ReportProgress(ProgressReport progress);
     void ShowLeaderboardUI();
 }

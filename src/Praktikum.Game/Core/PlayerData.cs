@@ -54,16 +54,26 @@ public sealed class PlayerData
         s_File = new SaveFile(platform);
         // The new record stands in should loading fail on the way.
         m_Instance = new PlayerData();
-        m_Instance = s_File.ReadOrCreate();
+        m_Instance = s_File.ReadOrCreate(shared: null);
     }
 
-    /// <summary>A new record read from the file, independent of the shared record; creates the file when it is missing.</summary>
-    public static PlayerData Read() => File.ReadOrCreate();
+    /// <summary>
+    /// A new record read from the file, independent of the shared record; creates the file when it is
+    /// missing. Once the shared record exists, a file that is damaged or cannot be read yields a copy of
+    /// the shared record, so a read-modify-save never saves a near-empty record over the player's progress.
+    /// </summary>
+    public static PlayerData Read() => File.ReadOrCreate(m_Instance);
 
-    /// <summary>Writes <paramref name="data"/> to the file, replacing it in one step; a failed write leaves the old file.</summary>
+    /// <summary>
+    /// Writes <paramref name="data"/> to the file, replacing it in one step. A failed write leaves the old
+    /// file and is reported once; the game plays on, and the next save that succeeds holds everything since.
+    /// </summary>
     public static void Save(PlayerData data) => File.Write(data);
 
     public static string GetPath() => File.Path;
+
+    /// <summary>Why progress cannot be saved, for the one report to the player; none while saving works, and none once taken.</summary>
+    public static string? TakeSaveProblem() => s_File?.TakeProblem();
 
     /// <summary>
     /// The one way progress is written: <paramref name="change"/> is made on a fresh copy from the file and
@@ -98,6 +108,9 @@ public sealed class PlayerData
         });
     }
 
+    /// <summary>A separate record with the same values.</summary>
+    internal PlayerData Copy() => (PlayerData)MemberwiseClone();
+
     /// <summary>Forgets the shared record and the file it came from; for tests only.</summary>
     internal static void ResetShared()
     {
@@ -106,7 +119,7 @@ public sealed class PlayerData
     }
 
     /// <summary>The field position of a mission index: introduction, then Missions One to Seven.</summary>
-    private static int MissionFlagIndex(int index) => index switch
+    internal static int MissionFlagIndex(int index) => index switch
     {
         0 => 0,
         1 => 4,

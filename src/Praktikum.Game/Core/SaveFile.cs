@@ -7,7 +7,10 @@ namespace Praktikum.Game.Core;
 /// <summary>
 /// <c>data.bin</c> in the data folder. Saves go to a temporary file that replaces the old one only when
 /// it is complete on disk, so a crash mid-save leaves the old record or the new one, never half of each.
-/// A file that is not a save is kept beside the new one, not overwritten.
+/// A file that is not a save is kept beside the new one, not overwritten. A file that cannot be read
+/// (locked, not a file, not readable) is never written over: the game plays on with the record in memory.
+/// A failed write leaves the old file and makes the shared record the truth until a save succeeds.
+/// Either is reported once, in the log and to whoever takes <see cref="TakeProblem"/>.
 /// </summary>
 internal sealed class SaveFile(Platform platform)
 {
@@ -22,9 +25,22 @@ internal sealed class SaveFile(Platform platform)
 
     private string TemporaryPath => Path + ".tmp";
 
-    /// <summary>The record in the file; a new record, saved, when the file is missing or damaged.</summary>
-    public PlayerData ReadOrCreate()
+    // Whatever stands at the path could not be read: writing over it could destroy a player's progress.
+    private bool m_Unreadable;
+    // A save failed, so the file is behind the shared record until one succeeds.
+    private bool m_FileBehind;
+    private string? m_Problem;
+    private bool m_ProblemTaken;
+
+    /// <summary>
+    /// The record in the file. A missing file is created holding a new record; a damaged one is kept aside
+    /// and replaced by a copy of <paramref name="shared"/> (a new record before there is one), so a
+    /// read-modify-save after outside damage loses nothing. While the file cannot be trusted, a copy of
+    /// <paramref name="shared"/>.
+    /// </summary>
+    public PlayerData ReadOrCreate(PlayerData? shared)
     {
+        if (m_Unreadable || (m_FileBehind && shared is not null)) return shared?.Copy() ?? new PlayerData();
         // Opening straight away spares a separate existence check on every read; a missing file is the rare case.
         Stream stream;
         try
@@ -33,7 +49,11 @@ internal sealed class SaveFile(Platform platform)
         }
         catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
         {
-            return StartOver();
+            return StartOver(new PlayerData());
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return Unreadable(ex, shared);
         }
         InvalidDataException damage;
         using (stream)
@@ -46,17 +66,52 @@ internal sealed class SaveFile(Platform platform)
             {
                 damage = fault;
             }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                return Unreadable(ex, shared);
+            }
         }
         // Closed before it is moved aside.
-        KeepAside(damage);
-        return StartOver();
+        try
+        {
+            KeepAside(damage, shared is null ? "started a new record" : "saved the progress in memory in its place");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return Unreadable(ex, shared);
+        }
+        return StartOver(shared?.Copy() ?? new PlayerData());
     }
 
+    /// <summary>Why progress cannot be saved, the first time it is asked after a failure; none otherwise.</summary>
+    public string? TakeProblem()
+    {
+        if (m_Problem is null || m_ProblemTaken) return null;
+        m_ProblemTaken = true;
+        return m_Problem;
+    }
+
+    /// <summary>Saves <paramref name="data"/>; a save that fails is reported and the game goes on with the record in memory.</summary>
     public void Write(PlayerData data)
     {
         var length = SaveFileFormat.StreamLength(data);
         if (length > SaveFileFormat.MaxFileBytes)
             throw new ArgumentException($"The player's name is too long to save ({length} bytes, at most {SaveFileFormat.MaxFileBytes}).", nameof(data));
+        if (m_Unreadable) return;
+        try
+        {
+            WriteThrough(data, length);
+            m_FileBehind = false;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            m_FileBehind = true;
+            Report($"{FileName} cannot be written ({ex.Message})");
+        }
+    }
+
+    private void WriteThrough(PlayerData data, int length)
+    {
 
         byte[]? rented = null;
         Span<byte> buffer = length <= StackBufferBytes ? stackalloc byte[StackBufferBytes] : (rented = ArrayPool<byte>.Shared.Rent(length));
@@ -80,13 +135,28 @@ internal sealed class SaveFile(Platform platform)
         {
             if (rented is not null) ArrayPool<byte>.Shared.Return(rented);
         }
+        // Every save reaches the games service, which keeps it with its time.
+        platform.GamesService.ReportProgress(PlayerProgress.Of(data));
     }
 
-    private PlayerData StartOver()
+    private PlayerData StartOver(PlayerData record)
     {
-        var fresh = new PlayerData();
-        Write(fresh);
-        return fresh;
+        Write(record);
+        return record;
+    }
+
+    private PlayerData Unreadable(Exception ex, PlayerData? shared)
+    {
+        m_Unreadable = true;
+        Report($"{FileName} cannot be read ({ex.Message})");
+        return shared?.Copy() ?? new PlayerData();
+    }
+
+    private void Report(string reason)
+    {
+        if (m_Problem is not null) return;
+        m_Problem = reason;
+        platform.Log.Error($"Progress cannot be saved: {reason}. The game goes on with the progress in memory.");
     }
 
     private static PlayerData ReadAll(Stream stream)
@@ -115,13 +185,13 @@ internal sealed class SaveFile(Platform platform)
         }
     }
 
-    private void KeepAside(InvalidDataException damage)
+    private void KeepAside(InvalidDataException damage, string replacement)
     {
         var stamp = platform.Clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var kept = $"{Path}.damaged-{stamp}";
         for (var n = 2; m_Files.Exists(kept); n++) kept = $"{Path}.damaged-{stamp}-{n}";
         m_Files.Replace(Path, kept);
-        platform.Log.Error($"Save file {Path} is damaged ({damage.Message}); kept it as {kept} and started a new record.");
+        platform.Log.Error($"Save file {Path} is damaged ({damage.Message}); kept it as {kept} and {replacement}.");
     }
 
     private void DeleteTemporaryFile()

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Praktikum.Engine;
 
 namespace Praktikum.Game.Online;
@@ -10,7 +9,6 @@ namespace Praktikum.Game.Online;
 public static class LeaderboardSettings
 {
     public const string EnvironmentVariable = "PRAKTIKUM_LEADERBOARD_ID";
-    public const string SettingsFileName = "settings.json";
     public const string SettingName = "leaderboardId";
     public const string DefaultId = "praktikum_total_score";
 
@@ -21,26 +19,6 @@ public static class LeaderboardSettings
     {
         var fromEnvironment = environment(EnvironmentVariable)?.Trim();
         if (!string.IsNullOrEmpty(fromEnvironment)) return fromEnvironment;
-        return FromSettingsFile(files, Path.Join(dataPath, SettingsFileName), log) ?? DefaultId;
-    }
-
-    private static string? FromSettingsFile(IFileSystem files, string path, Log log)
-    {
-        if (!files.Exists(path)) return null;
-        try
-        {
-            using var document = JsonDocument.Parse(files.ReadAllText(path));
-            if (document.RootElement.ValueKind != JsonValueKind.Object
-                || !document.RootElement.TryGetProperty(SettingName, out var value)) return null;
-            var id = value.ValueKind == JsonValueKind.String ? value.GetString()?.Trim() : null;
-            if (!string.IsNullOrEmpty(id)) return id;
-            log.Error($"{path}: '{SettingName}' must be a non-empty text; using '{DefaultId}'.");
-            return null;
-        }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
-        {
-            log.Error($"{path} could not be read ({ex.Message}); using the leaderboard '{DefaultId}'.");
-            return null;
-        }
+        return SettingsFile.Text(files, dataPath, SettingName, log, $"using the leaderboard '{DefaultId}'") ?? DefaultId;
     }
 }

@@ -9,7 +9,7 @@ public class CommandLineParserTests
     {
         var result = CommandLineParser.Parse([
             "--data-dir", "/tmp/d", "--player=Budi", "--scene", "preview", "--windowed", "1600x900",
-            "--screenshot", "out.png", "--frames=5", "--stats", "--no-batch", "--no-vsync"]);
+            "--screenshot", "out.png", "--frames=5", "--stats", "--no-batch", "--no-vsync", "--export-results", "kelas.csv"]);
 
         Assert.Null(result.Error);
         var o = result.Options!;
@@ -23,6 +23,7 @@ public class CommandLineParserTests
         Assert.True(o.NoBatch);
         Assert.True(o.NoVsync);
         Assert.False(o.Fullscreen);
+        Assert.Equal("kelas.csv", o.ExportResults);
     }
 
     [Fact]

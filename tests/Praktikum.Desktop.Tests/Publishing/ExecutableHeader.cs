@@ -31,6 +31,18 @@ internal static class ExecutableHeader
         return "unknown";
     }
 
+    /// <summary>Whether a 64-bit Mach-O file carries a code signature: Apple silicon runs no code without one.</summary>
+    public static bool IsSigned(byte[] file)
+    {
+        var span = file.AsSpan();
+        if (BinaryPrimitives.ReadUInt32LittleEndian(span) != 0xFEEDFACF) return false;
+        const uint codeSignature = 0x1D;
+        var commands = BinaryPrimitives.ReadUInt32LittleEndian(span[16..]);
+        for (int i = 0, at = 32; i < commands; i++, at += (int)BinaryPrimitives.ReadUInt32LittleEndian(span[(at + 4)..]))
+            if (BinaryPrimitives.ReadUInt32LittleEndian(span[at..]) == codeSignature) return true;
+        return false;
+    }
+
     /// <summary>The number of resources of each type in a 64-bit Windows executable.</summary>
     public static IReadOnlyDictionary<int, int> ResourceCounts(byte[] file)
     {

@@ -1,3 +1,5 @@
+using System.Formats.Tar;
+using System.IO.Compression;
 using Praktikum.Desktop.Tests.Support;
 
 namespace Praktikum.Desktop.Tests.Publishing;
@@ -34,7 +36,8 @@ public sealed class PublishedBuildTests(PublishedBuilds published, DisplayFixtur
             Assert.Equal(SingleFileBundle.Kind.Assembly, bundle.Find(assembly)?.Kind);
         // The data and the pictures are the very files the source build reads.
         var built = AppContext.BaseDirectory;
-        var sources = Directory.GetFiles(Path.Combine(built, "data"), "*.json").Concat(Directory.GetFiles(Path.Combine(built, "Assets")));
+        var sources = Directory.GetFiles(Path.Combine(built, "data"), "*.json", SearchOption.AllDirectories)
+            .Concat(Directory.GetFiles(Path.Combine(built, "Assets"), "*", SearchOption.AllDirectories));
         foreach (var source in sources)
         {
             var relative = Path.GetRelativePath(built, source).Replace('\\', '/');
@@ -46,8 +49,34 @@ public sealed class PublishedBuildTests(PublishedBuilds published, DisplayFixtur
             Assert.True(bundle.Find(font) is { Size: > 1000 }, $"{font} is not in the {target} file");
 
         Assert.True(File.Exists(Path.Combine(published.Folder, target, "LICENSE-DejaVu.txt")), "the fonts' licence is not beside the file");
-        var archive = Path.Combine(published.Folder, $"praktikum-{published.Version}-{target}{(target.StartsWith("win-") ? ".zip" : ".tar.gz")}");
-        Assert.True(File.Exists(archive) && new FileInfo(archive).Length > 4_000_000, $"{archive} is missing or small");
+        // The download keeps the file executable where the system cares (a bare file loses that on the way).
+        var windows = target.StartsWith("win-");
+        var archive = Path.Combine(published.Folder, $"praktikum-{published.Version}-{target}{(windows ? ".zip" : ".tar.gz")}");
+        Assert.True(File.Exists(archive), $"{archive} is missing");
+        if (windows)
+        {
+            using var zip = ZipFile.OpenRead(archive);
+            Assert.Contains(zip.Entries, e => e.FullName == PublishedBuilds.FileName(target) && e.Length == new FileInfo(path).Length);
+        }
+        else
+        {
+            using var tar = new TarReader(new GZipStream(File.OpenRead(archive), CompressionMode.Decompress));
+            var packed = Entries(tar).FirstOrDefault(e => e.Name == $"praktikum-{published.Version}-{target}/{PublishedBuilds.FileName(target)}");
+            Assert.True(packed is { Length: > 0 }, $"{archive} lacks the file");
+            Assert.True(packed!.Mode.HasFlag(UnixFileMode.UserExecute), $"the file in {archive} is not executable");
+        }
+    }
+
+    [Fact]
+    public void The_apple_silicon_file_and_every_library_in_it_are_signed()
+    {
+        var path = published.Executable("osx-arm64");
+        Assert.True(ExecutableHeader.IsSigned(File.ReadAllBytes(path)), "the osx-arm64 file has no code signature");
+        var bundle = SingleFileBundle.Read(path);
+        var libraries = bundle.Entries.Where(e => e.Kind == SingleFileBundle.Kind.NativeLibrary && e.Path.EndsWith(".dylib")).ToList();
+        Assert.NotEmpty(libraries);
+        foreach (var library in libraries)
+            Assert.True(ExecutableHeader.IsSigned(bundle.Read(library)), $"{library.Path} in the osx-arm64 file has no code signature");
     }
 
     [Fact]
@@ -100,6 +129,20 @@ public sealed class PublishedBuildTests(PublishedBuilds published, DisplayFixtur
     }
 
     [Fact]
+    public void A_teachers_folder_is_checked_against_the_shipped_content_as_the_source_build_does()
+    {
+        // One broken file; the others are missing, so the shipped ones inside the file must stand in.
+        var folder = Fresh("teacher");
+        File.WriteAllText(Path.Combine(folder, "quiz_mission_two.json"), "{\"broken\":");
+        string[] args = ["--check-content", folder];
+        var (code, output) = DesktopProcess.Run(null, args, Unpacking(), published.Executable("linux-x64"));
+        var (sourceCode, sourceOutput) = DesktopProcess.Run(null, args);
+        Assert.Equal((1, sourceOutput), (code, output));
+        Assert.Equal(1, sourceCode);
+        Assert.Contains("the shipped file is used", output);
+    }
+
+    [Fact]
     public void Version_names_the_release_and_the_commit()
     {
         var (code, output) = DesktopProcess.Run(null, ["--version"], Unpacking(), published.Executable("linux-x64"));
@@ -129,6 +172,11 @@ public sealed class PublishedBuildTests(PublishedBuilds published, DisplayFixtur
         Assert.True(File.Exists(Path.Combine(share, "icons", "hicolor", "256x256", "apps", "praktikum.png")), "no icon in the user's icon theme");
         var (versionCode, version) = DesktopProcess.Run(null, ["--version"], Unpacking(), installed);
         Assert.True(versionCode == 0 && version.StartsWith($"Praktikum {published.Version}"), version);
+    }
+
+    private static IEnumerable<TarEntry> Entries(TarReader tar)
+    {
+        while (tar.GetNextEntry() is { } entry) yield return entry;
     }
 
     /// <summary>Where the file unpacks itself: a fresh folder, not the user's.</summary>

@@ -6,27 +6,27 @@ namespace Praktikum.Desktop.Tests.Services;
 
 public sealed class LocalGamesServiceTests : IDisposable
 {
-    private readonly TempFolder m_Folder = new();
-    private readonly HeadlessHost m_Host = new();
-    private readonly List<SignInStatus> m_SignIns = new();
-    private readonly List<bool> m_Reports = new();
+    private readonly TempFolder _folder = new();
+    private readonly HeadlessHost _host = new();
+    private readonly List<SignInStatus> _signIns = new();
+    private readonly List<bool> _reports = new();
 
-    public void Dispose() => m_Folder.Dispose();
+    public void Dispose() => _folder.Dispose();
 
     private LocalGamesService NewService(string? player = null, string? dataPath = null) => new(new LocalGamesServiceOptions
     {
-        Results = m_Host.Platform.Results,
-        Log = m_Host.Log,
-        DataPath = dataPath ?? m_Folder.Path,
+        Results = _host.Platform.Results,
+        Log = _host.Log,
+        DataPath = dataPath ?? _folder.Path,
         LeaderboardId = "board",
         Clock = new ManualClock(),
         Player = player,
     });
 
     private void SignIn(LocalGamesService service, SignInInteractivity interactivity) =>
-        service.Authenticate(interactivity, m_SignIns.Add);
+        service.Authenticate(interactivity, _signIns.Add);
 
-    private void Report(LocalGamesService service, long score) => service.ReportScore(score, "board", m_Reports.Add);
+    private void Report(LocalGamesService service, long score) => service.ReportScore(score, "board", _reports.Add);
 
     [Fact]
     public void The_first_sign_in_prompts_and_answers_on_a_later_frame_and_the_next_run_signs_in_silently()
@@ -38,18 +38,18 @@ public sealed class LocalGamesServiceTests : IDisposable
 
         service.Prompt.Text = "  Ani  ";
         service.Prompt.Submit();
-        Assert.Empty(m_SignIns);
+        Assert.Empty(_signIns);
         Assert.False(service.IsAuthenticated);
-        m_Host.Step();
+        _host.Step();
 
-        Assert.Equal([SignInStatus.Success], m_SignIns);
+        Assert.Equal([SignInStatus.Success], _signIns);
         Assert.True(service.IsAuthenticated);
         Assert.Equal("Ani", service.UserName);
 
         var nextRun = NewService();
         SignIn(nextRun, SignInInteractivity.CanPromptOnce);
         Assert.False(nextRun.Prompt.IsOpen);
-        m_Host.Step();
+        _host.Step();
         Assert.Equal("Ani", nextRun.UserName);
     }
 
@@ -61,16 +61,16 @@ public sealed class LocalGamesServiceTests : IDisposable
         service.Prompt.Cancel();
         SignIn(service, SignInInteractivity.CanPromptOnce);
         Assert.False(service.Prompt.IsOpen);
-        m_Host.Step();
-        Assert.Equal([SignInStatus.Canceled, SignInStatus.NotAuthenticated], m_SignIns);
+        _host.Step();
+        Assert.Equal([SignInStatus.Canceled, SignInStatus.NotAuthenticated], _signIns);
 
         SignIn(service, SignInInteractivity.CanPromptAlways);
         SignIn(service, SignInInteractivity.CanPromptAlways);
         service.Prompt.Text = "Budi";
         service.Prompt.Submit();
-        m_Host.Step();
+        _host.Step();
 
-        Assert.Equal([SignInStatus.Canceled, SignInStatus.NotAuthenticated, SignInStatus.Success, SignInStatus.Success], m_SignIns);
+        Assert.Equal([SignInStatus.Canceled, SignInStatus.NotAuthenticated, SignInStatus.Success, SignInStatus.Success], _signIns);
         Assert.Equal("Budi", service.UserName);
     }
 
@@ -90,8 +90,8 @@ public sealed class LocalGamesServiceTests : IDisposable
 
         Assert.True(service.Prompt.IsOpen);
         Assert.Equal("A name has at most 32 characters.", service.Prompt.Refusal);
-        m_Host.Step();
-        Assert.Equal([SignInStatus.Success], m_SignIns);
+        _host.Step();
+        Assert.Equal([SignInStatus.Success], _signIns);
     }
 
     [Fact]
@@ -101,8 +101,8 @@ public sealed class LocalGamesServiceTests : IDisposable
         SignIn(service, SignInInteractivity.CanPromptAlways);
 
         Assert.False(service.Prompt.IsOpen);
-        m_Host.Step();
-        Assert.Equal([SignInStatus.Success], m_SignIns);
+        _host.Step();
+        Assert.Equal([SignInStatus.Success], _signIns);
         Assert.Equal("Dewi", service.UserName);
         Assert.Throws<ArgumentException>(() => NewService(player: "   "));
     }
@@ -112,18 +112,18 @@ public sealed class LocalGamesServiceTests : IDisposable
     {
         var service = NewService(player: "Eko");
         SignIn(service, SignInInteractivity.CanPromptOnce);
-        m_Host.Step();
+        _host.Step();
 
         Report(service, 20);
         Report(service, 28);
         Report(service, 8);
-        Assert.Empty(m_Reports);
-        m_Host.Step();
+        Assert.Empty(_reports);
+        _host.Step();
 
-        Assert.Equal([true, true, true], m_Reports);
-        service.Attach(m_Host.Scene);
+        Assert.Equal([true, true, true], _reports);
+        service.Attach(_host.Scene);
         service.ShowLeaderboardUI();
-        Assert.Equal(("1", "Eko", "28"), ScreenRows.Of(m_Host.Scene, "Row 1"));
+        Assert.Equal(("1", "Eko", "28"), ScreenRows.Of(_host.Scene, "Row 1"));
     }
 
     [Fact]
@@ -131,42 +131,42 @@ public sealed class LocalGamesServiceTests : IDisposable
     {
         var service = NewService();
         Report(service, 5);
-        m_Host.Step();
+        _host.Step();
 
-        Assert.Equal([false], m_Reports);
-        Assert.Contains(m_Host.Log.Errors, e => e.Message.Contains("nobody is signed in"));
+        Assert.Equal([false], _reports);
+        Assert.Contains(_host.Log.Errors, e => e.Message.Contains("nobody is signed in"));
     }
 
     [Fact]
     public void A_damaged_database_is_made_anew_so_reports_and_the_leaderboard_go_on_after_the_sign_in()
     {
-        File.WriteAllBytes(m_Folder.File(GamesDatabase.FileName), Enumerable.Repeat((byte)0x5A, 4096).ToArray());
+        File.WriteAllBytes(_folder.File(GamesDatabase.FileName), Enumerable.Repeat((byte)0x5A, 4096).ToArray());
         var service = NewService(player: "Fajar");
         SignIn(service, SignInInteractivity.CanPromptOnce);
-        m_Host.Step();
+        _host.Step();
         Report(service, 10);
-        m_Host.Step();
-        service.Attach(m_Host.Scene);
+        _host.Step();
+        service.Attach(_host.Scene);
         service.ShowLeaderboardUI();
 
-        Assert.Equal([SignInStatus.Success], m_SignIns);
-        Assert.Equal([true], m_Reports);
-        Assert.Null(m_Host.Scene.Find("Message"));
-        Assert.Contains(m_Host.Log.Errors, e => e.Message.StartsWith($"Games database {m_Folder.File(GamesDatabase.FileName)} is damaged"));
+        Assert.Equal([SignInStatus.Success], _signIns);
+        Assert.Equal([true], _reports);
+        Assert.Null(_host.Scene.Find("Message"));
+        Assert.Contains(_host.Log.Errors, e => e.Message.StartsWith($"Games database {_folder.File(GamesDatabase.FileName)} is damaged"));
     }
 
     [Fact]
     public void A_data_folder_that_cannot_hold_the_database_fails_reports()
     {
-        var notAFolder = m_Folder.File("plain-file");
+        var notAFolder = _folder.File("plain-file");
         File.WriteAllText(notAFolder, "");
         var service = NewService(player: "Gita", dataPath: notAFolder);
         SignIn(service, SignInInteractivity.NoPrompt);
-        m_Host.Step();
+        _host.Step();
         Report(service, 10);
-        m_Host.Step();
+        _host.Step();
 
-        Assert.Equal([false], m_Reports);
+        Assert.Equal([false], _reports);
     }
 
     [Fact]
@@ -174,8 +174,8 @@ public sealed class LocalGamesServiceTests : IDisposable
     {
         var service = NewService(player: "Hadi");
         SignIn(service, SignInInteractivity.NoPrompt);
-        m_Host.Step();
-        using var holder = new SqliteConnection($"Data Source={m_Folder.File(GamesDatabase.FileName)};Pooling=False");
+        _host.Step();
+        using var holder = new SqliteConnection($"Data Source={_folder.File(GamesDatabase.FileName)};Pooling=False");
         holder.Open();
         using (var command = holder.CreateCommand())
         {
@@ -184,9 +184,26 @@ public sealed class LocalGamesServiceTests : IDisposable
         }
 
         Report(service, 10);
-        m_Host.Step();
+        _host.Step();
 
-        Assert.Equal([false], m_Reports);
-        Assert.Contains(m_Host.Log.Errors, e => e.Message.Contains("locked"));
+        Assert.Equal([false], _reports);
+        Assert.Contains(_host.Log.Errors, e => e.Message.Contains("locked"));
+    }
+
+    [Fact]
+    public void A_saved_record_is_kept_under_its_name_or_the_signed_in_one_and_not_at_all_before_anyone_signs_in()
+    {
+        var service = NewService();
+        var flags = new bool[16];
+        service.ReportProgress(new ProgressReport("", flags, 0, 0));
+        service.ReportProgress(new ProgressReport("Ika", flags, 5, 1));
+        var later = NewService(player: "Joko");
+        SignIn(later, SignInInteractivity.NoPrompt);
+        _host.Step();
+        later.ReportProgress(new ProgressReport("", flags, 6, 1));
+
+        var kept = new GamesDatabase(_folder.File(GamesDatabase.FileName), new ManualClock()).ProgressHistory();
+        Assert.Equal([("Ika", 5), ("Joko", 6)], kept.Select(p => (p.PlayerName, p.Score)));
+        Assert.Empty(_host.Log.Errors);
     }
 }

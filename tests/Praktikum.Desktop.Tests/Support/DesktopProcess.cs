@@ -36,6 +36,7 @@ internal sealed class DesktopProcess : IDisposable
         if (display is null) info.Environment.Remove("DISPLAY");
         else info.Environment["DISPLAY"] = display;
         info.Environment.Remove("PRAKTIKUM_DATA_DIR");
+        info.Environment.Remove("PRAKTIKUM_SERVER");
         foreach (var (k, v) in environment ?? new Dictionary<string, string>()) info.Environment[k] = v;
         return new DesktopProcess(Process.Start(info) ?? throw new InvalidOperationException("The game did not start."));
     }

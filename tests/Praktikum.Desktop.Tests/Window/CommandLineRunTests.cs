@@ -31,6 +31,22 @@ public sealed partial class CommandLineRunTests(DisplayFixture display) : IDispo
     }
 
     [Fact]
+    public void A_folder_where_the_save_belongs_is_reported_and_left_alone_and_the_game_plays_on()
+    {
+        var save = Path.Join(_folder, "data.bin");
+        Directory.CreateDirectory(save);
+        File.WriteAllText(Path.Join(save, "kept"), "mine");
+
+        var (code, output) = DesktopProcess.Run(display.Display, ["--data-dir", _folder, "--player", "Ani", "--frames", "120"]);
+
+        Assert.True(code == 0, output);
+        Assert.Contains($"Progress cannot be saved: data.bin cannot be read (Access to the path '{save}' is denied.)", output);
+        Assert.Contains("scene 'Main' on screen", output);
+        Assert.Equal([Path.Join(save, "kept")], Directory.GetFileSystemEntries(save));
+        Assert.False(File.Exists(save + ".tmp"));
+    }
+
+    [Fact]
     public void Stats_report_the_figures_and_batching_cuts_the_draw_calls()
     {
         int DrawCalls(params string[] extra)

@@ -22,23 +22,17 @@ public sealed class SaveFileAtomicTests : GameSlotsTest
         for (var step = 0; ; step++)
         {
             files.FailAfterWrites = step;
-            try
-            {
-                PlayerData.Save(next);
-            }
-            catch (IOException)
-            {
-                faults++;
-                SaveFileDecoder.AssertSame(old, SaveFileDecoder.Decode(files.Files[SavePath]));
-                SaveFileDecoder.AssertSame(old, PlayerData.Read());
-                Assert.Equal([SavePath], files.Files.Keys);
-                continue;
-            }
-            break;
+            PlayerData.Save(next);
+            var onDisk = SaveFileDecoder.Decode(files.Files[SavePath]);
+            if (SaveFileDecoder.SameAs(next, onDisk)) break;
+            faults++;
+            SaveFileDecoder.AssertSame(old, onDisk);
+            Assert.Equal([SavePath], files.Files.Keys);
         }
 
         Assert.True(faults >= 4, $"only {faults} write steps were faulted");
-        SaveFileDecoder.AssertSame(next, SaveFileDecoder.Decode(files.Files[SavePath]));
+        var error = Assert.Single(platform.Log.Errors);
+        Assert.Equal("Progress cannot be saved: data.bin cannot be written (Simulated fault.). The game goes on with the progress in memory.", error.Message);
     }
 
     [Fact]

@@ -101,7 +101,7 @@ public sealed class SaveFileDamageTests : GameSlotsTest
     }
 
     [Fact]
-    public void Read_of_a_damaged_file_keeps_it_aside_without_touching_the_shared_record_or_older_copies()
+    public void Read_of_a_damaged_file_keeps_it_aside_and_yields_a_copy_of_the_shared_record_without_touching_older_copies()
     {
         var platform = HeadlessPlatform.Create();
         var files = (MemoryFileSystem)platform.Files;
@@ -112,11 +112,12 @@ public sealed class SaveFileDamageTests : GameSlotsTest
 
         var copy = PlayerData.Read();
 
-        SaveFileDecoder.AssertSame(new PlayerData(), copy);
-        Assert.Equal(70, PlayerData.instance.score);
+        SaveFileDecoder.AssertSame(PlayerData.instance, copy);
+        Assert.NotSame(PlayerData.instance, copy);
         Assert.Equal([1], files.Files[KeptPath]);
         Assert.Equal([0, 1, 2], files.Files[KeptPath + "-2"]);
-        Assert.Equal(583, files.Files[SavePath].Length);
+        SaveFileDecoder.AssertSame(PlayerData.instance, SaveFileDecoder.Decode(files.Files[SavePath]));
+        Assert.EndsWith($"kept it as {KeptPath}-2 and saved the progress in memory in its place.", Assert.Single(platform.Log.Errors).Message);
     }
 
     private static bool Refuses(byte[] bytes)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Praktikum.Content.Scenes.Main;
+using Praktikum.Content.Templates;
 using Praktikum.Engine;
 using Praktikum.Game.Core;
 
@@ -11,11 +12,14 @@ namespace Praktikum.Game.Tests.Scenes;
 /// </summary>
 internal sealed class MainSceneFixture
 {
-    public MainSceneFixture(Action<PlayerData>? progress = null)
+    /// <param name="platform">A platform to start on, such as one whose files an earlier run left.</param>
+    public MainSceneFixture(Action<PlayerData>? progress = null, Platform? platform = null)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(platform);
         PlayerData.Create(Host.Platform);
         if (progress is not null) PlayerData.Change(progress);
+        // As the catalog does: the save indicator every save shows.
+        Host.Scene.Resources.Register(SaveDataTemplate.Create());
         Main = Host.Scene.Build(() => MainSceneBuilder.BuildScene(Host.Scene));
     }
 

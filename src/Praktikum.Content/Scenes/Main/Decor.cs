@@ -1,25 +1,59 @@
 using System.Numerics;
+using Praktikum.Content.UI;
 using Praktikum.Engine;
+using Praktikum.Engine.UI;
 
 namespace Praktikum.Content.Scenes.Main;
 
 /// <summary>What hangs on a teaching lab's walls: hazard pictograms, the periodic table, a clock, wall cabinets.</summary>
 internal static class Decor
 {
-    /// <summary>The nine GHS pictograms: red-bordered diamonds under a title strip, facing local -z.</summary>
+    /// <summary>The nine GHS pictograms in code order, each with the hazard it names in Indonesian.</summary>
+    public static readonly (string Code, string Name)[] GhsPictograms =
+    [
+        ("ghs01", "Mudah meledak"), ("ghs02", "Mudah terbakar"), ("ghs03", "Pengoksidasi"),
+        ("ghs04", "Gas bertekanan"), ("ghs05", "Korosif"), ("ghs06", "Toksisitas akut"),
+        ("ghs07", "Iritan/berbahaya"), ("ghs08", "Bahaya kesehatan"), ("ghs09", "Berbahaya bagi lingkungan"),
+    ];
+
+    public const string PosterTitle = "Piktogram Bahaya GHS";
+
+    /// <summary>The pictures are drawn from the SVG files beside them; see the folder's README.</summary>
+    public static string PictogramFile(string code) => $"Pictograms/{code}.png";
+
+    /// <summary>The nine GHS pictograms under their title, three by three, each named: facing local -z.</summary>
     public static void HazardPoster(Shapes parent, Vector3 position, float yaw)
     {
+        const float PixelsPerMetre = 900f;
+        var size = new Vector2(0.8f, 0.95f);
+        var pixels = size * PixelsPerMetre;
         var poster = parent.Group("GHS poster", position, yaw);
-        poster.Box("board", Vector3.Zero, new Vector3(0.8f, 0.78f, 0.015f), Palette.White);
-        poster.Box("title", new Vector3(0, 0.31f, -0.01f), new Vector3(0.72f, 0.09f, 0.006f), Palette.SafetyRed);
-        var diamond = Angles.FromEuler(0, 0, 45);
-        for (var row = 0; row < 3; row++)
-        for (var column = 0; column < 3; column++)
+        poster.Box("board", Vector3.Zero, new Vector3(size.X, size.Y, 0.015f), Palette.White);
+        var canvas = Controls.WorldCanvas(poster.Root, "pictograms", pixels, size);
+        canvas.Transform.LocalPosition = new Vector3(0, 0, -0.01f);
+        Controls.Panel(canvas.GameObject, "paper", Color.White).RectTransform.Stretch();
+
+        const float titleHeight = 96f, margin = 20f;
+        var band = Controls.Panel(canvas.GameObject, "title band", UiPalette.GhsRed);
+        band.RectTransform.Place(Vector2.Zero, new Vector2(margin, margin), new Vector2(pixels.X - 2 * margin, titleHeight));
+        var title = Controls.Text(band.GameObject, "title", PosterTitle, 46f, Color.White);
+        title.Bold = true;
+        title.RectTransform.Stretch();
+
+        var cell = new Vector2((pixels.X - 2 * margin) / 3, (pixels.Y - titleHeight - 3 * margin) / 3);
+        const float picture = 180f;
+        for (var i = 0; i < GhsPictograms.Length; i++)
         {
-            var center = new Vector3(-0.24f + column * 0.24f, 0.14f - row * 0.2f, 0);
-            poster.Shape("pictogram", PrimitiveMesh.Box, center + new Vector3(0, 0, -0.01f), new Vector3(0.125f, 0.125f, 0.006f), Palette.SafetyRed, diamond);
-            poster.Shape("pictogram", PrimitiveMesh.Box, center + new Vector3(0, 0, -0.014f), new Vector3(0.1f, 0.1f, 0.006f), Palette.White, diamond);
-            poster.Box("symbol", center + new Vector3(0, 0, -0.018f), new Vector3(0.04f, 0.05f, 0.004f), Palette.Display);
+            var (code, name) = GhsPictograms[i];
+            var corner = new Vector2(margin + i % 3 * cell.X, titleHeight + 2 * margin + i / 3 * cell.Y);
+            var image = Controls.Panel(canvas.GameObject, code, Color.White);
+            image.ImageFile = PictogramFile(code);
+            image.RaycastTarget = false;
+            image.RectTransform.Place(Vector2.Zero, corner + new Vector2((cell.X - picture) / 2, 0), new Vector2(picture, picture));
+            var label = Controls.Text(canvas.GameObject, code + " name", name, 25f, UiPalette.Ink, Alignment.UpperCenter);
+            label.Bold = true;
+            label.WordWrap = true;
+            label.RectTransform.Place(Vector2.Zero, corner + new Vector2(6, picture + 2), new Vector2(cell.X - 12, cell.Y - picture - 2));
         }
     }
 

@@ -53,23 +53,32 @@ internal static class Laboratory
         sink.Box("drain", new Vector3(0, 0.012f, 0), new Vector3(0.42f, 0.006f, 0.32f), Palette.DarkMetal);
         sink.Cylinder("tap", new Vector3(0, 0, 0.26f), 0.04f, 0.32f, Palette.Steel);
         sink.Box("spout", new Vector3(0, 0.31f, 0.16f), new Vector3(0.03f, 0.03f, 0.22f), Palette.Steel);
-        Signs.Board(lab.Group("bath sign", WaterBathAt with { Y = 0, Z = LabNorthFace }), "Waterbath", new Vector3(0, 1.45f, -0.01f), 0.7f, 0.2f);
+        Signs.Board(lab.Group("bath sign", WaterBathAt with { Y = 0, Z = LabNorthFace }), "Penangas Air (Waterbath)", new Vector3(0, 1.45f, -0.01f), 1.0f, 0.2f);
         return WaterBath.Build(lab, WaterBathAt);
     }
 
-    /// <summary>Eyewash and safety shower by the door, with the fire extinguisher.</summary>
+    /// <summary>Safety shower and eyewash in the south-east corner, the fire extinguisher by the door: on the south wall, facing the room, each signed.</summary>
     private static void SafetyCorner(Shapes lab)
     {
-        var corner = lab.Group("safety corner", new Vector3(LabEast - 0.45f, 0, LabSouth + 0.25f));
-        corner.Cylinder("shower pipe", Vector3.Zero, 0.05f, 2.4f, Palette.SafetyGreen);
-        corner.Cylinder("shower head", new Vector3(0, 2.3f, -0.25f), 0.3f, 0.06f, Palette.SafetyGreen);
-        corner.Box("shower arm", new Vector3(0, 2.38f, -0.13f), new Vector3(0.04f, 0.04f, 0.26f), Palette.SafetyGreen);
-        corner.Cylinder("eyewash bowl", new Vector3(0, 1.0f, -0.18f), 0.26f, 0.08f, Palette.SafetyGreen);
-        corner.Box("sign", new Vector3(0, 1.8f, 0.08f), new Vector3(0.4f, 0.3f, 0.02f), Palette.SafetyGreen);
-        var extinguisher = lab.Group("APAR", new Vector3(LabDoorX + 0.95f, 0, LabSouth + 0.18f));
-        extinguisher.Cylinder("body", new Vector3(0, 0.3f, 0), 0.16f, 0.5f, Palette.SafetyRed);
-        extinguisher.Cylinder("valve", new Vector3(0, 0.8f, 0), 0.05f, 0.08f, Palette.DarkMetal);
-        extinguisher.Box("bracket", new Vector3(0, 0.75f, 0.09f), new Vector3(0.1f, 0.3f, 0.02f), Palette.DarkMetal);
+        var wall = LabSouth + Walls.Thickness / 2;
+        // Turned to face north: local -z points into the room.
+        var corner = lab.Group("safety corner", new Vector3(LabEast - 0.55f, 0, wall), 180f);
+        corner.Cylinder("shower pipe", new Vector3(0, 0, -0.06f), 0.05f, 2.4f, Palette.SafetyGreen);
+        corner.Box("shower arm", new Vector3(0, 2.36f, -0.24f), new Vector3(0.04f, 0.04f, 0.36f), Palette.SafetyGreen);
+        corner.Cylinder("shower head", new Vector3(0, 2.26f, -0.42f), 0.3f, 0.08f, Palette.SafetyGreen);
+        corner.Cylinder("shower pull rod", new Vector3(0, 1.72f, -0.42f), 0.015f, 0.5f, Palette.DarkMetal);
+        corner.Box("eyewash arm", new Vector3(0, 1.0f, -0.14f), new Vector3(0.04f, 0.04f, 0.18f), Palette.SafetyGreen);
+        corner.Cylinder("eyewash bowl", new Vector3(0, 0.98f, -0.3f), 0.28f, 0.08f, Palette.SafetyGreen);
+        corner.Box("eyewash push flag", new Vector3(0.19f, 1.04f, -0.3f), new Vector3(0.12f, 0.03f, 0.08f), Palette.SafetyYellow);
+        Signs.Board(corner, "Pancuran Darurat", new Vector3(0.66f, 2.05f, -0.01f), 0.8f, 0.22f, Palette.SafetyGreen);
+        Signs.Board(corner, "Pencuci Mata", new Vector3(0.66f, 1.35f, -0.01f), 0.8f, 0.22f, Palette.SafetyGreen);
+
+        var extinguisher = lab.Group("APAR", new Vector3(LabDoorX + 0.95f, 0, wall), 180f);
+        extinguisher.Box("bracket", new Vector3(0, 0.75f, -0.01f), new Vector3(0.1f, 0.3f, 0.02f), Palette.DarkMetal);
+        extinguisher.Cylinder("body", new Vector3(0, 0.3f, -0.1f), 0.16f, 0.5f, Palette.SafetyRed);
+        extinguisher.Cylinder("valve", new Vector3(0, 0.8f, -0.1f), 0.05f, 0.08f, Palette.DarkMetal);
+        extinguisher.Box("hose", new Vector3(0.07f, 0.62f, -0.1f), new Vector3(0.025f, 0.32f, 0.025f), Palette.Display);
+        Signs.Board(extinguisher, "APAR", new Vector3(0, 1.2f, -0.01f), 0.36f, 0.16f, Palette.SafetyRed);
     }
 }
 

@@ -35,6 +35,7 @@ internal static class MainInterfaceBuilder
         var tabs = TabletHeader.Build(tablet.Header, pages);
 
         var levelUp = Hud.LevelUp(hud.Canvas, world.Rig.FirstPerson);
+        SaveProblemBanner.Build(hud.Canvas);
         var menu = PlaceMenu.Build(hud.Canvas);
         var arrows = PlaceArrows.Build(scene, world.Places, world.Rig.FirstPerson);
         return new MainInterface(tablet, home, hud, phone, ui, levelUp, menu, guidance, arrows, tabs, leaderboard.Open);

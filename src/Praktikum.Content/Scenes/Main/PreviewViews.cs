@@ -29,6 +29,9 @@ internal static class PreviewViews
     [
         ("lobby", new Vector3(1.8f, Layout.EyeHeight, -6.6f), 8f, -22f),
         ("overview", new Vector3(5.3f, 2.6f, -1.5f), 22f, -40f),
+        ("rules", new Vector3(-2.5f, 1.5f, -3.3f), 0f, 0f),
+        ("hazards", new Vector3(-2.6f, Layout.EyeHeight, 5.15f), 2f, -90f),
+        ("safety", new Vector3(3.4f, Layout.EyeHeight, 2.5f), 10f, 177f),
     ];
 
     public static void Register(SceneManager scenes, string sceneName, Func<Scene, MainScene> build)

@@ -72,9 +72,12 @@ public sealed class MissionOneStepOne : Behaviour
         GameManager.instance.SetActiveWaypointNavigationByName(MISSION_PLACE_NAME.DOOR_LOBBY, true);
     }
 
+    /// <summary>After a door tap: the laboratory instruction two seconds later, the four places guided to, the door no more.</summary>
     public IEnumerator InstructionMissionStepTwo()
     {
         Log.Info("instruction find serbet");
+        // Once through, a marker on the door would only point back at the lobby.
+        GameManager.instance.SetActiveWaypointNavigationByName(MISSION_PLACE_NAME.DOOR_LOBBY, false);
         yield return k_DoorDelay;
         StartRoutine(PhoneManager.instance.SetInstruction(MissionOneStepTwo.k_FindEverything, PHONE_PAGE.Home));
         GameManager.instance.SetActiveWaypointNavigationByName(MissionOneStepTwo.k_Places, true);

@@ -36,6 +36,8 @@ public sealed class MissionOneStepThree : Behaviour
     {
         ActivateSerbetItem();
         var game = GameManager.instance;
+        // The bench is covered: its marker has done its work, and Mission Two guides on its own.
+        game.SetActiveWaypointNavigationByName(MISSION_PLACE_NAME.MEJA_KERJA, false);
         var score = game.missionOne.GenerateScoreBasedOnTime(countdown);
         // The post goes out before the save; the save happens whatever the leaderboard does.
         PlayerData.Change(p =>

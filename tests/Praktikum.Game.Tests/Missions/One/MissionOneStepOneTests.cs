@@ -103,15 +103,17 @@ public sealed class MissionOneStepOneTests : GameSlotsTest
     }
 
     [Fact]
-    public void Each_door_tap_after_the_step_brings_the_laboratory_instruction_two_seconds_later_and_the_four_markers_again()
+    public void Each_door_tap_after_the_step_brings_the_laboratory_instruction_two_seconds_later_and_the_four_markers_again_not_the_doors()
     {
         foreach (var key in new[] { Coat, Goggles, Mask }) MissionOneData.SetMission(key);
         _shell.Host.RunSeconds(1.5);
         for (var tap = 0; tap < 2; tap++)
         {
             foreach (var key in LaboratoryPlaces) _shell.Markers[key].Enabled = false;
+            _shell.Markers["door_ruang_lobby"].Enabled = true;
             _shell.StepOne.doorSelectable.Select();
             Assert.Equal(tap + 1, _shell.Host.Log.Messages.Count(m => m == "instruction find serbet"));
+            Assert.False(_shell.Markers["door_ruang_lobby"].Enabled);
 
             _shell.Host.RunSeconds(1);
             Assert.All(LaboratoryPlaces, key => Assert.True(_shell.Markers[key].Enabled, key));

@@ -64,6 +64,7 @@ public sealed class MissionOneStepThreeTests : GameSlotsTest
         Assert.Contains("Leaderboard added successfully", _shell.Host.Log.Messages);
         Assert.Equal("4", _shell.LevelUp.t_Level.Text);
         Assert.True(_shell.MissionTwo.Enabled);
+        Assert.False(_shell.Markers["meja_kerja"].Enabled);
         Assert.True(_shell.StepThree.Enabled);
         Assert.True(_shell.MissionOne.Enabled);
         Assert.NotNull(_shell.Scene.Find(MISSION_ONE_ITEM.SERBET));

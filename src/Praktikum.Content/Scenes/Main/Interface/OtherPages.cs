@@ -20,7 +20,7 @@ internal static class OtherPages
         page.Stretch();
         var card = LabControls.CardAt(page.GameObject, "MissionCard", new Vector2(24, 24), new Vector2(PageWidth - 48, PageHeight - 48));
         LabControls.Heading(card.GameObject, "Soal Misi");
-        LabControls.Body(card.GameObject, "Hint", "Soal muncul di sini ketika kamu menyentuh tempat misi dari dekat.", 26f);
+        LabControls.Body(card.GameObject, "Hint", "Soal muncul di sini ketika kamu mengetuk tempat misi dari dekat.", 26f);
         return page.GameObject;
     }
 
@@ -55,7 +55,7 @@ internal static class OtherPages
         var card = LabControls.CardAt(page.GameObject, "LeaderboardCard", new Vector2(24, 24), new Vector2(PageWidth - 48, PageHeight - 48));
         LabControls.Heading(card.GameObject, "Papan Peringkat");
         LabControls.Body(card.GameObject, "Text", "Skor totalmu dikirim ke papan peringkat setiap kali skormu bertambah. Bandingkan skormu dengan teman-temanmu.", 26f);
-        var open = LabControls.ButtonAt(card.GameObject, "OpenLeaderboard", "Open leaderboard", new Vector2((PageWidth - 48 - 360) / 2, 300), new Vector2(360, 72), 28f);
+        var open = LabControls.ButtonAt(card.GameObject, "OpenLeaderboard", "Buka papan peringkat", new Vector2((PageWidth - 48 - 360) / 2, 300), new Vector2(360, 72), 28f);
         return (page.GameObject, open);
     }
 }

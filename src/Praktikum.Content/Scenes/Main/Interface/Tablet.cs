@@ -62,7 +62,7 @@ internal static class Tablet
 
         var hint = Controls.WorldCanvas(veil, "Hint", new Vector2(900, 56), new Vector2(0.5f, 0.031f));
         hint.Transform.LocalPosition = new Vector3(0, -0.37f, -0.01f);
-        Controls.Text(hint.GameObject, "Text", "Tap di luar tablet untuk menutupnya", 30f, Color.White).RectTransform.Stretch();
+        Controls.Text(hint.GameObject, "Text", "Ketuk di luar tablet untuk menutupnya", 30f, Color.White).RectTransform.Stretch();
         veil.SetActive(false);
         return (behind, selectable);
     }

@@ -17,10 +17,10 @@ internal static class TabletHeader
 
         var tabs = new (string Page, string Name, string Text, Action? Open)[]
         {
-            (PHONE_PAGE.Home, "HomeTab", "Home", null),
-            (PHONE_PAGE.Mission, "MissionTab", "Mission", null),
-            (PHONE_PAGE.Theory, "TheoryTab", "Theory", () => pages.OpenPanel(PHONE_PAGE.Theory)),
-            (PHONE_PAGE.Leaderboard, "LeaderboardTab", "Leaderboard", () => pages.OpenPanel(PHONE_PAGE.Leaderboard)),
+            (PHONE_PAGE.Home, "HomeTab", "Beranda", null),
+            (PHONE_PAGE.Mission, "MissionTab", "Misi", null),
+            (PHONE_PAGE.Theory, "TheoryTab", "Teori", () => pages.OpenPanel(PHONE_PAGE.Theory)),
+            (PHONE_PAGE.Leaderboard, "LeaderboardTab", "Peringkat", () => pages.OpenPanel(PHONE_PAGE.Leaderboard)),
         };
         var buttons = new Dictionary<string, Button>();
         const float width = 160f, gap = 10f;

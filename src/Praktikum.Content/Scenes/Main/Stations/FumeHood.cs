@@ -40,9 +40,7 @@ internal static class FumeHood
         hood.Cylinder("duct", new Vector3(0, ChamberTop + 0.4f, 0.1f), 0.32f, Walls.Height - ChamberTop - 0.4f, Palette.Steel);
         hood.Box("sill", new Vector3(0, WorkSurface + 0.01f, front + 0.03f), new Vector3(Width - 0.24f, 0.02f, 0.06f), Palette.Steel);
 
-        // What is kept and used inside.
-        hood.Cylinder("bottle HCl", new Vector3(-0.35f, WorkSurface, 0.15f), 0.09f, 0.24f, Palette.Amber);
-        hood.Cylinder("bottle cap", new Vector3(-0.35f, WorkSurface + 0.24f, 0.15f), 0.05f, 0.04f, Palette.SafetyRed);
+        // Only what is in use: the hood is a workplace, not a store for acids.
         hood.Cylinder("beaker", new Vector3(0.1f, WorkSurface, 0.05f), 0.1f, 0.13f, Palette.Glass);
         hood.Box("rack", new Vector3(0.38f, WorkSurface + 0.04f, 0.1f), new Vector3(0.26f, 0.08f, 0.1f), Palette.White);
 

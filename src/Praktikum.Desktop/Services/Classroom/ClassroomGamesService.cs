@@ -1,0 +1,96 @@
+using Praktikum.Engine;
+
+namespace Praktikum.Desktop.Services.Classroom;
+
+/// <summary>
+/// The games service of a class: the local service, which signs in (a remembered profile works offline),
+/// shows its screens and keeps everything in <c>games.db</c>, plus a class server that every sign-in, score
+/// and progress report is forwarded to through the outbox. The leaderboard screen shows the class's board.
+/// Nothing here waits on the network: sending and reading happen off the main thread and answer on later frames.
+/// </summary>
+public sealed class ClassroomGamesService : IGamesService, IDisposable
+{
+    private readonly LocalGamesService _local;
+    private readonly ClassServer _server;
+    private readonly ServerHealth _health;
+    private readonly ClassroomSync _sync;
+    private readonly ResultQueue _results;
+
+    /// <exception cref="ArgumentException">The <see cref="LocalGamesServiceOptions.Player"/> name is not one the service accepts.</exception>
+    internal ClassroomGamesService(LocalGamesServiceOptions options, ClassServerSettings server)
+    {
+        _local = new LocalGamesService(options with { ForwardsToServer = true });
+        _results = options.Results;
+        _server = new ClassServer(server);
+        _health = new ServerHealth(server, options.Results, options.Log);
+        // The sending thread's own view of games.db, whose lines reach the log on the main loop.
+        var outbox = new GamesDatabase(_local.Database.Path, options.Clock, forwardsToServer: true)
+        {
+            KeptAside = line => options.Results.Post(() => options.Log.Error(line)),
+        };
+        _sync = new ClassroomSync(outbox, _server, _health);
+        options.Log.Info($"Games service: the class server is {server.Shown}.");
+        _sync.Start();
+    }
+
+    public bool IsAuthenticated => _local.IsAuthenticated;
+    public string UserName => _local.UserName;
+    internal ClassroomSync Sync => _sync;
+    internal GamesDatabase Database => _local.Database;
+    internal NamePrompt Prompt => _local.Prompt;
+    /// <summary>The last leaderboard read, which ends by posting the screen.</summary>
+    internal Task? LeaderboardRead { get; private set; }
+
+    public void Initialize(GamesServiceConfiguration configuration) => _local.Initialize(configuration);
+
+    /// <inheritdoc cref="LocalGamesService.Attach"/>
+    public void Attach(Scene scene) => _local.Attach(scene);
+
+    public void Authenticate(SignInInteractivity interactivity, Action<SignInStatus> onResult) =>
+        // The profile is kept, and its sign-in queued, by the time the answer comes.
+        _local.Authenticate(interactivity, status =>
+        {
+            _sync.Wake();
+            onResult(status);
+        });
+
+    public void ReportScore(long score, string leaderboardId, Action<bool> onResult)
+    {
+        _local.ReportScore(score, leaderboardId, onResult);
+        _sync.Wake();
+    }
+
+    public void ReportProgress(ProgressReport progress)
+    {
+        _local.ReportProgress(progress);
+        _sync.Wake();
+    }
+
+    /// <summary>Sends what waits, then reads the class's board; the screen opens on a later frame, with a notice when the server does not answer.</summary>
+    public void ShowLeaderboardUI()
+    {
+        var board = _local.LeaderboardId;
+        var player = _local.SignedInPlayer;
+        LeaderboardRead = Task.Run(async () =>
+        {
+            LeaderboardStandings? standings = null;
+            try
+            {
+                await _sync.SyncAsync();
+                standings = await _server.StandingsAsync(board, player, CancellationToken.None);
+            }
+            catch (Exception ex)
+            {
+                _health.Failed(ex);
+                _server.Forget();
+            }
+            _results.Post(() => _local.ShowStandings(standings));
+        });
+    }
+
+    public void Dispose()
+    {
+        _sync.Dispose();
+        _server.DisposeAsync().AsTask().Wait();
+    }
+}

@@ -1,0 +1,87 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+using Praktikum.Desktop.Services.Classroom;
+using Praktikum.Desktop.Services.Results;
+using Praktikum.Engine;
+
+namespace Praktikum.Desktop.Services;
+
+/// <summary>Progress records and the outbox for the class server.</summary>
+internal sealed partial class GamesDatabase
+{
+    /// <summary>Keeps a saved progress record with the time it arrived, and queues it for the server when one is set.</summary>
+    public void RecordProgress(ProgressReport report)
+    {
+        using var connection = Open();
+        using var transaction = connection.BeginTransaction();
+        var at = NowUtc();
+        var flags = ProgressFlags.ToMask(report.Flags);
+        Execute(connection, """
+            INSERT INTO progress (player_name, flags, score, level, reported_at) VALUES ($player, $flags, $score, $level, $at)
+            """, ("$player", report.PlayerName), ("$flags", flags), ("$score", report.Score), ("$level", report.Level), ("$at", Stamp(at)));
+        Forward(connection, new OutboxMessage(0, OutboxKind.Progress, report.PlayerName, at) { Score = report.Score, Level = report.Level, Flags = flags });
+        transaction.Commit();
+    }
+
+    /// <summary>Every progress record kept on this machine, oldest first.</summary>
+    public IReadOnlyList<StoredProgress> ProgressHistory()
+    {
+        using var connection = Open();
+        using var command = Command(connection, "SELECT player_name, flags, score, level, reported_at FROM progress ORDER BY id");
+        using var reader = command.ExecuteReader();
+        var rows = new List<StoredProgress>();
+        while (reader.Read())
+            rows.Add(new StoredProgress(reader.GetString(0), reader.GetInt32(1), reader.GetInt32(2), reader.GetInt32(3), ParseStamp(reader.GetString(4))));
+        return rows;
+    }
+
+    /// <summary>The oldest <paramref name="count"/> messages waiting for the server, in the order they were made.</summary>
+    public IReadOnlyList<OutboxMessage> Waiting(int count)
+    {
+        using var connection = Open();
+        using var command = Command(connection, """
+            SELECT sequence, kind, player_name, leaderboard_id, score, level, flags, at, id FROM outbox ORDER BY sequence LIMIT $count
+            """, ("$count", count));
+        using var reader = command.ExecuteReader();
+        var messages = new List<OutboxMessage>();
+        while (reader.Read())
+        {
+            messages.Add(new OutboxMessage(reader.GetInt64(0), Enum.Parse<OutboxKind>(reader.GetString(1)), reader.GetString(2), ParseStamp(reader.GetString(7)))
+            {
+                Id = Guid.Parse(reader.GetString(8)),
+                LeaderboardId = reader.IsDBNull(3) ? null : reader.GetString(3),
+                Score = reader.IsDBNull(4) ? null : reader.GetInt64(4),
+                Level = reader.IsDBNull(5) ? null : reader.GetInt32(5),
+                Flags = reader.IsDBNull(6) ? null : reader.GetInt32(6),
+            });
+        }
+        return messages;
+    }
+
+    public int WaitingCount()
+    {
+        using var connection = Open();
+        return Convert.ToInt32(Scalar(connection, "SELECT COUNT(*) FROM outbox"), CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Drops the messages up to <paramref name="sequence"/>, which the server has kept.</summary>
+    public void Delivered(long sequence)
+    {
+        using var connection = Open();
+        Execute(connection, "DELETE FROM outbox WHERE sequence <= $sequence", ("$sequence", sequence));
+    }
+
+    // Inside the caller's transaction, so a record and its message are kept together or not at all.
+    private void Forward(SqliteConnection connection, OutboxMessage message)
+    {
+        if (!forwardsToServer) return;
+        Execute(connection, """
+            INSERT INTO outbox (id, kind, player_name, leaderboard_id, score, level, flags, at)
+            VALUES ($id, $kind, $player, $board, $score, $level, $flags, $at)
+            """, ("$id", message.Id.ToString("D")), ("$kind", message.Kind.ToString()), ("$player", message.PlayerName), ("$board", message.LeaderboardId),
+            ("$score", message.Score), ("$level", message.Level), ("$flags", message.Flags), ("$at", Stamp(message.At)));
+    }
+
+    private static DateTime ParseStamp(string stamp) =>
+        DateTime.Parse(stamp, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal);
+}

@@ -1,0 +1,60 @@
+using Praktikum.Desktop.Services;
+using Praktikum.Desktop.Services.Classroom;
+using Praktikum.Desktop.Tests.Services;
+using Praktikum.Engine;
+
+namespace Praktikum.Desktop.Tests.Classroom;
+
+/// <summary>The game machines of one class in a test: classroom games services with data folders of their own, on one headless host and clock.</summary>
+internal sealed class ClassMachines(string connectionString, ManualClock? clock = null) : IDisposable
+{
+    public const string Board = "kelas-7b";
+    private readonly List<TempFolder> _folders = new();
+    private readonly List<ClassroomGamesService> _services = new();
+
+    public HeadlessHost Host { get; } = new();
+    public ManualClock Clock { get; } = clock ?? new ManualClock();
+    public string ConnectionString => connectionString;
+
+    public string NewFolder()
+    {
+        var folder = new TempFolder();
+        _folders.Add(folder);
+        return folder.Path;
+    }
+
+    /// <summary>A machine's games service, as the game starts it, on a new data folder unless one is given.</summary>
+    public ClassroomGamesService Start(string? folder = null, string? player = null, string? server = null)
+    {
+        var service = new ClassroomGamesService(new LocalGamesServiceOptions
+        {
+            Results = Host.Platform.Results,
+            Log = Host.Log,
+            DataPath = folder ?? NewFolder(),
+            LeaderboardId = Board,
+            Clock = Clock,
+            Player = player,
+        }, ClassServerSettings.Parse(server ?? connectionString, "test", Host.Log)!);
+        _services.Add(service);
+        return service;
+    }
+
+    /// <summary>Signs in without a prompt (a <c>--player</c> or a remembered profile) and runs the frame that answers.</summary>
+    public void SignIn(IGamesService service)
+    {
+        var answers = new List<SignInStatus>();
+        service.Authenticate(SignInInteractivity.CanPromptOnce, answers.Add);
+        Host.Step();
+        Assert.Equal([SignInStatus.Success], answers);
+    }
+
+    /// <summary>A saved record with the first <paramref name="flagsSet"/> flags set, a level per four of them.</summary>
+    public static ProgressReport Progress(string player, int flagsSet, int score = 0) =>
+        new(player, Enumerable.Range(0, 16).Select(i => i < flagsSet).ToArray(), score, flagsSet / 4);
+
+    public void Dispose()
+    {
+        foreach (var service in _services) service.Dispose();
+        foreach (var folder in _folders) folder.Dispose();
+    }
+}
