@@ -1,9 +1,11 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using Raylib_cs;
+using RaylibColor = Raylib_cs.Color;
 
 namespace Praktikum.Desktop.Tests.Support;
 
-/// <summary>Reads the 8-bit RGB or RGBA PNG files the game writes, into RGBA pixels.</summary>
+/// <summary>Reads the 8-bit RGB or RGBA PNG files the game writes, into RGBA pixels, and writes pictures for a look.</summary>
 internal sealed class Png(int width, int height, byte[] rgba)
 {
     public int Width { get; } = width;
@@ -22,10 +24,46 @@ internal sealed class Png(int width, int height, byte[] rgba)
                 yield return At(x, y);
     }
 
+    /// <summary>A copy with every pixel given by <paramref name="paint"/> from its place and its colour here.</summary>
+    public Png Painted(Func<int, int, (byte R, byte G, byte B), (byte R, byte G, byte B)> paint)
+    {
+        var copy = new byte[rgba.Length];
+        for (var y = 0; y < Height; y++)
+            for (var x = 0; x < Width; x++)
+            {
+                var (r, g, b) = paint(x, y, At(x, y));
+                var i = (y * Width + x) * 4;
+                (copy[i], copy[i + 1], copy[i + 2], copy[i + 3]) = (r, g, b, 255);
+            }
+        return new Png(Width, Height, copy);
+    }
+
+    /// <summary>Writes the pixels as a PNG, through raylib's image code (no window needed).</summary>
+    public void Write(string path)
+    {
+        var image = Raylib.GenImageColor(Width, Height, RaylibColor.Black);
+        try
+        {
+            for (var y = 0; y < Height; y++)
+                for (var x = 0; x < Width; x++)
+                {
+                    var i = (y * Width + x) * 4;
+                    Raylib.ImageDrawPixel(ref image, x, y, new RaylibColor(rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]));
+                }
+            if (!Raylib.ExportImage(image, path)) throw new IOException($"Could not write '{path}'.");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static readonly byte[] Signature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+
     public static Png Read(string path)
     {
         var bytes = File.ReadAllBytes(path);
-        if (!bytes.AsSpan(0, 8).SequenceEqual(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A })) throw new InvalidDataException($"{path} is not a PNG.");
+        if (!bytes.AsSpan(0, 8).SequenceEqual(Signature)) throw new InvalidDataException($"{path} is not a PNG.");
         int width = 0, height = 0, channels = 0;
         using var compressed = new MemoryStream();
         for (var at = 8; at < bytes.Length;)

@@ -47,11 +47,12 @@ public sealed class GameManagerPlacesTests : GameSlotsTest
         Assert.Equal(line ?? Before, _shell.LocationLine);
     }
 
+    public static TheoryData<string> Operations => new(Places.Select(row => (string)row[0]));
+
     [Theory]
-    [MemberData(nameof(Places))]
-    public void With_the_tablet_up_a_place_operation_does_nothing(string operation, int entry, string? line)
+    [MemberData(nameof(Operations))]
+    public void With_the_tablet_up_a_place_operation_does_nothing(string operation)
     {
-        _ = (entry, line);
         var start = _shell.Rig.Transform.Position;
         _shell.RaiseTablet();
 

@@ -1,5 +1,6 @@
 using Praktikum.Engine;
 using Praktikum.Game.Core;
+using Praktikum.Game.Navigation;
 using Praktikum.Game.Tests.Support;
 
 namespace Praktikum.Game.Tests.Core;
@@ -50,12 +51,13 @@ public sealed class GameManagerStartupTests : GameSlotsTest
     {
         var shell = StartWith(progress);
 
-        _ = state;
-        Assert.Equal((introduction, missionOne, missionTwo), (shell.Intro.Enabled, shell.MissionOne.Enabled, shell.MissionTwo.Enabled));
-        Assert.Equal(stations, shell.LemariAsam.Enabled);
-        Assert.Equal(stations, shell.MejaKerja.Enabled);
-        Assert.All(shell.Doors, door => Assert.Equal(doorsOpen, door.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0).IsName("Opened")));
+        var expected = (introduction, missionOne, missionTwo, stations, stations, doorsOpen, doorsOpen);
+        var live = (shell.Intro.Enabled, shell.MissionOne.Enabled, shell.MissionTwo.Enabled, shell.LemariAsam.Enabled, shell.MejaKerja.Enabled,
+            ShownOpen(shell.Doors[0]), ShownOpen(shell.Doors[1]));
+        Assert.True(expected == live, $"{state}: expected (introduction, Mission One, Mission Two, two stations, two doors open) {expected}, live {live}");
     }
+
+    private static bool ShownOpen(DoorsController door) => door.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0).IsName("Opened");
 
     [Theory]
     [InlineData(false, BothStations)]
@@ -130,5 +132,9 @@ public sealed class GameManagerStartupTests : GameSlotsTest
         Assert.Equal(score, GameManager.GenerateScoreBasedOnTime(timer, currentTime));
 
     [Fact]
-    public void The_progress_count_has_fourteen_steps() => Assert.Equal(14, StartWith(null).Manager.totalMission);
+    public void The_progress_count_is_every_completion_flag_of_the_record_but_the_two_missions_own()
+    {
+        var steps = SaveFileFormat.MemberNames[..SaveFileFormat.FlagCount].Except(["mission_one_completed", "mission_two_completed"]);
+        Assert.Equal(steps.Count(), StartWith(null).Manager.totalMission);
+    }
 }

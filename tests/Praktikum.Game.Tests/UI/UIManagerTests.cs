@@ -74,11 +74,10 @@ public sealed class UIManagerTests : GameSlotsTest
     [MemberData(nameof(Progresses))]
     public void Progress_counts_fourteen_steps_but_not_the_mission_flags(string state, Action<PlayerData> progress, int percent)
     {
-        _ = state;
         var shell = Started(progress);
 
-        Assert.Equal(percent, shell.Hud.GetUserProgress());
-        Assert.Equal($"PROGRESS: {percent}%", shell.Hud.t_Progress.Text);
+        var shown = (shell.Hud.GetUserProgress(), shell.Hud.t_Progress.Text);
+        Assert.True(shown == (percent, $"PROGRESS: {percent}%"), $"{state}: expected {percent}%, shown {shown}");
     }
 
     [Fact]

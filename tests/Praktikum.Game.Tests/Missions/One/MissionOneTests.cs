@@ -35,8 +35,8 @@ public sealed class MissionOneTests : GameSlotsTest
     {
         var shell = StartWith(progress);
 
-        _ = state;
-        Assert.Equal([step == 1, step == 2, step == 3], new[] { shell.StepOne.Enabled, shell.StepTwo.Enabled, shell.StepThree.Enabled });
+        var running = (shell.StepOne.Enabled, shell.StepTwo.Enabled, shell.StepThree.Enabled);
+        Assert.True(running == (step == 1, step == 2, step == 3), $"{state}: step {step} should run, running {running}");
         Assert.Empty(MissionOneData.GetMissions());
         Assert.Contains("Start", shell.Host.Log.Messages);
         Assert.Equal(place is null ? null : shell.Waypoints.wayPoints[place.Value].position.GameObject, shell.Rig.GetComponent<FirstPersonFollow>()!.TargetObject);
