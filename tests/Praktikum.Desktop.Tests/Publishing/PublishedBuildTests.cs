@@ -1,5 +1,6 @@
 using System.Formats.Tar;
 using System.IO.Compression;
+using Praktikum.Desktop.Tests.Classroom;
 using Praktikum.Desktop.Tests.Support;
 
 namespace Praktikum.Desktop.Tests.Publishing;
@@ -140,6 +141,34 @@ public sealed class PublishedBuildTests(PublishedBuilds published, DisplayFixtur
         Assert.Equal((1, sourceOutput), (code, output));
         Assert.Equal(1, sourceCode);
         Assert.Contains("the shipped file is used", output);
+    }
+
+    [Fact]
+    public async Task The_linux_file_reads_a_class_server_as_the_source_build_does()
+    {
+        // The trimmed class library must still hold what PostgreSQL's client needs: the password
+        // exchange, commands and the types of the results.
+        using var postgres = new PostgresServer();
+        using var machines = new ClassMachines(postgres.NewClassDatabase());
+        var ani = machines.Start(player: "Ani");
+        machines.SignIn(ani);
+        ani.ReportProgress(ClassMachines.Progress("Ani", 5, 10));
+        Assert.True(await ani.Sync.SyncAsync());
+
+        string Export(string name, string? executable)
+        {
+            var file = Path.Combine(_scratch, name);
+            var environment = Unpacking();
+            environment["PRAKTIKUM_SERVER"] = machines.ConnectionString;
+            environment["TZ"] = "UTC";
+            var (code, output) = DesktopProcess.Run(null, ["--export-results", file, "--data-dir", Fresh(name + "-data")], environment, executable);
+            Assert.True(code == 0, $"exit {code}:\n{output}");
+            return File.ReadAllText(file);
+        }
+
+        var exported = Export("published.csv", published.Executable("linux-x64"));
+        Assert.Equal(Export("source.csv", null), exported);
+        Assert.Contains("\nAni,10,1,", exported);
     }
 
     [Fact]
