@@ -138,14 +138,25 @@ public abstract class Behaviour
     internal void RunUpdate() => Update();
     internal void RunLateUpdate() => LateUpdate();
 
+    /// <summary>The end-of-frame destroy: a failing OnDisable or OnDestroy is logged, and the component is gone all the same.</summary>
     internal void DestroyNow()
     {
         if (State == LifecycleState.Destroyed) return;
         StopAllRoutines();
-        if (_live) RunDisable();
+        if (_live) DisableForDestroy();
         var wasAwake = State != LifecycleState.Created;
         State = LifecycleState.Destroyed;
-        if (wasAwake) OnDestroy();
+        if (!wasAwake) return;
+        try { OnDestroy(); }
+        catch (Exception ex) { Scene.LogHookFailure(nameof(OnDestroy), this, ex); }
+    }
+
+    /// <summary>Deactivation on the way to destruction: routines stop, and a failing OnDisable is logged, not thrown.</summary>
+    internal void DisableForDestroy()
+    {
+        StopAllRoutines();
+        try { RunDisable(); }
+        catch (Exception ex) { Scene.LogHookFailure(nameof(OnDisable), this, ex); }
     }
 
     internal void ForgetRoutine(Routine routine) => _routines.Remove(routine);

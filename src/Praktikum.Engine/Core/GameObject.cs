@@ -162,7 +162,7 @@ public sealed class GameObject
 
     private void DeactivateForDestroy()
     {
-        foreach (var c in _components.ToArray()) c.OnHierarchyDeactivated();
+        foreach (var c in _components.ToArray()) c.DisableForDestroy();
         foreach (var child in Transform.Children.ToArray())
             if (child.GameObject.ActiveInHierarchy) child.GameObject.DeactivateForDestroy();
     }
