@@ -27,6 +27,8 @@ public sealed class PhoneManager : Behaviour
     /// <summary>The overlay of on-screen arrows; off while the tablet is up.</summary>
     public Canvas arrowCanvas = null!;
 
+    private bool m_WasActive;
+
     public static PhoneManager instance => s_Instance!;
 
     /// <summary>Whether the player may lower the tablet.</summary>
@@ -72,7 +74,15 @@ public sealed class PhoneManager : Behaviour
 
     protected override void Start() => canMinimize = true;
 
-    protected override void Update() => behindUI.SetActive(canMinimize);
+    protected override void Update()
+    {
+        behindUI.SetActive(canMinimize);
+        // One line each time the tablet comes up or is back at rest, for anyone following a session from outside.
+        var active = Active;
+        if (active == m_WasActive) return;
+        m_WasActive = active;
+        Log.Info(active ? "tablet up" : "tablet down");
+    }
 
     internal static void ResetInstance() => s_Instance = null;
 }
