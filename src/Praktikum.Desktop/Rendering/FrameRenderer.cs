@@ -1,3 +1,4 @@
+using Praktikum.Content.Rooms;
 using Praktikum.Desktop.Text;
 using Praktikum.Desktop.UI;
 using Praktikum.Engine;
@@ -19,16 +20,16 @@ internal sealed class FrameRenderer : IDisposable
     private readonly WorldCanvasRenderer _worldCanvases;
     private readonly OverlayCanvasRenderer _overlays;
 
-    public FrameRenderer(Log log, FontFiles? fontFiles, bool batching)
+    public FrameRenderer(Log log, FontFiles? fontFiles, bool batching, bool roomCulling, bool paintBudget)
     {
         _fonts = new FontLibrary(fontFiles, log);
         var measurer = new FontTextMeasurer(_fonts);
         Measurer = measurer;
-        _scene = new SceneRenderer(log, batching);
+        _scene = new SceneRenderer(log, batching, roomCulling ? RoomPlans.For : _ => null);
         _particles = new ParticleRenderer();
         _uiTextures = new TextureCache(log);
         var painter = new UiPainter(new TextPainter(_fonts, measurer), _uiTextures);
-        _worldCanvases = new WorldCanvasRenderer(painter);
+        _worldCanvases = new WorldCanvasRenderer(painter, paintBudget);
         _overlays = new OverlayCanvasRenderer(painter);
         _scene.AddWorldDrawer(_worldCanvases);
         _scene.AddWorldDrawer(_particles);
@@ -46,6 +47,16 @@ internal sealed class FrameRenderer : IDisposable
         Raylib.BeginDrawing();
         _scene.Draw(scene);
         _overlays.Draw(scene);
+    }
+
+    /// <summary>
+    /// Draws a scene of one thing of each kind (see <see cref="Scenes.WarmUpScene"/>) and paints canvases
+    /// of every texture shape, so software GL builds its shaders before anything is on screen.
+    /// </summary>
+    public void WarmUp(Scene scene)
+    {
+        _worldCanvases.WarmUp();
+        Draw(scene);
     }
 
     public void Dispose()
