@@ -26,7 +26,7 @@ public static class SceneCatalog
         content ??= ContentFolder.Shipped(scene.Platform);
         ContentData.Load(content);
         RegisterSplash(scene);
-        scene.SceneManager.Register(Main, s => MainSceneBuilder.BuildScene(s, content));
+        scene.SceneManager.RegisterSteps(Main, s => MainSceneBuilder.BuildInSteps(s, content));
         PreviewViews.Register(scene.SceneManager, Main, s => MainSceneBuilder.BuildScene(s, content));
     }
 

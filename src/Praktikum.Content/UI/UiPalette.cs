@@ -21,6 +21,8 @@ public static class UiPalette
     public static readonly Color Hud = Ink.WithAlpha(0.78f);
     /// <summary>The guidance markers that point to a place.</summary>
     public static readonly Color Marker = Color.Hex("#FFB020");
+    /// <summary>Figures on a machine's lit display.</summary>
+    public static readonly Color DisplayInk = Color.Hex("#0B2A16");
     public static readonly Color LevelUpTitle = Color.Hex("#FFE08A");
     public static readonly Color Confetti = Color.Hex("#FFD54A");
     /// <summary>The note under an answered question that explains it.</summary>

@@ -24,6 +24,11 @@ internal sealed record CommandLineOptions
     public string? ExportResults { get; init; }
     /// <summary>Draws every renderer on its own, for measuring what merging saves.</summary>
     public bool NoBatch { get; init; }
+    /// <summary>Frames are not held to the display's vertical sync (measuring does the same).</summary>
+    public bool NoVsync { get; init; }
+
+    /// <summary>Whether the window waits for the display's vertical sync: by default, but not while measuring.</summary>
+    public bool Vsync => !NoVsync && !Stats;
 
     /// <summary>Frames a screenshot run takes when no count was given: long enough for layout and fades to settle.</summary>
     public const int DefaultScreenshotFrames = 60;

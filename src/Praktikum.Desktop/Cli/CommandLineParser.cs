@@ -16,7 +16,8 @@ internal static class CommandLineParser
           --fullscreen         start in fullscreen (F11 toggles)
           --screenshot FILE    write a PNG of the last frame to FILE and exit
           --frames N           run N frames, then exit (60 with --screenshot)
-          --stats              print frame time figures after the run (frame cap off)
+          --stats              print frame time figures after the run (vsync and frame cap off)
+          --no-vsync           do not wait for the display's vertical sync
           --content DIR        play with the question banks, slides and theory pages in DIR
                                (files missing from DIR come from the shipped set)
           --check-content DIR  check the content files in DIR, print every fault, and exit
@@ -39,7 +40,7 @@ internal static class CommandLineParser
                 return null;
             }
 
-            if (inlineValue is not null && name is "--help" or "--version" or "--fullscreen" or "--stats" or "--no-batch")
+            if (inlineValue is not null && name is "--help" or "--version" or "--fullscreen" or "--stats" or "--no-batch" or "--no-vsync")
                 return ParseResult.Fail($"option '{name}' takes no value");
             switch (name)
             {
@@ -48,6 +49,7 @@ internal static class CommandLineParser
                 case "--fullscreen": options = options with { Fullscreen = true }; break;
                 case "--stats": options = options with { Stats = true }; break;
                 case "--no-batch": options = options with { NoBatch = true }; break;
+                case "--no-vsync": options = options with { NoVsync = true }; break;
                 case "--data-dir" or "--player" or "--scene" or "--screenshot" or "--windowed" or "--frames" or "--content" or "--check-content"
                     or "--export-results":
                     var value = Value();

@@ -11,7 +11,7 @@ internal sealed class SystemBrowser(Log log, OperatingSystemKind os) : IBrowser
 {
     public void Open(string url)
     {
-        if (!IsWebAddress(url))
+        if (!WebAddress.IsWeb(url))
         {
             log.Error($"Not opening '{url}': only http and https addresses are opened.");
             return;
@@ -25,11 +25,6 @@ internal sealed class SystemBrowser(Log log, OperatingSystemKind os) : IBrowser
             log.Error($"Could not open '{url}': {ex.Message}");
         }
     }
-
-    public static bool IsWebAddress(string url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var uri)
-        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
-        && !string.IsNullOrEmpty(uri.Host);
 
     public static ProcessStartInfo StartInfo(string url, OperatingSystemKind os)
     {

@@ -1,3 +1,4 @@
+using Praktikum.Content.Rooms;
 using Praktikum.Desktop.Text;
 using Praktikum.Desktop.UI;
 using Praktikum.Engine;
@@ -8,7 +9,8 @@ namespace Praktikum.Desktop.Rendering;
 
 /// <summary>
 /// Everything drawn in one frame, in order: canvas textures that changed, the 3D view of every
-/// camera (meshes, canvas quads, particles, the hand), then the overlay canvases, then the keyboard's focus ring.
+/// camera (meshes, canvas quads, particles, the hand) unless an opaque overlay hides it, then the overlay
+/// canvases, then the keyboard's focus ring.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
@@ -19,16 +21,16 @@ internal sealed class FrameRenderer : IDisposable
     private readonly WorldCanvasRenderer _worldCanvases;
     private readonly OverlayCanvasRenderer _overlays;
 
-    public FrameRenderer(Log log, FontFiles? fontFiles, bool batching)
+    public FrameRenderer(Log log, FontFiles? fontFiles, bool batching, bool roomCulling, bool paintBudget)
     {
         _fonts = new FontLibrary(fontFiles, log);
         var measurer = new FontTextMeasurer(_fonts);
         Measurer = measurer;
-        _scene = new SceneRenderer(log, batching);
+        _scene = new SceneRenderer(log, batching, roomCulling ? RoomPlans.For : _ => null);
         _particles = new ParticleRenderer();
         _uiTextures = new TextureCache(log);
         var painter = new UiPainter(new TextPainter(_fonts, measurer), _uiTextures);
-        _worldCanvases = new WorldCanvasRenderer(painter);
+        _worldCanvases = new WorldCanvasRenderer(painter, paintBudget);
         _overlays = new OverlayCanvasRenderer(painter);
         _scene.AddWorldDrawer(_worldCanvases);
         _scene.AddWorldDrawer(_particles);
@@ -44,9 +46,21 @@ internal sealed class FrameRenderer : IDisposable
     {
         _worldCanvases.Update(scene);
         Raylib.BeginDrawing();
-        _scene.Draw(scene);
+        // Behind an opaque overlay the 3D view would be painted over whole: its pixels are the dearest part of a frame.
+        if (Canvas.ViewIsCovered(scene)) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        else _scene.Draw(scene);
         _overlays.Draw(scene);
         FocusRingPainter.Draw(scene);
+    }
+
+    /// <summary>
+    /// Draws a scene of one thing of each kind (see <see cref="Scenes.WarmUpScene"/>) and paints canvases
+    /// of every texture shape, so software GL builds its shaders before anything is on screen.
+    /// </summary>
+    public void WarmUp(Scene scene)
+    {
+        _worldCanvases.WarmUp();
+        Draw(scene);
     }
 
     public void Dispose()

@@ -1,3 +1,4 @@
+using Praktikum.Desktop.Rendering.Culling;
 using Praktikum.Engine;
 
 namespace Praktikum.Desktop.Rendering;
@@ -8,7 +9,7 @@ namespace Praktikum.Desktop.Rendering;
 /// </summary>
 internal interface IWorldDrawer
 {
-    void Draw(Scene scene, Camera camera, in ViewFrustum frustum, SurfaceDrawer surfaces, LayerFilter layers);
+    void Draw(Scene scene, Camera camera, in Sight sight, SurfaceDrawer surfaces, LayerFilter layers);
 }
 
 /// <summary>The layers one pass of a camera draws: those of its culling mask, with or without the hand's.</summary>

@@ -4,11 +4,12 @@ using Raylib_cs;
 namespace Praktikum.Desktop.Rendering;
 
 /// <summary>
-/// The lit shader of the 3D view: a directional light and ambient, diffuse per pixel, a soft
-/// specular highlight, the material's colour; unlit surfaces skip the light. The vertex colour is a
-/// merged part's own: its rgb tints the colour, its alpha scales the highlight. It comes in two
-/// builds: plain colours, and textured (colour times texture). Most surfaces are plain, and leaving
-/// out the texture coordinates spares a software renderer interpolating them on every pixel.
+/// The lit shader of the 3D view: a directional light and ambient, diffuse and a soft specular
+/// highlight, the material's colour; unlit surfaces skip the light. Light is worked out per vertex:
+/// the surfaces are flat low-poly faces whose normals do not vary across them, so a pixel only takes
+/// the interpolated colour, which spares a software renderer most of its work per pixel. The vertex
+/// colour is a merged part's own: its rgb tints the colour, its alpha scales the highlight. It comes
+/// in two builds: plain colours, and textured (colour times texture).
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -19,19 +20,35 @@ internal sealed class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        // One value per merged part: flat, so nothing is interpolated for it.
-        flat out vec4 fragColor;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        uniform float specularStrength;
+        uniform float unlit;
+        out vec3 fragLight;
+        out vec3 fragShine;
         #ifdef TEXTURED
         in vec2 vertexTexCoord;
         out vec2 fragTexCoord;
         #endif
         void main()
         {
-            fragColor = vertexColor;
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            vec3 base = colDiffuse.rgb * vertexColor.rgb;
+            if (unlit > 0.5) { fragLight = base; fragShine = vec3(0.0); }
+            else
+            {
+                vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+                vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+                vec3 toLight = -lightDirection;
+                float diffuse = max(dot(n, toLight), 0.0);
+                vec3 toEye = normalize(viewPosition - position);
+                vec3 halfway = normalize(toLight + toEye);
+                float specular = diffuse > 0.0 ? pow(max(dot(n, halfway), 0.0), 24.0) * specularStrength * vertexColor.a : 0.0;
+                fragLight = base * (ambientColor + lightColor * diffuse);
+                fragShine = lightColor * specular;
+            }
             #ifdef TEXTURED
             fragTexCoord = vertexTexCoord;
             #endif
@@ -40,16 +57,9 @@ internal sealed class LitShader : IDisposable
         """;
 
     private const string FragmentSource = """
-        in vec3 fragPosition;
-        in vec3 fragNormal;
-        flat in vec4 fragColor;
+        in vec3 fragLight;
+        in vec3 fragShine;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform vec3 viewPosition;
-        uniform float specularStrength;
-        uniform float unlit;
         out vec4 finalColor;
         #ifdef TEXTURED
         in vec2 fragTexCoord;
@@ -58,19 +68,11 @@ internal sealed class LitShader : IDisposable
         void main()
         {
             #ifdef TEXTURED
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * vec4(fragColor.rgb, 1.0);
+            vec4 t = texture(texture0, fragTexCoord);
+            finalColor = vec4(min(fragLight * t.rgb + fragShine, vec3(1.0)), colDiffuse.a * t.a);
             #else
-            vec4 base = colDiffuse * vec4(fragColor.rgb, 1.0);
+            finalColor = vec4(min(fragLight + fragShine, vec3(1.0)), colDiffuse.a);
             #endif
-            if (unlit > 0.5) { finalColor = base; return; }
-            vec3 n = normalize(fragNormal);
-            vec3 toLight = -lightDirection;
-            float diffuse = max(dot(n, toLight), 0.0);
-            vec3 toEye = normalize(viewPosition - fragPosition);
-            vec3 halfway = normalize(toLight + toEye);
-            float specular = diffuse > 0.0 ? pow(max(dot(n, halfway), 0.0), 24.0) * specularStrength * fragColor.a : 0.0;
-            vec3 lit = base.rgb * (ambientColor + lightColor * diffuse) + lightColor * specular;
-            finalColor = vec4(min(lit, vec3(1.0)), base.a);
         }
         """;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Praktikum.Desktop.Rendering.Culling;
 using Praktikum.Engine;
 using Raylib_cs;
 
@@ -19,7 +20,7 @@ internal sealed class ParticleRenderer : IWorldDrawer, IDisposable
         Raylib.SetTextureFilter(_dot, TextureFilter.Bilinear);
     }
 
-    public void Draw(Scene scene, Camera camera, in ViewFrustum frustum, SurfaceDrawer surfaces, LayerFilter layers)
+    public void Draw(Scene scene, Camera camera, in Sight sight, SurfaceDrawer surfaces, LayerFilter layers)
     {
         Refresh(scene);
         var right = camera.Transform.Right;
@@ -31,7 +32,7 @@ internal sealed class ParticleRenderer : IWorldDrawer, IDisposable
             foreach (ref readonly var p in effect.Particles)
             {
                 var half = p.Size / 2;
-                if (!frustum.Sees(p.Position, half)) continue;
+                if (!sight.Frustum.Sees(p.Position, half)) continue;
                 if (!began) { Begin(); began = true; }
                 Quad(p.Position, right * half, up * half, p.Color);
             }

@@ -12,9 +12,9 @@ internal static class PrimitiveShapes
     public static MeshData Build(PrimitiveMesh shape, bool coarse = false, bool flipTexture = false) => shape switch
     {
         PrimitiveMesh.Box => Box(),
-        PrimitiveMesh.RoundedBox => RoundedBox(RoundedBoxRadius, coarse ? 1 : 3),
+        PrimitiveMesh.RoundedBox => RoundedBox(RoundedBoxRadius, coarse ? 1 : 2),
         PrimitiveMesh.Cylinder => Cylinder(coarse ? 6 : 20),
-        PrimitiveMesh.Sphere => coarse ? Sphere(6, 4) : Sphere(20, 12),
+        PrimitiveMesh.Sphere => coarse ? Sphere(6, 4) : Sphere(16, 10),
         PrimitiveMesh.Plane => Plane(),
         PrimitiveMesh.Quad => Quad(flipTexture),
         _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, null),

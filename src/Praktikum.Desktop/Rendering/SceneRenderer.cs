@@ -1,4 +1,6 @@
 using System.Numerics;
+using Praktikum.Content.Rooms;
+using Praktikum.Desktop.Rendering.Culling;
 using Praktikum.Engine;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
@@ -8,7 +10,8 @@ namespace Praktikum.Desktop.Rendering;
 /// <summary>
 /// Draws the 3D scene for every enabled camera in rising depth: static batches and the other mesh
 /// renderers that the camera sees, then the world drawers (canvases, particles), then the
-/// first-person hand's layer over a cleared depth buffer.
+/// first-person hand's layer over a cleared depth buffer. In a scene with rooms, what lies in rooms
+/// the camera cannot see into is skipped (<see cref="RoomSight"/>).
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -19,24 +22,29 @@ internal sealed class SceneRenderer : IDisposable
     private readonly TextureCache _textures;
     private readonly PrimitiveLibrary _primitives;
     private readonly StaticBatcher _batcher;
+    private readonly MovingGroups _groups;
     private readonly bool _batching;
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<DirectionalLight> _lights = new();
     private readonly List<IWorldDrawer> _worldDrawers = new();
+    private readonly RoomSight _rooms = new();
+    private readonly Func<string, RoomPlan?> _roomPlans;
     private DrawEntry[] _opaque = new DrawEntry[256];
     private DrawEntry[] _transparent = new DrawEntry[64];
     private int _structureVersion = int.MinValue;
     private float _screenHeight;
 
-    public SceneRenderer(Log log, bool batching)
+    public SceneRenderer(Log log, bool batching, Func<string, RoomPlan?> roomPlans)
     {
         _batching = batching;
+        _roomPlans = roomPlans;
         _plainShader = new LitShader(textured: false);
         _texturedShader = new LitShader(textured: true);
         _textures = new TextureCache(log);
         _primitives = new PrimitiveLibrary();
         _batcher = new StaticBatcher(_primitives);
+        _groups = new MovingGroups(_primitives);
         Surfaces = new SurfaceDrawer(_plainShader, _texturedShader, _textures);
     }
 
@@ -49,7 +57,12 @@ internal sealed class SceneRenderer : IDisposable
     {
         Surfaces.BeginFrame();
         RefreshLists(scene);
-        if (_batching) _batcher.Sync(scene, _renderers);
+        _rooms.Use(_roomPlans(scene.Name));
+        if (_batching)
+        {
+            _batcher.Sync(scene, _renderers, _rooms);
+            _groups.Sync(scene, _renderers);
+        }
         SortCamerasByDepth();
 
         var any = false;
@@ -79,11 +92,13 @@ internal sealed class SceneRenderer : IDisposable
         SetLight(camera);
 
         var frustum = new ViewFrustum(camera, aspect);
-        DrawPass(scene, camera, frustum, new LayerFilter(camera, Hand: false));
+        _rooms.Look(camera, aspect);
+        DrawPass(scene, camera, new Sight(frustum, _rooms), new LayerFilter(camera, Hand: false));
         if (camera.DrawsLayer(Layers.Hand))
         {
             ClearDepth();
-            DrawPass(scene, camera, frustum, new LayerFilter(camera, Hand: true));
+            // The hand is held before the eye, in whatever room.
+            DrawPass(scene, camera, new Sight(frustum, null), new LayerFilter(camera, Hand: true));
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -92,13 +107,13 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(screenModelview);
     }
 
-    private void DrawPass(Scene scene, Camera camera, in ViewFrustum frustum, LayerFilter layers)
+    private void DrawPass(Scene scene, Camera camera, in Sight sight, LayerFilter layers)
     {
-        DrawMeshes(camera, frustum, layers);
-        foreach (var drawer in _worldDrawers) drawer.Draw(scene, camera, frustum, Surfaces, layers);
+        DrawMeshes(camera, sight, layers);
+        foreach (var drawer in _worldDrawers) drawer.Draw(scene, camera, sight, Surfaces, layers);
     }
 
-    private void DrawMeshes(Camera camera, in ViewFrustum frustum, LayerFilter layers)
+    private void DrawMeshes(Camera camera, in Sight sight, LayerFilter layers)
     {
         var eye = camera.Transform.Position;
         var opaque = 0;
@@ -108,17 +123,27 @@ internal sealed class SceneRenderer : IDisposable
             {
                 if (!layers.Wants(batch.Layer)) continue;
                 foreach (var chunk in batch.Chunks)
-                    if (frustum.Sees(chunk.Center, chunk.Radius))
+                    if (sight.Sees(chunk.Center, chunk.Radius, batch.Rooms))
                         Add(ref _opaque, ref opaque, new DrawEntry(chunk.Mesh, batch.Material, Matrix4x4.Identity, Vector3.DistanceSquared(eye, chunk.Center)));
+            }
+        if (_batching)
+            foreach (var group in _groups.Groups)
+            {
+                if (!layers.Wants(group.Layer)) continue;
+                var world = group.Parent.LocalToWorldMatrix;
+                var center = Vector3.Transform(group.Center, world);
+                var radius = group.Radius * ViewFrustum.MaxScale(world);
+                if (sight.Sees(center, radius, group.Parent.GameObject))
+                    Add(ref _opaque, ref opaque, new DrawEntry(group.Mesh, group.Material, world, Vector3.DistanceSquared(eye, center)));
             }
 
         foreach (var r in _renderers)
         {
             if (!r.IsActiveAndEnabled || !layers.Wants(r.GameObject.Layer)) continue;
-            if (_batching && StaticBatcher.Merges(r)) continue;
+            if (_batching && (StaticBatcher.Merges(r) || _groups.Merges(r))) continue;
             var world = r.Transform.LocalToWorldMatrix;
+            if (!sight.Sees(world, r.GameObject)) continue;
             var (center, radius) = ViewFrustum.UnitBounds(world);
-            if (!frustum.Sees(center, radius)) continue;
             var see = r.Material.Color.A < 255;
             var entry = new DrawEntry(_primitives.Mesh(r.Mesh, coarse: !see && IsSmallOnScreen(camera, center, radius)), r.Material, world, Vector3.DistanceSquared(eye, center));
             if (see) Add(ref _transparent, ref transparent, entry);
@@ -217,6 +242,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _batcher.Dispose();
+        _groups.Dispose();
         Surfaces.Dispose();
         _plainShader.Dispose();
         _texturedShader.Dispose();

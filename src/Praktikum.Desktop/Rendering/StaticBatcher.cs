@@ -1,4 +1,5 @@
 using System.Numerics;
+using Praktikum.Desktop.Rendering.Culling;
 using Praktikum.Engine;
 using Raylib_cs;
 using EngineMaterial = Praktikum.Engine.Material;
@@ -6,16 +7,18 @@ using EngineMaterial = Praktikum.Engine.Material;
 namespace Praktikum.Desktop.Rendering;
 
 /// <summary>
-/// Merges the static, opaque renderers of one surface and layer into a few world-space meshes, so a
-/// room of many parts costs a few draws. Parts that differ only in colour and shininess share a batch:
-/// each carries both in its vertices. A batch is rebuilt only when its members change (the scene's
-/// rendering version) or one of them moves (its transform version) or takes another material.
+/// Merges the static, opaque renderers of one surface, layer and set of rooms into a few world-space
+/// meshes, so a room of many parts costs a few draws and a room out of sight costs none. Parts that
+/// differ only in colour and shininess share a batch: each carries both in its vertices. Batches are
+/// regrouped only when their members change (the scene's rendering version) or one of them moves (its
+/// transform version) or takes another material; a batch whose members stay as they were is kept.
 /// </summary>
 internal sealed class StaticBatcher(PrimitiveLibrary primitives) : IDisposable
 {
     private readonly List<Batch> _batches = new();
     private readonly MeshData _scratch = new();
     private int _renderingVersion = int.MinValue;
+    private object? _plan;
 
     public List<Batch> Batches => _batches;
 
@@ -23,47 +26,47 @@ internal sealed class StaticBatcher(PrimitiveLibrary primitives) : IDisposable
     public static bool Merges(MeshRenderer renderer) =>
         renderer.GameObject.IsStatic && renderer.Material.Color.A == 255;
 
-    public void Sync(Scene scene, List<MeshRenderer> renderers)
+    public void Sync(Scene scene, List<MeshRenderer> renderers, RoomSight rooms)
     {
-        if (scene.RenderingVersion != _renderingVersion)
-        {
-            _renderingVersion = scene.RenderingVersion;
-            Regroup(renderers);
-            return;
-        }
-        foreach (var batch in _batches)
-            if (batch.IsStale()) Rebuild(batch);
+        // A part that moved may have moved into another room, so a stale batch regroups too.
+        var stale = false;
+        foreach (var batch in _batches) stale |= batch.IsStale();
+        if (!stale && scene.RenderingVersion == _renderingVersion && ReferenceEquals(rooms.Plan, _plan)) return;
+        _renderingVersion = scene.RenderingVersion;
+        _plan = rooms.Plan;
+        Regroup(renderers, rooms);
     }
 
-    private void Regroup(List<MeshRenderer> renderers)
+    private void Regroup(List<MeshRenderer> renderers, RoomSight rooms)
     {
-        var groups = new List<(EngineMaterial Material, int Layer, List<MeshRenderer> Members)>();
-        var index = new Dictionary<(EngineMaterial, int), int>();
+        var groups = new List<(EngineMaterial Material, int Layer, int Rooms, List<MeshRenderer> Members)>();
+        var index = new Dictionary<(EngineMaterial, int, int), int>();
         foreach (var r in renderers)
         {
             if (!r.IsActiveAndEnabled || !Merges(r)) continue;
-            var key = (Surface(r.Material), r.GameObject.Layer);
+            var (min, max) = ViewFrustum.UnitBox(r.Transform.LocalToWorldMatrix);
+            var key = (Surface(r.Material), r.GameObject.Layer, rooms.RoomsOf(min, max, r.GameObject));
             if (!index.TryGetValue(key, out var i))
             {
                 i = groups.Count;
                 index[key] = i;
-                groups.Add((key.Item1, r.GameObject.Layer, new List<MeshRenderer>()));
+                groups.Add((key.Item1, key.Item2, key.Item3, new List<MeshRenderer>()));
             }
             groups[i].Members.Add(r);
         }
 
         var previous = _batches.ToList();
         _batches.Clear();
-        foreach (var (material, layer, members) in groups)
+        foreach (var (material, layer, roomMask, members) in groups)
         {
-            var same = previous.FirstOrDefault(b => b.Material == material && b.Layer == layer && b.Members.SequenceEqual(members) && !b.IsStale());
+            var same = previous.FirstOrDefault(b => b.Material == material && b.Layer == layer && b.Rooms == roomMask && b.Members.SequenceEqual(members) && !b.IsStale());
             if (same is not null)
             {
                 previous.Remove(same);
                 _batches.Add(same);
                 continue;
             }
-            var batch = new Batch(material, layer, members);
+            var batch = new Batch(material, layer, roomMask, members);
             Rebuild(batch);
             _batches.Add(batch);
         }
@@ -89,10 +92,10 @@ internal sealed class StaticBatcher(PrimitiveLibrary primitives) : IDisposable
     }
 
     /// <summary>The material a batch is drawn with: its members' surface, white and at full shine, their own values being in the vertices.</summary>
-    private static EngineMaterial Surface(EngineMaterial material) => material with { Color = Engine.Color.White, Specular = 1f };
+    internal static EngineMaterial Surface(EngineMaterial material) => material with { Color = Engine.Color.White, Specular = 1f };
 
     /// <summary>A merged part's vertex colour: its colour, and its shininess in the alpha that an opaque part does not use.</summary>
-    private static Engine.Color PartColor(EngineMaterial material) => material.Color.WithAlpha(material.Specular);
+    internal static Engine.Color PartColor(EngineMaterial material) => material.Color.WithAlpha(material.Specular);
 
     private void Flush(Batch batch)
     {
@@ -108,10 +111,12 @@ internal sealed class StaticBatcher(PrimitiveLibrary primitives) : IDisposable
         _batches.Clear();
     }
 
-    internal sealed class Batch(EngineMaterial material, int layer, List<MeshRenderer> members)
+    internal sealed class Batch(EngineMaterial material, int layer, int rooms, List<MeshRenderer> members)
     {
         public EngineMaterial Material { get; } = material;
         public int Layer { get; } = layer;
+        /// <summary>The rooms its members lie in, one bit each (see <see cref="RoomSight"/>).</summary>
+        public int Rooms { get; } = rooms;
         public List<MeshRenderer> Members { get; } = members;
         public int[] Versions { get; } = new int[members.Count];
         /// <summary>Each member's material when the batch was built: its colour is in the vertices.</summary>

@@ -4,9 +4,11 @@ using Raylib_cs;
 namespace Praktikum.Desktop.Text;
 
 /// <summary>
-/// The game's fonts: a regular and a bold face of the family the finder chose, each loaded at a few
-/// pixel sizes on first use, so text is drawn from the nearest size at or above the one asked for and
-/// stays sharp. Without a family, raylib's built-in font serves, with a warning in the log.
+/// The game's fonts: a regular and a bold face of the family the finder chose, each at a few pixel
+/// sizes, so text is drawn from the nearest size at or above the one asked for and stays sharp. Every
+/// size is rasterised on workers from the start, so a size first asked for in the middle of play is
+/// ready instead of holding up that frame. Without a family, raylib's built-in font serves, with a
+/// warning in the log.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
@@ -16,6 +18,7 @@ internal sealed class FontLibrary : IDisposable
 
     private readonly FontFiles? _files;
     private readonly Dictionary<(bool Bold, int Size), FontFace> _faces = new();
+    private readonly Dictionary<(bool Bold, int Size), Task<FontAtlas>> _baking = new();
     private FontFace? _builtIn;
 
     public FontLibrary(FontFiles? files, Log log)
@@ -23,6 +26,10 @@ internal sealed class FontLibrary : IDisposable
         _files = files;
         if (files is null) log.Error("No TrueType font found on this system; using raylib's built-in font (Latin-1 only, plain).");
         else log.Info($"Fonts: {files.Regular}{(files.Bold is null ? " (no bold face; bold is drawn thicker)" : ", " + files.Bold)}");
+        if (files is null) return;
+        foreach (var bold in files.Bold is null ? [false] : new[] { false, true })
+        foreach (var size in Sizes)
+            _baking[(bold, size)] = Task.Run(() => FontAtlas.Bake(bold ? files.Bold! : files.Regular, size, GlyphSet.Codepoints));
     }
 
     public bool UsesBuiltInFont => _files is null;
@@ -39,25 +46,12 @@ internal sealed class FontLibrary : IDisposable
         var bucket = Bucket(size);
         var hasBold = bold && _files.Bold is not null;
         if (_faces.TryGetValue((hasBold, bucket), out var face)) return face;
-        var font = Raylib.LoadFontEx(hasBold ? _files.Bold! : _files.Regular, bucket, GlyphSet.Codepoints, GlyphSet.Codepoints.Length);
+        // Waits only when the size is asked for before its worker is done.
+        var font = _baking[(hasBold, bucket)].Result.Upload();
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        DropGlyphPictures(font);
         face = new FontFace(font, owned: true);
         _faces[(hasBold, bucket)] = face;
         return face;
-    }
-
-    /// <summary>
-    /// raylib keeps a copy of every glyph's picture beside the atlas texture, megabytes per size; text is
-    /// drawn from the atlas alone. Unloading the font later skips the emptied pictures.
-    /// </summary>
-    private static unsafe void DropGlyphPictures(Font font)
-    {
-        for (var i = 0; i < font.GlyphCount; i++)
-        {
-            Raylib.UnloadImage(font.Glyphs[i].Image);
-            font.Glyphs[i].Image = default;
-        }
     }
 
     private static int Bucket(float size)
@@ -71,5 +65,8 @@ internal sealed class FontLibrary : IDisposable
     {
         foreach (var face in _faces.Values) face.Dispose();
         _faces.Clear();
+        // Atlases never asked for were never uploaded; an uploaded one is empty and frees nothing.
+        foreach (var baking in _baking.Values) baking.Result.Dispose();
+        _baking.Clear();
     }
 }

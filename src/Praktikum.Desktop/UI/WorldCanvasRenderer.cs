@@ -1,5 +1,7 @@
+using System.Diagnostics;
 using System.Numerics;
 using Praktikum.Desktop.Rendering;
+using Praktikum.Desktop.Rendering.Culling;
 using Praktikum.Engine;
 using Praktikum.Engine.UI;
 using Raylib_cs;
@@ -7,8 +9,11 @@ using Raylib_cs;
 namespace Praktikum.Desktop.UI;
 
 /// <summary>
-/// World-space canvases (the tablet): each is painted into a texture of its pixel size, again only
-/// when its version says the picture changed, and the texture is shown on the canvas's quad in the 3D view.
+/// World-space canvases (the tablet, signs, posters): each is painted into a texture of its pixel size,
+/// again only when its version says the picture changed, and the texture is shown on the canvas's quad
+/// in the 3D view. A frame paints the canvases nearest the camera first and stops after
+/// <see cref="PaintBudgetSeconds"/>, so a scene of many new canvases shows them over a few frames instead
+/// of stalling one; a canvas not yet painted is not drawn.
 /// </summary>
 internal sealed class WorldCanvasRenderer : IWorldDrawer, IDisposable
 {
@@ -17,17 +22,24 @@ internal sealed class WorldCanvasRenderer : IWorldDrawer, IDisposable
     private readonly Dictionary<Canvas, Target> _targets = new(ReferenceEqualityComparer.Instance);
     private readonly Mesh _quad;
     /// <summary>
-    /// Software GL builds a shader the first time it gives mipmaps to a texture of a new shape or paints
-    /// the canvas blend, up to a tenth of a second each. Tiny canvases of the shapes that matter are painted
-    /// one a frame from the second frame on, so that happens while the splash screen waits, not when the
-    /// laboratory first shows.
+    /// Software GL builds a shader the first time it gives mipmaps to a texture of a new shape (odd or
+    /// even sides), up to a tenth of a second each.
     /// </summary>
-    private readonly Queue<(int Width, int Height)> _warmUps = new([(3, 3), (4, 4), (3, 4), (4, 3)]);
-    private bool _firstFrameDone;
+    private static readonly (int Width, int Height)[] TextureShapes = [(3, 3), (4, 4), (3, 4), (4, 3)];
+    private const double PaintBudgetSeconds = 0.006;
 
-    public WorldCanvasRenderer(UiPainter painter)
+    private readonly List<Canvas> _stale = new();
+    private readonly Comparison<Canvas> _nearerFirst;
+    private Vector3 _eye;
+
+    private readonly bool _paintBudget;
+
+    /// <param name="paintBudget">Whether a frame stops painting after its budget; a screenshot wants every canvas painted.</param>
+    public WorldCanvasRenderer(UiPainter painter, bool paintBudget)
     {
         _painter = painter;
+        _paintBudget = paintBudget;
+        _nearerFirst = (a, b) => Vector3.DistanceSquared(a.Transform.Position, _eye).CompareTo(Vector3.DistanceSquared(b.Transform.Position, _eye));
         // A canvas texture has its first row at the bottom, so this quad reads v upward.
         _quad = GpuMesh.Upload(PrimitiveShapes.Build(PrimitiveMesh.Quad, flipTexture: true));
     }
@@ -37,25 +49,38 @@ internal sealed class WorldCanvasRenderer : IWorldDrawer, IDisposable
     {
         Canvas.CollectActive(scene, CanvasRenderMode.WorldSpace, _canvases);
         foreach (var canvas in _canvases)
+            if (TargetFor(canvas).Version != canvas.Version) _stale.Add(canvas);
+        if (_stale.Count > 0)
         {
-            var target = TargetFor(canvas);
-            if (target.Version == canvas.Version) continue;
-            target.Version = canvas.Version;
-            Paint(canvas, target.Texture);
+            _eye = Camera.Main(scene)?.Transform.Position ?? Vector3.Zero;
+            _stale.Sort(_nearerFirst);
+            var started = Stopwatch.GetTimestamp();
+            foreach (var canvas in _stale)
+            {
+                var target = _targets[canvas];
+                target.Version = canvas.Version;
+                target.Painted = true;
+                Paint(canvas, target.Texture);
+                if (_paintBudget && Stopwatch.GetElapsedTime(started).TotalSeconds > PaintBudgetSeconds) break;
+            }
+            _stale.Clear();
         }
         ForgetGone(scene);
-        if (_firstFrameDone && _warmUps.TryDequeue(out var size)) WarmUp(size.Width, size.Height);
-        _firstFrameDone = true;
     }
 
-    public void Draw(Scene scene, Camera camera, in ViewFrustum frustum, SurfaceDrawer surfaces, LayerFilter layers)
+    /// <summary>Paints a tiny canvas of every texture shape, so the driver has built what painting and mipmaps need.</summary>
+    public void WarmUp()
+    {
+        foreach (var (width, height) in TextureShapes) WarmUp(width, height);
+    }
+
+    public void Draw(Scene scene, Camera camera, in Sight sight, SurfaceDrawer surfaces, LayerFilter layers)
     {
         foreach (var canvas in _canvases)
         {
-            if (!layers.Wants(canvas.GameObject.Layer) || !_targets.TryGetValue(canvas, out var target)) continue;
+            if (!layers.Wants(canvas.GameObject.Layer) || !_targets.TryGetValue(canvas, out var target) || !target.Painted) continue;
             var world = canvas.QuadToWorld;
-            var (center, radius) = ViewFrustum.UnitBounds(world);
-            if (!frustum.Sees(center, radius)) continue;
+            if (!sight.Sees(world, canvas.GameObject)) continue;
             surfaces.DrawTextured(_quad, target.Texture.Texture, Engine.Color.White, world);
         }
     }
@@ -147,5 +172,7 @@ internal sealed class WorldCanvasRenderer : IWorldDrawer, IDisposable
         public RenderTexture2D Texture { get; } = texture;
         public Vector2 Size { get; } = size;
         public int Version { get; set; } = int.MinValue;
+        /// <summary>Whether the texture holds a picture yet; a new one holds whatever the driver left in it.</summary>
+        public bool Painted { get; set; }
     }
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Praktikum.Desktop.Cli;
 using Praktikum.Desktop.Input;
 using Praktikum.Desktop.Rendering;
+using Praktikum.Desktop.Scenes;
 using Praktikum.Desktop.Text;
 using Praktikum.Engine;
 using Raylib_cs;
@@ -16,6 +17,8 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
 {
     /// <summary>Setting PRAKTIKUM_NO_BATCH=1 (or --no-batch) draws every renderer on its own.</summary>
     public const string NoBatchVariable = "PRAKTIKUM_NO_BATCH";
+    /// <summary>Setting PRAKTIKUM_NO_CULLING=1 draws every room whether the camera sees into it or not.</summary>
+    public const string NoCullingVariable = "PRAKTIKUM_NO_CULLING";
 
     private Log Log => scene.Platform.Log;
 
@@ -25,8 +28,14 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
         var fontSearch = Task.Run(() => FontFinder.ForThisMachine().Find());
         using var stop = new StopSignal();
         using var window = GameWindow.Open(options);
-        using var renderer = new FrameRenderer(Log, fontSearch.Result, batching: !options.NoBatch && Environment.GetEnvironmentVariable(NoBatchVariable) != "1");
+        using var renderer = new FrameRenderer(Log, fontSearch.Result,
+            batching: !options.NoBatch && Environment.GetEnvironmentVariable(NoBatchVariable) != "1",
+            roomCulling: Environment.GetEnvironmentVariable(NoCullingVariable) != "1",
+            paintBudget: options.Screenshot is null);
         scene.Platform.TextMeasurer = renderer.Measurer;
+        // The empty window stays the bare baseline that start-up is measured against.
+        if (sceneName != BuiltInScenes.Empty) WarmUp(renderer);
+        window.Show();
 
         var pump = new InputPump(scene, Environment.GetEnvironmentVariable(InputPump.TraceVariable) == "1" ? Log : null);
         // Every poll forgets the presses and keys of the one before, so each is read at once.
@@ -43,8 +52,11 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
             AfterPoll();
         };
 
-        // Measuring wants every frame's true cost, so --stats lifts the cap.
-        var pacer = new FramePacer(options.Stats ? 0 : window.RefreshRate, StepClock.StopwatchSeconds);
+        // Measuring wants every frame's true cost, so --stats lifts the cap. With vsync asked for, a
+        // looser cap stands in until the host sees whether vsync holds frames; if not, it paces them itself.
+        var vsync = options.Vsync ? new VsyncWatch(window.RefreshRate) : null;
+        var pacer = new FramePacer(options.Stats ? 0 : window.RefreshRate * (vsync is null ? 1 : VsyncWatch.CapShare), StepClock.StopwatchSeconds);
+        var startup = new StartupFrames();
         var clock = new StepClock();
         var stats = options.Stats ? new FrameStats() : null;
         var limit = options.FrameLimit;
@@ -57,8 +69,15 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
         for (long frame = 1; !window.CloseRequested; frame++)
         {
             scene.ScreenSize = window.Size;
+            var stepped = scene.Name;
             scene.Step(clock.Next());
             pump.TraceFocus();
+            // A scene switched in at the end of the step has not started: the frame to show it is the next one.
+            if (scene.Name != stepped && frame > 1)
+            {
+                pollWhileWaiting();
+                continue;
+            }
 
             renderer.Draw(scene);
             var last = frame >= limit || stop.Requested;
@@ -69,6 +88,7 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
             if (scene.Name != shownScene)
             {
                 shownScene = scene.Name;
+                startup.SceneShown();
                 Log.Info($"scene '{shownScene}' on screen after {SinceProcessStart():0} ms");
             }
             AfterPoll();
@@ -76,12 +96,34 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
             pacer.Wait(pollWhileWaiting);
 
             var now = StepClock.StopwatchSeconds();
-            stats?.Record(now - frameStart, renderer.DrawCalls);
+            var seconds = now - frameStart;
             frameStart = now;
+            stats?.Record(seconds, renderer.DrawCalls);
+            // The first frame's time is the wait before anything showed, logged above; hitches are between frames on screen.
+            if (frame > 1 && startup.Record(seconds)) Log.Info(startup.Summary);
+            if (vsync is { Missing: false })
+            {
+                vsync.Record(seconds);
+                if (vsync.Missing)
+                {
+                    pacer = new FramePacer(window.RefreshRate, StepClock.StopwatchSeconds);
+                    Log.Info($"vertical sync does not hold frames here; pacing them at {window.RefreshRate} Hz");
+                }
+            }
         }
 
         if (stats is not null) Console.Out.WriteLine(stats.Summary(Process.GetCurrentProcess().PeakWorkingSet64));
         return 0;
+    }
+
+    /// <summary>While the window is hidden, draws the warm-up scene once; opening the first scene clears it away.</summary>
+    private void WarmUp(FrameRenderer renderer)
+    {
+        scene.Build(() => WarmUpScene.Build(scene));
+        // One step lays out the canvases.
+        scene.Step(0);
+        renderer.WarmUp(scene);
+        Raylib.EndDrawing();
     }
 
     private static double SinceProcessStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;

@@ -27,6 +27,7 @@ internal sealed class FrameStats(double warmUpSeconds = 1.0)
         var calls = _drawCalls.Order().ToArray();
         return string.Create(CultureInfo.InvariantCulture,
             $"frames {frames.Length}, median {Percentile(frames, 0.5):F2} ms, p95 {Percentile(frames, 0.95):F2} ms, p99 {Percentile(frames, 0.99):F2} ms, " +
+            $"longest {(frames.Length == 0 ? 0 : frames[^1]):F2} ms, " +
             $"draw calls {(calls.Length == 0 ? 0 : calls[calls.Length / 2])}, peak memory {peakMemoryBytes / (1024 * 1024)} MB");
     }
 

@@ -10,23 +10,32 @@ internal sealed class GameWindow : IDisposable
     public const string Title = "Praktikum";
     private const int FallbackRefreshRate = 60;
 
-    private GameWindow() { }
+    private readonly bool _fullscreen;
+
+    private GameWindow(bool fullscreen) => _fullscreen = fullscreen;
 
     public static GameWindow Open(CommandLineOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Vertical sync stops tearing on a real display; the host paces frames itself where it does not hold.
+        // Hidden until the first picture is ready (see Show).
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | (options.Vsync ? ConfigFlags.VSyncHint : 0));
         var (width, height) = options.Windowed ?? (WindowLimits.DefaultWidth, WindowLimits.DefaultHeight);
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
         Raylib.SetWindowMinSize(WindowLimits.MinWidth, WindowLimits.MinHeight);
         // Escape belongs to the game (it lowers the tablet), not to raylib's quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
-        // Frames are paced by the host, which keeps polling input while it waits.
+        // Beyond vsync, frames are paced by the host, which keeps polling input while it waits.
         Raylib.SetTargetFPS(0);
-        var window = new GameWindow();
-        if (options.Fullscreen) window.ToggleFullscreen();
-        return window;
+        return new GameWindow(options.Fullscreen);
+    }
+
+    /// <summary>Shows the window, in fullscreen if that was asked for.</summary>
+    public void Show()
+    {
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (_fullscreen) ToggleFullscreen();
     }
 
     public Vector2 Size => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

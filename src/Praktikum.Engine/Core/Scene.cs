@@ -14,6 +14,9 @@ public sealed partial class Scene
     private readonly List<Behaviour> _pendingAwake = new();
     private readonly List<GameObject> _pendingDestroy = new();
     private readonly HashSet<GameObject> _persistent = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<GameObject> _stagedRoots = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Behaviour> _stagedAwake = new();
+    private bool _staging;
     private long _nextSerial;
     private long _nextOrder;
     private int _buildDepth;
@@ -56,6 +59,7 @@ public sealed partial class Scene
         var go = new GameObject(this, name, _nextSerial++);
         _objects.Add(go);
         _roots.Add(go);
+        if (_staging && parent is null) _stagedRoots.Add(go);
         if (parent is not null) go.Transform.SetParent(parent.Transform, keepWorld: false);
         StructureVersion++;
         return go;
@@ -142,7 +146,8 @@ public sealed partial class Scene
         InsertInObjectOrder(component);
         StructureVersion++;
         if (component is IRenderingComponent) RenderingVersion++;
-        if (IsBuilding) _pendingAwake.Add(component);
+        if (_staging) _stagedAwake.Add(component);
+        else if (IsBuilding) _pendingAwake.Add(component);
         else component.Awaken();
     }
 
@@ -178,6 +183,47 @@ public sealed partial class Scene
         foreach (var root in _roots.ToArray())
             if (!_persistent.Contains(root)) root.DestroyNow();
         FlushDestroys();
+    }
+
+    /// <summary>
+    /// Starts building a scene beside the live one. What the steps create stays dormant (not awake, so
+    /// not updated, drawn or hit) while the live scene plays on, until <see cref="EndStaging"/> switches.
+    /// </summary>
+    internal void BeginStaging()
+    {
+        _stagedRoots.Clear();
+        _stagedAwake.Clear();
+    }
+
+    /// <summary>Runs one step of the staged build; what it creates joins the staged scene.</summary>
+    internal T RunStaged<T>(Func<T> step)
+    {
+        _staging = true;
+        try { return Build(step); }
+        finally { _staging = false; }
+    }
+
+    /// <summary>Replaces the live scene by the staged one: every other object not kept across loads goes, then the staged ones wake in creation order.</summary>
+    internal void EndStaging(string name)
+    {
+        foreach (var root in _roots.ToArray())
+            if (!_persistent.Contains(root) && !_stagedRoots.Contains(root)) root.DestroyNow();
+        FlushDestroys();
+        Name = name;
+        _pendingAwake.AddRange(_stagedAwake);
+        _stagedRoots.Clear();
+        _stagedAwake.Clear();
+        AwakenPending();
+    }
+
+    /// <summary>Drops a staged build half-way: what it created goes without ever waking.</summary>
+    internal void AbandonStaging()
+    {
+        foreach (var root in _stagedRoots)
+            if (!root.IsDestroyed) root.DestroyNow();
+        FlushDestroys();
+        _stagedRoots.Clear();
+        _stagedAwake.Clear();
     }
 
     private void AwakenPending()

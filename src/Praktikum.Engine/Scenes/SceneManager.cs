@@ -1,39 +1,59 @@
 namespace Praktikum.Engine;
 
 /// <summary>
-/// Named scenes and their loading. A background load climbs to 0.9 over <see cref="LoadSeconds"/> of
-/// game time and holds there until activation is allowed; the switch happens at the end of a frame.
+/// Named scenes and their loading. A scene's builder may come in steps: a background load runs one
+/// step at the end of each frame while the current scene plays on, reports the share built as its
+/// progress (up to 0.9, where only the switch remains), and switches once the last step is done and
+/// activation is allowed. What a step builds stays dormant until the switch (see <see cref="Scene"/>).
 /// </summary>
 public sealed class SceneManager(Scene scene)
 {
-    private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
-    private SceneLoadOperation? _loading;
+    /// <summary>The progress a load reports once everything is built and only the switch remains.</summary>
+    public const float BuiltProgress = 0.9f;
 
-    /// <summary>Game time a background load takes to reach 0.9.</summary>
-    public float LoadSeconds { get; set; } = 0.6f;
+    private readonly Dictionary<string, Func<Scene, IEnumerable<float>>> _builders = new(StringComparer.Ordinal);
+    private SceneLoadOperation? _loading;
+    private IEnumerator<float>? _steps;
+    private bool _built;
 
     public IEnumerable<string> SceneNames => _builders.Keys;
 
-    public void Register(string name, Action<Scene> build) => _builders[name] = build;
+    public void Register(string name, Action<Scene> build) => _builders[name] = s => OneStep(s, build);
+
+    /// <summary>
+    /// Registers a builder in steps: the code between two yields is one step, and each yield gives the
+    /// share of the scene built so far, 0 to 1.
+    /// </summary>
+    public void RegisterSteps(string name, Func<Scene, IEnumerable<float>> steps) => _builders[name] = steps;
 
     public bool Has(string name) => _builders.ContainsKey(name);
 
-    /// <summary>Replaces the current scene now (outside a frame) by the named one.</summary>
+    /// <summary>Replaces the current scene now (outside a frame) by the named one, built in one go.</summary>
     public void LoadScene(string name)
     {
         var build = _builders.GetValueOrDefault(name) ?? throw new ArgumentException($"No scene named '{name}'.", nameof(name));
-        Switch(name, build);
+        Abandon();
+        scene.Clear();
+        scene.Name = name;
+        scene.Build(() =>
+        {
+            foreach (var _ in build(scene)) { }
+        });
     }
 
     /// <summary>Starts loading the named scene in the background; none (with an error line) for an unknown name.</summary>
     public SceneLoadOperation? LoadSceneAsync(string name)
     {
-        if (!_builders.ContainsKey(name))
+        if (!_builders.TryGetValue(name, out var build))
         {
             scene.Platform.Log.Error($"SceneManager: no scene named '{name}'.");
             return null;
         }
-        _loading = new SceneLoadOperation(name, scene.Time.Time);
+        Abandon();
+        _loading = new SceneLoadOperation(name);
+        _steps = build(scene).GetEnumerator();
+        _built = false;
+        scene.BeginStaging();
         return _loading;
     }
 
@@ -41,36 +61,46 @@ public sealed class SceneManager(Scene scene)
     {
         var op = _loading;
         if (op is null) return;
-        var elapsed = scene.Time.Time - op.StartedAt;
-        op.Progress = LoadSeconds <= 0 ? 0.9f : (float)Math.Min(0.9, 0.9 * elapsed / LoadSeconds);
-        if (op.Progress < 0.9f || !op.AllowSceneActivation) return;
+        if (!_built)
+        {
+            var more = scene.RunStaged(_steps!.MoveNext);
+            _built = !more;
+            op.Progress = more ? BuiltProgress * Math.Clamp(_steps.Current, 0f, 1f) : BuiltProgress;
+        }
+        if (!_built || !op.AllowSceneActivation) return;
         _loading = null;
-        Switch(op.SceneName, _builders[op.SceneName]);
+        _steps!.Dispose();
+        _steps = null;
+        scene.EndStaging(op.SceneName);
         op.Complete();
     }
 
-    private void Switch(string name, Action<Scene> build)
+    /// <summary>A load still building is dropped with what it built so far, when another load replaces it.</summary>
+    private void Abandon()
     {
-        scene.Clear();
-        scene.Name = name;
-        scene.Build(() => build(scene));
+        if (_loading is null) return;
+        _steps?.Dispose();
+        _steps = null;
+        _loading = null;
+        scene.AbandonStaging();
+    }
+
+    private static IEnumerable<float> OneStep(Scene scene, Action<Scene> build)
+    {
+        build(scene);
+        yield break;
     }
 }
 
 /// <summary>A background scene load: its progress, whether it is done, and whether it may switch.</summary>
 public sealed class SceneLoadOperation
 {
-    internal SceneLoadOperation(string sceneName, double startedAt)
-    {
-        SceneName = sceneName;
-        StartedAt = startedAt;
-    }
+    internal SceneLoadOperation(string sceneName) => SceneName = sceneName;
 
     public string SceneName { get; }
     public float Progress { get; internal set; }
     public bool IsDone { get; private set; }
     public bool AllowSceneActivation { get; set; } = true;
-    internal double StartedAt { get; }
 
     internal void Complete()
     {

@@ -24,5 +24,7 @@ public static class GameStatics
         MissionOneData.ClearAllMissions();
         MissionDatabase.Reset();
         QuizDatabase.Reset();
+        MissionTwo.ResetInstance();
+        MissionUI.ResetInstance();
     }
 }

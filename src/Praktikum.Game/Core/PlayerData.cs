@@ -108,6 +108,13 @@ public sealed class PlayerData
         });
     }
 
+    /// <summary>Sets the completion flag of mission index 0 to 7 on this record; any other index changes nothing.</summary>
+    internal void SetMissionCompleted(int index)
+    {
+        var field = MissionFlagIndex(index);
+        if (field >= 0) SetFlag(field, true);
+    }
+
     /// <summary>A separate record with the same values.</summary>
     internal PlayerData Copy() => (PlayerData)MemberwiseClone();
 

@@ -48,6 +48,7 @@ public sealed class HandController : Behaviour
         yield return k_Pause;
         while (StepToward(start)) yield return null;
         canPicked = true;
+        Log.Info("hand free");
     }
 
     public void UseBasicHand()

@@ -27,6 +27,8 @@ public sealed class PhoneManager : Behaviour
     /// <summary>The overlay of on-screen arrows; off while the tablet is up.</summary>
     public Canvas arrowCanvas = null!;
 
+    private string? m_LastState;
+
     public static PhoneManager instance => s_Instance!;
 
     /// <summary>Whether the player may lower the tablet.</summary>
@@ -72,7 +74,15 @@ public sealed class PhoneManager : Behaviour
 
     protected override void Start() => canMinimize = true;
 
-    protected override void Update() => behindUI.SetActive(canMinimize);
+    protected override void Update()
+    {
+        behindUI.SetActive(canMinimize);
+        // One line each time the tablet's animation changes state (rising, up, lowering, at rest), for anyone following a session from outside.
+        var state = m_Animator.GetCurrentAnimatorStateInfo(0).Name;
+        if (ReferenceEquals(state, m_LastState)) return;
+        m_LastState = state;
+        Log.Info("tablet " + state);
+    }
 
     internal static void ResetInstance() => s_Instance = null;
 }

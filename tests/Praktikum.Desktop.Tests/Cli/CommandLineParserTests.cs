@@ -9,7 +9,7 @@ public class CommandLineParserTests
     {
         var result = CommandLineParser.Parse([
             "--data-dir", "/tmp/d", "--player=Budi", "--scene", "preview", "--windowed", "1600x900",
-            "--screenshot", "out.png", "--frames=5", "--stats", "--no-batch", "--export-results", "kelas.csv"]);
+            "--screenshot", "out.png", "--frames=5", "--stats", "--no-batch", "--no-vsync", "--export-results", "kelas.csv"]);
 
         Assert.Null(result.Error);
         var o = result.Options!;
@@ -21,6 +21,7 @@ public class CommandLineParserTests
         Assert.Equal(5, o.FrameLimit);
         Assert.True(o.Stats);
         Assert.True(o.NoBatch);
+        Assert.True(o.NoVsync);
         Assert.False(o.Fullscreen);
         Assert.Equal("kelas.csv", o.ExportResults);
     }
@@ -30,6 +31,15 @@ public class CommandLineParserTests
     {
         Assert.Equal("/guru", CommandLineParser.Parse(["--content", "/guru"]).Options!.Content);
         Assert.Equal("/guru", CommandLineParser.Parse(["--check-content=/guru"]).Options!.CheckContent);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false, "--no-vsync")]
+    [InlineData(false, "--stats")]
+    public void The_window_waits_for_vsync_unless_told_not_to_or_measuring(bool vsync, params string[] args)
+    {
+        Assert.Equal(vsync, CommandLineParser.Parse(args).Options!.Vsync);
     }
 
     [Fact]
@@ -68,7 +78,7 @@ public class CommandLineParserTests
     {
         Assert.True(CommandLineParser.Parse(["--help"]).Options!.Help);
         Assert.True(CommandLineParser.Parse(["--version"]).Options!.Version);
-        foreach (var option in new[] { "--data-dir", "--player", "--scene", "--windowed", "--fullscreen", "--screenshot", "--frames", "--stats", "--content", "--check-content", "--version", "--help" })
+        foreach (var option in new[] { "--data-dir", "--player", "--scene", "--windowed", "--fullscreen", "--screenshot", "--frames", "--stats", "--no-vsync", "--content", "--check-content", "--version", "--help" })
             Assert.Contains(option, CommandLineParser.HelpText);
     }
 

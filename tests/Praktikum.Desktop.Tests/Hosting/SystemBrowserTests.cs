@@ -16,7 +16,7 @@ public class SystemBrowserTests
     [InlineData("", false)]
     public void Only_web_addresses_are_opened(string url, bool accepted)
     {
-        Assert.Equal(accepted, SystemBrowser.IsWebAddress(url));
+        Assert.Equal(accepted, WebAddress.IsWeb(url));
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Praktikum.Desktop.Rendering;
+using Praktikum.Desktop.Rendering.Culling;
 using Praktikum.Engine;
 
 namespace Praktikum.Desktop.Tests.Rendering;

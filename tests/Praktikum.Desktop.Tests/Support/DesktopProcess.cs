@@ -59,17 +59,17 @@ internal sealed class DesktopProcess : IDisposable
         lock (_gate) return _lines.Count(l => l.Contains(line, StringComparison.Ordinal));
     }
 
-    /// <summary>Waits until a line containing <paramref name="text"/> has been printed; fails with the output so far if the game ends or time runs out first.</summary>
-    public void WaitForLine(string text)
+    /// <summary>Waits until a line containing <paramref name="text"/> has been printed <paramref name="times"/> times; fails with the output so far if the game ends or time runs out first.</summary>
+    public void WaitForLine(string text, int times = 1)
     {
         var deadline = DateTime.UtcNow + Patience;
         lock (_gate)
         {
-            while (!_lines.Any(l => l.Contains(text, StringComparison.Ordinal)))
+            while (_lines.Count(l => l.Contains(text, StringComparison.Ordinal)) < times)
             {
                 var left = deadline - DateTime.UtcNow;
                 if (left <= TimeSpan.Zero || (_process.HasExited && !Monitor.Wait(_gate, 200)))
-                    throw new TimeoutException($"The game never printed '{text}'. Output:\n{string.Join('\n', _lines)}");
+                    throw new TimeoutException($"The game never printed '{text}' {times} time(s). Output:\n{string.Join('\n', _lines)}");
                 Monitor.Wait(_gate, left);
             }
         }

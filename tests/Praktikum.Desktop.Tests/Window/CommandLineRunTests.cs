@@ -55,6 +55,8 @@ public sealed partial class CommandLineRunTests(DisplayFixture display) : IDispo
             Assert.True(code == 0, output);
             var match = StatsLine().Match(output);
             Assert.True(match.Success, $"no stats line in:\n{output}");
+            double Figure(string name) => double.Parse(match.Groups[name].Value, System.Globalization.CultureInfo.InvariantCulture);
+            Assert.True(Figure("median") <= Figure("p99") && Figure("p99") <= Figure("longest"), match.Value);
             return int.Parse(match.Groups["calls"].Value);
         }
 
@@ -63,6 +65,22 @@ public sealed partial class CommandLineRunTests(DisplayFixture display) : IDispo
         Assert.True(batched * 10 < separate, $"batched {batched} draws, separately {separate}");
     }
 
-    [GeneratedRegex(@"^frames \d+, median [\d.]+ ms, p95 [\d.]+ ms, p99 [\d.]+ ms, draw calls (?<calls>\d+), peak memory \d+ MB$", RegexOptions.Multiline)]
+    [Fact]
+    public void A_normal_start_logs_the_first_frame_the_laboratory_on_screen_and_then_the_longest_frame_of_start_up()
+    {
+        var (code, output) = DesktopProcess.Run(display.Display, ["--player", "Ani", "--frames", "200", "--data-dir", _folder]);
+        Assert.True(code == 0, output);
+
+        var first = Regex.Match(output, @"first frame after (\d+) ms");
+        var shown = Regex.Match(output, @"scene 'Main' on screen after (\d+) ms");
+        Assert.True(first.Success && shown.Success, output);
+        Assert.True(int.Parse(shown.Groups[1].Value) > int.Parse(first.Groups[1].Value), output);
+        // Reported once the laboratory has settled, so it covers the splash, the build behind it and the switch.
+        var startup = Regex.Matches(output, @"start-up: (\d+) frames, longest ([\d.]+) ms").Last();
+        Assert.True(startup.Index > shown.Index, output);
+        Assert.True(int.Parse(startup.Groups[1].Value) > 60 && double.Parse(startup.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture) > 0, output);
+    }
+
+    [GeneratedRegex(@"^frames \d+, median (?<median>[\d.]+) ms, p95 [\d.]+ ms, p99 (?<p99>[\d.]+) ms, longest (?<longest>[\d.]+) ms, draw calls (?<calls>\d+), peak memory \d+ MB$", RegexOptions.Multiline)]
     private static partial Regex StatsLine();
 }

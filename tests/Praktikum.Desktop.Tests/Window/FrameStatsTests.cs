@@ -13,7 +13,7 @@ public class FrameStatsTests
         for (var i = 1; i <= 100; i++) stats.Record(i / 1000.0, 7);
 
         Assert.Equal(100, stats.Count);
-        Assert.Equal("frames 100, median 50.00 ms, p95 95.00 ms, p99 99.00 ms, draw calls 7, peak memory 150 MB",
+        Assert.Equal("frames 100, median 50.00 ms, p95 95.00 ms, p99 99.00 ms, longest 100.00 ms, draw calls 7, peak memory 150 MB",
             stats.Summary(150L * 1024 * 1024));
     }
 

@@ -65,35 +65,75 @@ public class TemplateAndSceneTests
     }
 
     [Fact]
-    public void A_background_load_climbs_to_nine_tenths_holds_until_allowed_then_replaces_all_but_kept_objects()
+    public void A_background_load_builds_a_step_a_frame_with_the_share_built_as_progress_holds_until_allowed_then_replaces_all_but_kept_objects()
     {
         var host = Fixture.Host();
         var journal = new List<string>();
         var scene = host.Scene;
         scene.SceneManager.Register("A", s => s.AddProbe("inA", journal));
-        scene.SceneManager.Register("B", s => s.AddProbe("inB", journal));
+        scene.SceneManager.RegisterSteps("B", s => BuildB(s, journal));
         scene.SceneManager.LoadScene("A");
         var keeper = scene.AddProbe("keeper", journal);
         scene.DontDestroyOnLoad(keeper.GameObject);
-        scene.SceneManager.LoadSeconds = 0.5f;
+        host.Step();
+        journal.Clear();
 
         var op = scene.SceneManager.LoadSceneAsync("B")!;
         op.AllowSceneActivation = false;
         var seen = new List<float>();
-        for (var i = 0; i < 8; i++) { host.Step(); seen.Add(op.Progress); }
-        Assert.Equal(seen.OrderBy(p => p), seen);
-        Assert.Equal(0.9f, seen[^1], 3);
+        for (var i = 0; i < 5; i++) { host.Step(); seen.Add(op.Progress); }
+        Assert.Equal([0.225f, 0.45f, 0.675f, 0.9f, 0.9f], seen.Select(p => MathF.Round(p, 3)));
         Assert.False(op.IsDone);
         Assert.Equal("A", scene.Name);
+        // Built but dormant: nothing of B has woken, and A plays on.
+        Assert.Contains("inA:Update", journal);
+        Assert.DoesNotContain(journal, j => j.StartsWith("b", StringComparison.Ordinal));
+        Assert.All(scene.FindObjectsOfType<Probe>(includeInactive: true).Where(p => p.Name.StartsWith('b')), p => Assert.False(p.IsActiveAndEnabled));
 
         op.AllowSceneActivation = true;
         host.Step();
         Assert.True(op.IsDone);
         Assert.Equal(1f, op.Progress);
         Assert.Equal("B", scene.Name);
-        Assert.Equal(["keeper", "inB"], scene.RootObjects.Select(o => o.Name));
+        Assert.Equal(["keeper", "b1", "b2", "b3", "b4"], scene.RootObjects.Select(o => o.Name));
         Assert.Contains("inA:OnDestroy", journal);
+        // The staged scene wakes as one build would: every Awake after every object stands, in creation order.
+        Assert.Equal(["b1:Awake", "b1:OnEnable", "b2:Awake", "b2:OnEnable", "b3:Awake", "b3:OnEnable", "b4:Awake", "b4:OnEnable"],
+            journal.Where(j => j.StartsWith('b') && !j.EndsWith("Update", StringComparison.Ordinal)));
         Assert.Null(scene.SceneManager.LoadSceneAsync("Nowhere"));
         Assert.Contains("Nowhere", Assert.Single(host.Log.Errors).Message);
+    }
+
+    [Fact]
+    public void A_background_load_replaced_half_way_drops_what_it_built()
+    {
+        var host = Fixture.Host();
+        var journal = new List<string>();
+        var scene = host.Scene;
+        scene.SceneManager.RegisterSteps("B", s => BuildB(s, journal));
+        scene.SceneManager.Register("C", s => s.AddProbe("inC", journal));
+        scene.SceneManager.Register("A", s => s.AddProbe("inA", journal));
+        scene.SceneManager.LoadScene("A");
+
+        scene.SceneManager.LoadSceneAsync("B");
+        host.Step();
+        host.Step();
+        var op = scene.SceneManager.LoadSceneAsync("C")!;
+        host.Step();
+
+        Assert.True(op.IsDone);
+        Assert.Equal(["inC"], scene.RootObjects.Select(o => o.Name));
+        Assert.DoesNotContain(journal, j => j.StartsWith("b", StringComparison.Ordinal) && !j.EndsWith("OnDestroy", StringComparison.Ordinal));
+    }
+
+    /// <summary>Four objects, one a step; each step's probe looks for the one before it, which must be there, though asleep.</summary>
+    private static IEnumerable<float> BuildB(Scene scene, List<string> journal)
+    {
+        for (var i = 1; i <= 4; i++)
+        {
+            if (i > 1) Assert.NotNull(scene.Find($"b{i - 1}"));
+            scene.AddProbe($"b{i}", journal);
+            if (i < 4) yield return i / 4f;
+        }
     }
 }

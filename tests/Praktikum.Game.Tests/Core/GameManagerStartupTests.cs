@@ -34,14 +34,14 @@ public sealed class GameManagerStartupTests : GameSlotsTest
 
     public static TheoryData<string, Action<PlayerData>?, bool, bool, bool, bool, bool> Decisions => new()
     {
-        // progress, introduction, Mission One, Mission Two, stations, doors shown open
+        // progress, introduction, Mission One, Mission Two, stations, doors shown open (Mission Two opens them; a complete station switches itself off)
         { "new player", null, true, false, false, false, false },
         { "introduction done", Intro, false, true, false, false, false },
         { "protective gear on", Gear, false, true, false, false, true },
         { "items collected", Collected, false, true, false, false, false },
-        { "Mission One done", MissionOneDone, false, false, true, false, false },
+        { "Mission One done", MissionOneDone, false, false, true, false, true },
         { "Mission Two done", MissionTwoDone, false, false, false, true, false },
-        { "everything done", AllDone, false, false, false, true, false },
+        { "everything done", AllDone, false, false, false, false, false },
     };
 
     [Theory]
@@ -93,7 +93,7 @@ public sealed class GameManagerStartupTests : GameSlotsTest
         GameManager.instance.SetOtherMissions();
         shell.Host.RunSeconds(1);
 
-        Assert.True(shell.LemariAsam.Enabled && shell.MejaKerja.Enabled);
+        Assert.Equal((!acidCabinetDone, !workBenchDone), (shell.LemariAsam.Enabled, shell.MejaKerja.Enabled));
         Assert.Equal(message, shell.Instruction);
     }
 

@@ -17,9 +17,19 @@ public sealed class SplashTests : GameSlotsTest
     public SplashTests()
     {
         SceneCatalog.RegisterSplash(_host.Scene);
-        // A bare main scene: these tests are about getting there, not what it holds.
-        _host.Scene.SceneManager.Register(SceneCatalog.Main, scene => scene.Create("Main Camera").AddComponent<Camera>());
+        // A bare main scene in four steps: these tests are about getting there, not what it holds.
+        _host.Scene.SceneManager.RegisterSteps(SceneCatalog.Main, BareMain);
         _host.Scene.SceneManager.LoadScene(SplashSceneBuilder.SceneName);
+    }
+
+    private static IEnumerable<float> BareMain(Scene scene)
+    {
+        scene.Create("Main Camera").AddComponent<Camera>();
+        for (var i = 1; i < 4; i++)
+        {
+            yield return i / 4f;
+            scene.Create($"Part {i}");
+        }
     }
 
     private T Find<T>() where T : class => _host.Scene.FindObjectOfType<T>(includeInactive: true)!;
@@ -43,7 +53,6 @@ public sealed class SplashTests : GameSlotsTest
     public void A_successful_first_sign_in_stores_the_name_and_loads_the_main_scene_with_the_bar_following()
     {
         _host.GamesService.SignInName = "Sari";
-        _host.Scene.SceneManager.LoadSeconds = 0.4f;
 
         _host.Step();
         Assert.NotNull(PlayerData.instance);
@@ -73,7 +82,8 @@ public sealed class SplashTests : GameSlotsTest
         // The frame that reaches 0.9 also switches the scene, so its status is logged but never seen.
         var logged = _host.Log.Lines.Where(l => l.Level == LogLevel.Info).Select(l => l.Message).ToList();
         Assert.Equal(loading.Select(f => f.Status), logged.Take(loading.Count));
-        Assert.Equal([0f, 0f, 0.25f, 0.5f, 0.75f], logged.Select(m => MathF.Round(float.Parse(m, CultureInfo.InvariantCulture), 4)));
+        // The bar shows what is built: nothing as the load starts, then a quarter more after each step.
+        Assert.Equal([0f, 0.25f, 0.5f, 0.75f], logged.Select(m => MathF.Round(float.Parse(m, CultureInfo.InvariantCulture), 4)));
         Assert.NotNull(_host.Scene.FindObjectOfType<GPGSManager>());
         Assert.Equal("Sari", PlayerData.instance.playerName);
     }

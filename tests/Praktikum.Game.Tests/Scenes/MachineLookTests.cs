@@ -1,5 +1,7 @@
 using Praktikum.Content.Scenes.Main.Animation;
 using Praktikum.Content.Scenes.Main.Stations;
+using Praktikum.Engine.UI;
+using Praktikum.Game.Interaction;
 
 namespace Praktikum.Game.Tests.Scenes;
 
@@ -45,5 +47,26 @@ public class MachineLookTests
         world.Host.RunSeconds(1.5);
 
         Assert.Equal(FumeHood.SashWorking - FumeHood.SashClosed, hood.Sash.Transform.LocalPosition.Y - closed, 3);
+    }
+
+    [Fact]
+    public void Switched_on_the_balance_and_the_water_bath_show_their_readings_and_the_water_shimmers()
+    {
+        var world = new WorldFixture();
+        var bath = world.Main.Laboratory.WaterBath;
+        var balance = world.Main.WeighingRoom.Balance;
+        var glints = bath.Station.Object.Transform.Find("glints")!.GameObject;
+        world.Host.RunFrames(1);
+        Assert.False(glints.ActiveSelf);
+
+        foreach (var machine in new[] { bath, balance }) machine.Animator.SetTrigger(MachineItem.k_on);
+        world.Host.RunFrames(2);
+        var first = glints.Transform.LocalPosition;
+        world.Host.RunSeconds(0.6);
+
+        Assert.Equal(WaterBath.Reading, bath.DisplayOn.GetComponentInChildren<Label>()!.Text);
+        Assert.Equal(Balance.Reading, balance.DisplayOn.GetComponentInChildren<Label>()!.Text);
+        Assert.True(glints.ActiveInHierarchy);
+        Assert.NotEqual(first, glints.Transform.LocalPosition);
     }
 }

@@ -19,6 +19,35 @@ public class MainSceneBuildTests : GameSlotsTest
         Assert.NotNull(host.Scene.FindWithTag(Tags.Player));
         Assert.NotNull(Camera.Main(host.Scene));
     }
+
+    [Fact]
+    public void Behind_the_splash_screen_main_is_built_over_several_frames_the_bar_following_and_wakes_only_when_whole()
+    {
+        var host = CatalogScene.Load(SceneCatalog.FirstScene);
+        host.GamesService.SignInName = "Sari";
+        var bar = host.Scene.FindObjectOfType<SplashScreen>()!.m_LoadBar!;
+        var shown = new List<float>();
+        var built = new List<int>();
+        while (host.Scene.Name == SceneCatalog.FirstScene)
+        {
+            Assert.True(host.Scene.Time.Time < 10, "the main scene never came");
+            // Nothing of the laboratory runs before the switch: its controllers publish themselves when they wake.
+            Assert.Null((GameManager?)GameManager.instance);
+            host.RunFrames(1);
+            if (host.Scene.Name != SceneCatalog.FirstScene) break;
+            if (bar.CurrentPercentage > 0 && (shown.Count == 0 || shown[^1] != bar.CurrentPercentage))
+            {
+                shown.Add(bar.CurrentPercentage);
+                built.Add(host.Scene.Objects.Count + host.Scene.Behaviours.Count);
+            }
+        }
+
+        Assert.True(shown.Count >= 5, $"the bar moved in {shown.Count} steps: {string.Join(", ", shown)}");
+        Assert.Equal(shown.Order(), shown);
+        Assert.True(built.Zip(built.Skip(1)).All(pair => pair.Second > pair.First), $"each step of the bar built more of the scene: {string.Join(", ", shown.Zip(built))}");
+        Assert.NotNull(GameManager.instance);
+        Assert.Empty(host.Log.Errors);
+    }
 }
 
 public class MainWorldTests

@@ -119,7 +119,10 @@ public class MissionOneJourneyTests : GameSlotsTest
 
         AssertFinishedLaboratory(scene);
         scene.Host.RunUntil(() => MainSceneChecks.StandsAt(scene.Main, Waypoints.Start), "the player at the laboratory's entrance");
-        new MissionOnePlay(scene).Walk(Waypoints.WorkingTable);
+        var play = new MissionOnePlay(scene);
+        // Mission Two is live and sends the player to the weighing room first.
+        play.Read(Praktikum.Game.Missions.Two.MissionTwoStep.WeighingRoomInstruction);
+        play.Walk(Waypoints.WorkingTable);
         scene.Host.Tap(scene.Main.Laboratory.WorkBench.ClothButton);
         scene.Host.RunFrames(2);
         Assert.Equal(10, PlayerData.instance!.score);

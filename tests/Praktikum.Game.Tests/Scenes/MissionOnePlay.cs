@@ -3,6 +3,7 @@ using Praktikum.Content.Scenes.Main;
 using Praktikum.Content.Scenes.Main.Animation;
 using Praktikum.Engine;
 using Praktikum.Game.Core;
+using Praktikum.Game.Missions.One;
 using Praktikum.Game.Tests.Core;
 
 namespace Praktikum.Game.Tests.Scenes;
@@ -48,6 +49,36 @@ internal sealed class MissionOnePlay(MainSceneFixture scene)
         Host.RunUntil(() => menu.Panel.ActiveInHierarchy, "the place menu open");
         Host.Tap(menu.Places.Single(p => p.Place == place).Button.GameObject);
         Host.RunUntil(() => MainSceneChecks.StandsAt(Main, place), $"the player standing at {Main.Places[place].Id}");
+    }
+
+    /// <summary>Mission One from the introduction's last slide to the covered bench, without looking on the way.</summary>
+    public void PrepareLaboratory()
+    {
+        Host.RunUntil(() => Host.Scene.Find("SkipButton") is not null, "the first slide");
+        Host.Tap(Object("SkipButton"));
+        Host.RunFrames(1);
+        Host.Tap(Object("FinishButton"));
+        Read(MissionOneStepOne.k_FindJas);
+        Pick(MISSION_ONE_ITEM.JAS);
+        Read(MissionOneStepOne.k_TakeGogglesAndMask);
+        Pick(MISSION_ONE_ITEM.KACAMATA_PELINDUNG);
+        Pick(MISSION_ONE_ITEM.MASKER);
+        Read(MissionOneStepOne.k_TapDoor);
+        Tap(Main.LabDoor.Object);
+        Host.RunUntil(() => MainSceneChecks.StandsAt(Main, Waypoints.Start), "the player through the door");
+        Read(MissionOneStepTwo.k_FindEverything);
+        Walk(Waypoints.Pickup);
+        foreach (var item in new[] { MISSION_ONE_ITEM.ALAT_TULIS, MISSION_ONE_ITEM.ALAT_BAHAN, MISSION_ONE_ITEM.SERBET, MISSION_ONE_ITEM.SARUNG_TANGAN, MISSION_ONE_ITEM.TISSUE })
+            Pick(item);
+        foreach (var (machine, place) in new[] { (MISSION_ONE_ITEM.LEMARI_ASAM, Waypoints.LemariAsam), (MISSION_ONE_ITEM.WATERBATH, Waypoints.Waterbath), (MISSION_ONE_ITEM.TIMBANGAN, Waypoints.Timbangan) })
+        {
+            Walk(place);
+            Tap(Object(machine));
+        }
+        Read(MissionOneStepThree.k_CoverBench);
+        Walk(Waypoints.WorkingTable);
+        Tap(Main.Laboratory.WorkBench.ClothButton);
+        Host.RunFrames(2);
     }
 
     public GameObject Object(string name) => Host.Scene.Find(name) ?? throw new InvalidOperationException($"Nothing named '{name}' is shown.");

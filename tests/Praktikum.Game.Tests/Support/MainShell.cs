@@ -97,6 +97,8 @@ internal sealed partial class MainShell
                      MISSION_PLACE_NAME.LEMARI_ASAM, MISSION_PLACE_NAME.WATERBATH, MISSION_PLACE_NAME.DOOR_LOBBY })
             Markers[key] = Disabled<WaypointIndicator>($"wp_{key}");
 
+        BuildMissionTwoAndQuizzes();
+
         Manager = Scene.Create("GameManager").AddComponent<GameManager>();
         GameFlowWiring.Wire(Manager, Rig, Intro, MissionOne, MissionTwo, LemariAsam, MejaKerja);
         NavigationWiring.Places(Manager, Waypoints, places, Markers);
@@ -130,8 +132,10 @@ internal sealed partial class MainShell
         canvas.Transform.LocalPosition = new Vector3(0, -0.1f, 0.5f);
         canvas.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
         Pages = canvas.GameObject.AddComponent<PanelSwitcher>();
-        foreach (var page in new[] { PHONE_PAGE.Home, PHONE_PAGE.Theory, PHONE_PAGE.Leaderboard, PHONE_PAGE.Mission })
+        foreach (var page in new[] { PHONE_PAGE.Home, PHONE_PAGE.Theory, PHONE_PAGE.Leaderboard })
             Pages.AddPage(page, Scene.Create(page, canvas.GameObject));
+        MissionPage = Praktikum.Content.Scenes.Main.Interface.MissionPage.Build(canvas.GameObject);
+        Pages.AddPage(PHONE_PAGE.Mission, MissionPage.Page);
         var home = Pages.FindPanel(PHONE_PAGE.Home)!;
 
         Hud = Scene.Create("UIManager").AddComponent<UIManager>();

@@ -1,3 +1,4 @@
+using Praktikum.Content.Scenes.Main.Wiring;
 using Praktikum.Engine;
 using Praktikum.Game.Core;
 using Praktikum.Game.Missions.One;
@@ -13,6 +14,7 @@ namespace Praktikum.Content.Scenes.Main;
 internal sealed record GameControllers(
     GameManager GameManager, WaypointDatabase Waypoints, Introduction Introduction,
     MissionOne MissionOne, MissionOneStepOne StepOne, MissionOneStepTwo StepTwo, MissionOneStepThree StepThree, MissionTwo MissionTwo,
+    MissionTwoSteps MissionTwoSteps, IReadOnlyList<MissionKuisManager> QuizMissions,
     MissionGroup MissionGroupLemariAsam, MissionGroup MissionGroupMejaKerja, MissionSpot MissionSpot, Leaderboard Leaderboard,
     DoorsController LabDoor, DoorsController WeighingDoor);
 
@@ -39,13 +41,22 @@ internal static class GameControllersBuilder
         var stepTwo = Controller<MissionOneStepTwo>("MissionOneStepTwo", enabled: false);
         var stepThree = Controller<MissionOneStepThree>("MissionOneStepThree", enabled: false);
         var missionTwo = Controller<MissionTwo>("MissionTwo", enabled: false);
+        var missionTwoSteps = new MissionTwoSteps(Controller<MissionTwoStepOne>("MissionTwoStepOne"), Controller<MissionTwoStepTwo>("MissionTwoStepTwo"),
+            Controller<MissionTwoStepThree>("MissionTwoStepThree"), Controller<MissionTwoStepFour>("MissionTwoStepFour"), Controller<MissionTwoStepFive>("MissionTwoStepFive"));
+        var quizMissions = QuizWiring.MissionNumbers.Select(number =>
+        {
+            var mission = Controller<MissionKuisManager>($"MissionKuis{number}");
+            mission.missionQuizIndex = number;
+            return mission;
+        }).ToList();
         var lemariAsam = Controller<MissionGroup>("MissionGroupLemariAsam", enabled: false);
         var mejaKerja = Controller<MissionGroup>("MissionGroupMejaKerja", enabled: false);
         var leaderboard = Controller<Leaderboard>("Leaderboard");
         var spot = Controller<MissionSpot>("MissionSpot");
         var labDoor = world.LabDoor.Object.AddComponent<DoorsController>();
         var weighingDoor = world.WeighingDoor.Object.AddComponent<DoorsController>();
-        return new GameControllers(manager, new WaypointDatabase(), introduction, missionOne, stepOne, stepTwo, stepThree, missionTwo, lemariAsam, mejaKerja,
+        return new GameControllers(manager, new WaypointDatabase(), introduction, missionOne, stepOne, stepTwo, stepThree, missionTwo,
+            missionTwoSteps, quizMissions, lemariAsam, mejaKerja,
             spot, leaderboard, labDoor, weighingDoor);
     }
 }

@@ -15,11 +15,10 @@ internal static class Laboratory
     {
         var lab = Shapes.NewRoot(scene, "Laboratory");
         RoomShell.Build(lab, LabWest, LabEast, LabSouth, LabNorth, Palette.LabFloor, 3, 3);
-        Walls.AlongX(lab, "south wall", LabSouth, LabWest, LabEast, Opening.Door(LabDoorX, LabDoorWidth));
+        Walls.AlongX(lab, "south wall", LabSouth, LabWest, LabEast, MainRooms.LabSouthOpenings);
         Walls.AlongX(lab, "north wall", LabNorth, LabWest, LabEast);
-        Walls.AlongZ(lab, "west wall", LabWest, LabSouth, LabNorth, Opening.Window(3.9f), Opening.Window(6.4f));
-        Walls.AlongZ(lab, "east wall", LabEast, LabSouth, LabNorth,
-            Opening.Door(WeighingDoorZ, WeighingDoorWidth), Opening.Window(InteriorWindowZ, 2.0f, 1.0f, 2.2f));
+        Walls.AlongZ(lab, "west wall", LabWest, LabSouth, LabNorth, MainRooms.LabWestOpenings);
+        Walls.AlongZ(lab, "east wall", LabEast, LabSouth, LabNorth, MainRooms.LabEastOpenings);
 
         var stations = new LaboratoryStations(
             PickupTable.Build(lab, PickupTableAt),

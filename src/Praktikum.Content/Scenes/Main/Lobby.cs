@@ -16,10 +16,9 @@ internal static class Lobby
     {
         var lobby = Shapes.NewRoot(scene, "Lobby");
         RoomShell.Build(lobby, LobbyWest, LobbyEast, LobbySouth, LobbyNorth, Palette.LobbyFloor, 2, 2);
-        Walls.AlongX(lobby, "south wall", LobbySouth, LobbyWest, LobbyEast,
-            Opening.Window(-2.6f), new Opening(0f, 1.6f, 0f, 2.3f, true), Opening.Window(2.6f));
+        Walls.AlongX(lobby, "south wall", LobbySouth, LobbyWest, LobbyEast, MainRooms.LobbySouthOpenings);
         Walls.AlongZ(lobby, "west wall", LobbyWest, LobbySouth, LobbyNorth);
-        Walls.AlongZ(lobby, "east wall", LobbyEast, LobbySouth, LobbyNorth, Opening.Window(-4.5f, 1.8f));
+        Walls.AlongZ(lobby, "east wall", LobbyEast, LobbySouth, LobbyNorth, MainRooms.LobbyEastOpenings);
 
         CoatRack(lobby);
         ProtectiveGearShelf(lobby);

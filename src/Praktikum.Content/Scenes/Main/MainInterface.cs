@@ -2,6 +2,7 @@ using Praktikum.Content.Data;
 using Praktikum.Content.Scenes.Main.Interface;
 using Praktikum.Engine;
 using Praktikum.Engine.UI;
+using Praktikum.Game.Navigation;
 using Praktikum.Game.UI;
 
 namespace Praktikum.Content.Scenes.Main;
@@ -10,7 +11,9 @@ namespace Praktikum.Content.Scenes.Main;
 internal sealed record MainInterface(
     TabletHandles Tablet, HomePageHandles Home, HudHandles Hud, PhoneManager PhoneManager, UIManager UIManager,
     LevelUpHandles LevelUp, PlaceMenuHandles PlaceMenu, GuidanceHandles Guidance, IReadOnlyList<PlaceArrow> Arrows,
-    IReadOnlyDictionary<string, Button> Tabs, Button OpenLeaderboard);
+    IReadOnlyDictionary<string, Button> Tabs, Button OpenLeaderboard,
+    MissionPageHandles MissionPage, PopupNotification Notification, QuizSelectionHandles AcidCabinetSelection,
+    QuizSelectionHandles WorkBenchSelection, Transform QuizArea, NavLinkManager Navigation, OpenURL Web, Button Pictograms);
 
 /// <summary>Builds the tablet with its pages, the HUD, the place controls and the guidance markers, and the tablet's and the HUD's managers.</summary>
 internal static class MainInterfaceBuilder
@@ -27,8 +30,10 @@ internal static class MainInterfaceBuilder
         var pages = tablet.Pages;
         var home = HomePage.Build(pages.GameObject, content.QuizMissions.OrderBy(q => q.Mission).Select(q => q.Title).ToList());
         pages.AddPage(PHONE_PAGE.Home, home.Page);
-        pages.AddPage(PHONE_PAGE.Mission, OtherPages.Mission(pages.GameObject));
-        pages.AddPage(PHONE_PAGE.Theory, OtherPages.Theory(pages.GameObject, content.TheoryPages));
+        var missionPage = MissionPage.Build(pages.GameObject);
+        pages.AddPage(PHONE_PAGE.Mission, missionPage.Page);
+        var theory = OtherPages.Theory(pages.GameObject, content.TheoryPages);
+        pages.AddPage(PHONE_PAGE.Theory, theory.Page);
         var leaderboard = OtherPages.Leaderboard(pages.GameObject);
         pages.AddPage(PHONE_PAGE.Leaderboard, leaderboard.Page);
         pages.InitialPage = PHONE_PAGE.Home;
@@ -38,6 +43,16 @@ internal static class MainInterfaceBuilder
         SaveProblemBanner.Build(hud.Canvas);
         var menu = PlaceMenu.Build(hud.Canvas);
         var arrows = PlaceArrows.Build(scene, world.Places, world.Rig.FirstPerson);
-        return new MainInterface(tablet, home, hud, phone, ui, levelUp, menu, guidance, arrows, tabs, leaderboard.Open);
+
+        var acidCabinet = QuizSelectionPanel.Build(home.QuizSelection, "LemariAsamSelection", "lemari asam", QuizzesAt(content, StationNames.LemariAsam));
+        var workBench = QuizSelectionPanel.Build(home.QuizSelection, "MejaKerjaSelection", "meja kerja", QuizzesAt(content, StationNames.MejaKerja));
+        var quizArea = QuizSelectionPanel.QuizArea(home.Page);
+        var notification = Notification.Build(scene);
+        var links = scene.Create("Links", root);
+        return new MainInterface(tablet, home, hud, phone, ui, levelUp, menu, guidance, arrows, tabs, leaderboard.Open,
+            missionPage, notification, acidCabinet, workBench, quizArea, links.AddComponent<NavLinkManager>(), links.AddComponent<OpenURL>(), theory.Pictograms);
     }
+
+    private static IReadOnlyList<QuizMission> QuizzesAt(ContentData content, string station) =>
+        content.QuizMissions.Where(q => q.Station == station).OrderBy(q => q.Mission).ToList();
 }

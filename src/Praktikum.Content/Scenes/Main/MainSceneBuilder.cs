@@ -13,34 +13,60 @@ namespace Praktikum.Content.Scenes.Main;
 public static class MainSceneBuilder
 {
     /// <param name="folder">The folder of the banks, slides and theory pages; the shipped one when null.</param>
-    internal static MainScene BuildScene(Scene scene, ContentFolder? folder = null)
+    internal static MainScene BuildScene(Scene scene, ContentFolder? folder = null) => Finish(Steps(scene, folder));
+
+    /// <summary>
+    /// The same build in steps, for a load in the background: each step gives the share of the work
+    /// done so far, as measured on this scene's first build in a fresh process (where compiling the
+    /// code is much of the cost).
+    /// </summary>
+    internal static IEnumerable<float> BuildInSteps(Scene scene, ContentFolder? folder = null) =>
+        Steps(scene, folder).Where(step => step.Scene is null).Select(step => step.Done);
+
+    /// <summary>The rooms, stations, doors, places and rig, without the game's controllers.</summary>
+    internal static MainScene BuildWorld(Scene scene) => Finish(WorldSteps(scene));
+
+    private static IEnumerable<Step> Steps(Scene scene, ContentFolder? folder)
     {
         // The splash scene makes the shared record; a scene opened directly (the desktop's --scene) makes its own.
         if (PlayerData.instance is null) PlayerData.Create(scene.Platform);
-        var world = BuildWorld(scene);
+        MainScene world = null!;
+        foreach (var step in WorldSteps(scene))
+        {
+            if (step.Scene is null) yield return step;
+            else world = step.Scene;
+        }
         // The questions are placed at the stations by name, so the data is read once the world stands.
         var content = ContentData.Load(folder ?? ContentFolder.Shipped(scene.Platform), name => scene.Find(name)?.Transform);
-        var main = world with
-        {
-            Game = GameControllersBuilder.Build(scene, world),
-            Interface = MainInterfaceBuilder.Build(scene, world, content),
-        };
+        yield return new Step(0.64f);
+        var game = GameControllersBuilder.Build(scene, world);
+        yield return new Step(0.66f);
+        var main = world with { Game = game, Interface = MainInterfaceBuilder.Build(scene, world, content) };
+        yield return new Step(0.9f);
         MainWiring.Wire(main, content);
-        return main;
+        yield return new Step(1f, main);
     }
 
-    /// <summary>The rooms, stations, doors, places and rig, without the game's controllers.</summary>
-    internal static MainScene BuildWorld(Scene scene)
+    /// <summary>The world in steps; their shares are of the whole scene's build.</summary>
+    private static IEnumerable<Step> WorldSteps(Scene scene)
     {
         Lighting.Build(scene);
         Outside.Build(scene);
         Lobby.Build(scene);
+        yield return new Step(0.3f);
         var laboratory = Laboratory.Build(scene);
+        yield return new Step(0.53f);
         var weighingRoom = WeighingRoom.Build(scene);
         var (labDoor, weighingDoor) = Doors.Build(scene);
+        yield return new Step(0.55f);
         var places = Waypoints.Build(scene);
         var rig = Rig.Build(scene, places[Waypoints.Jas]);
         var hand = Hand.Build(scene, rig.FirstPerson, rig.HandCamera);
-        return new MainScene(places, rig, hand, laboratory, weighingRoom, labDoor, weighingDoor, Items.Create());
+        yield return new Step(0.6f, new MainScene(places, rig, hand, laboratory, weighingRoom, labDoor, weighingDoor, Items.Create()));
     }
+
+    private static MainScene Finish(IEnumerable<Step> steps) => steps.Last().Scene!;
+
+    /// <summary>How much of the build is done; the last step carries what was built.</summary>
+    private readonly record struct Step(float Done, MainScene? Scene = null);
 }

@@ -6,9 +6,11 @@ namespace Praktikum.Content.Scenes.Main;
 /// <summary>What the windows look out on: a lawn with a few trees under the sky (the camera's clear colour).</summary>
 internal static class Outside
 {
+    public const string RootName = "Outside";
+
     public static void Build(Scene scene)
     {
-        var outside = Shapes.NewRoot(scene, "Outside");
+        var outside = Shapes.NewRoot(scene, RootName);
         outside.Box("lawn", new Vector3(2, -0.08f, 0), new Vector3(60, 0.1f, 60), Palette.Outside);
         foreach (var (x, z) in new[] { (-9f, 2f), (-10f, 7f), (-8f, -9f), (-2f, -12f), (4f, -11f), (14f, 4f), (12f, -4f) })
         {

@@ -44,6 +44,7 @@ internal static class Palette
     public static readonly Material White = new(new Color(244, 244, 242)) { Specular = 0.3f };
     public static readonly Material Display = new(new Color(24, 30, 36)) { Specular = 0.7f };
     public static readonly Material Water = new(new Color(90, 160, 214, 200)) { Specular = 0.9f };
+    public static readonly Material WaterGlint = new(new Color(226, 244, 255, 170)) { Unlit = true };
     public static readonly Material Amber = new(new Color(150, 86, 34)) { Specular = 0.7f };
     public static readonly Material Rubber = new(new Color(60, 140, 200)) { Specular = 0.3f };
     public static readonly Material Paper = new(new Color(250, 246, 226)) { Specular = 0f };

@@ -3,6 +3,7 @@ using System.Numerics;
 using Praktikum.Content.Scenes.Main.Animation;
 using Praktikum.Engine;
 using Praktikum.Game.Core;
+using Praktikum.Game.Missions.One;
 using Praktikum.Game.UI;
 
 namespace Praktikum.Content.Scenes.Main;
@@ -16,6 +17,10 @@ internal static class PreviewViews
     public const string Separator = "@";
     /// <summary>From the coat rack, the laboratory door swings open and the tablet rises and lowers, over and over: frames to measure while things move.</summary>
     public const string Motion = "motion";
+    /// <summary>Ends a place view's name to hold the game's flow still: no introduction, no mission instruction raising the tablet.</summary>
+    public const string Quiet = "-quiet";
+    /// <summary>Ends a place view's name to show, held still, the laboratory as Mission One leaves it: the things on the pickup table, the machines on, the bench covered.</summary>
+    public const string Prepared = "-prepared";
 
     private static readonly (string Name, int Place)[] PlaceViews =
     [
@@ -37,7 +42,15 @@ internal static class PreviewViews
     public static void Register(SceneManager scenes, string sceneName, Func<Scene, MainScene> build)
     {
         foreach (var (name, place) in PlaceViews)
+        {
             scenes.Register(sceneName + Separator + name, scene => Hold(scene, build, main => main.Places[place]));
+            foreach (var (suffix, prepared) in new[] { (Quiet, false), (Prepared, true) })
+                scenes.Register(sceneName + Separator + name + suffix, scene =>
+                {
+                    var main = Hold(scene, build, m => m.Places[place]);
+                    scene.Create("still laboratory").AddComponent<StillLaboratory>().Set(main, prepared);
+                });
+        }
         foreach (var (name, eye, pitch, yaw) in Overviews)
             scenes.Register(sceneName + Separator + name, scene => Hold(scene, build, _ =>
             {
@@ -87,6 +100,35 @@ internal static class PreviewViews
         protected override void Update()
         {
             if (_rig is not null && _place is not null) Rig.GoTo(_rig, _place);
+        }
+    }
+
+    /// <summary>
+    /// In the first frame, after the game manager has chosen what is live, stops the introduction and Mission
+    /// One so nothing raises the tablet; prepared, it also shows the laboratory as Mission One leaves it.
+    /// Nothing is saved.
+    /// </summary>
+    private sealed class StillLaboratory : Behaviour
+    {
+        private MainScene? _main;
+        private bool _prepared;
+
+        public void Set(MainScene main, bool prepared) => (_main, _prepared) = (main, prepared);
+
+        protected override void Start()
+        {
+            if (_main is null) return;
+            var game = _main.Game;
+            game.Introduction.GameObject.SetActive(false);
+            game.MissionOne.Enabled = false;
+            foreach (var step in new Behaviour[] { game.StepOne, game.StepTwo, game.StepThree }) step.GameObject.SetActive(false);
+            _main.Interface.PhoneManager.SetOff();
+            if (!_prepared) return;
+            var items = _main.Items;
+            foreach (var template in new[] { items.AlatTulis, items.AlatBahan, items.Serbet, items.SarungTangan, items.Tissue })
+                if (Scene.Find(template.Name) is null) ItemClone.Spawn(Scene, template);
+            game.StepTwo.TurnOnAllMachine();
+            game.StepThree.ActivateSerbetItem();
         }
     }
 

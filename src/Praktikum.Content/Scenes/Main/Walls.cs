@@ -20,7 +20,7 @@ internal static class Walls
     public const float Thickness = 0.15f;
     private const float BandHeight = 1.0f;
     private const float SkirtingHeight = 0.1f;
-    private const float FrameWidth = 0.06f;
+    public const float FrameWidth = 0.06f;
 
     /// <summary>A wall along x at <paramref name="z"/>, from <paramref name="x0"/> to <paramref name="x1"/>.</summary>
     public static void AlongX(Shapes parts, string name, float z, float x0, float x1, params Opening[] openings) =>

@@ -17,7 +17,7 @@ internal static class WeighingRoom
         RoomShell.Build(room, WeighingWest, WeighingEast, WeighingSouth, WeighingNorth, Palette.LabFloor, 1, 2);
         Walls.AlongX(room, "north wall", WeighingNorth, WeighingWest, WeighingEast);
         Walls.AlongX(room, "south wall", WeighingSouth, WeighingWest, WeighingEast);
-        Walls.AlongZ(room, "east wall", WeighingEast, WeighingSouth, WeighingNorth, Opening.Window(4.6f, 1.4f, 1.1f, 2.2f));
+        Walls.AlongZ(room, "east wall", WeighingEast, WeighingSouth, WeighingNorth, MainRooms.WeighingEastOpenings);
 
         var table = WeighingTable.Build(room, WeighingTableAt);
         var balance = Balance.Build(room, BalanceAt);

@@ -16,12 +16,12 @@ internal static class MachineAnimation
     public const string On = "Machine_On";
 
     /// <param name="turningOn">The curves of the switching on, over <paramref name="seconds"/>.</param>
-    /// <param name="on">The curves that hold the switched-on look.</param>
-    public static AnimatorController Create(float seconds, Motion turningOn, Motion on) => new(Off,
+    /// <param name="on">The curves that hold the switched-on look, looping over <paramref name="onSeconds"/>.</param>
+    public static AnimatorController Create(float seconds, Motion turningOn, Motion on, float onSeconds = 1f) => new(Off,
         [
             new AnimatorState(Off, 1f),
             new AnimatorState(TurningOn, seconds) { Motion = turningOn },
-            new AnimatorState(On, 1f) { Motion = on },
+            new AnimatorState(On, onSeconds) { Motion = on, Loop = true },
         ],
         [AnimatorParameter.Trigger(MachineItem.k_turnOn), AnimatorParameter.Trigger(MachineItem.k_on)],
         [
@@ -30,9 +30,9 @@ internal static class MachineAnimation
             AnimatorTransition.FromAnyState(On, new AnimatorCondition(MachineItem.k_on)),
         ]);
 
-    /// <summary>The lamp and display of a machine: the lamp blinks once, then lamp and display stay lit.</summary>
-    public static AnimatorController LampAndDisplay(MachineHandles machine) =>
-        Create(0.5f, new Motion(LampTurningOn(machine)), new Motion(LampOn(machine)));
+    /// <summary>The lamp and display of a machine: the lamp blinks once, then lamp and display stay lit, with <paramref name="whileOn"/> looping over <paramref name="onSeconds"/>.</summary>
+    public static AnimatorController LampAndDisplay(MachineHandles machine, float onSeconds = 1f, params MotionCurve[] whileOn) =>
+        Create(0.5f, new Motion(LampTurningOn(machine)), new Motion([.. LampOn(machine), .. whileOn]), onSeconds);
 
     /// <summary>The fume hood: lamp and chamber light come on while the sash rises to its working height.</summary>
     public static AnimatorController WithSash(MachineHandles machine, string sash, Vector3 closed, Vector3 working)

@@ -13,19 +13,8 @@ internal static class OtherPages
     private const float PageWidth = 1160f;
     private const float PageHeight = 692f;
 
-    /// <summary>Where the station questions appear when the player taps a station of Mission Two.</summary>
-    public static GameObject Mission(GameObject pages)
-    {
-        var page = Controls.Element(pages, PHONE_PAGE.Mission);
-        page.Stretch();
-        var card = LabControls.CardAt(page.GameObject, "MissionCard", new Vector2(24, 24), new Vector2(PageWidth - 48, PageHeight - 48));
-        LabControls.Heading(card.GameObject, "Soal Misi");
-        LabControls.Body(card.GameObject, "Hint", "Soal muncul di sini ketika kamu mengetuk tempat misi dari dekat.", 26f);
-        return page.GameObject;
-    }
-
-    /// <summary>Short lessons: a tab for each page on the left, the page on the right.</summary>
-    public static GameObject Theory(GameObject pages, IReadOnlyList<TextPage> lessons)
+    /// <summary>Short lessons: a tab for each page on the left, the page on the right, and under the tabs a button to a reference on the web.</summary>
+    public static (GameObject Page, Button Pictograms) Theory(GameObject pages, IReadOnlyList<TextPage> lessons)
     {
         var page = Controls.Element(pages, PHONE_PAGE.Theory);
         page.Stretch();
@@ -44,7 +33,8 @@ internal static class OtherPages
             tab.OnClick.AddSceneListener(() => switcher.OpenPanel(name));
         }
         if (lessons.Count > 0) switcher.InitialPage = "lesson 1";
-        return page.GameObject;
+        var pictograms = LabControls.ButtonAt(page.GameObject, "Pictograms", "Piktogram GHS (web)", new Vector2(24, PageHeight - 24 - 62), new Vector2(tabsWidth, 62), 22f);
+        return (page.GameObject, pictograms);
     }
 
     /// <summary>The leaderboard lives in the games service; this page's button opens its screen.</summary>

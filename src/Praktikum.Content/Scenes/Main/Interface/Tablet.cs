@@ -21,6 +21,8 @@ internal static class Tablet
     public static readonly Vector2 PixelSize = new(1160, 760);
     private static readonly Vector2 ScreenSize = new(0.58f, 0.38f);
     public const float HeaderHeight = 68f;
+    /// <summary>Above the HUD, for the moments the tablet's screen covers the whole view.</summary>
+    public const int OverlaySortOrder = Hud.SortOrder + 10;
 
     public static TabletHandles Build(Scene scene, GameObject rig)
     {
@@ -33,6 +35,10 @@ internal static class Tablet
         body.Cylinder("camera dot", new Vector3(0, ScreenSize.Y / 2 + 0.01f, -0.0095f), 0.008f, 0.002f, Palette.DarkMetal).Transform.LocalRotation = Angles.FromEuler(90, 0);
 
         var canvas = Controls.WorldCanvas(tablet, "MainUI", PixelSize, ScreenSize);
+        // Dragging words puts the screen over the whole view: at its own height, over the HUD.
+        canvas.ReferenceResolution = PixelSize;
+        canvas.SortOrder = OverlaySortOrder;
+        canvas.Opaque = true;
         canvas.Transform.LocalPosition = new Vector3(0, 0, -0.011f);
         Controls.Panel(canvas.GameObject, "Background", UiPalette.Paper).RectTransform.Stretch();
         var header = Controls.Panel(canvas.GameObject, "Header", UiPalette.Ink);

@@ -11,6 +11,8 @@ internal static class Balance
     public const string Key = MISSION_PLACE_NAME.TIMBANGAN;
     private const float Width = 0.32f;
     private const float Depth = 0.42f;
+    /// <summary>What the display shows once switched on: the empty pan, tared.</summary>
+    public const string Reading = "0.0000 g";
 
     /// <summary>Builds the balance standing on a table top at <paramref name="position"/>.</summary>
     public static MachineHandles Build(Shapes room, Vector3 position)
@@ -42,10 +44,10 @@ internal static class Balance
         balance.Cylinder("level bubble", new Vector3(Width / 2 - 0.05f, 0.09f, front + 0.005f), 0.025f, 0.006f, Palette.Water);
 
         // Keys and display on the front edge of the base.
-        balance.Box("display", new Vector3(0, 0.05f, front - 0.004f), new Vector3(0.16f, 0.045f, 0.008f), Palette.Display);
-        balance.Box("tare key", new Vector3(0.11f, 0.05f, front - 0.006f), new Vector3(0.03f, 0.025f, 0.008f), Palette.Rubber);
-        var machine = MachineHandles.WithLamp(station, balance, new Vector3(-0.12f, 0.05f, front - 0.006f), new Vector3(0.02f, 0.02f, 0.008f),
-            "display_on", new Vector3(0, 0.05f, front - 0.006f), new Vector3(0.14f, 0.03f, 0.008f), Palette.SafetyGreen);
+        balance.Box("display", new Vector3(0, 0.05f, front - 0.004f), new Vector3(0.2f, 0.06f, 0.008f), Palette.Display);
+        balance.Box("tare key", new Vector3(0.13f, 0.05f, front - 0.006f), new Vector3(0.03f, 0.025f, 0.008f), Palette.Rubber);
+        var machine = MachineHandles.WithLamp(station, balance, new Vector3(-0.135f, 0.05f, front - 0.006f), new Vector3(0.02f, 0.02f, 0.008f),
+            "display_on", new Vector3(0, 0.05f, front - 0.006f), new Vector3(0.18f, 0.046f, 0.008f), Palette.SafetyGreen, Reading);
         station.Object.AddComponent<Animator>().Controller = MachineAnimation.LampAndDisplay(machine);
         return machine;
     }

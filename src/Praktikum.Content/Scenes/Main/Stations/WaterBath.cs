@@ -12,6 +12,10 @@ internal static class WaterBath
     private const float Width = 0.56f;
     private const float Depth = 0.38f;
     private const float Height = 0.24f;
+    /// <summary>What the display shows once switched on: the bath's set temperature.</summary>
+    public const string Reading = "60.0 °C";
+    private const string Glints = "glints";
+    private const float ShimmerSeconds = 2.4f;
 
     /// <summary>Builds the bath standing on a bench top at <paramref name="position"/>.</summary>
     public static MachineHandles Build(Shapes room, Vector3 position)
@@ -23,7 +27,8 @@ internal static class WaterBath
 
         bath.Box("body", new Vector3(0, Height / 2, 0), new Vector3(Width, Height, Depth), Palette.Steel);
         bath.Box("rim", new Vector3(0, Height + 0.005f, 0), new Vector3(Width + 0.02f, 0.01f, Depth + 0.02f), Palette.Steel);
-        bath.Box("water", new Vector3(0, Height - 0.02f, 0.02f), new Vector3(Width - 0.06f, 0.01f, Depth - 0.1f), Palette.Water);
+        // The tank filled to its rim, so the water shows from the bath's place.
+        bath.Box("water", new Vector3(0, Height + 0.012f, 0.02f), new Vector3(Width - 0.06f, 0.004f, Depth - 0.1f), Palette.Water);
         bath.Shape("lid", PrimitiveMesh.Box, new Vector3(0, Height + 0.17f, Depth / 2 + 0.02f), new Vector3(Width, 0.34f, 0.015f),
             Palette.Steel, Angles.FromEuler(-12f, 0));
         bath.Box("feet", new Vector3(0, 0.01f, 0), new Vector3(Width - 0.04f, 0.02f, Depth - 0.04f), Palette.DarkMetal);
@@ -39,8 +44,20 @@ internal static class WaterBath
         bath.Box("panel", new Vector3(0, Height * 0.5f, front - 0.005f), new Vector3(Width - 0.12f, 0.12f, 0.01f), Palette.Display);
         bath.Cylinder("knob", new Vector3(0.17f, Height * 0.45f, front - 0.03f), 0.04f, 0.03f, Palette.White);
         var machine = MachineHandles.WithLamp(station, bath, new Vector3(-0.16f, Height * 0.5f, front - 0.012f), new Vector3(0.03f, 0.03f, 0.01f),
-            "display_on", new Vector3(0f, Height * 0.5f, front - 0.012f), new Vector3(0.16f, 0.05f, 0.01f), Palette.SafetyGreen);
-        station.Object.AddComponent<Animator>().Controller = MachineAnimation.LampAndDisplay(machine);
+            "display_on", new Vector3(0f, Height * 0.5f, front - 0.012f), new Vector3(0.2f, 0.06f, 0.01f), Palette.SafetyGreen, Reading);
+
+        // Warm water shimmers: light glints drift to and fro over its surface while the bath is on.
+        var surface = new Vector3(0, Height + 0.0145f, 0.02f);
+        var glints = new Shapes(bath.Root, isStatic: false).Group(Glints, surface);
+        glints.Box("glint", new Vector3(-0.1f, 0, -0.04f), new Vector3(0.14f, 0.002f, 0.03f), Palette.WaterGlint);
+        glints.Box("glint", new Vector3(0.08f, 0, 0.05f), new Vector3(0.1f, 0.002f, 0.025f), Palette.WaterGlint);
+        glints.Root.SetActive(false);
+        var drift = MotionCurve.Position(Glints, new MotionKey(0, surface), new MotionKey(ShimmerSeconds / 2, surface + new Vector3(0.06f, 0, 0.02f)),
+            new MotionKey(ShimmerSeconds, surface));
+        var pulse = MotionCurve.Scale(Glints, new MotionKey(0, Vector3.One), new MotionKey(ShimmerSeconds / 4, new Vector3(1.25f, 1, 0.8f)),
+            new MotionKey(ShimmerSeconds * 3 / 4, new Vector3(0.85f, 1, 1.2f)), new MotionKey(ShimmerSeconds, Vector3.One));
+        station.Object.AddComponent<Animator>().Controller = MachineAnimation.LampAndDisplay(machine, ShimmerSeconds,
+            MotionCurve.Active(Glints, (0f, true)), drift, pulse);
         return machine;
     }
 }

@@ -1,5 +1,7 @@
 using Praktikum.Content.Data;
 using Praktikum.Content.Scenes.Main.Interface;
+using Praktikum.Game.Core;
+using Praktikum.Game.Missions.Quiz;
 
 namespace Praktikum.Content.Scenes.Main.Wiring;
 
@@ -23,7 +25,7 @@ internal static class MainWiring
         NavigationWiring.Controls(game.GameManager, ui.PlaceMenu, ui.Arrows, ui.Hud.PlacesButton);
         DoorsWiring.Wire(game.GameManager, game.LabDoor, game.WeighingDoor);
         TabletWiring.Wire(ui.PhoneManager, ui.Tablet.Animator, main.Rig.DragLook, ui.Hud.TabletButton.GameObject, ui.Tablet.BehindUI, ui.Guidance.Canvas);
-        TabletWiring.Backdrop(ui.PhoneManager, ui.Tablet);
+        TabletWiring.Backdrop(ui.PhoneManager, ui.Tablet, ui.UIManager);
         TabletWiring.Keys(ui.PhoneManager, ui.Tablet, ui.Hud.TabletButton, ui.Tabs);
         HudWiring.Wire(ui.UIManager, ui.PhoneManager, ui.Tablet.Pages, ui.Tablet.MainUI, ui.Hud, ui.Home.HomeBase, ui.Home.Instruction, ui.Home.QuizSelection);
         HudWiring.LevelUp(ui.UIManager, ui.LevelUp);
@@ -38,7 +40,16 @@ internal static class MainWiring
         MissionOneWiring.Wire(game.MissionOne, game.StepOne, game.StepTwo, game.StepThree, game.Waypoints, main.Items, main.LabDoor.Selectable,
             new MissionOneMachines(main.Laboratory.FumeHood.Station.Object, main.Laboratory.WaterBath.Station.Object, main.WeighingRoom.Balance.Station.Object),
             bench.ClothButton, bench.ClothSelectable);
-        // The missions' wiring follows here, each in its own file of this folder, in this order:
-        // MissionTwoWiring (its five steps), QuizWiring (the two stations' quizzes).
+        MissionTwoWiring.Wire(game.MissionTwo, game.MissionTwoSteps, content.MissionDatabase, content.MissionTwoQuiz, ui.MissionPage, ui.Notification);
+        QuizWiring.Wire(game.QuizMissions, content.QuizMissions,
+            [
+                new QuizStation(game.MissionGroupLemariAsam, main.Places[Waypoints.LemariAsam].Anchor.Transform, MISSION_PLACE_NAME_ENUM.LEMARI_ASAM,
+                    main.Laboratory.FumeHood.Station.Selectable, ui.AcidCabinetSelection),
+                new QuizStation(game.MissionGroupMejaKerja, main.Places[Waypoints.WorkingTable].Anchor.Transform, MISSION_PLACE_NAME_ENUM.MEJA_KERJA,
+                    bench.Station.Selectable, ui.WorkBenchSelection),
+            ],
+            player.Transform, ui.Home.QuizSelection, ui.Home.QuizSelection.GetComponent<QuizSelectionUI>()!,
+            QuizWiring.QuizPanelTemplate(ui.Notification), ui.QuizArea);
+        LinksWiring.Wire(ui.Navigation, ui.Web, ui.Tablet.Pages, ui.MissionPage.TheoryLink, ui.Pictograms);
     }
 }

@@ -18,10 +18,11 @@ internal static class TabletWiring
     }
 
     /// <summary>A tap on the backdrop, or Escape while it shows, lowers the tablet.</summary>
-    public static void Backdrop(PhoneManager phone, TabletHandles tablet)
+    public static void Backdrop(PhoneManager phone, TabletHandles tablet, UIManager ui)
     {
         tablet.BehindSelectable.Selected.AddSceneListener(phone.SetOff);
         tablet.Escape.phone = phone;
+        tablet.Escape.ui = ui;
     }
 
     /// <summary>T raises the tablet as its button does and lowers it as the backdrop does; the number keys press the header's tabs.</summary>

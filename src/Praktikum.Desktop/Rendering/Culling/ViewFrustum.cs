@@ -1,7 +1,7 @@
 using System.Numerics;
 using Praktikum.Engine;
 
-namespace Praktikum.Desktop.Rendering;
+namespace Praktikum.Desktop.Rendering.Culling;
 
 /// <summary>The volume a camera sees, for skipping what lies outside it. Tests are in the camera's view space.</summary>
 internal readonly struct ViewFrustum
@@ -42,5 +42,20 @@ internal readonly struct ViewFrustum
         var y = new Vector3(world.M21, world.M22, world.M23).Length();
         var z = new Vector3(world.M31, world.M32, world.M33).Length();
         return (world.Translation, 0.5f * (x + y + z));
+    }
+
+    /// <summary>The largest stretch <paramref name="world"/> gives along any of its axes.</summary>
+    public static float MaxScale(in Matrix4x4 world) => MathF.Max(
+        new Vector3(world.M11, world.M12, world.M13).Length(),
+        MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+
+    /// <summary>The world box around a unit shape placed by <paramref name="world"/>.</summary>
+    public static (Vector3 Min, Vector3 Max) UnitBox(in Matrix4x4 world)
+    {
+        var half = 0.5f * new Vector3(
+            MathF.Abs(world.M11) + MathF.Abs(world.M21) + MathF.Abs(world.M31),
+            MathF.Abs(world.M12) + MathF.Abs(world.M22) + MathF.Abs(world.M32),
+            MathF.Abs(world.M13) + MathF.Abs(world.M23) + MathF.Abs(world.M33));
+        return (world.Translation - half, world.Translation + half);
     }
 }

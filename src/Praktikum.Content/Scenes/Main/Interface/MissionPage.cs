@@ -1,0 +1,46 @@
+using System.Numerics;
+using Praktikum.Content.UI;
+using Praktikum.Engine;
+using Praktikum.Engine.UI;
+using Praktikum.Game.Missions.Two;
+using Praktikum.Game.UI;
+
+namespace Praktikum.Content.Scenes.Main.Interface;
+
+/// <summary>The mission page's parts: its two views, Mission Two's three panels and the base view's link to the theory page.</summary>
+internal sealed record MissionPageHandles(GameObject Page, MissionUI MissionUI, GameObject BaseView, GameObject QuestionView,
+    WordOrderHandles WordOrder, OptionSelectionHandles Options, QuizPanelHandles Quiz, NavLinkMenu TheoryLink);
+
+/// <summary>
+/// The tablet's mission page. Its base view tells where questions come from and links to the theory page;
+/// its question view is the plain backdrop of a question. Mission Two's panels lie over both and are shown
+/// by the step that opens them.
+/// </summary>
+internal static class MissionPage
+{
+    public static MissionPageHandles Build(GameObject pages)
+    {
+        var page = Controls.Element(pages, PHONE_PAGE.Mission);
+        page.Stretch();
+        var missionUI = page.GameObject.AddComponent<MissionUI>();
+
+        var baseView = LabControls.CardAt(page.GameObject, "BaseUI", new Vector2(24, 24), new Vector2(QuestionCard.PageWidth - 48, QuestionCard.PageHeight - 48));
+        LabControls.Heading(baseView.GameObject, "Soal Misi");
+        LabControls.Body(baseView.GameObject, "Hint", "Soal muncul di sini ketika kamu mengetuk tempat misi dari dekat.", 26f, bottom: 120f);
+        var link = Controls.Text(baseView.GameObject, "TheoryLink",
+            "Belum yakin? Baca dulu <b><link=theory>halaman Teori</link></b> sebelum menjawab.", 26f, UiPalette.Lab, Alignment.UpperLeft);
+        link.RaycastTarget = true;
+        link.RectTransform.Place(new Vector2(0, 1), new Vector2(24, -110), new Vector2(QuestionCard.PageWidth - 96, 44), new Vector2(0, 1));
+        var theoryLink = link.GameObject.AddComponent<NavLinkMenu>();
+        link.GameObject.AddComponent<ClickableText>();
+
+        var questionView = Controls.Panel(page.GameObject, "SoalUI", UiPalette.Paper);
+        questionView.RectTransform.Stretch();
+
+        var wordOrder = WordOrderPanel.Build(page.GameObject);
+        var options = OptionSelectionPanel.Build(page.GameObject);
+        var quiz = QuizPanel.Build(page.GameObject);
+        quiz.Panel.GameObject.SetActive(false);
+        return new MissionPageHandles(page.GameObject, missionUI, baseView.GameObject, questionView.GameObject, wordOrder, options, quiz, theoryLink);
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Praktikum.Content.UI;
+using Praktikum.Engine;
+using Praktikum.Engine.UI;
+
+namespace Praktikum.Content.Scenes.Main.Interface;
+
+/// <summary>
+/// What the question panels share: a card filling the tablet's page with the title, the question under
+/// it, a column of answer buttons on the left, the continue button at the bottom right, and room at
+/// the bottom left for a line more (an explanation of the answer).
+/// </summary>
+internal static class QuestionCard
+{
+    public const float PageWidth = 1160f;
+    public const float PageHeight = 692f;
+    public static readonly Vector2 AnswerSize = new(700, 62);
+    private const float Margin = 24f;
+    private const float Inner = 28f;
+    private const float ColumnTop = 190f;
+
+    public sealed record Parts(GameObject Card, Label Title, Label Question, Transform Answers, Button Continue);
+
+    /// <param name="hint">How to answer, in small print at the bottom left; none on the quiz panel.</param>
+    public static Parts Build(GameObject parent, string name, string continueText, string? hint = null)
+    {
+        var card = LabControls.CardAt(parent, name, new Vector2(Margin, Margin), new Vector2(PageWidth - 2 * Margin, PageHeight - 2 * Margin));
+        // The card is opaque to taps too: nothing under it may take them while a question is open.
+        card.RaycastTarget = true;
+        var title = LabControls.Heading(card.GameObject, "", 30f);
+        // The panels write their titles without tags; the heading stays bold.
+        title.Bold = true;
+        var question = Controls.Text(card.GameObject, "Question", "", 27f, UiPalette.Ink, Alignment.UpperLeft);
+        question.WordWrap = true;
+        question.RectTransform.Place(Vector2.Zero, new Vector2(Inner, 74), new Vector2(PageWidth - 2 * Margin - 2 * Inner, 104), Vector2.Zero);
+
+        var answers = Controls.Element(card.GameObject, "Answers");
+        answers.Place(Vector2.Zero, new Vector2(Inner, ColumnTop), new Vector2(AnswerSize.X, PageHeight - 2 * Margin - ColumnTop - 20), Vector2.Zero);
+        var column = answers.GameObject.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = 12f;
+
+        var next = LabControls.ButtonAt(card.GameObject, "Continue", continueText, new Vector2(PageWidth - 2 * Margin - Inner - 240, PageHeight - 2 * Margin - Inner - 64),
+            new Vector2(240, 64), 26f, UiPalette.Lab);
+        if (hint is not null)
+        {
+            var small = Controls.Text(card.GameObject, "Hint", hint, 21f, UiPalette.Muted, Alignment.UpperLeft);
+            small.RectTransform.Place(new Vector2(0, 1), new Vector2(Inner, -64), new Vector2(AnswerSize.X + 20, 40), new Vector2(0, 1));
+        }
+        return new Parts(card.GameObject, title, question, answers.Transform, next);
+    }
+
+    /// <summary>An answer button of the column's size: a white rounded box with an outline and its text.</summary>
+    public static Button AnswerButton(GameObject root, float textLeft = 24f)
+    {
+        root.AddComponent<RectTransform>().SizeDelta = AnswerSize;
+        var box = root.AddComponent<Image>();
+        box.Color = Color.White;
+        box.CornerRadius = 10f;
+        box.OutlineColor = UiPalette.Lab;
+        box.OutlineWidth = 2f;
+        var button = root.AddComponent<Button>();
+        var text = Controls.Text(root, "Text", "", 25f, UiPalette.Ink, Alignment.MiddleLeft);
+        text.RectTransform.Stretch(new Padding(textLeft, 0, 24, 0));
+        button.Label = text;
+        button.Colors = new SelectableColors(Color.White, Color.Hex("#E6F4F3"), Color.Hex("#C9E8E6"), Color.White.WithAlpha(0.9f));
+        return button;
+    }
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Praktikum.Content.UI;
+using Praktikum.Engine;
+using Praktikum.Engine.UI;
+using Praktikum.Game.Missions.Quiz;
+
+namespace Praktikum.Content.Scenes.Main.Interface;
+
+/// <summary>The quiz panel's parts, for its wiring.</summary>
+internal sealed record QuizPanelHandles(QuizUIItem Panel, Label Title, Label Question, Label Clock, Transform Answers, Button Continue, Template AnswerButton);
+
+/// <summary>
+/// The quiz panel: the heading with the question's number, its clock at the top right, the statement or
+/// question, "Benar" and "Salah" or the options, each with a right or wrong badge, and "Lanjut".
+/// Mission Two keeps one on the mission page; each quiz mission clones its own from a template.
+/// </summary>
+internal static class QuizPanel
+{
+    public static QuizPanelHandles Build(GameObject parent, string name = "QuizPanel")
+    {
+        var parts = QuestionCard.Build(parent, name, "Lanjut");
+        var chip = Controls.Panel(parts.Card, "ClockChip", UiPalette.Lab, cornerRadius: 12f);
+        chip.RaycastTarget = false;
+        chip.RectTransform.Place(new Vector2(1, 0), new Vector2(-28, 16), new Vector2(150, 44), new Vector2(1, 0));
+        var clock = Controls.Text(chip.GameObject, "Clock", "", 24f, Color.White);
+        clock.Bold = true;
+        clock.RectTransform.Stretch();
+        var panel = parts.Card.AddComponent<QuizUIItem>();
+        return new QuizPanelHandles(panel, parts.Title, parts.Question, clock, parts.Answers, parts.Continue, AnswerButton());
+    }
+
+    private static Template AnswerButton() => new("QuizAnswerButton", scene =>
+    {
+        var root = scene.Create("QuizAnswerButton");
+        var labelled = QuestionCard.AnswerButton(root);
+        root.AddComponent<CanvasGroup>();
+        var answer = root.AddComponent<QuizUIItemButton>();
+        answer.m_LabelledButton = labelled;
+        answer.correctAnswer = Badge(root, "Right", "Tepat", Color.Hex("#2E9D5B"));
+        answer.wrongAnswer = Badge(root, "Wrong", "Keliru", Color.Hex("#C0392B"));
+        return root;
+    });
+
+    private static GameObject Badge(GameObject button, string name, string text, Color color)
+    {
+        var badge = Controls.Panel(button, name, color, cornerRadius: 14f);
+        badge.RaycastTarget = false;
+        badge.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(110, 38), new Vector2(1, 0.5f));
+        Controls.Text(badge.GameObject, "Text", text, 22f, Color.White).RectTransform.Stretch();
+        badge.GameObject.SetActive(false);
+        return badge.GameObject;
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+using Praktikum.Content.UI;
+using Praktikum.Engine;
+using Praktikum.Engine.UI;
+using Praktikum.Game.Missions.Two;
+
+namespace Praktikum.Content.Scenes.Main.Interface;
+
+/// <summary>The word-order panel's parts, for its wiring.</summary>
+internal sealed record WordOrderHandles(MissionUIWordOrder Panel, Label Title, Label Question, Transform Answers, Button Continue, Template WordButton);
+
+/// <summary>
+/// Mission Two's word-order panel on the mission page: the words as a column of buttons the player drags
+/// up and down, and "Periksa" to confirm the order.
+/// </summary>
+internal static class WordOrderPanel
+{
+    public static WordOrderHandles Build(GameObject page)
+    {
+        var parts = QuestionCard.Build(page, "WordOrderPanel", "Periksa",
+            "Tekan sebuah kata, lalu geser ke atas atau ke bawah untuk mengubah urutannya.");
+        var panel = parts.Card.AddComponent<MissionUIWordOrder>();
+        parts.Card.SetActive(false);
+        return new WordOrderHandles(panel, parts.Title, parts.Question, parts.Answers, parts.Continue, WordButton());
+    }
+
+    /// <summary>One word: an answer button with a grip at its left, dragged by the player.</summary>
+    private static Template WordButton() => new("WordButton", scene =>
+    {
+        var root = scene.Create("WordButton");
+        QuestionCard.AnswerButton(root, textLeft: 64f);
+        var grip = Controls.Text(root, "Grip", "::", 28f, UiPalette.Lab, Alignment.MiddleCenter);
+        grip.Bold = true;
+        grip.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(36, 40), new Vector2(0, 0.5f));
+        root.AddComponent<MissionUIWordOrderButton>();
+        return root;
+    });
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Praktikum.Engine;
+using Raylib_cs;
+using Transform = Praktikum.Engine.Transform;
+using EngineMaterial = Praktikum.Engine.Material;
+
+namespace Praktikum.Desktop.Rendering;
+
+/// <summary>
+/// Merges the moving, opaque renderers that share a parent and a surface into one mesh in the parent's
+/// space, drawn with the parent's placement: a door leaf with its plate and handles, the hand with its
+/// fingers, each one draw that moves as a whole. A group is rebuilt when its members change or one
+/// of them moves against its parent.
+/// </summary>
+internal sealed class MovingGroups(PrimitiveLibrary primitives) : IDisposable
+{
+    private readonly List<Group> _groups = new();
+    private readonly HashSet<MeshRenderer> _merged = new(ReferenceEqualityComparer.Instance);
+    private readonly MeshData _scratch = new();
+    private int _renderingVersion = int.MinValue;
+
+    public List<Group> Groups => _groups;
+
+    /// <summary>Whether the renderer is drawn as part of a group rather than on its own.</summary>
+    public bool Merges(MeshRenderer renderer) => _merged.Contains(renderer);
+
+    /// <summary>Which renderers may join a group: opaque ones the static batches leave alone.</summary>
+    private static bool Joins(MeshRenderer r) =>
+        r.IsActiveAndEnabled && !r.GameObject.IsStatic && r.Material.Color.A == 255 && r.Transform.Parent is not null;
+
+    public void Sync(Scene scene, List<MeshRenderer> renderers)
+    {
+        var stale = false;
+        foreach (var group in _groups) stale |= group.IsStale();
+        if (!stale && scene.RenderingVersion == _renderingVersion) return;
+        _renderingVersion = scene.RenderingVersion;
+        Regroup(renderers);
+    }
+
+    private void Regroup(List<MeshRenderer> renderers)
+    {
+        Unload();
+        var index = new Dictionary<(Transform, EngineMaterial, int), List<MeshRenderer>>();
+        foreach (var r in renderers)
+        {
+            if (!Joins(r)) continue;
+            var key = (r.Transform.Parent!, StaticBatcher.Surface(r.Material), r.GameObject.Layer);
+            if (!index.TryGetValue(key, out var members)) index[key] = members = new List<MeshRenderer>();
+            members.Add(r);
+        }
+        foreach (var ((parent, material, layer), members) in index)
+        {
+            // A lone part gains nothing from a mesh of its own.
+            if (members.Count < 2) continue;
+            _scratch.Clear();
+            foreach (var r in members) _scratch.Append(primitives.Data(r.Mesh, coarse: false), r.Transform.LocalMatrix, StaticBatcher.PartColor(r.Material));
+            // A group too large for one mesh stays drawn part by part.
+            if (_scratch.VertexCount > GpuMesh.MaxVertices) continue;
+            var (center, radius) = _scratch.BoundingSphere();
+            _groups.Add(new Group(parent, material, layer, members, GpuMesh.Upload(_scratch), center, radius));
+            foreach (var r in members) _merged.Add(r);
+        }
+        _scratch.Clear();
+    }
+
+    private void Unload()
+    {
+        foreach (var group in _groups) Raylib.UnloadMesh(group.Mesh);
+        _groups.Clear();
+        _merged.Clear();
+    }
+
+    public void Dispose() => Unload();
+
+    internal sealed class Group(Transform parent, EngineMaterial material, int layer, List<MeshRenderer> members, Mesh mesh, Vector3 center, float radius)
+    {
+        private readonly Matrix4x4[] _placements = members.Select(m => m.Transform.LocalMatrix).ToArray();
+        private readonly EngineMaterial[] _materials = members.Select(m => m.Material).ToArray();
+
+        public Transform Parent { get; } = parent;
+        public EngineMaterial Material { get; } = material;
+        public int Layer { get; } = layer;
+        public Mesh Mesh { get; } = mesh;
+        /// <summary>A sphere round the mesh, in the parent's space.</summary>
+        public Vector3 Center { get; } = center;
+        public float Radius { get; } = radius;
+
+        /// <summary>Whether a member moved against the parent or took another material since the mesh was built.</summary>
+        public bool IsStale()
+        {
+            for (var i = 0; i < members.Count; i++)
+            {
+                var t = members[i].Transform;
+                if (t.Parent != Parent || t.LocalMatrix != _placements[i] || !ReferenceEquals(members[i].Material, _materials[i])) return true;
+            }
+            return false;
+        }
+    }
+}

@@ -1,0 +1,207 @@
+using System.Collections;
+using System.Globalization;
+using Praktikum.Engine;
+using Praktikum.Engine.UI;
+using Praktikum.Game.Core;
+using Praktikum.Game.Missions.Two;
+using Praktikum.Game.UI;
+
+namespace Praktikum.Game.Missions.Quiz;
+
+/// <summary>
+/// The quiz panel: plays one quiz item a question at a time, true/false or multiple choice, marks the
+/// pressed answer, scores right answers by the time left, and after the last question passes the quiz
+/// at 60 % right answers or more. A pass goes to the owner (a quiz mission, or Mission Two); a fail
+/// sends a quiz mission's player back to the station's selection.
+/// </summary>
+public sealed class QuizUIItem : Behaviour
+{
+    public const string HeadingFormat = "Misi {0}, soal <size=130%>{1}</size>/{2}";
+    private const float PassPercentage = 60f;
+    private const float FailMessageSeconds = 7f;
+
+    public Label title = null!;
+    public Label question = null!;
+    /// <summary>The answer area: every child of it is an answer button.</summary>
+    public Transform parentTransform = null!;
+    /// <summary>Shown once a question is answered; the scene binds its click to <see cref="NextQuiz"/>.</summary>
+    public Button continueButton = null!;
+    public Template m_QuizAnswerButton = null!;
+    public PopupNotification m_Notification = null!;
+    /// <summary>The question's clock, as the player sees it run.</summary>
+    public Label t_Countdown = null!;
+    public float timer = 30f;
+    public float fadeDuration = 0.4f;
+
+    public int questionIndex;
+    public QuizItem m_QuizItem;
+    public int missionIndex;
+    public int quizIndex;
+    public float countdown;
+    public bool active;
+    public int totalScore;
+    public int totalCorrectAnswer;
+    public int totalQuestion;
+    /// <summary>The quiz in play, to ignore a repeated start of it; its questions are let go when it ends.</summary>
+    public QuizItem m_TempQuizItem;
+    /// <summary>The owning quiz mission; none on Mission Two's panel.</summary>
+    public MissionKuisManager? m_MissionKuis;
+
+    private readonly FormattedLine<int> m_ClockLine = new(static seconds => "TIME: " + seconds.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>Starts <paramref name="qi"/> for Mission Two's steps, leaving the owner as it is.</summary>
+    public void Set(QuizItem qi, int mission, int quiz)
+    {
+        if (ReferenceEquals(qi.questions, m_TempQuizItem.questions)) return;
+        Begin(qi, mission, quiz);
+    }
+
+    /// <summary>Starts <paramref name="qi"/> for the quiz mission <paramref name="missionKuis"/>.</summary>
+    public void Set(QuizItem qi, int mission, int quiz, MissionKuisManager missionKuis)
+    {
+        if (ReferenceEquals(qi.questions, m_TempQuizItem.questions)) return;
+        m_MissionKuis = missionKuis;
+        Begin(qi, mission, quiz);
+    }
+
+    public void SpawnQuiz(QuizQuestion qq, int mission)
+    {
+        active = true;
+        countdown = timer;
+        ShowClock();
+        continueButton.GameObject.SetActive(false);
+        ClearQuizUI();
+        title.Text = string.Format(CultureInfo.InvariantCulture, HeadingFormat, mission, questionIndex + 1, m_QuizItem.questions.Count);
+        question.Text = qq.question;
+        if (qq.answers is { Count: > 0 } options)
+        {
+            for (var i = 0; i < options.Count; i++) AddAnswerButton(i, options[i], i == (int)qq.answer);
+        }
+        else
+        {
+            AddAnswerButton(0, "Benar", qq.trueOrFalse);
+            AddAnswerButton(1, "Salah", !qq.trueOrFalse);
+        }
+        questionIndex++;
+    }
+
+    /// <summary>The continue button: the next question, or the verdict after the last one.</summary>
+    public void NextQuiz(bool mission2)
+    {
+        if (questionIndex <= totalQuestion - 1)
+        {
+            SpawnQuiz(m_QuizItem.questions[questionIndex], missionIndex);
+            return;
+        }
+        var percentage = 100f - (float)(totalQuestion - totalCorrectAnswer) / totalQuestion * 100f;
+        if (percentage < PassPercentage)
+        {
+            m_Notification.Show("Sorry, You have not answered some of questions correctly. Please try again", FailMessageSeconds);
+            ClearQuizUI();
+            if (!mission2)
+            {
+                PhoneManager.instance.canMinimize = true;
+                m_MissionKuis!.ResetQuiz();
+            }
+        }
+        else
+        {
+            m_Notification.Show("Good job, " + Utilities.ConvertToOrdinal(missionIndex) + " mission, "
+                + Utilities.ConvertToOrdinal(quizIndex) + " quiz acomplished!");
+            ClearQuizUI();
+            if (mission2) MissionTwo.instance.AddScore(totalScore);
+            else m_MissionKuis!.AddScore(totalScore);
+        }
+        MissionUI.instance.ActivateBaseUI();
+        m_TempQuizItem.questions = null!;
+        GameObject.SetActive(false);
+    }
+
+    public void CorrectAnswer(string value)
+    {
+        Log.Info("Correct Answer: " + value);
+        RemoveAllButtonListeners();
+        foreach (var child in parentTransform.Children)
+            if (child.GameObject.Name != value && child.GameObject.GetComponent<CanvasGroup>() is { } group) Fade(group);
+        Answered();
+        totalScore += GameManager.GenerateScoreBasedOnTime(timer, countdown);
+        totalCorrectAnswer++;
+    }
+
+    public void WrongAnswer()
+    {
+        Log.Info("Wrong Answer");
+        RemoveAllButtonListeners();
+        Answered();
+    }
+
+    public void ClearQuizUI()
+    {
+        question.Text = "";
+        ChildObjects.DestroyAll(parentTransform);
+    }
+
+    /// <summary>Only the listeners the panel added go: a press after the answer counts for nothing.</summary>
+    public void RemoveAllButtonListeners()
+    {
+        foreach (var child in parentTransform.Children)
+            child.GameObject.GetComponent<QuizUIItemButton>()?.m_LabelledButton.OnClick.RemoveAllListeners();
+    }
+
+    public void Fade(CanvasGroup cg) => StartRoutine(DoFade(cg, 1f, 0f));
+
+    public IEnumerator DoFade(CanvasGroup canvGroup, float start, float end)
+    {
+        if (fadeDuration <= 0f) yield break;
+        var elapsed = 0f;
+        while (elapsed < fadeDuration)
+        {
+            // The player may press on before the fade ends, which destroys the button.
+            if (canvGroup.GameObject.IsDestroyed || canvGroup.GameObject.IsPendingDestroy) yield break;
+            elapsed += Time.DeltaTime;
+            canvGroup.Alpha = start + (end - start) * Math.Clamp(elapsed / fadeDuration, 0f, 1f);
+            yield return null;
+        }
+        if (!canvGroup.GameObject.IsDestroyed) canvGroup.Alpha = end;
+    }
+
+    protected override void Update()
+    {
+        if (active && countdown >= 0f) countdown -= Time.DeltaTime;
+        ShowClock();
+    }
+
+    private void ShowClock() => t_Countdown.Text = m_ClockLine.For((int)MathF.Ceiling(MathF.Max(countdown, 0f)));
+
+    private void Begin(QuizItem qi, int mission, int quiz)
+    {
+        questionIndex = 0;
+        totalScore = 0;
+        totalCorrectAnswer = 0;
+        quizIndex = quiz;
+        totalQuestion = qi.questions.Count;
+        m_QuizItem = qi;
+        m_TempQuizItem = qi;
+        missionIndex = mission;
+        SpawnQuiz(m_QuizItem.questions[questionIndex], mission);
+    }
+
+    private void AddAnswerButton(int position, string text, bool right)
+    {
+        var clone = Scene.Instantiate(m_QuizAnswerButton);
+        var name = position.ToString(CultureInfo.InvariantCulture);
+        clone.Name = name;
+        var button = clone.GetComponent<QuizUIItemButton>()!;
+        button.Set(text);
+        button.m_LabelledButton.OnClick.AddListener(right
+            ? () => { button.SetCorrect(); CorrectAnswer(name); }
+            : () => { button.SetWrong(); WrongAnswer(); });
+        clone.Transform.SetParent(parentTransform, keepWorld: false);
+    }
+
+    private void Answered()
+    {
+        active = false;
+        continueButton.GameObject.SetActive(true);
+    }
+}

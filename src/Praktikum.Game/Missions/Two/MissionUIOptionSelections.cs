@@ -1,0 +1,120 @@
+using System.Collections;
+using Praktikum.Engine;
+using Praktikum.Engine.UI;
+using Praktikum.Game.Core;
+
+namespace Praktikum.Game.Missions.Two;
+
+/// <summary>
+/// The option-selection question panel: the player taps every option once, in order; each tap shows its
+/// number. A full sequence in the answer's order earns a time score; any other is announced and the
+/// panel resets itself 2 seconds later. The options are shown in the reverse of the answer's order.
+/// </summary>
+public sealed class MissionUIOptionSelections : Behaviour
+{
+    private static readonly Wait ResetDelay = Wait.Seconds(2f);
+
+    public Label title = null!;
+    public Label question = null!;
+    /// <summary>One option: a labelled button whose object also carries a <see cref="MissionUIOptionSelectionItem"/>.</summary>
+    public Template m_ButtonTemplate = null!;
+    public Transform answerParent = null!;
+    /// <summary>Hidden until a correct answer.</summary>
+    public GameObject continueButton = null!;
+    public PopupNotification m_Notification = null!;
+    public float timer = 60f;
+
+    /// <summary>The tap number the next tapped option receives.</summary>
+    public int indexAnswer = 1;
+    public float countdown;
+    public bool active;
+    public int m_missionIndex;
+    public int m_quizIndex;
+    public List<string> m_Answered = new();
+    /// <summary>The question's own answer list, not a copy.</summary>
+    public List<string> m_CorrectAnswer = new();
+    public List<GameObject> m_OptionObjects = new();
+
+    public List<string> answered => m_Answered;
+
+    /// <summary>Sets the panel up for <paramref name="mi"/>; a container already holding as many options counts as set up.</summary>
+    public void Set(MissionItem mi, int missionIndex, int quizIndex)
+    {
+        if (answerParent.ChildCount == mi.answers.Count) return;
+        m_CorrectAnswer = mi.answers;
+        active = true;
+        countdown = timer;
+        m_missionIndex = missionIndex;
+        m_quizIndex = quizIndex;
+        title.Text = "Misi 2, soal 3";
+        question.Text = mi.question;
+        foreach (var option in mi.answers)
+        {
+            var clone = Scene.Instantiate(m_ButtonTemplate);
+            clone.Name = option;
+            var button = clone.GetComponent<Button>()!;
+            button.Text = option;
+            var item = clone.GetComponent<MissionUIOptionSelectionItem>()!;
+            button.OnClick.AddListener(() =>
+            {
+                var n = indexAnswer;
+                indexAnswer++;
+                item.SetSelected(n, this);
+            });
+            m_OptionObjects.Add(clone);
+        }
+        for (var i = m_OptionObjects.Count - 1; i >= 0; i--)
+        {
+            m_OptionObjects[i].Transform.SetParent(answerParent, keepWorld: false);
+            m_OptionObjects[i].Transform.SetAsLastSibling();
+        }
+    }
+
+    /// <summary>Records one tapped option; once every option is tapped, judges the order.</summary>
+    public void ValidateAnswer(string value)
+    {
+        m_Answered.Add(value);
+        if (m_Answered.Count != m_CorrectAnswer.Count) return;
+        if (!IsRight())
+        {
+            m_Notification.Show("Wrong answer. Please try again");
+            StartRoutine(RestartMission());
+            return;
+        }
+        var score = GameManager.GenerateScoreBasedOnTime(timer, countdown);
+        GameManager.instance.missionTwo.AddScore(score);
+        m_Notification.Show("Good job, " + Utilities.ConvertToOrdinal(m_missionIndex) + " mission, "
+            + Utilities.ConvertToOrdinal(m_quizIndex) + " question acomplished!");
+        continueButton.SetActive(true);
+    }
+
+    /// <summary>The reset after a wrong sequence: 2 seconds later every option is untapped; the countdown goes on.</summary>
+    public IEnumerator RestartMission()
+    {
+        yield return ResetDelay;
+        ResetOptions();
+    }
+
+    protected override void OnEnable()
+    {
+        indexAnswer = 1;
+        continueButton.SetActive(false);
+        // Leaving the page within the 2 seconds stops the reset with the panel: a wrong sequence left
+        // behind would keep every option disabled, so it is reset when the panel shows again.
+        if (m_Answered.Count == m_CorrectAnswer.Count && m_Answered.Count > 0 && !IsRight()) ResetOptions();
+    }
+
+    private bool IsRight() => m_Answered.SequenceEqual(m_CorrectAnswer, StringComparer.Ordinal);
+
+    private void ResetOptions()
+    {
+        indexAnswer = 1;
+        m_Answered.Clear();
+        foreach (var option in m_OptionObjects) option.GetComponent<MissionUIOptionSelectionItem>()!.ResetUI();
+    }
+
+    protected override void Update()
+    {
+        if (active && countdown >= 0f) countdown -= Time.DeltaTime;
+    }
+}

@@ -1,0 +1,137 @@
+using System.Globalization;
+using Praktikum.Engine;
+using Praktikum.Engine.UI;
+using Praktikum.Game.Core;
+using Praktikum.Game.UI;
+
+namespace Praktikum.Game.Missions.Two;
+
+/// <summary>
+/// The word-order question panel: the words of the answer as buttons in the answer container, dealt in
+/// a random order that is never the answer's, dragged into order by the player and checked by the
+/// continue button. Each button is named with its word's position in the answer, so the container's
+/// children, read in sibling order, are the player's answer.
+/// </summary>
+public sealed class MissionUIWordOrder : Behaviour
+{
+    public Label title = null!;
+    public Label question = null!;
+    public Transform answerParent = null!;
+    /// <summary>Confirms the order; the scene binds its click to <see cref="ValidateAnswer"/>.</summary>
+    public Button continueButton = null!;
+    public Template m_AnswerButtonTemplate = null!;
+    public PopupNotification m_Notification = null!;
+    /// <summary>Full time of a question for the time score, in seconds.</summary>
+    public float timer = 60f;
+
+    public List<GameObject> answerButtons = new();
+    public List<GameObject> answerButtonsUsedValue = new();
+    public List<int> answerButtonsGenerated = new();
+    /// <summary>The question number shown to the player.</summary>
+    public int missionIndex;
+    public int indexAnswerButton;
+    public int totalAnswerButton;
+    /// <summary>The last shuffle came out in the answer order, so another is due.</summary>
+    public bool answerGenerated;
+    public bool active;
+    public int totalScore;
+    public float countdown;
+
+    /// <summary>
+    /// Sets the panel up for <paramref name="mi"/>, word-order question <paramref name="index"/> (0 for
+    /// step A). A container already holding as many buttons as the question has words counts as set up.
+    /// </summary>
+    public void Set(MissionItem mi, int index)
+    {
+        if (answerParent.ChildCount == mi.answers.Count) return;
+        // One word can never be out of order: the shuffle would be dealt again every frame.
+        if (mi.answers.Count < 2)
+        {
+            Log.Error($"A word-order question needs at least two words; \"{mi.question}\" has {mi.answers.Count}.", this);
+            return;
+        }
+        answerGenerated = false;
+        countdown = GameManager.instance.missionTwo.timer;
+        missionIndex = index + 1;
+        totalScore = 0;
+        title.Text = "Misi 2, soal " + missionIndex.ToString(CultureInfo.InvariantCulture);
+        question.Text = mi.question;
+        answerButtons.Clear();
+        for (var k = 0; k < mi.answers.Count; k++)
+        {
+            var clone = Scene.Instantiate(m_AnswerButtonTemplate);
+            clone.Name = k.ToString(CultureInfo.InvariantCulture);
+            clone.GetComponent<MissionUIWordOrderButton>()!.Set(mi.answers[k]);
+            answerButtons.Add(clone);
+        }
+        totalAnswerButton = answerButtons.Count;
+        GenerateRandomAnswerOrders();
+    }
+
+    /// <summary>Deals the word buttons into the answer container in the order they are drawn at random.</summary>
+    public void GenerateRandomAnswerOrders()
+    {
+        indexAnswerButton = 0;
+        answerButtonsUsedValue = new List<GameObject>(answerButtons);
+        answerButtonsGenerated.Clear();
+        while (answerButtonsGenerated.Count < totalAnswerButton)
+        {
+            var i = Scene.Platform.Random.Range(0, answerButtonsUsedValue.Count);
+            var button = answerButtonsUsedValue[i].Transform;
+            button.SetParent(answerParent, keepWorld: false);
+            button.SetAsLastSibling();
+            answerButtonsGenerated.Add(PositionOf(button));
+            answerButtonsUsedValue.RemoveAt(i);
+            indexAnswerButton++;
+        }
+        answerGenerated = CheckRandomNotInSequenceValues(answerButtonsGenerated);
+    }
+
+    /// <summary>True when every element is one more than the one before it (so also for none or one).</summary>
+    public static bool CheckRandomNotInSequenceValues(List<int> tempAnswers)
+    {
+        for (var i = 1; i < tempAnswers.Count; i++)
+            if (tempAnswers[i] != tempAnswers[i - 1] + 1) return false;
+        return true;
+    }
+
+    /// <summary>Checks the order on show; a right one scores, records the step and clears the container.</summary>
+    public void ValidateAnswer()
+    {
+        // An empty container would read as in order: nothing to confirm between two questions.
+        if (answerParent.ChildCount < 2) return;
+        var order = new List<int>(answerParent.ChildCount);
+        foreach (var child in answerParent.Children) order.Add(PositionOf(child));
+        if (!CheckRandomNotInSequenceValues(order))
+        {
+            m_Notification.Show("Wrong answer. Please try again");
+            return;
+        }
+        m_Notification.Show("Good job, 2<sup>nd</sup> mission, " + Utilities.ConvertToOrdinal(missionIndex) + " question acomplished!");
+        totalScore += GameManager.GenerateScoreBasedOnTime(timer, countdown);
+        var missionTwo = MissionTwo.instance;
+        missionTwo.AddScore(totalScore);
+        // Let go of this question's buttons now, so the next question's Set finds an empty container.
+        ChildObjects.DestroyAll(answerParent);
+        answerButtons.Clear();
+        if (missionTwo.missionIndex == 1)
+        {
+            // On step B, which stays active: the next step's instruction turns the tablet to its home page,
+            // which would stop a routine of this panel before it closes the panel.
+            var stepB = missionTwo.m_MissionTwo;
+            stepB.StartRoutine(stepB.ClosePhone());
+            continueButton.GameObject.SetActive(false);
+        }
+        continueButton.OnClick.RemoveAllListeners();
+    }
+
+    protected override void OnEnable() => active = true;
+
+    protected override void Update()
+    {
+        if (answerGenerated) GenerateRandomAnswerOrders();
+        if (active && countdown >= 0f) countdown -= Time.DeltaTime;
+    }
+
+    private static int PositionOf(Transform button) => int.Parse(button.GameObject.Name, CultureInfo.InvariantCulture);
+}

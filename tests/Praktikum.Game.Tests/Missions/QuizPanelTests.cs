@@ -1,0 +1,146 @@
+using Praktikum.Engine;
+using Praktikum.Engine.UI;
+using Praktikum.Game.Core;
+using Praktikum.Game.Missions.Quiz;
+using Praktikum.Game.Tests.Support;
+using static Praktikum.Game.Tests.Missions.MissionTwoPlay;
+
+namespace Praktikum.Game.Tests.Missions;
+
+[Collection(GameCollection.Name)]
+public sealed class QuizPanelTests : GameSlotsTest
+{
+    public static TheoryData<int, int, bool> PassRule => new()
+    {
+        // questions, right answers, passed
+        { 5, 3, true },
+        { 4, 2, false },
+        { 1, 0, false },
+        { 5, 5, true },
+        { 10, 6, true },
+        { 10, 5, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(PassRule))]
+    public void A_quiz_passes_at_60_percent_of_right_answers(int questions, int right, bool passed)
+    {
+        var (shell, quiz) = Open(MainShell.TrueFalseQuiz(null, Enumerable.Repeat(true, questions).ToArray()));
+        for (var i = 0; i < questions; i++)
+        {
+            Answer(shell, quiz, i < right ? "0" : "1");
+            shell.Host.Tap(quiz.continueButton.GameObject);
+        }
+
+        var notification = shell.Notification;
+        Assert.Equal(passed ? "Good job, 2<sup>nd</sup> mission, 1<sup>st</sup> quiz acomplished!"
+            : "Sorry, You have not answered some of questions correctly. Please try again", notification.Text);
+        Assert.Equal(passed, PlayerData.Read().mission_two_d_completed);
+        Assert.Equal(passed ? 10 * right : 0, PlayerData.Read().score);
+        Assert.False(quiz.GameObject.ActiveSelf);
+        Assert.True(shell.MissionPage.MissionUI.baseUI.ActiveSelf);
+        if (!passed)
+        {
+            shell.Host.RunSeconds(6.9);
+            Assert.True(notification.IsShowing);
+            shell.Host.RunSeconds(0.2);
+            Assert.False(notification.IsShowing);
+        }
+    }
+
+    [Fact]
+    public void A_right_answer_marks_the_button_fades_the_other_and_a_second_press_counts_for_nothing()
+    {
+        var (shell, quiz) = Open(MainShell.TrueFalseQuiz(null, true, false, true, true, true));
+        Assert.Equal("Misi 2, soal <size=130%>1</size>/5", quiz.title.Text);
+        Assert.Equal(["Benar", "Salah"], quiz.parentTransform.Children.Select(c => c.GameObject.GetComponent<QuizUIItemButton>()!.m_LabelledButton.Text));
+        Assert.False(quiz.continueButton.GameObject.ActiveSelf);
+
+        Answer(shell, quiz, "0");
+        var benar = Button(quiz, "0");
+        var salah = Button(quiz, "1");
+        Assert.True(benar.correctAnswer.ActiveSelf && !benar.wrongAnswer.ActiveSelf);
+        Assert.Contains("Correct Answer: 0", shell.Host.Log.Messages);
+        Assert.True(quiz.continueButton.GameObject.ActiveSelf);
+        Answer(shell, quiz, "1");
+        Assert.False(salah.wrongAnswer.ActiveSelf);
+        Assert.Equal((1, 10), (quiz.totalCorrectAnswer, quiz.totalScore));
+        shell.Host.RunSeconds(0.5);
+        Assert.Equal((1f, 0f), (benar.GetComponent<CanvasGroup>()!.Alpha, salah.GetComponent<CanvasGroup>()!.Alpha));
+
+        // A false statement: "Salah" is right; "Benar" shows its wrong marker and nothing fades.
+        shell.Host.Tap(quiz.continueButton.GameObject);
+        Assert.Equal("Misi 2, soal <size=130%>2</size>/5", quiz.title.Text);
+        Answer(shell, quiz, "0");
+        Assert.True(Button(quiz, "0").wrongAnswer.ActiveSelf);
+        Assert.Contains("Wrong Answer", shell.Host.Log.Messages);
+        shell.Host.RunSeconds(0.5);
+        Assert.Equal(1f, Button(quiz, "1").GetComponent<CanvasGroup>()!.Alpha);
+    }
+
+    [Fact]
+    public void Multiple_choice_right_option_fades_every_other_and_its_heading_carries_mission_question_and_count()
+    {
+        var (shell, quiz) = Open(new QuizItem
+        {
+            questions =
+            [
+                new QuizQuestion { question = "Q1", answers = ["a", "b", "c"], answer = AnswerOptions.C },
+                new QuizQuestion { question = "Q2", answers = ["a", "b"], answer = AnswerOptions.A },
+            ],
+        }, mission: 5);
+        Assert.Equal("Misi 5, soal <size=130%>1</size>/2", quiz.title.Text);
+        Answer(shell, quiz, "2");
+        shell.Host.RunSeconds(0.5);
+        Assert.Equal([0f, 0f, 1f], quiz.parentTransform.Children.Select(c => c.GameObject.GetComponent<CanvasGroup>()!.Alpha));
+        Assert.Contains("Correct Answer: 2", shell.Host.Log.Messages);
+    }
+
+    [Fact]
+    public void The_clock_runs_on_screen_and_a_late_right_answer_still_scores_the_lowest()
+    {
+        var (shell, quiz) = Open(MainShell.TrueFalseQuiz(null, true, true, true, true, true));
+        Assert.Equal("TIME: 30", quiz.t_Countdown.Text);
+        shell.Host.RunSeconds(10);
+        Assert.Equal("TIME: 20", quiz.t_Countdown.Text);
+        shell.Host.RunSeconds(25);
+        Assert.Equal("TIME: 0", quiz.t_Countdown.Text);
+        Answer(shell, quiz, "0");
+        Assert.Equal(1, quiz.totalScore);
+    }
+
+    [Fact]
+    public void Starting_the_quiz_in_play_again_is_ignored_and_after_its_end_the_same_item_starts_afresh()
+    {
+        var item = MainShell.TrueFalseQuiz(null, true, true);
+        var (shell, quiz) = Open(item);
+        Answer(shell, quiz, "1");
+        shell.Host.Tap(quiz.continueButton.GameObject);
+
+        quiz.Set(item, 2, 1);
+        Assert.Equal(1, quiz.questionIndex - 1);
+
+        Answer(shell, quiz, "1");
+        shell.Host.Tap(quiz.continueButton.GameObject);
+        Assert.False(quiz.GameObject.ActiveSelf);
+
+        quiz.Set(item, 2, 1);
+        Assert.Equal((1, 0, 0), (quiz.questionIndex, quiz.totalCorrectAnswer, quiz.totalScore));
+    }
+
+    private static (MainShell, QuizUIItem) Open(QuizItem item, int mission = 2)
+    {
+        var shell = Start(p => p.mission_two_a_completed = p.mission_two_b_completed = p.mission_two_c_completed = true);
+        shell.Host.RunSeconds(1.5);
+        var quiz = shell.MissionPage.Quiz.Panel;
+        shell.Pages.OpenPanel("mission");
+        quiz.Set(item, mission, 1);
+        quiz.GameObject.SetActive(true);
+        shell.ShowPanelsOnScreen();
+        return (shell, quiz);
+    }
+
+    private static void Answer(MainShell shell, QuizUIItem quiz, string button) => shell.Host.Tap(quiz.parentTransform.Find(button)!.GameObject);
+
+    private static QuizUIItemButton Button(QuizUIItem quiz, string name) => quiz.parentTransform.Find(name)!.GameObject.GetComponent<QuizUIItemButton>()!;
+}
