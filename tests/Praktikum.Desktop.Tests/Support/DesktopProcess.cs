@@ -75,23 +75,6 @@ internal sealed class DesktopProcess : IDisposable
         }
     }
 
-    /// <summary>Waits until <paramref name="count"/> lines containing <paramref name="text"/> have been printed; returns the last of them.</summary>
-    public string WaitForLines(string text, int count)
-    {
-        var deadline = DateTime.UtcNow + Patience;
-        lock (_gate)
-        {
-            while (_lines.Count(l => l.Contains(text, StringComparison.Ordinal)) < count)
-            {
-                var left = deadline - DateTime.UtcNow;
-                if (left <= TimeSpan.Zero || (_process.HasExited && !Monitor.Wait(_gate, 200)))
-                    throw new TimeoutException($"The game printed '{text}' fewer than {count} times. Output:\n{string.Join('\n', _lines)}");
-                Monitor.Wait(_gate, left);
-            }
-            return _lines.Where(l => l.Contains(text, StringComparison.Ordinal)).ElementAt(count - 1);
-        }
-    }
-
     public int WaitForExit()
     {
         if (!_process.WaitForExit(Patience))

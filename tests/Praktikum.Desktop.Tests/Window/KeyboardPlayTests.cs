@@ -19,7 +19,8 @@ public sealed class KeyboardPlayTests(DisplayFixture display) : IDisposable
     private void Key(DesktopProcess game, string key)
     {
         Tools.RunOn(display.Display, "xdotool", "key", "--delay", "60", key);
-        LastFocus = game.WaitForLines(FocusLine, ++_focusLines);
+        game.WaitForLine(FocusLine, ++_focusLines);
+        LastFocus = game.Output.Split('\n').Last(l => l.Contains(FocusLine, StringComparison.Ordinal));
     }
 
     private string LastFocus { get; set; } = "";

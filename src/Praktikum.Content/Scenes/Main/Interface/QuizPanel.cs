@@ -26,6 +26,7 @@ internal static class QuizPanel
         clock.Bold = true;
         clock.RectTransform.Stretch();
         var panel = parts.Card.AddComponent<QuizUIItem>();
+        parts.Card.AddComponent<NumberKeys>().Options = parts.Answers;
         return new QuizPanelHandles(panel, parts.Title, parts.Question, clock, parts.Answers, parts.Continue, AnswerButton());
     }
 
