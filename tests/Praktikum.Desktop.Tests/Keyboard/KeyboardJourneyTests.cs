@@ -33,7 +33,12 @@ public sealed class KeyboardJourneyTests : IDisposable
     private const string BothStations = "Pergi ke <b>lemari asam</b> atau <b>meja kerja</b> untuk menyelesaikan misi selanjutnya";
     private const string Congratulation = "Selamat! Kamu telah menyelesaikan semua misi";
 
+    /// <summary>The tablet's header, first in every order while it is up.</summary>
+    private static readonly string[] Tabs = ["HomeTab", "MissionTab", "TheoryTab", "LeaderboardTab"];
+
     private readonly TempFolder _folder = new();
+
+    private static List<string> Names(Transform list) => list.Children.Select(c => c.GameObject.Name).ToList();
 
     public KeyboardJourneyTests() => GameStatics.ResetAll();
 
@@ -92,7 +97,7 @@ public sealed class KeyboardJourneyTests : IDisposable
     private static void PlayIntroductionAndMissionOne(KeyPlayer keys)
     {
         var host = keys.Host;
-        Assert.Equal(["HomeTab", "MissionTab", "TheoryTab", "LeaderboardTab", "SkipButton", "BeginButton"], keys.Order);
+        Assert.Equal(Tabs.Concat(["SkipButton", "BeginButton"]), keys.Order);
         keys.Press("SkipButton");
         host.RunFrames(1);
         keys.Press("FinishButton");
@@ -139,6 +144,7 @@ public sealed class KeyboardJourneyTests : IDisposable
         keys.Read(WeighingRoom);
         keys.Walk(Waypoints.Timbangan);
         keys.TapStation(spot.timbangan);
+        Assert.Equal(Tabs.Concat(Names(words.answerParent)).Append(words.continueButton.Name), keys.Order);
         OrderWords(keys, words);
         keys.Press(words.continueButton);
         host.RunFrames(1);
@@ -151,7 +157,8 @@ public sealed class KeyboardJourneyTests : IDisposable
         keys.Walk(Waypoints.WorkingTable);
         keys.TapStation(spot.mejaKerja);
         var options = two.m_MissionThree.m_MissionUIOptionSelection;
-        var shown = options.answerParent.Children.Select(c => c.GameObject.Name).ToList();
+        var shown = Names(options.answerParent);
+        Assert.Equal(Tabs.Concat(shown), keys.Order);
         foreach (var option in options.m_CorrectAnswer.ToList()) keys.Number(shown.IndexOf(option));
         Assert.Equal("Good job, 2<sup>nd</sup> mission, 3<sup>rd</sup> question acomplished!", words.m_Notification.Text);
 
@@ -178,6 +185,7 @@ public sealed class KeyboardJourneyTests : IDisposable
             if (PhoneManager.instance.Active) { keys.Hit(Key.T); keys.Host.RunUntil(() => !PhoneManager.instance.Active, "the tablet lowered"); }
             keys.Walk(place);
             keys.TapStation(tapped);
+            Assert.Equal(Tabs.Concat(station.m_QuizSelectionUI.buttonSelection.Where(b => b.IsInteractable).Select(b => b.Name)), keys.Order);
             foreach (var mission in station.m_MissionsQuiz)
             {
                 keys.Press(station.m_QuizSelectionUI.buttonSelection.Single(b => b.GameObject.Name == mission.missionQuizIndex.ToString()));
@@ -209,7 +217,8 @@ public sealed class KeyboardJourneyTests : IDisposable
         {
             var question = quiz.m_QuizItem.questions[quiz.questionIndex - 1];
             var correct = question.answers.Count > 0 ? (int)question.answer : question.trueOrFalse ? 0 : 1;
-            var shown = quiz.parentTransform.Children.Select(c => c.GameObject.Name).ToList();
+            var shown = Names(quiz.parentTransform);
+            Assert.Equal(Tabs.Concat(shown), keys.Order);
             keys.Number(shown.IndexOf(correct.ToString()));
             keys.Press(quiz.continueButton);
         }
