@@ -9,7 +9,7 @@ namespace Praktikum.Desktop.Rendering;
 
 /// <summary>
 /// Everything drawn in one frame, in order: canvas textures that changed, the 3D view of every
-/// camera (meshes, canvas quads, particles, the hand), then the overlay canvases.
+/// camera (meshes, canvas quads, particles, the hand) unless an opaque overlay hides it, then the overlay canvases.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
@@ -45,7 +45,9 @@ internal sealed class FrameRenderer : IDisposable
     {
         _worldCanvases.Update(scene);
         Raylib.BeginDrawing();
-        _scene.Draw(scene);
+        // Behind an opaque overlay the 3D view would be painted over whole: its pixels are the dearest part of a frame.
+        if (Canvas.ViewIsCovered(scene)) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        else _scene.Draw(scene);
         _overlays.Draw(scene);
     }
 

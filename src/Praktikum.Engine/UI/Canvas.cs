@@ -25,6 +25,17 @@ public sealed class Canvas : Behaviour
     public Vector2 WorldSize { get; set; } = new(0.4f, 0.5f);
     /// <summary>Overlay canvases draw in rising order (higher on top; ties in creation order) and are hit in the reverse.</summary>
     public int SortOrder { get; set; }
+    /// <summary>The canvas paints its whole rectangle opaquely, so while it is an overlay nothing behind it can be seen and the 3D view need not be drawn.</summary>
+    public bool Opaque { get; set; }
+
+    /// <summary>Whether an opaque overlay canvas is on, hiding the 3D view.</summary>
+    public static bool ViewIsCovered(Scene scene)
+    {
+        var behaviours = scene.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
+            if (behaviours[i] is Canvas { IsActiveAndEnabled: true, Opaque: true, RenderMode: CanvasRenderMode.ScreenOverlay }) return true;
+        return false;
+    }
 
     /// <summary>
     /// Rises whenever something under this canvas changed what it draws; a renderer redraws a cached

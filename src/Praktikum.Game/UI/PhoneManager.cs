@@ -27,7 +27,7 @@ public sealed class PhoneManager : Behaviour
     /// <summary>The overlay of on-screen arrows; off while the tablet is up.</summary>
     public Canvas arrowCanvas = null!;
 
-    private bool m_WasActive;
+    private string? m_LastState;
 
     public static PhoneManager instance => s_Instance!;
 
@@ -77,11 +77,11 @@ public sealed class PhoneManager : Behaviour
     protected override void Update()
     {
         behindUI.SetActive(canMinimize);
-        // One line each time the tablet comes up or is back at rest, for anyone following a session from outside.
-        var active = Active;
-        if (active == m_WasActive) return;
-        m_WasActive = active;
-        Log.Info(active ? "tablet up" : "tablet down");
+        // One line each time the tablet's animation changes state (rising, up, lowering, at rest), for anyone following a session from outside.
+        var state = m_Animator.GetCurrentAnimatorStateInfo(0).Name;
+        if (ReferenceEquals(state, m_LastState)) return;
+        m_LastState = state;
+        Log.Info("tablet " + state);
     }
 
     internal static void ResetInstance() => s_Instance = null;

@@ -187,6 +187,7 @@ public sealed class PublishedBuildTests(PublishedBuilds published, DisplayFixtur
         var entry = File.ReadAllLines(Path.Combine(linux, "praktikum.desktop"));
         foreach (var line in new[] { "[Desktop Entry]", "Type=Application", "Name=Praktikum", "Exec=praktikum", "Icon=praktikum", "Terminal=false" })
             Assert.Contains(line, entry);
+        Assert.Equal("", Tools.Run("desktop-file-validate", Path.Combine(linux, "praktikum.desktop")).Trim());
         var icon = Png.Read(Path.Combine(linux, "praktikum.png"));
         Assert.Equal((256, 256), (icon.Width, icon.Height));
 
@@ -197,7 +198,9 @@ public sealed class PublishedBuildTests(PublishedBuilds published, DisplayFixtur
         Assert.True(code == 0, output);
 
         var installed = Path.Combine(home, ".local", "bin", "praktikum");
-        Assert.Contains($"Exec=\"{installed}\"", File.ReadAllLines(Path.Combine(share, "applications", "praktikum.desktop")));
+        var installedEntry = Path.Combine(share, "applications", "praktikum.desktop");
+        Assert.Contains($"Exec=\"{installed}\"", File.ReadAllLines(installedEntry));
+        Assert.Equal("", Tools.Run("desktop-file-validate", installedEntry).Trim());
         Assert.True(File.Exists(Path.Combine(share, "icons", "hicolor", "256x256", "apps", "praktikum.png")), "no icon in the user's icon theme");
         var (versionCode, version) = DesktopProcess.Run(null, ["--version"], Unpacking(), installed);
         Assert.True(versionCode == 0 && version.StartsWith($"Praktikum {published.Version}"), version);

@@ -1,3 +1,4 @@
+using Praktikum.Content.Scenes.Main.Animation;
 using Praktikum.Desktop.Tests.Support;
 using Praktikum.Engine;
 using Praktikum.Game.Core;
@@ -30,12 +31,13 @@ public sealed class MissionOneRealInputTests(DisplayFixture display) : IDisposab
         game.WaitForLine($"pointer Up {at.X},{at.Y} Primary", up + 1);
     }
 
-    /// <summary>Waits for the tablet's <paramref name="times"/>th rise, then lowers it as a player does.</summary>
+    /// <summary>Waits until the tablet stands up for the <paramref name="times"/>th time, then lowers it as a player does and waits until it rests.</summary>
     private static void PutTabletDown(DesktopProcess game, string window, int times, Action<DesktopProcess, string, (int, int)> click)
     {
-        game.WaitForLine("tablet up", times);
+        game.WaitForLine($"tablet {TabletAnimation.Up}", times);
         click(game, window, Beside);
-        game.WaitForLine("tablet down", times);
+        // The first rest line is the scene's start.
+        game.WaitForLine($"tablet {TabletAnimation.Rest}", times + 1);
     }
 
     [Fact]

@@ -108,3 +108,34 @@ public class WorldSpaceCanvasTests
         public void OnDrag(UiPointerEvent e) => Positions.Add(e.CanvasPosition);
     }
 }
+
+public class CanvasModeSwitchTests
+{
+    [Fact]
+    public void A_canvas_switched_to_overlay_and_back_is_hit_and_placed_in_its_mode_and_an_opaque_overlay_covers_the_view()
+    {
+        var ui = new UiTestScene();
+        ui.MainCamera();
+        var canvas = ui.NewCanvas("Tablet", mode: CanvasRenderMode.WorldSpace);
+        canvas.PixelSize = new Vector2(800, 1000);
+        canvas.WorldSize = new Vector2(0.8f, 1.0f);
+        canvas.ReferenceResolution = new Vector2(800, 1000);
+        canvas.Transform.Position = new Vector3(0, 0, 2);
+        canvas.Opaque = true;
+        var button = ui.Button("Word", canvas.GameObject, new Rect(300, 400, 200, 200));
+        var quad = button.RectTransform.Position;
+        Assert.False(Canvas.ViewIsCovered(ui.Scene));
+
+        canvas.RenderMode = CanvasRenderMode.ScreenOverlay;
+        var scale = ui.Scene.ScreenSize.Y / 1000f;
+        Assert.Equal(new Vector3(300 * scale, 400 * scale, 0), button.RectTransform.Position);
+        Assert.True(Canvas.ViewIsCovered(ui.Scene));
+        var hit = ui.Scene.Input.Layer<UiPointerLayer>()!.Raycast(ui.Scene, new Vector2(400 * scale, 500 * scale), out var on, out _);
+        Assert.Equal(canvas, on);
+        Assert.Equal(button, hit?.GetComponentInParent<Button>());
+
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        Assert.Equal(quad, button.RectTransform.Position);
+        Assert.False(Canvas.ViewIsCovered(ui.Scene));
+    }
+}

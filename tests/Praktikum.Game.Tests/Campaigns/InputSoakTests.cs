@@ -11,7 +11,8 @@ namespace Praktikum.Game.Tests.Campaigns;
 /// <summary>
 /// The real "Main" scene, headless, played by a random player: a new player and a returning player at
 /// every point the game saves at. No exception may escape a frame, every distinct error line must be one
-/// explained below, and at the end the save file holds a valid record that has lost nothing.
+/// explained below, and at the end the save file holds a valid record that has lost nothing and agrees
+/// with the shared record.
 /// </summary>
 [Collection(GameCollection.Name)]
 public sealed partial class InputSoakTests(ITestOutputHelper output) : GameSlotsTest
@@ -93,6 +94,8 @@ public sealed partial class InputSoakTests(ITestOutputHelper output) : GameSlots
             output.WriteLine($"{name}: ends with flags {string.Concat(Enumerable.Range(0, 16).Select(i => saved!.GetFlag(i) ? '1' : '0'))}, score {saved!.score}, level {saved.level}");
             Assert.True(saved is not null, $"{name}: {SavePath} holds no valid record after the run.");
             AssertNothingLost(name, start, saved!);
+            // Every change went to the file and to the shared record together.
+            Assert.True(SaveFileDecoder.SameAs(saved!, PlayerData.instance!), $"{name}: the file and the shared record differ at the end.");
             run++;
         }
 

@@ -14,7 +14,10 @@ internal sealed class RandomPlayer(HeadlessHost host, int seed)
     private const string Letters = "abcdefghijklmnopqrstuvwxyzABC 0123456789éñ语👩‍🔬.,-";
 
     private readonly Random _random = new(seed);
-    private readonly List<Vector2> _targets = new();
+    private readonly List<(Vector2 Point, GameObject Owner)> _controls = new();
+    private readonly List<(Vector2 Point, GameObject Owner)> _things = new();
+    private readonly List<(Vector2 Point, GameObject Owner)> _untried = new();
+    private readonly HashSet<GameObject> _tried = new();
     private readonly HashSet<Canvas> _refreshed = new();
     private Drag? _drag;
 
@@ -67,10 +70,15 @@ internal sealed class RandomPlayer(HeadlessHost host, int seed)
             for (var n = _random.Next(1, 6); n > 0; n--) input.TypedText.Append(Letters[_random.Next(Letters.Length)]);
     }
 
-    /// <summary>A point on something that takes taps now, or anywhere when nothing does.</summary>
+    /// <summary>
+    /// A point on something that takes taps now, or anywhere when nothing does. The interface and the
+    /// scene each get half the picks, so the few things in the laboratory are not lost among the tablet's
+    /// buttons, and mostly something not tried before, so the player wanders into what a run opens up.
+    /// </summary>
     private Vector2 Target()
     {
-        _targets.Clear();
+        _controls.Clear();
+        _things.Clear();
         _refreshed.Clear();
         var camera = Camera.Main(Scene);
         var behaviours = Scene.Behaviours;
@@ -79,17 +87,25 @@ internal sealed class RandomPlayer(HeadlessHost host, int seed)
             var b = behaviours[i];
             if (b is TouchSelectable { CanBeSelected: true } selectable)
             {
-                if (camera is not null && selectable.GetComponent<HitBox>() is { } box && ScreenPointOf(camera, box) is { } point) AddOnScreen(point);
+                if (camera is not null && selectable.GetComponent<HitBox>() is { } box && ScreenPointOf(camera, box) is { } point) AddOnScreen(_things, point, b.GameObject);
             }
             else if (b is IPointerClickHandler or IPointerDownHandler or IDragHandler && b.IsActiveAndEnabled
                      && b.GetComponent<RectTransform>() is { } rect && rect.Canvas is { IsActiveAndEnabled: true } canvas)
             {
                 // Layout once per canvas and frame, as the input layer does.
                 if (_refreshed.Add(canvas)) canvas.Refresh();
-                if (rect.ScreenCenter is { } centre) AddOnScreen(centre);
+                if (rect.ScreenCenter is { } centre) AddOnScreen(_controls, centre, b.GameObject);
             }
         }
-        return _targets.Count == 0 ? AnyPoint() : _targets[_random.Next(_targets.Count)];
+        var from = _things.Count > 0 && (_controls.Count == 0 || _random.Next(2) == 0) ? _things : _controls;
+        if (from.Count == 0) return AnyPoint();
+        _untried.Clear();
+        foreach (var target in from)
+            if (!_tried.Contains(target.Owner)) _untried.Add(target);
+        if (_untried.Count > 0 && _random.Next(4) != 0) from = _untried;
+        var picked = from[_random.Next(from.Count)];
+        _tried.Add(picked.Owner);
+        return picked.Point;
     }
 
     private static Vector2? ScreenPointOf(Camera camera, HitBox box)
@@ -98,9 +114,9 @@ internal sealed class RandomPlayer(HeadlessHost host, int seed)
         return screen.Z > 0 ? new Vector2(screen.X, screen.Y) : null;
     }
 
-    private void AddOnScreen(Vector2 point)
+    private void AddOnScreen(List<(Vector2, GameObject)> into, Vector2 point, GameObject owner)
     {
-        if (point.X >= 0 && point.Y >= 0 && point.X < Scene.ScreenSize.X && point.Y < Scene.ScreenSize.Y) _targets.Add(point);
+        if (point.X >= 0 && point.Y >= 0 && point.X < Scene.ScreenSize.X && point.Y < Scene.ScreenSize.Y) into.Add((point, owner));
     }
 
     private Vector2 AnyPoint() => new(_random.NextSingle() * Scene.ScreenSize.X, _random.NextSingle() * Scene.ScreenSize.Y);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Praktikum.Content.Scenes.Main.Animation;
 using Praktikum.Engine;
+using Praktikum.Game.Core;
 using static Praktikum.Content.Scenes.Main.Layout;
 
 namespace Praktikum.Content.Scenes.Main;
@@ -22,7 +23,7 @@ internal static class Doors
     {
         var doors = Shapes.NewRoot(scene, "Doors", isStatic: false);
         // Into the laboratory: hinged at the west edge of its opening, swinging north into the lab.
-        var lab = Door(doors, "door_ruang_lobby", new Vector3(LabDoorX - LabDoorWidth / 2 + 0.01f, 0, LobbyNorth), LabDoorWidth - 0.02f, 0f, -92f);
+        var lab = Door(doors, MISSION_PLACE_NAME.DOOR_LOBBY, new Vector3(LabDoorX - LabDoorWidth / 2 + 0.01f, 0, LobbyNorth), LabDoorWidth - 0.02f, 0f, -92f);
         // Into the weighing room: hinged at the south edge of its doorway, swinging east into the room.
         var weighing = Door(doors, "door_ruang_timbangan", new Vector3(LabEast, 0, WeighingDoorZ - WeighingDoorWidth / 2 + 0.01f), WeighingDoorWidth - 0.02f, -90f, 90f);
         return (lab, weighing);

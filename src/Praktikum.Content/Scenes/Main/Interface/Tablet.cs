@@ -38,6 +38,7 @@ internal static class Tablet
         // Dragging words puts the screen over the whole view: at its own height, over the HUD.
         canvas.ReferenceResolution = PixelSize;
         canvas.SortOrder = OverlaySortOrder;
+        canvas.Opaque = true;
         canvas.Transform.LocalPosition = new Vector3(0, 0, -0.011f);
         Controls.Panel(canvas.GameObject, "Background", UiPalette.Paper).RectTransform.Stretch();
         var header = Controls.Panel(canvas.GameObject, "Header", UiPalette.Ink);

@@ -1,0 +1,50 @@
+using BenchmarkDotNet.Attributes;
+using Praktikum.Content;
+using Praktikum.Engine;
+using Praktikum.Game.Core;
+
+namespace Praktikum.Benchmarks.Scenes;
+
+/// <summary>
+/// One frame of the main scene's logic, headless, after Mission Two, with the player at the acid cabinet
+/// back from a quiz mission: the station then tests every frame whether all its missions are done, and
+/// each flag it looks up reads the save file.
+/// </summary>
+[MemoryDiagnoser, MedianColumn]
+public class QuizStationFrameBenchmarks
+{
+    private HeadlessHost _host = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        GameStatics.ResetAll();
+        _host = new HeadlessHost();
+        PlayerData.Create(_host.Platform);
+        PlayerData.Change(MissionTwoDone);
+        SceneCatalog.RegisterAll(_host.Scene);
+        _host.Scene.SceneManager.LoadScene(SceneCatalog.Main);
+        _host.RunUntil(() => _host.Scene.Name == SceneCatalog.Main, "the main scene");
+        var game = GameManager.instance;
+        var station = game.missionGroupLemariAsam;
+        game.m_Waypoints.SetFirstPerson(game.firstPerson, game.m_Waypoints.GetLemariAsamPosition());
+        // A quiz mission opened from the station sets this; from then on the station tests its missions every frame.
+        station.onMission = true;
+        _host.RunSeconds(10);
+        if (!station.IsActiveAndEnabled || station.IsMissionCompleted()) throw new InvalidOperationException("The acid cabinet should be open and not complete.");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => GameStatics.ResetAll();
+
+    [Benchmark]
+    public void Frame() => _host.Step();
+
+    private static void MissionTwoDone(PlayerData p)
+    {
+        ReturningPlayer.Apply(p);
+        p.missionPickupTableCompleted = p.missionTableWithSerbet = p.mission_one_completed = true;
+        p.mission_two_a_completed = p.mission_two_b_completed = p.mission_two_c_completed = true;
+        p.mission_two_d_completed = p.mission_two_e_completed = p.mission_two_completed = true;
+    }
+}
