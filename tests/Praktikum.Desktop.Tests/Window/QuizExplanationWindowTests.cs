@@ -43,15 +43,8 @@ public sealed class QuizExplanationWindowTests(DisplayFixture display) : IDispos
 
     private string Xdo(params string[] args) => Tools.RunOn(display.Display, "xdotool", args);
 
-    private void Click(DesktopProcess game, string window, Vector2 at)
-    {
-        var (x, y) = ((int)MathF.Round(at.X), (int)MathF.Round(at.Y));
-        Xdo("mousemove", "--window", window, x.ToString(), y.ToString());
-        Xdo("mousedown", "1");
-        game.WaitForLine($"pointer Down {x},{y} Primary");
-        Xdo("mouseup", "1");
-        game.WaitForLine($"pointer Up {x},{y} Primary");
-    }
+    private void Click(DesktopProcess game, string window, Vector2 at) =>
+        RealPointer.Click(display.Display, game, window, ((int)MathF.Round(at.X), (int)MathF.Round(at.Y)));
 
     [Fact]
     public void Answering_the_first_statement_puts_its_explanation_on_the_screen()
