@@ -8,7 +8,8 @@ namespace Praktikum.Content.Scenes.Main.Interface;
 /// <summary>
 /// What the question panels share: a card filling the tablet's page with the title, the question under
 /// it, a column of answer buttons on the left, the continue button at the bottom right, and room at
-/// the bottom left for a line more (an explanation of the answer).
+/// the bottom left for a line more (the how-to) and at the right above the continue button (the quiz's
+/// explanation of the answer).
 /// </summary>
 internal static class QuestionCard
 {
@@ -18,6 +19,17 @@ internal static class QuestionCard
     private const float Margin = 24f;
     private const float Inner = 28f;
     private const float ColumnTop = 190f;
+    private const float ContinueTop = PageHeight - 2 * Margin - Inner - 64;
+
+    /// <summary>Beside the answers, above the continue button.</summary>
+    public static (Vector2 Position, Vector2 Size) RightOfAnswers
+    {
+        get
+        {
+            var left = Inner + AnswerSize.X + 16;
+            return (new Vector2(left, ColumnTop), new Vector2(PageWidth - 2 * Margin - Inner - left, ContinueTop - 16 - ColumnTop));
+        }
+    }
 
     public sealed record Parts(GameObject Card, Label Title, Label Question, Transform Answers, Button Continue);
 
@@ -39,7 +51,7 @@ internal static class QuestionCard
         var column = answers.GameObject.AddComponent<VerticalLayoutGroup>();
         column.Spacing = 12f;
 
-        var next = LabControls.ButtonAt(card.GameObject, "Continue", continueText, new Vector2(PageWidth - 2 * Margin - Inner - 240, PageHeight - 2 * Margin - Inner - 64),
+        var next = LabControls.ButtonAt(card.GameObject, "Continue", continueText, new Vector2(PageWidth - 2 * Margin - Inner - 240, ContinueTop),
             new Vector2(240, 64), 26f, UiPalette.Lab);
         if (hint is not null)
         {
