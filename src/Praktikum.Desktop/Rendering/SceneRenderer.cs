@@ -122,9 +122,14 @@ internal sealed class SceneRenderer : IDisposable
             foreach (var batch in _batcher.Batches)
             {
                 if (!layers.Wants(batch.Layer)) continue;
+                var seeThrough = batch.Material.Color.A < 255;
                 foreach (var chunk in batch.Chunks)
-                    if (sight.Sees(chunk.Center, chunk.Radius, batch.Rooms))
-                        Add(ref _opaque, ref opaque, new DrawEntry(chunk.Mesh, batch.Material, Matrix4x4.Identity, Vector3.DistanceSquared(eye, chunk.Center)));
+                {
+                    if (!sight.Sees(chunk.Center, chunk.Radius, batch.Rooms)) continue;
+                    var entry = new DrawEntry(chunk.Mesh, batch.Material, Matrix4x4.Identity, Vector3.DistanceSquared(eye, chunk.Center));
+                    if (seeThrough) Add(ref _transparent, ref transparent, entry);
+                    else Add(ref _opaque, ref opaque, entry);
+                }
             }
         if (_batching)
             foreach (var group in _groups.Groups)
@@ -158,12 +163,16 @@ internal sealed class SceneRenderer : IDisposable
         for (var i = 0; i < opaque; i++) Surfaces.Draw(_opaque[i].Mesh, _opaque[i].Material, _opaque[i].World);
         Array.Clear(_opaque, 0, opaque);
 
-        // Far to near, so nearer glass blends over what lies behind it.
+        // Far to near, so nearer glass blends over what lies behind it. Glass leaves depth alone: the
+        // panes of one merged batch come in no order, and one must not hide another behind it.
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+        Rlgl.DisableDepthMask();
         _transparent.AsSpan(0, transparent).Sort(DrawEntry.FarFirst);
         for (var i = 0; i < transparent; i++) Surfaces.Draw(_transparent[i].Mesh, _transparent[i].Material, _transparent[i].World);
         Array.Clear(_transparent, 0, transparent);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
     }
 
     private static void Add(ref DrawEntry[] entries, ref int count, in DrawEntry entry)

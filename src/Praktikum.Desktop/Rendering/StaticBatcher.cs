@@ -7,9 +7,10 @@ using EngineMaterial = Praktikum.Engine.Material;
 namespace Praktikum.Desktop.Rendering;
 
 /// <summary>
-/// Merges the static, opaque renderers of one surface, layer and set of rooms into a few world-space
-/// meshes, so a room of many parts costs a few draws and a room out of sight costs none. Parts that
-/// differ only in colour and shininess share a batch: each carries both in its vertices. Batches are
+/// Merges the static renderers of one surface, layer and set of rooms into a few world-space meshes,
+/// so a room of many parts costs a few draws and a room out of sight costs none. Parts that differ
+/// only in colour and shininess share a batch: each carries both in its vertices. See-through parts
+/// (glass) batch by their opacity and are drawn with the other see-through things. Batches are
 /// regrouped only when their members change (the scene's rendering version) or one of them moves (its
 /// transform version) or takes another material; a batch whose members stay as they were is kept.
 /// </summary>
@@ -23,8 +24,7 @@ internal sealed class StaticBatcher(PrimitiveLibrary primitives) : IDisposable
     public List<Batch> Batches => _batches;
 
     /// <summary>Whether the renderer is drawn through a batch rather than on its own.</summary>
-    public static bool Merges(MeshRenderer renderer) =>
-        renderer.GameObject.IsStatic && renderer.Material.Color.A == 255;
+    public static bool Merges(MeshRenderer renderer) => renderer.GameObject.IsStatic;
 
     public void Sync(Scene scene, List<MeshRenderer> renderers, RoomSight rooms)
     {
@@ -91,8 +91,8 @@ internal sealed class StaticBatcher(PrimitiveLibrary primitives) : IDisposable
         Flush(batch);
     }
 
-    /// <summary>The material a batch is drawn with: its members' surface, white and at full shine, their own values being in the vertices.</summary>
-    internal static EngineMaterial Surface(EngineMaterial material) => material with { Color = Engine.Color.White, Specular = 1f };
+    /// <summary>The material a batch is drawn with: its members' surface and opacity, white and at full shine, their own values being in the vertices.</summary>
+    internal static EngineMaterial Surface(EngineMaterial material) => material with { Color = Engine.Color.White with { A = material.Color.A }, Specular = 1f };
 
     /// <summary>A merged part's vertex colour: its colour, and its shininess in the alpha that an opaque part does not use.</summary>
     internal static Engine.Color PartColor(EngineMaterial material) => material.Color.WithAlpha(material.Specular);

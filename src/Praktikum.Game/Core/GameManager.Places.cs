@@ -7,8 +7,11 @@ namespace Praktikum.Game.Core;
 // Moving the player between the laboratory's places and switching the guidance markers toward them.
 public sealed partial class GameManager
 {
+    /// <summary>The location line at the laboratory's entrance.</summary>
+    public const string k_InLaboratory = "Kamu sedang berada di Laboratorium";
+
     public void JasPosition() => GoTo(static w => w.GetJasPosition(), locationLine: null);
-    public void LobbyPosition() => GoTo(static w => w.GetStartPosition(), "Kamu sedang berada di Laboratorium");
+    public void LobbyPosition() => GoTo(static w => w.GetStartPosition(), k_InLaboratory);
     public void LobbyTimbanganPosition() => GoTo(static w => w.GetStartTimbaganPosition(), "Kamu sedang berada di Ruang Timbangan");
     public void WorkingTablePosition() => GoTo(static w => w.GetWorkingTablePosition(), "Kamu sedang berada di Meja Kerja");
     public void TablePickupPosition() => GoTo(static w => w.GetPickupPosition(), "Kamu sedang berada di Meja Pickup");

@@ -97,17 +97,21 @@ internal sealed class SaveFile(Platform platform)
         var length = SaveFileFormat.StreamLength(data);
         if (length > SaveFileFormat.MaxFileBytes)
             throw new ArgumentException($"The player's name is too long to save ({length} bytes, at most {SaveFileFormat.MaxFileBytes}).", nameof(data));
-        if (m_Unreadable) return;
-        try
+        if (!m_Unreadable)
         {
-            WriteThrough(data, length);
-            m_FileBehind = false;
+            try
+            {
+                WriteThrough(data, length);
+                m_FileBehind = false;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                m_FileBehind = true;
+                Report($"{FileName} cannot be written ({ex.Message})");
+            }
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            m_FileBehind = true;
-            Report($"{FileName} cannot be written ({ex.Message})");
-        }
+        // Every save reaches the games service, which keeps it with its time, even when the file cannot hold it.
+        platform.GamesService.ReportProgress(PlayerProgress.Of(data));
     }
 
     private void WriteThrough(PlayerData data, int length)
@@ -135,8 +139,6 @@ internal sealed class SaveFile(Platform platform)
         {
             if (rented is not null) ArrayPool<byte>.Shared.Return(rented);
         }
-        // Every save reaches the games service, which keeps it with its time.
-        platform.GamesService.ReportProgress(PlayerProgress.Of(data));
     }
 
     private PlayerData StartOver(PlayerData record)

@@ -1,3 +1,4 @@
+using System.Collections;
 using Praktikum.Engine;
 using Praktikum.Engine.UI;
 
@@ -16,6 +17,9 @@ public sealed class AnswerExplanation : Behaviour
     public GameObject m_Box = null!;
     /// <summary>Read from the settings when the panel is made.</summary>
     public bool showExplanations = true;
+    /// <summary>How long a shown explanation stays, in seconds; 0 keeps it until it is hidden.</summary>
+    public float showSeconds;
+    private int m_Shown;
 
     protected override void Awake()
     {
@@ -28,6 +32,15 @@ public sealed class AnswerExplanation : Behaviour
         var shown = showExplanations && !string.IsNullOrWhiteSpace(explanation);
         t_Explanation.Text = shown ? explanation! : "";
         m_Box.SetActive(shown);
+        m_Shown++;
+        if (shown && showSeconds > 0f) StartRoutine(HideLater(m_Shown));
+    }
+
+    /// <summary>Hides this showing after <see cref="showSeconds"/>, unless another showing or a hide came first.</summary>
+    private IEnumerator HideLater(int showing)
+    {
+        yield return Wait.Seconds(showSeconds);
+        if (showing == m_Shown) Hide();
     }
 
     public void Hide() => Show(null);

@@ -21,15 +21,7 @@ public sealed class MissionOneRealInputTests(DisplayFixture display) : IDisposab
 
     private string Xdo(params string[] args) => Tools.RunOn(display.Display, "xdotool", args);
 
-    private void Click(DesktopProcess game, string window, (int X, int Y) at)
-    {
-        var (down, up) = (game.Count($"pointer Down {at.X},{at.Y} Primary"), game.Count($"pointer Up {at.X},{at.Y} Primary"));
-        Xdo("mousemove", "--window", window, at.X.ToString(), at.Y.ToString());
-        Xdo("mousedown", "1", "sleep", "0.05");
-        game.WaitForLine($"pointer Down {at.X},{at.Y} Primary", down + 1);
-        Xdo("mouseup", "1");
-        game.WaitForLine($"pointer Up {at.X},{at.Y} Primary", up + 1);
-    }
+    private void Click(DesktopProcess game, string window, (int X, int Y) at) => RealPointer.Click(display.Display, game, window, at);
 
     /// <summary>Waits until the tablet stands up for the <paramref name="times"/>th time, then lowers it as a player does and waits until it rests.</summary>
     private static void PutTabletDown(DesktopProcess game, string window, int times, Action<DesktopProcess, string, (int, int)> click)

@@ -16,14 +16,7 @@ public sealed class RealInputTests(DisplayFixture display) : IDisposable
 
     private string Xdo(params string[] args) => Tools.RunOn(display.Display, "xdotool", args);
 
-    private void Click(DesktopProcess game, string window, (int X, int Y) at)
-    {
-        Xdo("mousemove", "--window", window, at.X.ToString(), at.Y.ToString());
-        Xdo("mousedown", "1");
-        game.WaitForLine($"pointer Down {at.X},{at.Y} Primary");
-        Xdo("mouseup", "1");
-        game.WaitForLine($"pointer Up {at.X},{at.Y} Primary");
-    }
+    private void Click(DesktopProcess game, string window, (int X, int Y) at) => RealPointer.Click(display.Display, game, window, at);
 
     [Fact]
     public void Clicks_select_a_box_and_press_a_tablet_button_once_each_and_keys_reach_the_game()

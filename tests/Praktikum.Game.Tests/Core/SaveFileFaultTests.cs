@@ -57,6 +57,8 @@ public sealed class SaveFileFaultTests : GameSlotsTest
         SaveFileDecoder.AssertSame(expected, PlayerData.Read());
         Assert.Equal([SavePath], files.Files.Keys);
         Assert.Equal(theirs, files.Files[SavePath]);
+        // The games service still keeps every save.
+        Assert.Equal(2, ((HeadlessGamesService)platform.GamesService).ProgressReports.Count);
         var error = Assert.Single(platform.Log.Errors);
         Assert.Equal($"Progress cannot be saved: data.bin cannot be read (Access to the path '{SavePath}' is denied.). The game goes on with the progress in memory.", error.Message);
         Assert.Equal($"data.bin cannot be read (Access to the path '{SavePath}' is denied.)", PlayerData.TakeSaveProblem());

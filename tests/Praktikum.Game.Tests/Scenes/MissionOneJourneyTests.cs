@@ -33,6 +33,7 @@ public class MissionOneJourneyTests : GameSlotsTest
         host.RunFrames(1);
         Assert.True(play.Saved.missionStartCompleted);
         Assert.False(play.Saved.missionPickupTableCompleted);
+        Assert.Equal((0, 0), (play.Saved.score, play.Saved.level));
         Assert.Equal("PROGRESS: 14%", play.ProgressLine);
         play.Read(MissionOneStepOne.k_TapDoor);
 
@@ -51,6 +52,8 @@ public class MissionOneJourneyTests : GameSlotsTest
         }
         host.RunFrames(1);
         Assert.True(play.Saved.missionPickupTableCompleted);
+        Assert.False(play.Saved.mission_one_completed);
+        Assert.Equal((0, 0), (play.Saved.score, play.Saved.level));
         Assert.Equal("PROGRESS: 21%", play.ProgressLine);
         Assert.True(scene.Main.Hand.GloveHand.ActiveSelf);
         play.Read(MissionOneStepThree.k_CoverBench);
@@ -67,6 +70,11 @@ public class MissionOneJourneyTests : GameSlotsTest
         Assert.Equal("1", scene.Main.Interface.LevelUp.Level.Text);
         Assert.Equal([10L], host.GamesService.Reports.Select(r => r.Score));
         Assert.True(scene.Main.Game.MissionTwo.Enabled);
+        // The button takes no second tap.
+        play.Tap(scene.Main.Laboratory.WorkBench.ClothButton);
+        host.RunFrames(2);
+        Assert.Equal(10, play.Saved.score);
+        Assert.Single(scene.Scene.Objects, o => o.Name == MISSION_ONE_ITEM.SERBET && o.ActiveInHierarchy);
         Assert.Empty(host.Log.Errors);
 
         // Quit and start again: the laboratory as it was left.

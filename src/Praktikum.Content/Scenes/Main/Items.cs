@@ -107,12 +107,20 @@ internal static class Items
         p.Box("hanger", new Vector3(0, 0.5f, 0.02f), new Vector3(0.36f, 0.02f, 0.02f), Palette.Wood);
     }
 
-    /// <summary>Splash goggles: a rubber frame, clear lens, strap behind.</summary>
+    /// <summary>Splash goggles, front toward -z: a soft frame with two round clear lenses, a nose bridge and the strap looping behind.</summary>
     private static void Goggles(Shapes p)
     {
-        p.RoundedBox("frame", new Vector3(0, 0.035f, 0), new Vector3(0.18f, 0.07f, 0.06f), Palette.Rubber);
-        p.Box("lens", new Vector3(0, 0.038f, -0.032f), new Vector3(0.16f, 0.05f, 0.006f), Palette.Glass);
-        p.Box("strap", new Vector3(0, 0.03f, 0.05f), new Vector3(0.2f, 0.015f, 0.06f), Palette.DarkMetal);
+        p.RoundedBox("frame", new Vector3(0, 0.035f, 0), new Vector3(0.19f, 0.062f, 0.045f), Palette.Rubber);
+        var facing = Angles.FromEuler(90, 0);
+        foreach (var x in new[] { -0.047f, 0.047f })
+        {
+            p.Shape("lens rim", PrimitiveMesh.Cylinder, new Vector3(x, 0.036f, -0.023f), new Vector3(0.074f, 0.006f, 0.074f), Palette.DarkMetal, facing);
+            p.Shape("lens", PrimitiveMesh.Cylinder, new Vector3(x, 0.036f, -0.027f), new Vector3(0.064f, 0.004f, 0.064f), Palette.MaskBlue, facing);
+        }
+        p.Box("bridge", new Vector3(0, 0.012f, -0.024f), new Vector3(0.03f, 0.022f, 0.006f), Palette.DarkMetal);
+        p.Box("strap", new Vector3(0, 0.035f, 0.06f), new Vector3(0.2f, 0.016f, 0.006f), Palette.DarkMetal);
+        foreach (var x in new[] { -0.1f, 0.1f })
+            p.Box("strap side", new Vector3(x, 0.035f, 0.03f), new Vector3(0.006f, 0.016f, 0.06f), Palette.DarkMetal);
     }
 
     /// <summary>A pleated face mask with ear loops.</summary>

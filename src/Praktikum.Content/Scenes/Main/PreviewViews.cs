@@ -69,6 +69,7 @@ internal static class PreviewViews
     {
         var main = build(scene);
         scene.Create("preview view").AddComponent<HoldPlace>().Set(main.Rig, place(main));
+        scene.Create("preview tablet").AddComponent<TellTablet>().Set(main.Interface.PhoneManager.m_Animator);
         SignInQuietly(scene);
         return main;
     }
@@ -129,6 +130,30 @@ internal static class PreviewViews
                 if (Scene.Find(template.Name) is null) ItemClone.Spawn(Scene, template);
             game.StepTwo.TurnOnAllMachine();
             game.StepThree.ActivateSerbetItem();
+        }
+    }
+
+    /// <summary>
+    /// Says in the log each time the tablet has risen or come to rest ("preview: tablet up 1", "preview:
+    /// tablet down 1", ...), so a test playing through real input knows where the tablet's buttons are.
+    /// </summary>
+    private sealed class TellTablet : Behaviour
+    {
+        private Animator? _tablet;
+        private string _state = TabletAnimation.Rest;
+        private int _rises;
+
+        public void Set(Animator tablet) => _tablet = tablet;
+
+        protected override void Update()
+        {
+            if (_tablet is null) return;
+            var info = _tablet.GetCurrentAnimatorStateInfo(0);
+            var state = info.IsName(TabletAnimation.Up) ? TabletAnimation.Up : info.IsName(TabletAnimation.Rest) ? TabletAnimation.Rest : _state;
+            if (state == _state) return;
+            _state = state;
+            if (state == TabletAnimation.Up) _rises++;
+            Log.Info($"preview: tablet {(state == TabletAnimation.Up ? "up" : "down")} {_rises}");
         }
     }
 

@@ -1,6 +1,7 @@
 using Praktikum.Engine;
 using Praktikum.Game.Core;
 using Praktikum.Game.Navigation;
+using Praktikum.Game.UI;
 
 namespace Praktikum.Game.Missions.One;
 
@@ -45,7 +46,7 @@ public sealed class MissionOne : Behaviour
     {
         missionOneStepTwo.Enabled = true;
         MissionOneData.ClearAllMissions();
-        m_Waypoint.SetFirstPerson(firstPerson, m_Waypoint.GetStartPosition());
+        ToLaboratoryEntrance();
         missionOneStepTwo.Init();
     }
 
@@ -60,7 +61,7 @@ public sealed class MissionOne : Behaviour
     /// <summary>Restores the laboratory of a finished Mission One: machines on, the bench covered.</summary>
     public void Completed()
     {
-        m_Waypoint.SetFirstPerson(firstPerson, m_Waypoint.GetStartPosition());
+        ToLaboratoryEntrance();
         missionOneStepTwo.TurnOnAllMachine();
         missionOneStepThree.ActivateSerbetItem();
         Enabled = false;
@@ -91,6 +92,13 @@ public sealed class MissionOne : Behaviour
         if (!user.missionStartCompleted) Begin();
         else if (!user.missionPickupTableCompleted) Pickup();
         else if (!user.missionTableWithSerbet) TableWithSerbet();
+    }
+
+    // As if through the lobby door: a resumed run is told where it stands.
+    private void ToLaboratoryEntrance()
+    {
+        m_Waypoint.SetFirstPerson(firstPerson, m_Waypoint.GetStartPosition());
+        UIManager.instance.SetInformationLocation(GameManager.k_InLaboratory);
     }
 
     internal static void ResetInstance() => s_Instance = null;

@@ -30,6 +30,8 @@ public sealed class QuizUIItem : Behaviour
     public PopupNotification m_Notification = null!;
     /// <summary>The question's clock, as the player sees it run.</summary>
     public Label t_Countdown = null!;
+    /// <summary>Why the answer is right, shown once the question is answered, until the player continues.</summary>
+    public AnswerExplanation m_Explanation = null!;
     public float timer = 30f;
     public float fadeDuration = 0.4f;
 
@@ -71,6 +73,7 @@ public sealed class QuizUIItem : Behaviour
         ShowClock();
         continueButton.GameObject.SetActive(false);
         ClearQuizUI();
+        m_Explanation.Hide();
         title.Text = string.Format(CultureInfo.InvariantCulture, HeadingFormat, mission, questionIndex + 1, m_QuizItem.questions.Count);
         question.Text = qq.question;
         if (qq.answers is { Count: > 0 } options)
@@ -202,6 +205,7 @@ public sealed class QuizUIItem : Behaviour
     private void Answered()
     {
         active = false;
+        m_Explanation.Show(m_QuizItem.questions[questionIndex - 1].explanation);
         continueButton.GameObject.SetActive(true);
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using Praktikum.Engine;
 using Praktikum.Engine.UI;
 using Praktikum.Game.Core;
+using Praktikum.Game.UI;
 
 namespace Praktikum.Game.Missions.Two;
 
@@ -22,6 +23,8 @@ public sealed class MissionUIOptionSelections : Behaviour
     /// <summary>Hidden until a correct answer.</summary>
     public GameObject continueButton = null!;
     public PopupNotification m_Notification = null!;
+    /// <summary>Why the order is right, shown with a correct answer.</summary>
+    public AnswerExplanation m_Explanation = null!;
     public float timer = 60f;
 
     /// <summary>The tap number the next tapped option receives.</summary>
@@ -34,6 +37,7 @@ public sealed class MissionUIOptionSelections : Behaviour
     /// <summary>The question's own answer list, not a copy.</summary>
     public List<string> m_CorrectAnswer = new();
     public List<GameObject> m_OptionObjects = new();
+    private string? m_ItemExplanation;
 
     public List<string> answered => m_Answered;
 
@@ -42,6 +46,8 @@ public sealed class MissionUIOptionSelections : Behaviour
     {
         if (answerParent.ChildCount == mi.answers.Count) return;
         m_CorrectAnswer = mi.answers;
+        m_ItemExplanation = mi.explanation;
+        m_Explanation.Hide();
         active = true;
         countdown = timer;
         m_missionIndex = missionIndex;
@@ -85,6 +91,7 @@ public sealed class MissionUIOptionSelections : Behaviour
         GameManager.instance.missionTwo.AddScore(score);
         m_Notification.Show("Good job, " + Utilities.ConvertToOrdinal(m_missionIndex) + " mission, "
             + Utilities.ConvertToOrdinal(m_quizIndex) + " question acomplished!");
+        m_Explanation.Show(m_ItemExplanation);
         continueButton.SetActive(true);
     }
 

@@ -21,6 +21,8 @@ public sealed class MissionUIWordOrder : Behaviour
     public Button continueButton = null!;
     public Template m_AnswerButtonTemplate = null!;
     public PopupNotification m_Notification = null!;
+    /// <summary>Why the order is right, shown with a correct answer until the next question.</summary>
+    public AnswerExplanation m_Explanation = null!;
     /// <summary>Full time of a question for the time score, in seconds.</summary>
     public float timer = 60f;
 
@@ -36,6 +38,7 @@ public sealed class MissionUIWordOrder : Behaviour
     public bool active;
     public int totalScore;
     public float countdown;
+    private string? m_ItemExplanation;
 
     /// <summary>
     /// Sets the panel up for <paramref name="mi"/>, word-order question <paramref name="index"/> (0 for
@@ -51,6 +54,8 @@ public sealed class MissionUIWordOrder : Behaviour
             return;
         }
         answerGenerated = false;
+        m_Explanation.Hide();
+        m_ItemExplanation = mi.explanation;
         countdown = GameManager.instance.missionTwo.timer;
         missionIndex = index + 1;
         totalScore = 0;
@@ -108,6 +113,7 @@ public sealed class MissionUIWordOrder : Behaviour
             return;
         }
         m_Notification.Show("Good job, 2<sup>nd</sup> mission, " + Utilities.ConvertToOrdinal(missionIndex) + " question acomplished!");
+        m_Explanation.Show(m_ItemExplanation);
         totalScore += GameManager.GenerateScoreBasedOnTime(timer, countdown);
         var missionTwo = MissionTwo.instance;
         missionTwo.AddScore(totalScore);

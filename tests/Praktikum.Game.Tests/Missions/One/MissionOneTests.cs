@@ -42,6 +42,7 @@ public sealed class MissionOneTests : GameSlotsTest
         Assert.Equal(place is null ? null : shell.Waypoints.wayPoints[place.Value].position.GameObject, shell.Rig.GetComponent<FirstPersonFollow>()!.TargetObject);
         Assert.Equal(step == 1, shell.Scene.Find(MISSION_ONE_ITEM.JAS) is not null);
         Assert.Equal(step == 2, shell.Scene.Find(MISSION_ONE_ITEM.TISSUE) is not null);
+        Assert.Equal(step == 2 ? GameManager.k_InLaboratory : "", shell.LocationLine);
         Assert.Empty(shell.Host.Log.Errors);
     }
 
@@ -54,6 +55,7 @@ public sealed class MissionOneTests : GameSlotsTest
         Assert.False(shell.MissionOne.Enabled);
         Assert.False(shell.StepOne.Enabled || shell.StepTwo.Enabled || shell.StepThree.Enabled);
         Assert.Same(shell.Waypoints.GetStartPosition().position.GameObject, shell.Rig.GetComponent<FirstPersonFollow>()!.TargetObject);
+        Assert.Equal(GameManager.k_InLaboratory, shell.LocationLine);
         Assert.All(shell.Machines.Values, m => Assert.Equal("On", m.m_Animator!.GetCurrentAnimatorStateInfo(0).Name));
         var cloth = shell.Item(MISSION_ONE_ITEM.SERBET);
         Assert.False(cloth.GetComponent<HitBox>()!.Enabled);

@@ -7,8 +7,8 @@ namespace Praktikum.Content.Scenes.Main.Interface;
 
 /// <summary>
 /// What the question panels share: a card filling the tablet's page with the title, the question under
-/// it, a column of answer buttons on the left with how to answer beside it, the continue button at the
-/// bottom right, and room at the bottom left for a line more (an explanation of the answer).
+/// it, a column of answer buttons on the left, the continue button at the bottom right, and room at
+/// the right above the continue button for the how-to or the quiz's explanation of the answer.
 /// </summary>
 internal static class QuestionCard
 {
@@ -18,6 +18,17 @@ internal static class QuestionCard
     private const float Margin = 24f;
     private const float Inner = 28f;
     private const float ColumnTop = 190f;
+    private const float ContinueTop = PageHeight - 2 * Margin - Inner - 64;
+
+    /// <summary>Beside the answers, above the continue button.</summary>
+    public static (Vector2 Position, Vector2 Size) RightOfAnswers
+    {
+        get
+        {
+            var left = Inner + AnswerSize.X + 16;
+            return (new Vector2(left, ColumnTop), new Vector2(PageWidth - 2 * Margin - Inner - left, ContinueTop - 16 - ColumnTop));
+        }
+    }
 
     public sealed record Parts(GameObject Card, Label Title, Label Question, Transform Answers, Button Continue);
 
@@ -39,15 +50,15 @@ internal static class QuestionCard
         var column = answers.GameObject.AddComponent<VerticalLayoutGroup>();
         column.Spacing = 12f;
 
-        var next = LabControls.ButtonAt(card.GameObject, "Continue", continueText, new Vector2(PageWidth - 2 * Margin - Inner - 240, PageHeight - 2 * Margin - Inner - 64),
+        var next = LabControls.ButtonAt(card.GameObject, "Continue", continueText, new Vector2(PageWidth - 2 * Margin - Inner - 240, ContinueTop),
             new Vector2(240, 64), 26f, UiPalette.Lab);
         if (hint is not null)
         {
             // Beside the column, which a question of six answers fills to the card's foot.
             var small = Controls.Text(card.GameObject, "Hint", hint, 21f, UiPalette.Muted, Alignment.UpperLeft);
             small.WordWrap = true;
-            var left = Inner + AnswerSize.X + Inner;
-            small.RectTransform.Place(Vector2.Zero, new Vector2(left, ColumnTop), new Vector2(PageWidth - 2 * Margin - Inner - left, 140), Vector2.Zero);
+            var (at, size) = RightOfAnswers;
+            small.RectTransform.Place(Vector2.Zero, at, size, Vector2.Zero);
         }
         return new Parts(card.GameObject, title, question, answers.Transform, next);
     }

@@ -3,15 +3,17 @@ using Praktikum.Content.UI;
 using Praktikum.Engine;
 using Praktikum.Engine.UI;
 using Praktikum.Game.Missions.Quiz;
+using Praktikum.Game.UI;
 
 namespace Praktikum.Content.Scenes.Main.Interface;
 
 /// <summary>The quiz panel's parts, for its wiring.</summary>
-internal sealed record QuizPanelHandles(QuizUIItem Panel, Label Title, Label Question, Label Clock, Transform Answers, Button Continue, Template AnswerButton);
+internal sealed record QuizPanelHandles(QuizUIItem Panel, Label Title, Label Question, Label Clock, Transform Answers, Button Continue, Template AnswerButton, AnswerExplanation Explanation);
 
 /// <summary>
 /// The quiz panel: the heading with the question's number, its clock at the top right, the statement or
-/// question, "Benar" and "Salah" or the options, each with a right or wrong badge, and "Lanjut".
+/// question, "Benar" and "Salah" or the options, each with a right or wrong badge, and "Lanjut"; once
+/// a question is answered, the note beside the answers says why.
 /// Mission Two keeps one on the mission page; each quiz mission clones its own from a template.
 /// </summary>
 internal static class QuizPanel
@@ -26,7 +28,9 @@ internal static class QuizPanel
         clock.Bold = true;
         clock.RectTransform.Stretch();
         var panel = parts.Card.AddComponent<QuizUIItem>();
-        return new QuizPanelHandles(panel, parts.Title, parts.Question, clock, parts.Answers, parts.Continue, AnswerButton());
+        var (at, size) = QuestionCard.RightOfAnswers;
+        var explanation = ExplanationBox.Build(parts.Card, at, size);
+        return new QuizPanelHandles(panel, parts.Title, parts.Question, clock, parts.Answers, parts.Continue, AnswerButton(), explanation);
     }
 
     private static Template AnswerButton() => new("QuizAnswerButton", scene =>

@@ -2,6 +2,7 @@ using Praktikum.Content.Scenes.Main.Interface;
 using Praktikum.Engine.UI;
 using Praktikum.Game.Missions.Quiz;
 using Praktikum.Game.Missions.Two;
+using Praktikum.Game.UI;
 
 namespace Praktikum.Content.Scenes.Main.Wiring;
 
@@ -43,6 +44,7 @@ internal static class MissionTwoWiring
         words.continueButton = panel.Continue;
         words.m_AnswerButtonTemplate = panel.WordButton;
         words.m_Notification = notification;
+        words.m_Explanation = notification.GetComponent<AnswerExplanation>()!;
         panel.Continue.OnClick.AddSceneListener(words.ValidateAnswer);
     }
 
@@ -55,6 +57,7 @@ internal static class MissionTwoWiring
         options.continueButton = panel.Continue;
         options.m_ButtonTemplate = panel.Option;
         options.m_Notification = notification;
+        options.m_Explanation = notification.GetComponent<AnswerExplanation>()!;
     }
 
     /// <summary>A quiz panel: Mission Two's own on the mission page (<paramref name="missionTwo"/>), or a quiz mission's clone.</summary>
@@ -68,6 +71,7 @@ internal static class MissionTwoWiring
         quiz.continueButton = panel.Continue;
         quiz.m_QuizAnswerButton = panel.AnswerButton;
         quiz.m_Notification = notification;
+        quiz.m_Explanation = panel.Explanation;
         panel.Continue.OnClick.AddSceneListener(() => quiz.NextQuiz(missionTwo));
     }
 }

@@ -18,9 +18,10 @@ internal static class TabletWiring
     }
 
     /// <summary>A tap on the backdrop, or Escape while it shows, lowers the tablet.</summary>
-    public static void Backdrop(PhoneManager phone, TabletHandles tablet)
+    public static void Backdrop(PhoneManager phone, TabletHandles tablet, UIManager ui)
     {
         tablet.BehindSelectable.Selected.AddSceneListener(phone.SetOff);
         tablet.Escape.phone = phone;
+        tablet.Escape.ui = ui;
     }
 }
