@@ -39,7 +39,9 @@ internal sealed class MovingGroups(PrimitiveLibrary primitives) : IDisposable
 
     private void Regroup(List<MeshRenderer> renderers)
     {
-        Unload();
+        var previous = _groups.ToList();
+        _groups.Clear();
+        _merged.Clear();
         var index = new Dictionary<(Transform, EngineMaterial, int), List<MeshRenderer>>();
         foreach (var r in renderers)
         {
@@ -52,15 +54,29 @@ internal sealed class MovingGroups(PrimitiveLibrary primitives) : IDisposable
         {
             // A lone part gains nothing from a mesh of its own.
             if (members.Count < 2) continue;
+            // A group whose parts stayed as they were keeps its mesh: the tablet rising changes what is drawn, not the door.
+            var same = previous.FirstOrDefault(g => g.Parent == parent && g.Material == material && g.Layer == layer && g.Members.SequenceEqual(members) && !g.IsStale());
+            if (same is not null)
+            {
+                previous.Remove(same);
+                Keep(same);
+                continue;
+            }
             _scratch.Clear();
             foreach (var r in members) _scratch.Append(primitives.Data(r.Mesh, coarse: false), r.Transform.LocalMatrix, StaticBatcher.PartColor(r.Material));
             // A group too large for one mesh stays drawn part by part.
             if (_scratch.VertexCount > GpuMesh.MaxVertices) continue;
             var (center, radius) = _scratch.BoundingSphere();
-            _groups.Add(new Group(parent, material, layer, members, GpuMesh.Upload(_scratch), center, radius));
-            foreach (var r in members) _merged.Add(r);
+            Keep(new Group(parent, material, layer, members, GpuMesh.Upload(_scratch), center, radius));
         }
         _scratch.Clear();
+        foreach (var gone in previous) Raylib.UnloadMesh(gone.Mesh);
+    }
+
+    private void Keep(Group group)
+    {
+        _groups.Add(group);
+        foreach (var r in group.Members) _merged.Add(r);
     }
 
     private void Unload()
@@ -78,6 +94,7 @@ internal sealed class MovingGroups(PrimitiveLibrary primitives) : IDisposable
         private readonly EngineMaterial[] _materials = members.Select(m => m.Material).ToArray();
 
         public Transform Parent { get; } = parent;
+        public List<MeshRenderer> Members { get; } = members;
         public EngineMaterial Material { get; } = material;
         public int Layer { get; } = layer;
         public Mesh Mesh { get; } = mesh;
@@ -88,10 +105,10 @@ internal sealed class MovingGroups(PrimitiveLibrary primitives) : IDisposable
         /// <summary>Whether a member moved against the parent or took another material since the mesh was built.</summary>
         public bool IsStale()
         {
-            for (var i = 0; i < members.Count; i++)
+            for (var i = 0; i < Members.Count; i++)
             {
-                var t = members[i].Transform;
-                if (t.Parent != Parent || t.LocalMatrix != _placements[i] || !ReferenceEquals(members[i].Material, _materials[i])) return true;
+                var t = Members[i].Transform;
+                if (t.Parent != Parent || t.LocalMatrix != _placements[i] || !ReferenceEquals(Members[i].Material, _materials[i])) return true;
             }
             return false;
         }
