@@ -9,6 +9,7 @@ internal sealed class GameWindow : IDisposable
 {
     public const string Title = "Praktikum";
     private const int FallbackRefreshRate = 60;
+    private const string IconResource = "praktikum.png";
 
     private readonly bool _fullscreen;
 
@@ -24,11 +25,26 @@ internal sealed class GameWindow : IDisposable
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
         Raylib.SetWindowMinSize(WindowLimits.MinWidth, WindowLimits.MinHeight);
+        SetIcon();
         // Escape belongs to the game (it lowers the tablet), not to raylib's quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
         // Beyond vsync, frames are paced by the host, which keeps polling input while it waits.
         Raylib.SetTargetFPS(0);
         return new GameWindow(options.Fullscreen);
+    }
+
+    /// <summary>The flask of the menu entry and the executable, on the title bar and in the task switcher too.</summary>
+    private static void SetIcon()
+    {
+        using var stream = typeof(GameWindow).Assembly.GetManifestResourceStream(IconResource);
+        if (stream is null) return;
+        var png = new byte[stream.Length];
+        stream.ReadExactly(png);
+        var icon = Raylib.LoadImageFromMemory(".png", png);
+        // The window system takes 8-bit RGBA only, and keeps its own copy.
+        Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
     }
 
     /// <summary>Shows the window, in fullscreen if that was asked for.</summary>

@@ -87,4 +87,21 @@ public class TabletControlsTests : GameSlotsTest
 
         Assert.Equal(staysUp, phone.Active);
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void Over_the_whole_view_the_tablets_screen_stands_in_the_middle(int width, int height)
+    {
+        var scene = new MainSceneFixture(MainSceneFixture.InLaboratory);
+        scene.Scene.ScreenSize = new System.Numerics.Vector2(width, height);
+        var tablet = scene.Main.Interface.Tablet;
+
+        // What pressing a word does: the tablet's screen is drawn over the whole view.
+        UIManager.instance.OnDownAnswer();
+        scene.Host.RunFrames(1);
+
+        foreach (var part in new[] { tablet.Header, tablet.Pages.GameObject })
+            Assert.Equal(width / 2f, scene.Host.ScreenPointOf(part).X, 0.5f);
+    }
 }

@@ -8,8 +8,7 @@ namespace Praktikum.Content.Scenes.Main.Interface;
 /// <summary>
 /// What the question panels share: a card filling the tablet's page with the title, the question under
 /// it, a column of answer buttons on the left, the continue button at the bottom right, and room at
-/// the bottom left for a line more (the how-to) and at the right above the continue button (the quiz's
-/// explanation of the answer).
+/// the right above the continue button for the how-to or the quiz's explanation of the answer.
 /// </summary>
 internal static class QuestionCard
 {
@@ -33,7 +32,7 @@ internal static class QuestionCard
 
     public sealed record Parts(GameObject Card, Label Title, Label Question, Transform Answers, Button Continue);
 
-    /// <param name="hint">How to answer, in small print at the bottom left; none on the quiz panel.</param>
+    /// <param name="hint">How to answer, in small print right of the answers; none on the quiz panel.</param>
     public static Parts Build(GameObject parent, string name, string continueText, string? hint = null)
     {
         var card = LabControls.CardAt(parent, name, new Vector2(Margin, Margin), new Vector2(PageWidth - 2 * Margin, PageHeight - 2 * Margin));
@@ -55,8 +54,11 @@ internal static class QuestionCard
             new Vector2(240, 64), 26f, UiPalette.Lab);
         if (hint is not null)
         {
+            // Beside the column, which a question of six answers fills to the card's foot.
             var small = Controls.Text(card.GameObject, "Hint", hint, 21f, UiPalette.Muted, Alignment.UpperLeft);
-            small.RectTransform.Place(new Vector2(0, 1), new Vector2(Inner, -64), new Vector2(AnswerSize.X + 20, 40), new Vector2(0, 1));
+            small.WordWrap = true;
+            var (at, size) = RightOfAnswers;
+            small.RectTransform.Place(Vector2.Zero, at, size, Vector2.Zero);
         }
         return new Parts(card.GameObject, title, question, answers.Transform, next);
     }

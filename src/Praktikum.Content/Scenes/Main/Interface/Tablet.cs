@@ -41,10 +41,13 @@ internal static class Tablet
         canvas.Opaque = true;
         canvas.Transform.LocalPosition = new Vector3(0, 0, -0.011f);
         Controls.Panel(canvas.GameObject, "Background", UiPalette.Paper).RectTransform.Stretch();
+        // Header and pages keep the screen's width and stand in the middle: over a wider view, as while
+        // words are dragged, the screen is centred on it rather than pushed to its left edge.
+        var top = new Vector2(0.5f, 0);
         var header = Controls.Panel(canvas.GameObject, "Header", UiPalette.Ink);
-        header.RectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(PixelSize.X, HeaderHeight), Vector2.Zero);
+        header.RectTransform.Place(top, Vector2.Zero, new Vector2(PixelSize.X, HeaderHeight), top);
         var pages = Controls.Element(canvas.GameObject, "Pages");
-        pages.Stretch(new Padding(0, HeaderHeight, 0, 0));
+        pages.Place(top, new Vector2(0, HeaderHeight), new Vector2(PixelSize.X, PixelSize.Y - HeaderHeight), top);
         var switcher = pages.GameObject.AddComponent<PanelSwitcher>();
 
         var (behind, behindSelectable) = Backdrop(tablet);
