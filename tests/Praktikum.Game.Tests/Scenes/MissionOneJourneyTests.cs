@@ -114,6 +114,23 @@ public class MissionOneJourneyTests : GameSlotsTest
     }
 
     [Fact]
+    public void The_cloth_button_takes_no_tap_before_step_three_is_set_up()
+    {
+        var scene = new MainSceneFixture(MainSceneFixture.InLaboratory);
+        var play = new MissionOnePlay(scene);
+        play.Read(MissionOneStepTwo.k_FindEverything);
+
+        play.Walk(Waypoints.WorkingTable);
+        play.Tap(scene.Main.Laboratory.WorkBench.ClothButton);
+        scene.Host.RunFrames(2);
+
+        Assert.False(play.Saved.mission_one_completed || play.Saved.missionTableWithSerbet);
+        Assert.Equal((0, 0), (PlayerData.instance!.score, PlayerData.instance.level));
+        Assert.True(scene.Main.Laboratory.WorkBench.ClothButton.GetComponent<HitBox>()!.Enabled);
+        Assert.False(scene.Main.Game.MissionTwo.Enabled);
+    }
+
+    [Fact]
     public void A_restart_after_Mission_One_shows_the_machines_on_the_bench_covered_and_the_cloth_button_refusing_taps()
     {
         var scene = new MainSceneFixture(p =>

@@ -46,7 +46,10 @@ public class PlaceFramingTests
                 $"{target.Name} is outside the view of place {place} at {screen}.");
 
             var selected = 0;
-            target.GetComponent<TouchSelectable>()!.Selected.AddListener(() => selected++);
+            var selectable = target.GetComponent<TouchSelectable>()!;
+            // Framing only: what a step makes tappable later (the cloth button) must be reachable all the same.
+            selectable.Interactable = true;
+            selectable.Selected.AddListener(() => selected++);
             fixture.Host.Tap(target);
             Assert.True(selected == 1, $"A tap on {target.Name} from place {place} did not select it.");
             // Picked and used things leave the way clear for what lies under them.

@@ -67,6 +67,8 @@ internal static class WorkBench
         marks.Box("mark", new Vector3(-w / 2, 0, 0), new Vector3(strip, 0.004f, d), Palette.SafetyYellow);
         marks.Box("mark", new Vector3(w / 2, 0, 0), new Vector3(strip, 0.004f, d), Palette.SafetyYellow);
         var selectable = marks.Root.Tappable(new Vector3(0, 0.03f, 0), new Vector3(w, 0.06f, d));
+        // The bench is covered only in step three: until that step is set up the button takes no taps.
+        selectable.Interactable = false;
         return (marks.Root, selectable);
     }
 }
