@@ -69,6 +69,7 @@ public static class LabControls
         toggle.TargetGraphic = box;
         toggle.Checkmark = tick;
         toggle.Interactable = false;
+        toggle.Focusable = false;
         toggle.Colors = new SelectableColors(Color.White, Color.White, Color.White, Color.White);
         return toggle;
     }

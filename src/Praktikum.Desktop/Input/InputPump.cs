@@ -7,7 +7,7 @@ namespace Praktikum.Desktop.Input;
 /// <summary>
 /// Turns raylib's input state into the engine's queue after each poll: left and right button
 /// presses, moves and releases as pointer events in screen pixels (the engine decides what is a tap),
-/// typed characters, Backspace, Enter and Escape.
+/// typed characters, and the keys the game answers to as key presses.
 /// </summary>
 internal sealed class InputPump(Scene scene, Log? trace)
 {
@@ -17,7 +17,23 @@ internal sealed class InputPump(Scene scene, Log? trace)
     private static readonly (MouseButton Mouse, PointerButton Pointer)[] Buttons =
         [(MouseButton.Left, PointerButton.Primary), (MouseButton.Right, PointerButton.Secondary)];
 
+    private static readonly Dictionary<KeyboardKey, Key> Keys = new()
+    {
+        [KeyboardKey.Tab] = Key.Tab, [KeyboardKey.Enter] = Key.Enter, [KeyboardKey.KpEnter] = Key.Enter,
+        [KeyboardKey.Space] = Key.Space, [KeyboardKey.Escape] = Key.Escape, [KeyboardKey.Backspace] = Key.Backspace,
+        [KeyboardKey.Up] = Key.Up, [KeyboardKey.Down] = Key.Down, [KeyboardKey.Left] = Key.Left, [KeyboardKey.Right] = Key.Right,
+        [KeyboardKey.A] = Key.A, [KeyboardKey.D] = Key.D, [KeyboardKey.E] = Key.E, [KeyboardKey.S] = Key.S,
+        [KeyboardKey.T] = Key.T, [KeyboardKey.W] = Key.W,
+        [KeyboardKey.One] = Key.Digit1, [KeyboardKey.Two] = Key.Digit2, [KeyboardKey.Three] = Key.Digit3,
+        [KeyboardKey.Four] = Key.Digit4, [KeyboardKey.Five] = Key.Digit5, [KeyboardKey.Six] = Key.Digit6,
+        [KeyboardKey.Seven] = Key.Digit7, [KeyboardKey.Eight] = Key.Digit8, [KeyboardKey.Nine] = Key.Digit9,
+        [KeyboardKey.Kp1] = Key.Digit1, [KeyboardKey.Kp2] = Key.Digit2, [KeyboardKey.Kp3] = Key.Digit3,
+        [KeyboardKey.Kp4] = Key.Digit4, [KeyboardKey.Kp5] = Key.Digit5, [KeyboardKey.Kp6] = Key.Digit6,
+        [KeyboardKey.Kp7] = Key.Digit7, [KeyboardKey.Kp8] = Key.Digit8, [KeyboardKey.Kp9] = Key.Digit9,
+    };
+
     private Vector2 _lastPosition = new(float.NaN);
+    private bool _keysSent;
 
     /// <summary>Reads what the last poll saw. Call after every poll, since the next one forgets presses and typed keys.</summary>
     public void Collect()
@@ -57,15 +73,23 @@ internal sealed class InputPump(Scene scene, Log? trace)
         // The queue keeps a press even when its release came in the same poll; the key state would not.
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            switch (key)
-            {
-                case KeyboardKey.Backspace: input.BackspacesTyped++; break;
-                case KeyboardKey.Enter or KeyboardKey.KpEnter: input.EnterTyped = true; break;
-                case KeyboardKey.Escape: input.EscapeTyped = true; break;
-                case KeyboardKey.F11: FullscreenRequested = true; break;
-            }
+            if (key == KeyboardKey.Backspace) input.BackspacesTyped++;
+            if (key == KeyboardKey.F11) FullscreenRequested = true;
+            if (!Keys.TryGetValue(key, out var pressed)) continue;
+            var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+            input.Enqueue(new KeyPress(pressed, shift));
+            _keysSent = true;
+            trace?.Info($"key {pressed}{(shift ? " shift" : "")}");
         }
         if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) input.BackspacesTyped++;
+    }
+
+    /// <summary>When tracing, says after a frame that handled keys where the keyboard focus stands, so tests can follow it.</summary>
+    public void TraceFocus()
+    {
+        if (!_keysSent || trace is null) return;
+        _keysSent = false;
+        trace.Info($"focus {(scene.Input.Focus.Current is Behaviour focused ? focused.Name : "none")}");
     }
 
     /// <summary>Set when F11 was pressed; the host toggles fullscreen and clears it.</summary>

@@ -9,7 +9,8 @@ namespace Praktikum.Desktop.Rendering;
 
 /// <summary>
 /// Everything drawn in one frame, in order: canvas textures that changed, the 3D view of every
-/// camera (meshes, canvas quads, particles, the hand) unless an opaque overlay hides it, then the overlay canvases.
+/// camera (meshes, canvas quads, particles, the hand) unless an opaque overlay hides it, then the overlay
+/// canvases, then the keyboard's focus ring.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
@@ -63,6 +64,7 @@ internal sealed class FrameRenderer : IDisposable
         if (Canvas.ViewIsCovered(scene)) Raylib.ClearBackground(Raylib_cs.Color.Black);
         else _scene.Draw(scene);
         _overlays.Draw(scene);
+        FocusRingPainter.Draw(scene);
     }
 
     /// <summary>

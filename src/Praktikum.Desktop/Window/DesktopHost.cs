@@ -72,6 +72,7 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
             scene.ScreenSize = window.Size;
             var stepped = scene.Name;
             scene.Step(clock.Next());
+            pump.TraceFocus();
             // A scene switched in at the end of the step has not started: the frame to show it is the next one.
             if (scene.Name != stepped && frame > 1)
             {

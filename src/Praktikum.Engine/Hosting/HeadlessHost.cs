@@ -80,5 +80,12 @@ public sealed class HeadlessHost
         return new Vector2(screen.X, screen.Y);
     }
 
+    /// <summary>Presses a key, then runs the frame that dispatches it.</summary>
+    public void PressKey(Key key, bool shift = false)
+    {
+        Scene.Input.Enqueue(new KeyPress(key, shift));
+        Step();
+    }
+
     public void Type(string text) => Scene.Input.TypedText.Append(text);
 }

@@ -3,16 +3,22 @@ using System.Numerics;
 namespace Praktikum.Engine;
 
 /// <summary>
-/// Pointer events queued by the host between frames and dispatched in the frame's input phase. A press
-/// goes to the first layer that captures it (the UI, then the world), which then owns the drag and the
-/// release; keys typed meanwhile are kept for text input.
+/// Pointer events and key presses queued by the host between frames and dispatched in the frame's input
+/// phase. A press goes to the first layer that captures it (the UI, then the world), which then owns the
+/// drag and the release. Keys go to the keyboard focus first (Tab, Enter, Space, E); what it leaves is
+/// kept for the frame, for whoever takes it; characters typed meanwhile are kept for text input.
 /// </summary>
 public sealed class InputQueue
 {
     private readonly Queue<PointerEvent> _events = new();
     private readonly List<IPointerLayer> _layers = new();
     private readonly PointerGesture _gesture = new();
+    private readonly Queue<KeyPress> _queuedKeys = new();
+    private readonly List<KeyPress> _keys = new();
     private IPointerLayer? _owner;
+
+    /// <summary>Which control or scene thing Tab has reached, and what Enter, Space and E do to it.</summary>
+    public UI.KeyboardFocus Focus { get; } = new();
 
     /// <summary>Where the pointer is, in screen pixels (for hover looks and link regions).</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -24,12 +30,34 @@ public sealed class InputQueue
     public bool EscapeTyped { get; set; }
 
     /// <summary>Answers whether Escape was typed this frame and keeps it from everyone asking later, so one press closes one thing.</summary>
-    public bool TakeEscape()
+    public bool TakeEscape() => TakeKey(Key.Escape);
+
+    /// <summary>Key presses of this frame that nobody has taken yet.</summary>
+    public IReadOnlyList<KeyPress> Keys => _keys;
+
+    /// <summary>Whether a text field takes typing now: keys that type characters are then its, not the game's.</summary>
+    public bool IsTyping => Layer<UI.UiPointerLayer>()?.FocusedInput is not null;
+
+    /// <summary>
+    /// Answers whether <paramref name="key"/> was pressed this frame and keeps that press from everyone
+    /// asking later, so one press does one thing. Keys that type text are refused while a field takes typing.
+    /// </summary>
+    public bool TakeKey(Key key)
     {
-        var typed = EscapeTyped;
-        EscapeTyped = false;
-        return typed;
+        for (var i = 0; i < _keys.Count; i++)
+        {
+            if (_keys[i].Key != key) continue;
+            if (_keys[i].TypesText && IsTyping) return false;
+            _keys.RemoveAt(i);
+            ClearTyped(key);
+            return true;
+        }
+        if (key == Key.Escape && EscapeTyped) { EscapeTyped = false; return true; }
+        return false;
     }
+
+    /// <summary>Queues a key press for the next frame's input phase.</summary>
+    public void Enqueue(KeyPress press) => _queuedKeys.Enqueue(press);
 
     public void AddLayer(IPointerLayer layer) => _layers.Add(layer);
     public T? Layer<T>() where T : class, IPointerLayer => _layers.OfType<T>().FirstOrDefault();
@@ -63,7 +91,22 @@ public sealed class InputQueue
                     owner.Release(scene, _gesture);
                     break;
             }
+            // A pointer user sees no focus ring.
+            if (e.Phase == PointerPhase.Down) Focus.Clear();
         }
+        while (_queuedKeys.TryDequeue(out var key))
+        {
+            _keys.Add(key);
+            if (key.Key == Key.Enter) EnterTyped = true;
+            else if (key.Key == Key.Escape) EscapeTyped = true;
+        }
+        Focus.HandleKeys(scene, this);
+    }
+
+    private void ClearTyped(Key key)
+    {
+        if (key == Key.Enter) EnterTyped = false;
+        else if (key == Key.Escape) EscapeTyped = false;
     }
 
     /// <summary>Forgets keys typed for the frame that just ran.</summary>
@@ -73,6 +116,7 @@ public sealed class InputQueue
         BackspacesTyped = 0;
         EnterTyped = false;
         EscapeTyped = false;
+        _keys.Clear();
     }
 
     private void Track(Vector2 position)

@@ -23,6 +23,12 @@ public sealed class Canvas : Behaviour
     public Vector2 PixelSize { get; set; } = new(800, 1000);
     /// <summary>Width and height of a world-space canvas's quad, in its object's local units (the object's scale applies on top).</summary>
     public Vector2 WorldSize { get; set; } = new(0.4f, 0.5f);
+    /// <summary>
+    /// An overlay over the 3D view that leaves the view free, such as a HUD: while it is the front-most
+    /// panel, Tab also reaches the tappable things in view.
+    /// </summary>
+    public bool SharesFocusWithScene { get; set; }
+
     /// <summary>Overlay canvases draw in rising order (higher on top; ties in creation order) and are hit in the reverse.</summary>
     public int SortOrder { get; set; }
     /// <summary>The canvas paints its whole rectangle opaquely, so while it is an overlay nothing behind it can be seen and the 3D view need not be drawn.</summary>

@@ -30,6 +30,9 @@ public abstract class Selectable : UiElement, IPointerDownHandler, IPointerUpHan
         set { _targetGraphic = value; ApplyLook(); }
     }
 
+    /// <summary>Whether Tab stops at this control; off for controls that only show a state.</summary>
+    public bool Focusable { get; set; } = true;
+
     public bool IsHovered { get; private set; }
     public bool IsPressed { get; private set; }
     public bool IsInteractable => _interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(GameObject);
@@ -57,6 +60,12 @@ public abstract class Selectable : UiElement, IPointerDownHandler, IPointerUpHan
     {
         if (e.Button != PointerButton.Primary || !IsInteractable) return;
         Clicked();
+    }
+
+    /// <summary>Does what a click does, for the keyboard: nothing while not interactable.</summary>
+    public void Press()
+    {
+        if (IsInteractable) Clicked();
     }
 
     /// <summary>A primary click while interactable.</summary>

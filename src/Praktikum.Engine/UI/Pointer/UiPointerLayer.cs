@@ -143,7 +143,7 @@ public sealed class UiPointerLayer : IPointerLayer
     private static GameObject? FindTarget<T>(GameObject go) where T : class =>
         FindComponentUpward<T>(go) is Behaviour b ? b.GameObject : null;
 
-    private static T? FindComponentUpward<T>(GameObject go) where T : class
+    internal static T? FindComponentUpward<T>(GameObject go) where T : class
     {
         for (var t = go.Transform; t is not null; t = t.Parent)
         {

@@ -8,7 +8,8 @@ namespace Praktikum.Game.Missions.Two;
 /// <summary>
 /// One word of a word-order question. Pressed, it puts the interface over the whole screen; dragged, it
 /// follows the pointer up and down and swaps with a neighbour it comes within 10 screen pixels of;
-/// released, it settles in its slot.
+/// released, it settles in its slot. The keyboard does the same through <see cref="Pick"/>,
+/// <see cref="Swap"/> and <see cref="Settle"/>.
 /// </summary>
 public sealed class MissionUIWordOrderButton : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
@@ -24,7 +25,14 @@ public sealed class MissionUIWordOrderButton : Behaviour, IPointerDownHandler, I
 
     public void Set(string btnLabel) => (m_Button ?? GetComponent<Button>()!).Text = btnLabel;
 
-    public void OnPointerDown(UiPointerEvent e)
+    public void OnPointerDown(UiPointerEvent e) => Pick();
+
+    public void OnDrag(UiPointerEvent e) => DragTo(e.ScreenPosition.Y);
+
+    public void OnPointerUp(UiPointerEvent e) => Settle();
+
+    /// <summary>Takes the word up, as a press does.</summary>
+    public void Pick()
     {
         // The slot is measured after the canvas covers the screen and is laid out again, so the release
         // returns the button to a slot in the same units the drag moves it in.
@@ -36,11 +44,20 @@ public sealed class MissionUIWordOrderButton : Behaviour, IPointerDownHandler, I
         totalChild = container.ChildCount;
     }
 
-    public void OnDrag(UiPointerEvent e)
+    /// <summary>Drags the taken word to its neighbour above (-1) or below (+1), so it swaps with it as a drag that far does.</summary>
+    public void Swap(int step)
+    {
+        var neighbour = Transform.SiblingIndex + step;
+        if (neighbour < 0 || neighbour >= mainContent.Transform.ChildCount) return;
+        if (mainContent.Transform.GetChild(neighbour).GameObject.GetComponent<RectTransform>() is { } other) DragTo(other.Position.Y);
+    }
+
+    /// <summary>Moves the taken word to a height on the screen, swapping it with a neighbour it comes near.</summary>
+    private void DragTo(float y)
     {
         if (UIManager.instance.mainUI.RenderMode == CanvasRenderMode.WorldSpace) return;
         var position = currentTransform.Position;
-        currentTransform.Position = new Vector3(position.X, e.ScreenPosition.Y, position.Z);
+        currentTransform.Position = new Vector3(position.X, y, position.Z);
         var container = mainContent.Transform;
         for (var i = 0; i < totalChild && i < container.ChildCount; i++)
         {
@@ -56,7 +73,8 @@ public sealed class MissionUIWordOrderButton : Behaviour, IPointerDownHandler, I
         }
     }
 
-    public void OnPointerUp(UiPointerEvent e) => currentTransform.Position = currentPossition;
+    /// <summary>Puts the word down in its slot, as a release does.</summary>
+    public void Settle() => currentTransform.Position = currentPossition;
 
     protected override void OnEnable()
     {

@@ -27,6 +27,8 @@ internal static class Hud
     public static HudHandles Build(Scene scene)
     {
         var canvas = Controls.OverlayCanvas(scene, "HUD", SortOrder);
+        // The HUD leaves the view free: Tab goes on from its buttons to the things in view.
+        canvas.SharesFocusWithScene = true;
         var root = canvas.GameObject;
 
         var welcome = Chip(root, "Welcome", new Vector2(0, 0), new Vector2(20, 20), new Vector2(440, 50), Alignment.MiddleLeft);

@@ -20,6 +20,7 @@ internal static class OptionSelectionPanel
         var parts = QuestionCard.Build(page, "OptionSelectionPanel", "Lanjut",
             "Ketuk setiap pilihan satu per satu, dari langkah pertama sampai terakhir.");
         var panel = parts.Card.AddComponent<MissionUIOptionSelections>();
+        parts.Card.AddComponent<NumberKeys>().Options = parts.Answers;
         parts.Card.SetActive(false);
         return new OptionSelectionHandles(panel, parts.Title, parts.Question, parts.Answers, parts.Continue.GameObject, Option());
     }

@@ -61,6 +61,9 @@ internal static class PlaceArrows
                 arrows.Add(new PlaceArrow(way.From, way.To, arrow, selectable));
             }
         }
+        var keys = root.AddComponent<PlaceKeys>();
+        keys.player = player.Transform;
+        keys.arrows = arrows.Select(a => a.Selectable).ToArray();
         return arrows;
     }
 

@@ -28,6 +28,7 @@ internal static class QuizPanel
         clock.Bold = true;
         clock.RectTransform.Stretch();
         var panel = parts.Card.AddComponent<QuizUIItem>();
+        parts.Card.AddComponent<NumberKeys>().Options = parts.Answers;
         var (at, size) = QuestionCard.RightOfAnswers;
         var explanation = ExplanationBox.Build(parts.Card, at, size);
         return new QuizPanelHandles(panel, parts.Title, parts.Question, clock, parts.Answers, parts.Continue, AnswerButton(), explanation);

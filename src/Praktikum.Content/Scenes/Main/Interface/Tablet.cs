@@ -8,7 +8,7 @@ namespace Praktikum.Content.Scenes.Main.Interface;
 
 /// <summary>The tablet in the player's hands: its animator, its screen canvas with the pages, and the backdrop behind it.</summary>
 internal sealed record TabletHandles(GameObject Tablet, Animator Animator, Canvas MainUI, PanelSwitcher Pages, GameObject Header,
-    GameObject BehindUI, TouchSelectable BehindSelectable, EscapeLowersTablet Escape);
+    GameObject BehindUI, TouchSelectable BehindSelectable, EscapeLowersTablet Escape, TabletKeys Keys);
 
 /// <summary>
 /// Builds the 3D tablet, carried by the rig below the view and raised in front of the eyes by the rig's
@@ -53,7 +53,8 @@ internal static class Tablet
         var (behind, behindSelectable) = Backdrop(tablet);
         var animator = rig.AddComponent<Animator>();
         animator.Controller = TabletAnimation.Create();
-        return new TabletHandles(tablet, animator, canvas, switcher, header.GameObject, behind, behindSelectable, behind.AddComponent<EscapeLowersTablet>());
+        return new TabletHandles(tablet, animator, canvas, switcher, header.GameObject, behind, behindSelectable, behind.AddComponent<EscapeLowersTablet>(),
+            tablet.AddComponent<TabletKeys>());
     }
 
     /// <summary>

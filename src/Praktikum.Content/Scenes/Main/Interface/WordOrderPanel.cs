@@ -28,11 +28,14 @@ internal static class WordOrderPanel
     private static Template WordButton() => new("WordButton", scene =>
     {
         var root = scene.Create("WordButton");
-        QuestionCard.AnswerButton(root, textLeft: 64f);
+        var button = QuestionCard.AnswerButton(root, textLeft: 64f);
         var grip = Controls.Text(root, "Grip", "::", 28f, UiPalette.Lab, Alignment.MiddleCenter);
         grip.Bold = true;
         grip.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(36, 40), new Vector2(0, 0.5f));
-        root.AddComponent<MissionUIWordOrderButton>();
+        var word = root.AddComponent<MissionUIWordOrderButton>();
+        var keys = root.AddComponent<MissionUIWordOrderKeys>();
+        (keys.m_Word, keys.m_Button) = (word, button);
+        button.OnClick.AddSceneListener(keys.Pressed);
         return root;
     });
 }

@@ -26,6 +26,7 @@ internal static class MainWiring
         DoorsWiring.Wire(game.GameManager, game.LabDoor, game.WeighingDoor);
         TabletWiring.Wire(ui.PhoneManager, ui.Tablet.Animator, main.Rig.DragLook, ui.Hud.TabletButton.GameObject, ui.Tablet.BehindUI, ui.Guidance.Canvas);
         TabletWiring.Backdrop(ui.PhoneManager, ui.Tablet, ui.UIManager);
+        TabletWiring.Keys(ui.PhoneManager, ui.Tablet, ui.Hud.TabletButton, ui.Tabs);
         HudWiring.Wire(ui.UIManager, ui.PhoneManager, ui.Tablet.Pages, ui.Tablet.MainUI, ui.Hud, ui.Home.HomeBase, ui.Home.Instruction, ui.Home.QuizSelection);
         HudWiring.LevelUp(ui.UIManager, ui.LevelUp);
         HudWiring.Controls(ui.UIManager, ui.Hud, ui.Tabs, game.LabDoor);

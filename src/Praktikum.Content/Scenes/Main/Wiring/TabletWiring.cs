@@ -24,4 +24,12 @@ internal static class TabletWiring
         tablet.Escape.phone = phone;
         tablet.Escape.ui = ui;
     }
+
+    /// <summary>T raises the tablet as its button does and lowers it as the backdrop does; the number keys press the header's tabs.</summary>
+    public static void Keys(PhoneManager phone, TabletHandles tablet, Button tabletButton, IReadOnlyDictionary<string, Button> tabs)
+    {
+        tablet.Keys.phone = phone;
+        tablet.Keys.tabletButton = tabletButton;
+        tablet.Keys.tabs = [tabs[PHONE_PAGE.Home], tabs[PHONE_PAGE.Mission], tabs[PHONE_PAGE.Theory], tabs[PHONE_PAGE.Leaderboard]];
+    }
 }

@@ -1,0 +1,154 @@
+using System.Numerics;
+
+namespace Praktikum.Engine.UI;
+
+/// <summary>
+/// The order Tab walks. The front-most panel is the first canvas, in the order taps reach them
+/// (overlays from the top, then world-space canvases from the nearest), holding a control a tap at its
+/// centre would press; only its controls are in the order, in reading order (rows from the top, each
+/// from the left). While that canvas lies over the view without holding it
+/// (<see cref="Canvas.SharesFocusWithScene"/>), or no canvas holds a control, the tappable things
+/// in view come first, from the left: those a tap at their hit box's centre would select.
+/// </summary>
+internal static class FocusOrder
+{
+    private static readonly List<Canvas> Canvases = new();
+    private static readonly List<(Selectable Control, Rect Rect)> Controls = new();
+    private static readonly List<(TouchSelectable Thing, float X)> Things = new();
+
+    public static void Build(Scene scene, List<object> order)
+    {
+        order.Clear();
+        var front = FrontCanvas(scene);
+        if (front is null || front.SharesFocusWithScene) AddThingsInView(scene, order);
+        if (front is null) return;
+        CollectReachable(scene, front);
+        SortInReadingOrder(Controls);
+        foreach (var (control, _) in Controls) order.Add(control);
+        Controls.Clear();
+    }
+
+    public static bool SceneInReach(Scene scene) => FrontCanvas(scene) is not { SharesFocusWithScene: false };
+
+    public static bool ScreenRectOf(Selectable control, out Rect rect)
+    {
+        rect = default;
+        if (control.Canvas is not { } canvas) return false;
+        var r = control.RectTransform.Rect;
+        return Bounds(out rect, canvas.CanvasToScreen(new Vector2(r.X, r.Y)), canvas.CanvasToScreen(new Vector2(r.Max.X, r.Y)),
+            canvas.CanvasToScreen(new Vector2(r.X, r.Max.Y)), canvas.CanvasToScreen(r.Max));
+    }
+
+    public static bool ScreenRectOf(Scene scene, TouchSelectable thing, out Rect rect)
+    {
+        rect = default;
+        if (Camera.Main(scene) is not { } camera || thing.GetComponent<HitBox>() is not { } box) return false;
+        Span<Vector2?> corners = stackalloc Vector2?[8];
+        for (var i = 0; i < 8; i++)
+        {
+            var local = box.Center + box.Size / 2 * new Vector3((i & 1) == 0 ? -1 : 1, (i & 2) == 0 ? -1 : 1, (i & 4) == 0 ? -1 : 1);
+            var screen = camera.WorldToScreenPoint(box.Transform.TransformPoint(local));
+            corners[i] = screen.Z > 0 ? new Vector2(screen.X, screen.Y) : null;
+        }
+        return Bounds(out rect, corners.ToArray());
+    }
+
+    private static bool Bounds(out Rect rect, params Vector2?[] points)
+    {
+        rect = default;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var p in points)
+        {
+            if (p is not { } point) return false;
+            min = Vector2.Min(min, point);
+            max = Vector2.Max(max, point);
+        }
+        rect = new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+        return true;
+    }
+
+    /// <summary>The first canvas, in tap order, with a control that a tap at its centre reaches.</summary>
+    private static Canvas? FrontCanvas(Scene scene)
+    {
+        Canvas? front = null;
+        foreach (var canvas in CanvasesInTapOrder(scene))
+        {
+            CollectReachable(scene, canvas);
+            var any = Controls.Count > 0;
+            Controls.Clear();
+            if (any) { front = canvas; break; }
+        }
+        Canvases.Clear();
+        return front;
+    }
+
+    private static List<Canvas> CanvasesInTapOrder(Scene scene)
+    {
+        Canvas.CollectActive(scene, CanvasRenderMode.ScreenOverlay, Canvases);
+        Canvases.Reverse();
+        var world = new List<Canvas>();
+        Canvas.CollectActive(scene, CanvasRenderMode.WorldSpace, world);
+        if (Camera.Main(scene) is { } camera)
+        {
+            var eye = camera.Transform.Position;
+            world.Sort((a, b) => Vector3.DistanceSquared(eye, a.Transform.Position).CompareTo(Vector3.DistanceSquared(eye, b.Transform.Position)));
+        }
+        Canvases.AddRange(world);
+        return Canvases;
+    }
+
+    /// <summary>Fills <see cref="Controls"/> with the canvas's focusable controls that a tap at their centre would press.</summary>
+    private static void CollectReachable(Scene scene, Canvas canvas)
+    {
+        Controls.Clear();
+        if (scene.Input.Layer<UiPointerLayer>() is not { } pointer) return;
+        canvas.Refresh();
+        foreach (var control in canvas.GameObject.GetComponentsInChildren<Selectable>())
+        {
+            if (!control.Focusable || !control.IsInteractable || control.Canvas != canvas) continue;
+            var rect = control.RectTransform.Rect;
+            if (canvas.CanvasToScreen(rect.Center) is not { } point || !OnScreen(scene, point)) continue;
+            var hit = pointer.Raycast(scene, point, out var hitCanvas, out _);
+            if (hit is null || hitCanvas != canvas || UiPointerLayer.FindComponentUpward<Selectable>(hit.GameObject) != control) continue;
+            Controls.Add((control, rect));
+        }
+    }
+
+    private static void AddThingsInView(Scene scene, List<object> order)
+    {
+        if (Camera.Main(scene) is not { } camera || TouchButton.FirstPressable(scene) is not null) return;
+        var pointer = scene.Input.Layer<UiPointerLayer>();
+        var behaviours = scene.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
+        {
+            if (behaviours[i] is not TouchSelectable { CanBeSelected: true } thing || thing.GetComponent<HitBox>() is not { IsActiveAndEnabled: true } box) continue;
+            var seen = camera.WorldToScreenPoint(box.Transform.TransformPoint(box.Center));
+            var point = new Vector2(seen.X, seen.Y);
+            if (seen.Z <= 0 || !OnScreen(scene, point)) continue;
+            if (pointer?.Raycast(scene, point, out _, out _) is not null) continue;
+            if (Raycaster.SelectableAt(scene, point) != thing) continue;
+            Things.Add((thing, point.X));
+        }
+        Things.Sort((a, b) => a.X.CompareTo(b.X));
+        foreach (var (thing, _) in Things) order.Add(thing);
+        Things.Clear();
+    }
+
+    private static bool OnScreen(Scene scene, Vector2 point) => new Rect(0, 0, scene.ScreenSize.X, scene.ScreenSize.Y).Contains(point);
+
+    /// <summary>Rows from the top, each from the left: a control whose top lies above the middle of the row's first one joins that row.</summary>
+    private static void SortInReadingOrder(List<(Selectable Control, Rect Rect)> controls)
+    {
+        controls.Sort((a, b) => a.Rect.Y.CompareTo(b.Rect.Y));
+        var start = 0;
+        while (start < controls.Count)
+        {
+            var rowEnd = controls[start].Rect.Y + controls[start].Rect.Height / 2;
+            var end = start + 1;
+            while (end < controls.Count && controls[end].Rect.Y < rowEnd) end++;
+            controls.Sort(start, end - start, Comparer<(Selectable Control, Rect Rect)>.Create((a, b) => a.Rect.X.CompareTo(b.Rect.X)));
+            start = end;
+        }
+    }
+}

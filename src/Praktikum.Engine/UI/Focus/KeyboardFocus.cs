@@ -1,0 +1,101 @@
+using System.Numerics;
+
+namespace Praktikum.Engine.UI;
+
+/// <summary>
+/// Play without a pointer. Tab and Shift+Tab walk the focus through <see cref="FocusOrder"/> (the
+/// front-most panel's controls in reading order, with the tappable things in view while the view is
+/// free), Enter or Space presses the focused control as a click would, and E taps the focused thing
+/// in the scene, or the one the view's centre rests on. Each key it answers is taken, so it does one
+/// thing. A pointer press takes the focus away; so does the focused thing leaving the order.
+/// </summary>
+public sealed class KeyboardFocus
+{
+    private readonly List<object> _order = new();
+
+    /// <summary>The focused <see cref="Selectable"/> or scene <see cref="TouchSelectable"/>, or none.</summary>
+    public object? Current { get; private set; }
+
+    public void Clear() => Current = null;
+
+    /// <summary>What Tab walks through now, in order; the list is reused by the next call.</summary>
+    public IReadOnlyList<object> Order(Scene scene)
+    {
+        FocusOrder.Build(scene, _order);
+        return _order;
+    }
+
+    /// <summary>Whether the scene's tappable things take part: no panel in front holds the keys.</summary>
+    public static bool SceneInReach(Scene scene) => FocusOrder.SceneInReach(scene);
+
+    /// <summary>Moves to the next (or, backward, the previous) entry of the order, wrapping round; from nothing to the first (or last).</summary>
+    public void Move(Scene scene, bool backward)
+    {
+        var order = Order(scene);
+        if (order.Count == 0) { Current = null; return; }
+        var index = Current is null ? -1 : IndexOf(order, Current);
+        index = index < 0
+            ? (backward ? order.Count - 1 : 0)
+            : (index + (backward ? order.Count - 1 : 1)) % order.Count;
+        if (Current is TextInput left) left.Unfocus();
+        Current = order[index];
+        // A field reached by Tab takes typing at once, as a click on it would.
+        if (Current is TextInput field) field.Focus();
+    }
+
+    /// <summary>The focused entry if it is still in the order; otherwise the focus is dropped.</summary>
+    public object? Validate(Scene scene)
+    {
+        if (Current is not null && IndexOf(Order(scene), Current) < 0) Current = null;
+        return Current;
+    }
+
+    /// <summary>Where the focus ring goes on the screen, in screen pixels: around the control, or around the thing's hit box as seen.</summary>
+    public bool TryGetRing(Scene scene, out Rect screenRect)
+    {
+        screenRect = default;
+        return Validate(scene) switch
+        {
+            Selectable control => FocusOrder.ScreenRectOf(control, out screenRect),
+            TouchSelectable thing => FocusOrder.ScreenRectOf(scene, thing, out screenRect),
+            _ => false,
+        };
+    }
+
+    internal void HandleKeys(Scene scene, InputQueue input)
+    {
+        if (input.Keys.Count == 0) return;
+        for (var i = 0; i < input.Keys.Count; i++)
+        {
+            if (input.Keys[i].Key != Key.Tab) continue;
+            var backward = input.Keys[i].Shift;
+            input.TakeKey(Key.Tab);
+            Move(scene, backward);
+            i--;
+        }
+        var current = Validate(scene);
+        switch (current)
+        {
+            // A field being typed in keeps Enter for submitting and Space for its text.
+            case TextInput { IsFocused: true }:
+                break;
+            case Selectable control when input.TakeKey(Key.Enter) | input.TakeKey(Key.Space):
+                control.Press();
+                break;
+            case TouchSelectable thing when input.TakeKey(Key.E) | input.TakeKey(Key.Enter) | input.TakeKey(Key.Space):
+                thing.Select();
+                break;
+            case null when SceneInReach(scene) && input.Keys.Any(k => k.Key == Key.E):
+                input.TakeKey(Key.E);
+                Raycaster.SelectableAt(scene, scene.ScreenSize / 2)?.Select();
+                break;
+        }
+    }
+
+    private static int IndexOf(IReadOnlyList<object> order, object entry)
+    {
+        for (var i = 0; i < order.Count; i++)
+            if (ReferenceEquals(order[i], entry)) return i;
+        return -1;
+    }
+}
