@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Praktikum.Desktop.Rendering.Culling;
 using Praktikum.Engine;
@@ -52,15 +53,23 @@ internal sealed class StaticBatcher(PrimitiveLibrary primitives) : IDisposable
     }
 
     /// <summary>
-    /// Merges the renderers of a scene still dormant, as they will be once it is live, one batch a
-    /// step, and keeps the batches for the first regroup after it switches in.
+    /// Merges the renderers of a scene still dormant, as they will be once it is live, a step ending
+    /// once <paramref name="stepSeconds"/> are spent, and keeps the batches for the first regroup after
+    /// it switches in.
     /// </summary>
-    public IEnumerable<bool> Prepare(List<MeshRenderer> dormant, RoomSight rooms)
+    public IEnumerable<bool> Prepare(List<MeshRenderer> dormant, RoomSight rooms, double stepSeconds)
     {
         UnloadPrepared();
         var none = new List<Batch>();
+        var started = Stopwatch.GetTimestamp();
         foreach (var group in Group(dormant, rooms, live: false))
-            if (Take(group, none, _prepared)) yield return true;
+        {
+            Take(group, none, _prepared);
+            if (Stopwatch.GetElapsedTime(started).TotalSeconds < stepSeconds) continue;
+            yield return true;
+            started = Stopwatch.GetTimestamp();
+        }
+        yield return true;
     }
 
     private void UnloadPrepared()
