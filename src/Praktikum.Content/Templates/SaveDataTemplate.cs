@@ -6,7 +6,7 @@ using Praktikum.Game.Core;
 
 namespace Praktikum.Content.Templates;
 
-/// <summary>The save indicator: a small "Saving..." badge in the lower right corner, over everything of the game.</summary>
+/// <summary>The save indicator: a small "Saving..." badge in the lower right corner, above the tablet button, over everything of the game.</summary>
 public static class SaveDataTemplate
 {
     public static Template Create() => new(SaveDataManager.k_TemplateName, scene =>
@@ -15,7 +15,8 @@ public static class SaveDataTemplate
         canvas.GameObject.AddComponent<SaveData>();
         var badge = Controls.Panel(canvas.GameObject, "Badge", UiPalette.Ink.WithAlpha(0.8f), cornerRadius: 10f);
         badge.RaycastTarget = false;
-        badge.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(170f, 48f));
+        // Above the HUD's tablet button, which stays in sight while a save shows.
+        badge.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-20f, -96f), new Vector2(160f, 48f));
         Controls.Text(badge.GameObject, "Label", "Saving...", 22f, Color.White).RectTransform.Stretch();
         return canvas.GameObject;
     });

@@ -1,4 +1,5 @@
 using Praktikum.Content.Scenes.Main;
+using Praktikum.Engine.UI;
 using Praktikum.Game.Core;
 
 namespace Praktikum.Game.Tests.Scenes;
@@ -50,5 +51,27 @@ public class HudDisplayTests : GameSlotsTest
 
         scene.Host.RunSeconds(3.2);
         Assert.False(banner.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_save_indicator_leaves_the_tablet_button_in_sight()
+    {
+        var scene = new MainSceneFixture(MainSceneFixture.InLaboratory);
+        scene.Host.RunFrames(1);
+
+        SaveDataManager.Save(scene.Scene, PlayerData.Read());
+        scene.Host.RunFrames(1);
+
+        var badge = scene.Scene.Objects.Single(o => o.Name == "Badge" && o.ActiveInHierarchy).GetComponent<RectTransform>()!;
+        var button = scene.Main.Interface.Hud.TabletButton.RectTransform;
+        var (a, b) = (OnScreen(badge), OnScreen(button));
+        Assert.False(a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y,
+            $"the save indicator {a} covers the tablet button {b}");
+    }
+
+    private static (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) OnScreen(RectTransform rect)
+    {
+        rect.Canvas!.Refresh();
+        return (rect.Canvas.CanvasToScreen(rect.Rect.Min)!.Value, rect.Canvas.CanvasToScreen(rect.Rect.Max)!.Value);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Praktikum.Content.Scenes.Main;
 using Praktikum.Engine;
+using Praktikum.Game.Core;
 
 namespace Praktikum.Game.Tests.Scenes;
 
@@ -70,5 +71,32 @@ public class PlaceFramingTests
             var point = machine?.ReachPoint.Position ?? target.Transform.Position;
             Assert.True(Vector3.Distance(eye, point) < Reach, $"{target.Name} is {Vector3.Distance(eye, point):0.00} from place {place}.");
         }
+    }
+
+    /// <summary>The places a station's guidance marker is seen from while the player works there.</summary>
+    public static TheoryData<string, int> MarkersAtWork => new()
+    {
+        { MISSION_PLACE_NAME.MEJA_PICKUP, Waypoints.Pickup },
+        { MISSION_PLACE_NAME.MEJA_KERJA, Waypoints.WorkingTable },
+        { MISSION_PLACE_NAME.LEMARI_ASAM, Waypoints.LemariAsam },
+        { MISSION_PLACE_NAME.WATERBATH, Waypoints.Waterbath },
+        { MISSION_PLACE_NAME.TIMBANGAN, Waypoints.Timbangan },
+        { MISSION_PLACE_NAME.TIMBANGAN, Waypoints.StartTimbangan },
+    };
+
+    [Theory]
+    [MemberData(nameof(MarkersAtWork))]
+    public void A_stations_marker_is_not_hidden_under_the_location_line(string key, int place)
+    {
+        var fixture = new WorldFixture();
+        var (_, target, offset) = Praktikum.Content.Scenes.Main.Interface.Guidance.Targets(fixture.Main).Single(t => t.Item1 == key);
+        var camera = fixture.GoTo(place);
+
+        // The location line: 700 x 58 at the top centre, 84 pixels down, in a 1280 x 720 view.
+        var line = (Left: 290f, Top: 84f, Right: 990f, Bottom: 142f);
+        const float half = 22f;
+        var screen = camera.WorldToScreenPoint(target.Transform.Position + offset);
+        var under = screen.X + half > line.Left && screen.X - half < line.Right && screen.Y + half > line.Top && screen.Y - half < line.Bottom;
+        Assert.False(under, $"The marker of {key} at {screen} lies under the location line from place {place}.");
     }
 }

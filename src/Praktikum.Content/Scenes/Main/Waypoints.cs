@@ -40,7 +40,7 @@ internal static class Waypoints
         new(WaypointNames.Waterbath, new(2.3f, EyeHeight, 6.55f), 24f, 0f, g => g.WaterbathPosition, "Waterbath",
             new(MISSION_PLACE_NAME.WATERBATH, m => m.Laboratory.WaterBath.Station.Object, new Vector3(0, 0.45f, 0))),
         new(WaypointNames.Timbangan, new(7.85f, EyeHeight, 6.45f), 32f, 0f, g => g.TimbanganPosition, "Neraca Analitik",
-            new(MISSION_PLACE_NAME.TIMBANGAN, m => m.WeighingRoom.Balance.Station.Object, new Vector3(0, 0.55f, 0))),
+            new(MISSION_PLACE_NAME.TIMBANGAN, m => m.WeighingRoom.Balance.Station.Object, new Vector3(0, 0.4f, 0))),
         new(WaypointNames.StartTimbangan, new(6.75f, EyeHeight, 3.75f), 10f, 16f, g => g.LobbyTimbanganPosition, "Ruang Timbangan"),
     ];
 
