@@ -41,7 +41,7 @@ public static class Program
         var platform = DesktopPlatform.Create(dataPath, consoleLog, options.Player);
         try
         {
-            var scene = new Scene(platform);
+            var scene = new Scene(platform) { UiScale = UiScaleSetting.Resolve(options.UiScale, platform) };
             DesktopPlatform.Attach(platform, scene);
             // A teacher's folder lies over the shipped one: the files it lacks come from the shipped set.
             var content = options.Content is { } own ? new ContentFolder(platform.Files, Path.GetFullPath(own), ContentFolder.Shipped(platform)) : null;

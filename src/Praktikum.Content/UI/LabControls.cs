@@ -51,7 +51,7 @@ public static class LabControls
         return label;
     }
 
-    /// <summary>A checklist row: a box that shows a tick when on, and its text. The player does not tick it.</summary>
+    /// <summary>A checklist row: a box that fills and shows a white tick when on, and its text. The player does not tick it.</summary>
     public static Toggle CheckRow(GameObject parent, string name, string text, float y, float width)
     {
         var row = Controls.Element(parent, name);
@@ -62,7 +62,8 @@ public static class LabControls
         box.RectTransform.Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(30, 30), new Vector2(0, 0.5f));
         var tick = Controls.Panel(box.GameObject, "Checkmark", UiPalette.Lab, cornerRadius: 4f);
         tick.RaycastTarget = false;
-        tick.RectTransform.Stretch(Padding.All(6));
+        tick.RectTransform.Stretch(Padding.All(2));
+        Marks.Tick(tick.GameObject, "Tick", 22f, Color.White).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(22, 22));
         var label = Controls.Text(row.GameObject, "Label", text, 22f, UiPalette.Ink, Alignment.MiddleLeft);
         label.RectTransform.Stretch(new Padding(44, 0, 0, 0));
         var toggle = row.GameObject.AddComponent<Toggle>();

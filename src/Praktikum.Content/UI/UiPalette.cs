@@ -10,7 +10,7 @@ public static class UiPalette
     /// <summary>Page and screen backgrounds.</summary>
     public static readonly Color Paper = Color.Hex("#F5F7FA");
     /// <summary>Buttons, the load bar, the selected row.</summary>
-    public static readonly Color Accent = Color.Hex("#2F80ED");
+    public static readonly Color Accent = Color.Hex("#1F6FD6");
     public static readonly Color Card = Color.White;
     public static readonly Color CardOutline = Color.Hex("#D9E2EC");
     /// <summary>Secondary buttons (skip, close) and quieter text.</summary>
@@ -23,12 +23,14 @@ public static class UiPalette
     public static readonly Color Marker = Color.Hex("#FFB020");
     /// <summary>Figures on a machine's lit display.</summary>
     public static readonly Color DisplayInk = Color.Hex("#0B2A16");
-    public static readonly Color LevelUpTitle = Color.Hex("#FFE08A");
+    public static readonly Color LevelUpTitle = Color.Hex("#FFF5D6");
     public static readonly Color Confetti = Color.Hex("#FFD54A");
     /// <summary>The note under an answered question that explains it.</summary>
     public static readonly Color Explanation = Color.Hex("#FFF1C7");
     /// <summary>The red frame of the GHS pictograms, and the hazard poster's title band.</summary>
     public static readonly Color GhsRed = Color.Hex("#D7262E");
-    /// <summary>A refused name or a failed step.</summary>
+    /// <summary>A right answer's marker.</summary>
+    public static readonly Color Right = Color.Hex("#1E7B45");
+    /// <summary>A refused name, a failed step, a wrong answer's marker.</summary>
     public static readonly Color Refusal = Color.Hex("#C0392B");
 }

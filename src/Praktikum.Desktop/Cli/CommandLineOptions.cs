@@ -9,6 +9,8 @@ internal sealed record CommandLineOptions
     /// <summary>Window size in pixels when a windowed size was asked for.</summary>
     public (int Width, int Height)? Windowed { get; init; }
     public bool Fullscreen { get; init; }
+    /// <summary>How much larger the overlays are drawn (1 to 2); none leaves it to <c>uiScale</c> in settings.json.</summary>
+    public float? UiScale { get; init; }
     /// <summary>PNG file to write from the last frame; the run then ends by itself.</summary>
     public string? Screenshot { get; init; }
     /// <summary>Frames to run before ending; none means until the window closes.</summary>

@@ -14,6 +14,7 @@ internal static class CommandLineParser
           --scene NAME         open the named scene directly (built in: empty, preview)
           --windowed WxH       open a window of W by H pixels (default 1280x720)
           --fullscreen         start in fullscreen (F11 toggles)
+          --ui-scale F         draw the HUD, the prompts and the other overlays F times larger (1 to 2)
           --screenshot FILE    write a PNG of the last frame to FILE and exit
           --frames N           run N frames, then exit (60 with --screenshot)
           --stats              print frame time figures after the run (vsync and frame cap off)
@@ -51,7 +52,7 @@ internal static class CommandLineParser
                 case "--no-batch": options = options with { NoBatch = true }; break;
                 case "--no-vsync": options = options with { NoVsync = true }; break;
                 case "--data-dir" or "--player" or "--scene" or "--screenshot" or "--windowed" or "--frames" or "--content" or "--check-content"
-                    or "--export-results":
+                    or "--export-results" or "--ui-scale":
                     var value = Value();
                     if (string.IsNullOrWhiteSpace(value)) return ParseResult.Fail($"option '{name}' needs a value");
                     var applied = Apply(options, name, value);
@@ -81,6 +82,9 @@ internal static class CommandLineParser
         "--frames" => int.TryParse(value, System.Globalization.NumberStyles.None, null, out var frames) && frames > 0
             ? ParseResult.Ok(options with { Frames = frames })
             : ParseResult.Fail($"--frames needs a whole number above 0, not '{value}'"),
+        "--ui-scale" => UiScaleSetting.Parse(value) is { } scale
+            ? ParseResult.Ok(options with { UiScale = scale })
+            : ParseResult.Fail($"--ui-scale needs a number from {UiScaleSetting.Min} to {UiScaleSetting.Max}, not '{value}'"),
         "--windowed" => ParseSize(value) is { } size
             ? ParseResult.Ok(options with { Windowed = size })
             : ParseResult.Fail($"--windowed needs WxH of at least {WindowLimits.MinWidth}x{WindowLimits.MinHeight}, not '{value}'"),

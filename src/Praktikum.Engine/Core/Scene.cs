@@ -43,6 +43,8 @@ public sealed partial class Scene
 
     /// <summary>Size of the screen in pixels; the host sets it, cameras and overlay canvases read it.</summary>
     public System.Numerics.Vector2 ScreenSize { get; set; } = new(1280, 720);
+    /// <summary>How much larger than designed the screen overlays are drawn, for players who need bigger text; world-space canvases keep their size.</summary>
+    public float UiScale { get; set; } = 1f;
 
     /// <summary>Rises when components come or go, so observers can rebuild cached lists.</summary>
     public int StructureVersion { get; private set; }

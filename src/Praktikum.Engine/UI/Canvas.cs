@@ -5,7 +5,7 @@ namespace Praktikum.Engine.UI;
 /// <summary>
 /// The root of a UI tree. A screen-overlay canvas covers the screen: it is
 /// <see cref="ReferenceResolution"/> high and as wide as the screen's aspect allows, scaled by the
-/// screen's height. A world-space canvas is <see cref="PixelSize"/> pixels shown on a quad of
+/// screen's height (an overlay enlarged by the scene's UI scale is as much less high and wide). A world-space canvas is <see cref="PixelSize"/> pixels shown on a quad of
 /// <see cref="WorldSize"/> in its object's local xy plane, centred on the object and facing -z (toward
 /// a camera that looks along +z): canvas pixel (0,0) is the quad's top-left corner, +x runs to its
 /// right and +y down it. Switching <see cref="RenderMode"/> touches no other value, so the world
@@ -50,15 +50,15 @@ public sealed class Canvas : Behaviour
     /// </summary>
     public int Version { get; private set; }
 
-    /// <summary>Screen pixels per canvas pixel on an overlay; 1 on a world-space canvas.</summary>
+    /// <summary>Screen pixels per canvas pixel on an overlay (times the scene's <see cref="Scene.UiScale"/>); 1 on a world-space canvas.</summary>
     public float ScaleFactor => RenderMode == CanvasRenderMode.ScreenOverlay && Scene.ScreenSize.Y > 0 && ReferenceResolution.Y > 0
-        ? Scene.ScreenSize.Y / ReferenceResolution.Y
+        ? Scene.ScreenSize.Y / ReferenceResolution.Y * (Scene.UiScale > 0f ? Scene.UiScale : 1f)
         : 1f;
 
     /// <summary>The canvas's size in canvas pixels in its current mode.</summary>
     public Vector2 Size => RenderMode == CanvasRenderMode.WorldSpace
         ? PixelSize
-        : new Vector2(Scene.ScreenSize.X / ScaleFactor, ReferenceResolution.Y);
+        : new Vector2(Scene.ScreenSize.X / ScaleFactor, Scene.UiScale > 0f ? ReferenceResolution.Y / Scene.UiScale : ReferenceResolution.Y);
 
     public Rect Rect => new(0, 0, Size.X, Size.Y);
 

@@ -31,6 +31,15 @@ public static class SettingsFile
         return null;
     }
 
+    /// <summary>The number <paramref name="name"/>, or none when absent; a value that is not a number is reported like <see cref="Text"/>.</summary>
+    public static double? Number(IFileSystem files, string dataPath, string name, Log log, string otherwise)
+    {
+        if (Value(files, dataPath, name, log, otherwise) is not { } value) return null;
+        if (value.ValueKind == JsonValueKind.Number) return value.GetDouble();
+        log.Error($"{PathIn(dataPath)}: '{name}' must be a number; {otherwise}.");
+        return null;
+    }
+
     private static JsonElement? Value(IFileSystem files, string dataPath, string name, Log log, string otherwise)
     {
         var path = PathIn(dataPath);

@@ -9,7 +9,7 @@ public class CommandLineParserTests
     {
         var result = CommandLineParser.Parse([
             "--data-dir", "/tmp/d", "--player=Budi", "--scene", "preview", "--windowed", "1600x900",
-            "--screenshot", "out.png", "--frames=5", "--stats", "--no-batch", "--no-vsync", "--export-results", "kelas.csv"]);
+            "--screenshot", "out.png", "--frames=5", "--stats", "--no-batch", "--no-vsync", "--export-results", "kelas.csv", "--ui-scale", "1.5"]);
 
         Assert.Null(result.Error);
         var o = result.Options!;
@@ -24,6 +24,7 @@ public class CommandLineParserTests
         Assert.True(o.NoVsync);
         Assert.False(o.Fullscreen);
         Assert.Equal("kelas.csv", o.ExportResults);
+        Assert.Equal(1.5f, o.UiScale);
     }
 
     [Fact]
@@ -61,6 +62,8 @@ public class CommandLineParserTests
     [InlineData("--windowed needs WxH of at least 960x540, not '800x600'", "--windowed", "800x600")]
     [InlineData("--windowed needs WxH of at least 960x540, not '1280'", "--windowed", "1280")]
     [InlineData("--screenshot needs a .png file name, not 'shot.jpg'", "--screenshot", "shot.jpg")]
+    [InlineData("--ui-scale needs a number from 1 to 2, not '3'", "--ui-scale", "3")]
+    [InlineData("--ui-scale needs a number from 1 to 2, not 'big'", "--ui-scale=big")]
     [InlineData("option '--stats' takes no value", "--stats=yes")]
     [InlineData("option '--version' takes no value", "--version=2")]
     [InlineData("--windowed and --fullscreen exclude each other", "--fullscreen", "--windowed", "1280x720")]

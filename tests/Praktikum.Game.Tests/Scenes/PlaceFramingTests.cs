@@ -89,7 +89,7 @@ public class PlaceFramingTests
     public void A_stations_marker_is_not_hidden_under_the_location_line(string key, int place)
     {
         var fixture = new WorldFixture();
-        var (_, target, offset) = Praktikum.Content.Scenes.Main.Interface.Guidance.Targets(fixture.Main).Single(t => t.Item1 == key);
+        var (_, target, offset, _) = Praktikum.Content.Scenes.Main.Interface.Guidance.Targets(fixture.Main).Single(t => t.Item1 == key);
         var camera = fixture.GoTo(place);
 
         // The location line: 700 x 58 at the top centre, 84 pixels down, in a 1280 x 720 view.

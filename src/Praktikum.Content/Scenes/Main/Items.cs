@@ -90,6 +90,9 @@ internal static class Items
         marker.Offset = MarkerOffset;
         marker.Color = UiPalette.Marker;
         marker.MarkerSize = new Vector2(34, 34);
+        marker.RingColor = UiPalette.Ink;
+        marker.Caption = root.Name == MISSION_ONE_ITEM.MASKER ? "Masker" : "Kacamata";
+        marker.EdgeMargin = 80f;
         marker.Enabled = false;
     }
 

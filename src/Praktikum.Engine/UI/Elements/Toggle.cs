@@ -1,6 +1,9 @@
 namespace Praktikum.Engine.UI;
 
-/// <summary>An on/off control: a click flips <see cref="IsOn"/>; the checkmark graphic is shown while it is on.</summary>
+/// <summary>
+/// An on/off control: a click flips <see cref="IsOn"/>; the checkmark graphic, and what lies under it
+/// (the strokes of a tick), is shown while it is on.
+/// </summary>
 public sealed class Toggle : Selectable
 {
     private bool _isOn;
@@ -33,6 +36,9 @@ public sealed class Toggle : Selectable
 
     private void ShowCheckmark()
     {
-        if (_checkmark is not null) _checkmark.Enabled = _isOn;
+        if (_checkmark is null) return;
+        _checkmark.Enabled = _isOn;
+        var children = _checkmark.Transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].GameObject.SetActive(_isOn);
     }
 }

@@ -8,15 +8,17 @@ namespace Praktikum.Engine.UI;
 /// edge, inside <see cref="EdgeMargin"/>, and an arrow beside it points toward the object. The
 /// component goes on (or near) the object it marks; the marker lives on <see cref="Canvas"/>, or on a
 /// shared overlay canvas named <see cref="SharedCanvasName"/>. Enabled, the marker shows; disabled,
-/// deactivated or destroyed, it goes. The look (size, colour, images) is read when the component
-/// wakes; later changes go through the marker's own images.
+/// deactivated or destroyed, it goes. The look (size, colour, images, icon, caption) is read when the
+/// component wakes; later changes go through the marker's own images.
 /// </summary>
 public sealed class WaypointIndicator : Behaviour
 {
     public const string SharedCanvasName = "Waypoint Indicators";
 
+    private const float CaptionHeight = 30f;
     private Image? _icon;
     private RectTransform? _arrow;
+    private RectTransform? _caption;
 
     /// <summary>The object pointed at; its own when not set.</summary>
     public Transform? Target { get; set; }
@@ -29,6 +31,10 @@ public sealed class WaypointIndicator : Behaviour
     public Vector2 MarkerSize { get; set; } = new(40, 40);
     public Color Color { get; set; } = new(255, 200, 40);
     public string? IconImage { get; set; }
+    /// <summary>When set, a ring of this colour inside the marker, so it reads as a sign and not as a plain dot.</summary>
+    public Color? RingColor { get; set; }
+    /// <summary>A name shown on a dark band beside the marker (under it, or over it in the lower half of the screen).</summary>
+    public string? Caption { get; set; }
     /// <summary>An arrow picture pointing right; it is turned toward the target.</summary>
     public string? ArrowImage { get; set; }
 
@@ -53,6 +59,13 @@ public sealed class WaypointIndicator : Behaviour
         _icon.ImageFile = IconImage;
         _icon.Color = Color;
         _icon.CornerRadius = MarkerSize.X / 2f;
+
+        if (RingColor is { } ring)
+        {
+            var outer = Circle(marker, "Ring", MarkerSize * 0.62f, ring);
+            Circle(outer.GameObject, "Centre", MarkerSize * 0.3f, Color);
+        }
+        if (Caption is { } caption) _caption = MakeCaption(marker, caption);
 
         var arrow = Scene.Create("Arrow", marker);
         _arrow = arrow.AddComponent<RectTransform>();
@@ -112,7 +125,43 @@ public sealed class WaypointIndicator : Behaviour
             _arrow.AnchoredPosition = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (MarkerSize.X * 0.75f);
             _arrow.Rotation = ArrowAngle;
         }
+        if (_caption is not null)
+        {
+            var below = CanvasPosition.Y < size.Y / 2f ? 1f : -1f;
+            _caption.AnchoredPosition = new Vector2(0f, below * (MarkerSize.Y + CaptionHeight) / 2f + below * 4f);
+        }
         Show(true);
+    }
+
+    private RectTransform Circle(GameObject parent, string name, Vector2 size, Color color)
+    {
+        var rect = Scene.Create(name, parent).AddComponent<RectTransform>();
+        rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, size, new Vector2(0.5f, 0.5f));
+        var image = rect.GameObject.AddComponent<Image>();
+        image.RaycastTarget = false;
+        image.Color = color;
+        image.CornerRadius = size.X / 2f;
+        return rect;
+    }
+
+    private RectTransform MakeCaption(GameObject marker, string text)
+    {
+        var band = Scene.Create("Caption", marker).AddComponent<RectTransform>();
+        var width = Scene.Platform.TextMeasurer.MeasureWidth(text, 20f, true) + 24f;
+        band.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, CaptionHeight), new Vector2(0.5f, 0.5f));
+        var back = band.GameObject.AddComponent<Image>();
+        back.RaycastTarget = false;
+        back.Color = new Color(20, 24, 30, 230);
+        back.CornerRadius = 8f;
+        var label = Scene.Create("Text", band.GameObject).AddComponent<Label>();
+        label.RectTransform.Stretch();
+        label.Text = text;
+        label.FontSize = 20f;
+        label.Bold = true;
+        label.Color = Color.White;
+        label.Alignment = Alignment.MiddleCenter;
+        label.RaycastTarget = false;
+        return band;
     }
 
     private void Show(bool visible)

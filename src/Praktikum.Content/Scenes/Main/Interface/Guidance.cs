@@ -17,12 +17,12 @@ internal static class Guidance
 {
     public const int SortOrder = 5;
 
-    /// <param name="targets">The object each place key's marker points at, and the marker's offset from its origin.</param>
-    public static GuidanceHandles Build(Scene scene, IEnumerable<(string Key, GameObject Target, Vector3 Offset)> targets)
+    /// <param name="targets">The object each place key's marker points at, the marker's offset from its origin and the place's name shown under it.</param>
+    public static GuidanceHandles Build(Scene scene, IEnumerable<(string Key, GameObject Target, Vector3 Offset, string Caption)> targets)
     {
         var canvas = Controls.OverlayCanvas(scene, WaypointIndicator.SharedCanvasName, SortOrder);
         var markers = new Dictionary<string, WaypointIndicator>();
-        foreach (var (key, target, offset) in targets)
+        foreach (var (key, target, offset, caption) in targets)
         {
             var holder = scene.Create("wp_" + key, target);
             var marker = holder.AddComponent<WaypointIndicator>();
@@ -31,15 +31,19 @@ internal static class Guidance
             marker.Canvas = canvas;
             marker.Color = UiPalette.Marker;
             marker.MarkerSize = new Vector2(44, 44);
+            marker.RingColor = UiPalette.Ink;
+            marker.Caption = caption;
+            // Room for the caption at the screen's edges.
+            marker.EdgeMargin = 80f;
             marker.Enabled = false;
             markers[key] = marker;
         }
         return new GuidanceHandles(canvas, markers);
     }
 
-    /// <summary>The six place keys, each with its marker's target: the places' stations from the place table, and the door into the laboratory.</summary>
-    public static IEnumerable<(string, GameObject, Vector3)> Targets(MainScene main) =>
-        Waypoints.Table.Select(p => p.Guidance).OfType<PlaceGuidance>()
-            .Select(g => (g.Key, g.Target(main), g.Offset))
-            .Append((MISSION_PLACE_NAME.DOOR_LOBBY, main.LabDoor.Object, new Vector3(Layout.LabDoorWidth / 2, 1.3f, 0)));
+    /// <summary>The six place keys, each with its marker's target and name: the places' stations from the place table, and the door into the laboratory.</summary>
+    public static IEnumerable<(string, GameObject, Vector3, string)> Targets(MainScene main) =>
+        Waypoints.Table.Where(p => p.Guidance is not null)
+            .Select(p => (p.Guidance!.Key, p.Guidance.Target(main), p.Guidance.Offset, p.MenuLabel ?? p.Name))
+            .Append((MISSION_PLACE_NAME.DOOR_LOBBY, main.LabDoor.Object, new Vector3(Layout.LabDoorWidth / 2, 1.3f, 0), "Pintu Laboratorium"));
 }

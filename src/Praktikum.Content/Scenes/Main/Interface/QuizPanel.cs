@@ -41,17 +41,19 @@ internal static class QuizPanel
         root.AddComponent<CanvasGroup>();
         var answer = root.AddComponent<QuizUIItemButton>();
         answer.m_LabelledButton = labelled;
-        answer.correctAnswer = Badge(root, "Right", "Tepat", Color.Hex("#2E9D5B"));
-        answer.wrongAnswer = Badge(root, "Wrong", "Keliru", Color.Hex("#C0392B"));
+        answer.correctAnswer = Badge(root, "Right", "Tepat", UiPalette.Right, Marks.Tick);
+        answer.wrongAnswer = Badge(root, "Wrong", "Keliru", UiPalette.Refusal, Marks.Cross);
         return root;
     });
 
-    private static GameObject Badge(GameObject button, string name, string text, Color color)
+    /// <summary>A marker beside the answer: its shape (a tick or a cross) and its word tell right from wrong, not its colour alone.</summary>
+    private static GameObject Badge(GameObject button, string name, string text, Color color, Func<GameObject, string, float, Color, RectTransform> shape)
     {
         var badge = Controls.Panel(button, name, color, cornerRadius: 14f);
         badge.RaycastTarget = false;
-        badge.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(110, 38), new Vector2(1, 0.5f));
-        Controls.Text(badge.GameObject, "Text", text, 22f, Color.White).RectTransform.Stretch();
+        badge.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(140, 38), new Vector2(1, 0.5f));
+        shape(badge.GameObject, "Mark", 24f, Color.White).Place(new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(24, 24), new Vector2(0, 0.5f));
+        Controls.Text(badge.GameObject, "Text", text, 22f, Color.White).RectTransform.Stretch(new Padding(34, 0, 0, 0));
         badge.GameObject.SetActive(false);
         return badge.GameObject;
     }

@@ -45,7 +45,8 @@ internal static class QuizSelectionPanel
     private static Button Tile(GameObject card, QuizMission mission, Vector2 position)
     {
         var number = mission.Mission.ToString(CultureInfo.InvariantCulture);
-        var tile = Controls.Panel(card, number, Color.Hex("#D7EFEC"), cornerRadius: 18f);
+        // Light enough that the teal number keeps 4.5 to 1 on it.
+        var tile = Controls.Panel(card, number, Color.Hex("#E8F6F4"), cornerRadius: 18f);
         tile.RectTransform.Place(Vector2.Zero, position, TileSize, Vector2.Zero);
         var button = tile.GameObject.AddComponent<Button>();
         button.Colors = new SelectableColors(Color.White, Color.Hex("#E9F7F5"), Color.Hex("#BFE3DF"), Color.White);
@@ -62,11 +63,14 @@ internal static class QuizSelectionPanel
         box.RectTransform.Place(new Vector2(1, 0), new Vector2(-12, 12), new Vector2(36, 36), new Vector2(1, 0));
         var tick = Controls.Panel(box.GameObject, "Checkmark", UiPalette.Lab, cornerRadius: 5f);
         tick.RaycastTarget = false;
-        tick.RectTransform.Stretch(Padding.All(7));
+        tick.RectTransform.Stretch(Padding.All(3));
+        Marks.Tick(tick.GameObject, "Tick", 24f, Color.White).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(24, 24));
+
         var check = box.GameObject.AddComponent<Toggle>();
         check.TargetGraphic = box;
         check.Checkmark = tick;
         check.Interactable = false;
+        check.Focusable = false;
         check.Colors = new SelectableColors(Color.White, Color.White, Color.White, Color.White);
         return button;
     }
