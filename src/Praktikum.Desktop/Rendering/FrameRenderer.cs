@@ -40,6 +40,20 @@ internal sealed class FrameRenderer : IDisposable
     public ITextMeasurer Measurer { get; }
 
     public int DrawCalls => _scene.DrawCalls;
+    public (int Count, int Built) StaticBatches => _scene.StaticBatches;
+
+    /// <summary>Work on a scene built behind the live one before it switches in (see <see cref="SceneManager.Preparing"/>).</summary>
+    public IEnumerable<bool> Prepare(Scene scene, string sceneName, IReadOnlyList<Behaviour> dormant)
+    {
+        foreach (var step in _scene.Prepare(scene, sceneName, dormant)) yield return step;
+        // Loading a picture or uploading a font size is the dearest part of a canvas's first paint.
+        foreach (var b in dormant)
+        {
+            if (b is Engine.UI.Image { ImageFile: { } file }) _uiTextures.Get(file);
+            else if (b is Label label) _fonts.Face(label.Bold, label.FontSize);
+        }
+        yield return true;
+    }
 
     /// <summary>Draws the frame into the back buffer; the caller presents it (after a screenshot, if one is due).</summary>
     public void Draw(Scene scene)

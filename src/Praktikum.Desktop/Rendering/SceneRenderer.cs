@@ -15,6 +15,8 @@ namespace Praktikum.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
+    /// <summary>How long a frame of the splash screen may spend merging the scene to come: well under a hitch.</summary>
+    private const double PrepareStepSeconds = 0.015;
     private static readonly Vector3 FallbackLightDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
 
     private readonly LitShader _plainShader;
@@ -52,6 +54,23 @@ internal sealed class SceneRenderer : IDisposable
     public int DrawCalls => Surfaces.DrawCalls;
 
     public void AddWorldDrawer(IWorldDrawer drawer) => _worldDrawers.Add(drawer);
+
+    /// <summary>The static batches now, and how many of them the last regroup had to merge (the rest were kept or merged before a switch).</summary>
+    public (int Count, int Built) StaticBatches => (_batcher.Batches.Count, _batcher.LastBuilt);
+
+    /// <summary>Merges the static parts of a scene built behind the live one, over a few frames, so its first frame finds them merged.</summary>
+    public IEnumerable<bool> Prepare(Scene scene, string sceneName, IReadOnlyList<Behaviour> dormant)
+    {
+        if (!_batching) return [];
+        var staged = new HashSet<Behaviour>(dormant);
+        // In the live scene's order, in which the first regroup after the switch will meet them.
+        var renderers = new List<MeshRenderer>();
+        foreach (var b in scene.Behaviours)
+            if (b is MeshRenderer r && staged.Contains(r)) renderers.Add(r);
+        var rooms = new RoomSight();
+        rooms.Use(_roomPlans(sceneName));
+        return _batcher.Prepare(renderers, rooms, PrepareStepSeconds);
+    }
 
     public void Draw(Scene scene)
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Praktikum.Desktop.Rendering.Culling;
 using Praktikum.Engine;
@@ -13,15 +14,21 @@ namespace Praktikum.Desktop.Rendering;
 /// (glass) batch by their opacity and are drawn with the other see-through things. Batches are
 /// regrouped only when their members change (the scene's rendering version) or one of them moves (its
 /// transform version) or takes another material; a batch whose members stay as they were is kept.
+/// A scene built behind another can be merged before it switches in (<see cref="Prepare"/>); the
+/// first regroup after the switch takes those batches where their members are still the same.
 /// </summary>
 internal sealed class StaticBatcher(PrimitiveLibrary primitives) : IDisposable
 {
     private readonly List<Batch> _batches = new();
+    private readonly List<Batch> _prepared = new();
     private readonly MeshData _scratch = new();
     private int _renderingVersion = int.MinValue;
     private object? _plan;
 
     public List<Batch> Batches => _batches;
+
+    /// <summary>How many of the last regroup's batches were built then rather than kept or prepared.</summary>
+    public int LastBuilt { get; private set; }
 
     /// <summary>Whether the renderer is drawn through a batch rather than on its own.</summary>
     public static bool Merges(MeshRenderer renderer) => renderer.GameObject.IsStatic;
@@ -34,16 +41,53 @@ internal sealed class StaticBatcher(PrimitiveLibrary primitives) : IDisposable
         if (!stale && scene.RenderingVersion == _renderingVersion && ReferenceEquals(rooms.Plan, _plan)) return;
         _renderingVersion = scene.RenderingVersion;
         _plan = rooms.Plan;
-        Regroup(renderers, rooms);
+        var previous = _batches.ToList();
+        _batches.Clear();
+        var preparedBefore = _prepared.Count;
+        LastBuilt = 0;
+        foreach (var group in Group(renderers, rooms, live: true))
+            if (Take(group, previous, _batches)) LastBuilt++;
+        foreach (var unused in previous) unused.Unload();
+        // The scene prepared for has switched in: what it did not take is of no more use.
+        if (_prepared.Count < preparedBefore) UnloadPrepared();
     }
 
-    private void Regroup(List<MeshRenderer> renderers, RoomSight rooms)
+    /// <summary>
+    /// Merges the renderers of a scene still dormant, as they will be once it is live, a step ending
+    /// once <paramref name="stepSeconds"/> are spent, and keeps the batches for the first regroup after
+    /// it switches in.
+    /// </summary>
+    public IEnumerable<bool> Prepare(List<MeshRenderer> dormant, RoomSight rooms, double stepSeconds)
+    {
+        UnloadPrepared();
+        var none = new List<Batch>();
+        var started = Stopwatch.GetTimestamp();
+        foreach (var group in Group(dormant, rooms, live: false))
+        {
+            Take(group, none, _prepared);
+            if (Stopwatch.GetElapsedTime(started).TotalSeconds < stepSeconds) continue;
+            yield return true;
+            started = Stopwatch.GetTimestamp();
+        }
+        yield return true;
+    }
+
+    private void UnloadPrepared()
+    {
+        foreach (var batch in _prepared) batch.Unload();
+        _prepared.Clear();
+    }
+
+    /// <summary>The renderers by surface, layer and rooms: one group a batch.</summary>
+    private static List<(EngineMaterial Material, int Layer, int Rooms, List<MeshRenderer> Members)> Group(List<MeshRenderer> renderers, RoomSight rooms, bool live)
     {
         var groups = new List<(EngineMaterial Material, int Layer, int Rooms, List<MeshRenderer> Members)>();
         var index = new Dictionary<(EngineMaterial, int, int), int>();
         foreach (var r in renderers)
         {
-            if (!r.IsActiveAndEnabled || !Merges(r)) continue;
+            // A dormant renderer is judged as it will be once awake.
+            var shown = live ? r.IsActiveAndEnabled : r.Enabled && r.GameObject.ActiveInHierarchy;
+            if (!shown || !Merges(r)) continue;
             var (min, max) = ViewFrustum.UnitBox(r.Transform.LocalToWorldMatrix);
             var key = (Surface(r.Material), r.GameObject.Layer, rooms.RoomsOf(min, max, r.GameObject));
             if (!index.TryGetValue(key, out var i))
@@ -54,23 +98,26 @@ internal sealed class StaticBatcher(PrimitiveLibrary primitives) : IDisposable
             }
             groups[i].Members.Add(r);
         }
+        return groups;
+    }
 
-        var previous = _batches.ToList();
-        _batches.Clear();
-        foreach (var (material, layer, roomMask, members) in groups)
+    /// <summary>Adds the group's batch to <paramref name="into"/>: one of <paramref name="previous"/> or the prepared ones still the same, or a new one; true when new.</summary>
+    private bool Take((EngineMaterial Material, int Layer, int Rooms, List<MeshRenderer> Members) group, List<Batch> previous, List<Batch> into)
+    {
+        var (material, layer, roomMask, members) = group;
+        bool Same(Batch b) => b.Material == material && b.Layer == layer && b.Rooms == roomMask && b.Members.SequenceEqual(members) && !b.IsStale();
+        var same = previous.FirstOrDefault(Same);
+        if (same is not null) previous.Remove(same);
+        else if ((same = _prepared.FirstOrDefault(Same)) is not null) _prepared.Remove(same);
+        if (same is not null)
         {
-            var same = previous.FirstOrDefault(b => b.Material == material && b.Layer == layer && b.Rooms == roomMask && b.Members.SequenceEqual(members) && !b.IsStale());
-            if (same is not null)
-            {
-                previous.Remove(same);
-                _batches.Add(same);
-                continue;
-            }
-            var batch = new Batch(material, layer, roomMask, members);
-            Rebuild(batch);
-            _batches.Add(batch);
+            into.Add(same);
+            return false;
         }
-        foreach (var stale in previous) stale.Unload();
+        var batch = new Batch(material, layer, roomMask, members);
+        Rebuild(batch);
+        into.Add(batch);
+        return true;
     }
 
     private void Rebuild(Batch batch)
@@ -109,6 +156,7 @@ internal sealed class StaticBatcher(PrimitiveLibrary primitives) : IDisposable
     {
         foreach (var batch in _batches) batch.Unload();
         _batches.Clear();
+        UnloadPrepared();
     }
 
     internal sealed class Batch(EngineMaterial material, int layer, int rooms, List<MeshRenderer> members)

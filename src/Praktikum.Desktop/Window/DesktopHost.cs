@@ -33,6 +33,7 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
             roomCulling: Environment.GetEnvironmentVariable(NoCullingVariable) != "1",
             paintBudget: options.Screenshot is null);
         scene.Platform.TextMeasurer = renderer.Measurer;
+        scene.SceneManager.Preparing = (name, dormant) => renderer.Prepare(scene, name, dormant);
         // The empty window stays the bare baseline that start-up is measured against.
         if (sceneName != BuiltInScenes.Empty) WarmUp(renderer);
         window.Show();
@@ -90,6 +91,8 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
                 shownScene = scene.Name;
                 startup.SceneShown();
                 Log.Info($"scene '{shownScene}' on screen after {SinceProcessStart():0} ms");
+                var (batches, built) = renderer.StaticBatches;
+                Log.Info($"static batches: {batches}, {built} merged in its first frame");
             }
             AfterPoll();
             if (last) break;

@@ -197,6 +197,9 @@ public sealed partial class Scene
         _stagedAwake.Clear();
     }
 
+    /// <summary>The components a staged build has made so far, in creation order, all still dormant.</summary>
+    internal IReadOnlyList<Behaviour> StagedComponents => _stagedAwake;
+
     /// <summary>Runs one step of the staged build; what it creates joins the staged scene.</summary>
     internal T RunStaged<T>(Func<T> step)
     {

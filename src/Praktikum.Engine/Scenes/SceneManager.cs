@@ -5,6 +5,8 @@ namespace Praktikum.Engine;
 /// step at the end of each frame while the current scene plays on, reports the share built as its
 /// progress (up to 0.9, where only the switch remains), and switches once the last step is done and
 /// activation is allowed. What a step builds stays dormant until the switch (see <see cref="Scene"/>).
+/// A host's <see cref="Preparing"/> work on the built scene (a renderer merging its meshes) runs in
+/// frames of its own between the last step and the switch, so the switch does not pay for it.
 /// </summary>
 public sealed class SceneManager(Scene scene)
 {
@@ -15,8 +17,15 @@ public sealed class SceneManager(Scene scene)
     private SceneLoadOperation? _loading;
     private IEnumerator<float>? _steps;
     private bool _built;
+    private IEnumerator<bool>? _preparation;
 
     public IEnumerable<string> SceneNames => _builders.Keys;
+
+    /// <summary>
+    /// A host's work on a background load once it is built and before it switches, given the scene's
+    /// name and its dormant components; each item it yields ends one frame's share.
+    /// </summary>
+    public Func<string, IReadOnlyList<Behaviour>, IEnumerable<bool>>? Preparing { get; set; }
 
     public void Register(string name, Action<Scene> build) => _builders[name] = s => OneStep(s, build);
 
@@ -66,8 +75,17 @@ public sealed class SceneManager(Scene scene)
             var more = scene.RunStaged(_steps!.MoveNext);
             _built = !more;
             op.Progress = more ? BuiltProgress * Math.Clamp(_steps.Current, 0f, 1f) : BuiltProgress;
+            if (more) return;
+            _preparation = Preparing?.Invoke(op.SceneName, scene.StagedComponents).GetEnumerator();
+            if (_preparation is not null) return;
         }
-        if (!_built || !op.AllowSceneActivation) return;
+        else if (_preparation is not null)
+        {
+            if (_preparation.MoveNext()) return;
+            _preparation.Dispose();
+            _preparation = null;
+        }
+        if (!op.AllowSceneActivation) return;
         _loading = null;
         _steps!.Dispose();
         _steps = null;
@@ -81,6 +99,8 @@ public sealed class SceneManager(Scene scene)
         if (_loading is null) return;
         _steps?.Dispose();
         _steps = null;
+        _preparation?.Dispose();
+        _preparation = null;
         _loading = null;
         scene.AbandonStaging();
     }

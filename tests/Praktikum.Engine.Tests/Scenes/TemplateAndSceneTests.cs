@@ -126,6 +126,62 @@ public class TemplateAndSceneTests
         Assert.DoesNotContain(journal, j => j.StartsWith("b", StringComparison.Ordinal) && !j.EndsWith("OnDestroy", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_built_load_gives_the_host_frames_of_its_own_to_prepare_before_it_switches()
+    {
+        var host = Fixture.Host();
+        var journal = new List<string>();
+        var scene = host.Scene;
+        scene.SceneManager.RegisterSteps("B", s => BuildB(s, journal));
+        scene.SceneManager.Register("A", s => s.AddProbe("inA", journal));
+        scene.SceneManager.LoadScene("A");
+        var prepared = new List<string>();
+        scene.SceneManager.Preparing = (name, dormant) => Prepare(name, dormant, prepared);
+
+        var op = scene.SceneManager.LoadSceneAsync("B")!;
+        for (var i = 0; i < 4; i++) host.Step();
+        // Built, not yet prepared: the last step's frame does no more.
+        Assert.Empty(prepared);
+        host.Step();
+        Assert.Equal(["B: b1 b2 b3 b4, all asleep"], prepared);
+        Assert.Equal("A", scene.Name);
+        host.Step();
+        Assert.Equal(2, prepared.Count);
+        Assert.Equal("A", scene.Name);
+        // The frame whose preparation has nothing left switches.
+        host.Step();
+        Assert.True(op.IsDone);
+        Assert.Equal("B", scene.Name);
+        Assert.Equal(2, prepared.Count);
+
+        // A load dropped while it is prepared stops its preparation.
+        scene.SceneManager.LoadSceneAsync("B");
+        for (var i = 0; i < 5; i++) host.Step();
+        scene.SceneManager.Preparing = null;
+        scene.SceneManager.LoadSceneAsync("A");
+        host.Step();
+        Assert.Equal("A", scene.Name);
+        Assert.Equal(["B: b1 b2 b3 b4, all asleep", "B: second share", "B: b1 b2 b3 b4, all asleep", "B: dropped"], prepared);
+    }
+
+    private static IEnumerable<bool> Prepare(string name, IReadOnlyList<Behaviour> dormant, List<string> prepared)
+    {
+        var done = false;
+        try
+        {
+            var asleep = dormant.All(b => !b.IsActiveAndEnabled) ? "all asleep" : "some awake";
+            prepared.Add($"{name}: {string.Join(' ', dormant.Select(b => b.Name))}, {asleep}");
+            yield return true;
+            prepared.Add($"{name}: second share");
+            yield return true;
+            done = true;
+        }
+        finally
+        {
+            if (!done) prepared.Add($"{name}: dropped");
+        }
+    }
+
     /// <summary>Four objects, one a step; each step's probe looks for the one before it, which must be there, though asleep.</summary>
     private static IEnumerable<float> BuildB(Scene scene, List<string> journal)
     {

@@ -74,7 +74,8 @@ internal static class PlaceArrows
     {
         var direction = toward - at;
         var yaw = MathF.Atan2(direction.X, direction.Y) * Angles.Rad2Deg;
-        var parts = new Shapes(group).Group(name, new Vector3(at.X, 0, at.Y), yaw);
+        // Not static: the arrows come and go with the player, and a merged room would be merged anew each time.
+        var parts = new Shapes(group, isStatic: false).Group(name, new Vector3(at.X, 0, at.Y), yaw);
         parts.Cylinder("disc", Vector3.Zero, 0.52f, 0.008f, Palette.ArrowDisc);
         foreach (var z in new[] { -0.09f, 0.07f })
         {
