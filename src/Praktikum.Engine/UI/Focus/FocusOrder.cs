@@ -13,6 +13,8 @@ namespace Praktikum.Engine.UI;
 internal static class FocusOrder
 {
     private static readonly List<Canvas> Canvases = new();
+    private static readonly List<Canvas> WorldCanvases = new();
+    private static readonly Comparer<(Selectable Control, Rect Rect)> FromTheLeft = Comparer<(Selectable Control, Rect Rect)>.Create((a, b) => a.Rect.X.CompareTo(b.Rect.X));
     private static readonly List<(Selectable Control, Rect Rect)> Controls = new();
     private static readonly List<(TouchSelectable Thing, float X)> Things = new();
 
@@ -50,10 +52,10 @@ internal static class FocusOrder
             var screen = camera.WorldToScreenPoint(box.Transform.TransformPoint(local));
             corners[i] = screen.Z > 0 ? new Vector2(screen.X, screen.Y) : null;
         }
-        return Bounds(out rect, corners.ToArray());
+        return Bounds(out rect, corners);
     }
 
-    private static bool Bounds(out Rect rect, params Vector2?[] points)
+    private static bool Bounds(out Rect rect, params ReadOnlySpan<Vector2?> points)
     {
         rect = default;
         var min = new Vector2(float.MaxValue);
@@ -87,14 +89,14 @@ internal static class FocusOrder
     {
         Canvas.CollectActive(scene, CanvasRenderMode.ScreenOverlay, Canvases);
         Canvases.Reverse();
-        var world = new List<Canvas>();
-        Canvas.CollectActive(scene, CanvasRenderMode.WorldSpace, world);
+        Canvas.CollectActive(scene, CanvasRenderMode.WorldSpace, WorldCanvases);
         if (Camera.Main(scene) is { } camera)
         {
             var eye = camera.Transform.Position;
-            world.Sort((a, b) => Vector3.DistanceSquared(eye, a.Transform.Position).CompareTo(Vector3.DistanceSquared(eye, b.Transform.Position)));
+            WorldCanvases.Sort((a, b) => Vector3.DistanceSquared(eye, a.Transform.Position).CompareTo(Vector3.DistanceSquared(eye, b.Transform.Position)));
         }
-        Canvases.AddRange(world);
+        Canvases.AddRange(WorldCanvases);
+        WorldCanvases.Clear();
         return Canvases;
     }
 
@@ -147,7 +149,7 @@ internal static class FocusOrder
             var rowEnd = controls[start].Rect.Y + controls[start].Rect.Height / 2;
             var end = start + 1;
             while (end < controls.Count && controls[end].Rect.Y < rowEnd) end++;
-            controls.Sort(start, end - start, Comparer<(Selectable Control, Rect Rect)>.Create((a, b) => a.Rect.X.CompareTo(b.Rect.X)));
+            controls.Sort(start, end - start, FromTheLeft);
             start = end;
         }
     }
