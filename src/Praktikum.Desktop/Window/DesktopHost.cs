@@ -115,7 +115,13 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
             }
         }
 
-        if (stats is not null) Console.Out.WriteLine(stats.Summary(Process.GetCurrentProcess().PeakWorkingSet64));
+        if (stats is null) return 0;
+        if (!stats.Enough)
+        {
+            Console.Error.WriteLine(stats.TooFew);
+            return 1;
+        }
+        Console.Out.WriteLine(stats.Summary(Process.GetCurrentProcess().PeakWorkingSet64));
         return 0;
     }
 

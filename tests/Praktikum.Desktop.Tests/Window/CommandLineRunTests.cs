@@ -66,6 +66,15 @@ public sealed partial class CommandLineRunTests(DisplayFixture display) : IDispo
     }
 
     [Fact]
+    public void Stats_of_a_run_too_short_to_measure_fail_instead_of_printing_nothing_as_a_result()
+    {
+        var (code, output) = DesktopProcess.Run(display.Display, ["--scene", "empty", "--stats", "--frames", "30", "--data-dir", _folder]);
+        Assert.True(code != 0, output);
+        Assert.Contains("measured too few frames", output);
+        Assert.DoesNotMatch(StatsLine(), output);
+    }
+
+    [Fact]
     public void A_normal_start_logs_the_first_frame_the_laboratory_on_screen_and_then_the_longest_frame_of_start_up()
     {
         var (code, output) = DesktopProcess.Run(display.Display, ["--player", "Ani", "--frames", "200", "--data-dir", _folder]);
