@@ -12,6 +12,8 @@ public sealed class DiskFileSystem : IFileSystem
     public IEnumerable<string> List(string directory, string pattern = "*") =>
         Directory.Exists(directory) ? Directory.EnumerateFiles(directory, pattern).Order(StringComparer.Ordinal) : [];
     public void CreateDirectory(string path) => Directory.CreateDirectory(path);
+    // A save replaces the file with a newly written one, so its time of writing moves on; a missing file reads as 1601.
+    public long? ChangeStamp(string path) => File.GetLastWriteTimeUtc(path).Ticks;
 
     /// <summary>A write stream whose Flush reaches the disk, not only the OS cache.</summary>
     private sealed class DurableFileStream(string path) : FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 4096)
