@@ -19,6 +19,10 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
     public const string NoBatchVariable = "PRAKTIKUM_NO_BATCH";
     /// <summary>Setting PRAKTIKUM_NO_CULLING=1 draws every room whether the camera sees into it or not.</summary>
     public const string NoCullingVariable = "PRAKTIKUM_NO_CULLING";
+    /// <summary>Setting PRAKTIKUM_NO_KEEP=1 draws every frame whole instead of keeping what did not change.</summary>
+    public const string NoKeepVariable = "PRAKTIKUM_NO_KEEP";
+    /// <summary>Setting PRAKTIKUM_KEEP_CHECK=1 compares every kept frame with the same frame drawn whole and logs how many differed.</summary>
+    public const string KeepCheckVariable = "PRAKTIKUM_KEEP_CHECK";
 
     private Log Log => scene.Platform.Log;
 
@@ -31,7 +35,10 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
         using var renderer = new FrameRenderer(Log, fontSearch.Result,
             batching: !options.NoBatch && Environment.GetEnvironmentVariable(NoBatchVariable) != "1",
             roomCulling: Environment.GetEnvironmentVariable(NoCullingVariable) != "1",
-            paintBudget: options.Screenshot is null);
+            paintBudget: options.Screenshot is null,
+            // The empty window is the bare baseline (clear and present) that the kept frames are measured against.
+            keep: sceneName != BuiltInScenes.Empty && Environment.GetEnvironmentVariable(NoKeepVariable) != "1",
+            checkKept: Environment.GetEnvironmentVariable(KeepCheckVariable) == "1");
         scene.Platform.TextMeasurer = renderer.Measurer;
         scene.SceneManager.Preparing = (name, dormant) => renderer.Prepare(scene, name, dormant);
         // The empty window stays the bare baseline that start-up is measured against.
@@ -115,6 +122,7 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
             }
         }
 
+        if (renderer.Check is { } check) Log.Info($"{check.Summary}; frames: {renderer.Counts}");
         if (stats is null) return 0;
         if (!stats.Enough)
         {

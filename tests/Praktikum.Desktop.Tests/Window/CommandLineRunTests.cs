@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Praktikum.Desktop.Tests.Support;
+using Praktikum.Desktop.Window;
 
 namespace Praktikum.Desktop.Tests.Window;
 
@@ -51,7 +52,9 @@ public sealed partial class CommandLineRunTests(DisplayFixture display) : IDispo
     {
         int DrawCalls(params string[] extra)
         {
-            var (code, output) = DesktopProcess.Run(display.Display, ["--scene", "preview", "--stats", "--frames", "400", "--data-dir", _folder, .. extra]);
+            // Every frame drawn whole: a kept frame issues no draw calls at all.
+            var (code, output) = DesktopProcess.Run(display.Display, ["--scene", "preview", "--stats", "--frames", "400", "--data-dir", _folder, .. extra],
+                new Dictionary<string, string> { [DesktopHost.NoKeepVariable] = "1" });
             Assert.True(code == 0, output);
             var match = StatsLine().Match(output);
             Assert.True(match.Success, $"no stats line in:\n{output}");
