@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Praktikum.Engine;
 
-namespace Praktikum.Content.Data;
+namespace Praktikum.Content.Loading;
 
 /// <summary>Reads one content file into a JSON tree, or reports that it is missing or where its JSON breaks.</summary>
 internal static class DataFile
