@@ -61,10 +61,10 @@ public sealed class EdgeRunTests(DisplayFixture display) : IDisposable
         {
             case "fifos where it reads":
                 Assert.Contains($"Progress cannot be saved: data.bin cannot be read ({Data}/data.bin: not a regular file (a FIFO))", output);
-                Assert.Contains($"settings.json: not a regular file (a FIFO)", output);
+                Assert.Single(output.Split('\n'), l => l.EndsWith("settings.json could not be read (not a regular file (a FIFO)); every setting keeps its default.", StringComparison.Ordinal));
                 break;
             case "a device where it reads":
-                Assert.Contains($"settings.json: not a regular file (a character device)", output);
+                Assert.Single(output.Split('\n'), l => l.EndsWith("settings.json could not be read (not a regular file (a character device)); every setting keeps its default.", StringComparison.Ordinal));
                 break;
             default:
                 foreach (var name in victims.Keys)
