@@ -1,3 +1,4 @@
+using Praktikum.Classroom;
 using Praktikum.Content;
 using Praktikum.Content.Data;
 using Praktikum.Desktop.Cli;
