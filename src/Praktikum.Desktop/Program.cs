@@ -1,6 +1,6 @@
 using Praktikum.Classroom;
 using Praktikum.Content;
-using Praktikum.Content.Data;
+using Praktikum.Content.Loading;
 using Praktikum.Desktop.Cli;
 using Praktikum.Desktop.Hosting;
 using Praktikum.Desktop.Scenes;

@@ -1,6 +1,6 @@
 using Praktikum.Game.Core;
 
-namespace Praktikum.Content.Data;
+namespace Praktikum.Content.Loading;
 
 /// <summary>How many answers the content asks where the game scores them, for <see cref="ScoreLimits"/>.</summary>
 public static class ContentSizes
