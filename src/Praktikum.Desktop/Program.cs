@@ -1,3 +1,4 @@
+using Praktikum.Classroom;
 using Praktikum.Content;
 using Praktikum.Content.Loading;
 using Praktikum.Desktop.Cli;

@@ -1,3 +1,4 @@
+using Praktikum.Classroom;
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Praktikum.Desktop.Services.Classroom;

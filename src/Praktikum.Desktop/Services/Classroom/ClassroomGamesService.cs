@@ -1,3 +1,4 @@
+using Praktikum.Classroom;
 using Praktikum.Engine;
 
 namespace Praktikum.Desktop.Services.Classroom;
