@@ -25,22 +25,8 @@ public sealed class KeyboardDetailsTests : IDisposable
 
     private (HeadlessHost Host, KeyPlayer Keys) Start(string scene, Action<PlayerData>? saved = null)
     {
-        var results = new ResultQueue();
-        var log = new Log();
-        var service = new LocalGamesService(new LocalGamesServiceOptions
-        {
-            Results = results, Log = log, DataPath = _folder.Path, LeaderboardId = "board", Clock = new ManualClock(),
-        });
-        var host = new HeadlessHost(new Platform
-        {
-            Log = log, Files = new MemoryFileSystem(), DataPath = HeadlessPlatform.DataPath, Random = new SystemRandom(1),
-            Browser = new RecordingBrowser(), GamesService = service, Results = results, Clock = new ManualClock(),
-            EnvironmentVariable = static _ => null,
-        });
-        service.Attach(host.Scene);
-        PlayerData.Create(host.Platform);
+        var host = KeyPlayer.NewHost(_folder.Path);
         PlayerData.Change(p => { p.playerName = "Ani"; saved?.Invoke(p); });
-        SceneCatalog.RegisterAll(host.Scene);
         host.Scene.SceneManager.LoadScene(scene);
         host.RunUntil(() => host.Scene.Name == scene && PhoneManager.instance is not null, "the scene");
         host.RunFrames(30);
