@@ -2,7 +2,7 @@ using System.Text.Json;
 using Praktikum.Engine;
 using Praktikum.Game.Missions.Quiz;
 
-namespace Praktikum.Content.Data;
+namespace Praktikum.Content.Loading;
 
 /// <summary>Reads one quiz file: its quiz items, each of at least <see cref="MinimumQuestions"/> questions, true/false or multiple choice.</summary>
 internal static class QuizDatabaseFile

@@ -1,4 +1,4 @@
-namespace Praktikum.Content.Data;
+namespace Praktikum.Content.Loading;
 
 /// <summary>The names of the content files in the data folder.</summary>
 public static class ContentFiles

@@ -1,7 +1,7 @@
 using Praktikum.Game.Navigation;
 using Praktikum.Engine;
 
-namespace Praktikum.Content.Data;
+namespace Praktikum.Content.Loading;
 
 /// <summary>Reads an entry's "station" field: a known station name, the one a step requires where it requires one, present in the scene when a scene is given.</summary>
 internal static class StationField

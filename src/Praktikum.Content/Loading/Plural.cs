@@ -1,4 +1,4 @@
-namespace Praktikum.Content.Data;
+namespace Praktikum.Content.Loading;
 
 internal static class Plural
 {

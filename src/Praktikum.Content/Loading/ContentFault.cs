@@ -1,4 +1,4 @@
-namespace Praktikum.Content.Data;
+namespace Praktikum.Content.Loading;
 
 /// <summary>One thing wrong in a content file: the file, the entry in it (null for the file as a whole) and what is wrong.</summary>
 public sealed record ContentFault(string File, string? Entry, string Fault)

@@ -1,4 +1,4 @@
-namespace Praktikum.Content.Data;
+namespace Praktikum.Content.Loading;
 
 /// <summary>Reads a file of titled rich-text pages: the introduction's slides or the tablet's theory pages.</summary>
 internal static class TextPagesFile

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Praktikum.Content.Data;
+namespace Praktikum.Content.Loading;
 
 /// <summary>An exact probability: <see cref="Ways"/> of <see cref="Of"/> equally likely outcomes.</summary>
 public readonly record struct Chance(BigInteger Ways, BigInteger Of)

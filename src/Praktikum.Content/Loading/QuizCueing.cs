@@ -1,7 +1,7 @@
 using System.Numerics;
 using Praktikum.Game.Missions.Quiz;
 
-namespace Praktikum.Content.Data;
+namespace Praktikum.Content.Loading;
 
 /// <summary>
 /// How far a quiz can be passed without knowing its subject: by guessing every answer, or by always

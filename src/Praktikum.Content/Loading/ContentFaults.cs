@@ -1,4 +1,4 @@
-namespace Praktikum.Content.Data;
+namespace Praktikum.Content.Loading;
 
 /// <summary>The faults found while reading the content files, in reading order; reading goes on past each one so a check can list them all.</summary>
 internal sealed class ContentFaults

@@ -3,7 +3,7 @@ using Praktikum.Engine;
 using Praktikum.Game.Missions.Quiz;
 using Praktikum.Game.Missions.Two;
 
-namespace Praktikum.Content.Data;
+namespace Praktikum.Content.Loading;
 
 /// <summary>
 /// Everything the game reads from the data folder: Mission Two's panel questions and quizzes, the quizzes

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Praktikum.Content.Data;
+namespace Praktikum.Content.Loading;
 
 /// <summary>Reads one content file into a JSON tree, or reports that it is missing or where its JSON breaks.</summary>
 internal static class DataFile

@@ -2,7 +2,7 @@ using Praktikum.Game.Navigation;
 using Praktikum.Engine;
 using Praktikum.Game.Missions.Two;
 
-namespace Praktikum.Content.Data;
+namespace Praktikum.Content.Loading;
 
 /// <summary>Reads Mission Two's panel questions: items 1 and 2 are word-order questions at the balance, item 3 the option selection at the work bench.</summary>
 internal static class MissionDatabaseFile

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Praktikum.Content.Data;
+namespace Praktikum.Content.Loading;
 
 /// <summary>
 /// One JSON object of a content file, read field by field. Every fault it finds is reported with the

@@ -1,6 +1,6 @@
 using Praktikum.Engine;
 
-namespace Praktikum.Content.Data;
+namespace Praktikum.Content.Loading;
 
 /// <summary>
 /// Where the content files are read from: <see cref="Folder"/> of <see cref="Files"/>, and for a file it

@@ -1,4 +1,4 @@
-namespace Praktikum.Content.Data;
+namespace Praktikum.Content.Loading;
 
 /// <summary>
 /// Checks a teacher's content folder without starting the game: every fault of every file, the cueing

@@ -1,4 +1,4 @@
-namespace Praktikum.Content.Data;
+namespace Praktikum.Content.Loading;
 
 /// <summary>
 /// What reading a content folder found: the data (usable only when <see cref="Faults"/> is empty), every

@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 
-namespace Praktikum.Content.Data;
+namespace Praktikum.Content.Loading;
 
 /// <summary>Checks that a text uses only the tags the game's labels draw, each one closed in order.</summary>
 internal static partial class RichTextTags

@@ -1,4 +1,4 @@
-namespace Praktikum.Content.Data;
+namespace Praktikum.Content.Loading;
 
 /// <summary>Content files that the game cannot use: names the first fault's file, entry and what is wrong, and carries every fault found.</summary>
 public sealed class ContentDataException : Exception
