@@ -1,6 +1,5 @@
 using System.Text;
 using Praktikum.Engine;
-using Praktikum.Game.Online;
 
 namespace Praktikum.Game.Core;
 
@@ -13,16 +12,13 @@ namespace Praktikum.Game.Core;
 /// </summary>
 public static class AnswerOrder
 {
-    public const string SettingName = "fixedOrder";
-
     private static readonly Dictionary<string, int> s_Attempts = new(StringComparer.Ordinal);
 
     /// <summary>
     /// True when <c>"fixedOrder": true</c> in <c>settings.json</c>: options and questions in the banks'
     /// order, and the steps to put in order in one draw that every student shares.
     /// </summary>
-    public static bool FixedOrder(Platform platform) =>
-        SettingsFile.Switch(platform.Files, platform.DataPath, SettingName, platform.Log, "each student sees a drawn order") ?? false;
+    public static bool FixedOrder(Platform platform) => platform.Settings.FixedOrder ?? false;
 
     /// <summary>The next attempt (1 for the first) at <paramref name="question"/> in this run of the game.</summary>
     public static int NextAttempt(string question)
