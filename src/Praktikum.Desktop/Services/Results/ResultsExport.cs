@@ -1,3 +1,4 @@
+using Praktikum.Classroom.Results;
 using System.Text;
 using Praktikum.Desktop.Services.Classroom;
 using Praktikum.Engine;

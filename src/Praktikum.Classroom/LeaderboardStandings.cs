@@ -1,4 +1,4 @@
-namespace Praktikum.Desktop.Services;
+namespace Praktikum.Classroom;
 
 /// <summary>One player's place on a leaderboard; equal scores share a rank.</summary>
 public readonly record struct LeaderboardEntry(long Rank, string PlayerName, long Score);

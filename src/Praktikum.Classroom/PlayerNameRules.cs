@@ -1,7 +1,7 @@
 using System.Buffers;
 using System.Text;
 
-namespace Praktikum.Desktop.Services;
+namespace Praktikum.Classroom;
 
 /// <summary>What the local games service accepts as a player's name: 1 to 32 characters after trimming, no control characters.</summary>
 public static class PlayerNameRules

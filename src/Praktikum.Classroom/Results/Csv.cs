@@ -1,9 +1,9 @@
 using System.Text;
 
-namespace Praktikum.Desktop.Services.Results;
+namespace Praktikum.Classroom.Results;
 
 /// <summary>CSV as RFC 4180 has it: comma-separated fields, CRLF after every record, a field quoted when it holds a comma, a quote or a line break.</summary>
-internal static class Csv
+public static class Csv
 {
     // What a spreadsheet takes for the start of a formula, a tab and a carriage return included.
     private static readonly char[] FormulaStarts = ['=', '+', '-', '@', '\t', '\r'];

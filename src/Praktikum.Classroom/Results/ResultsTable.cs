@@ -1,20 +1,25 @@
 using System.Globalization;
 using System.Text;
 
-namespace Praktikum.Desktop.Services.Results;
+namespace Praktikum.Classroom.Results;
 
 /// <summary>
 /// The teacher's export as CSV: a header, then one row per player with score, level, progress, the first
 /// report, and per mission when it was done and the time from the first report to it.
 /// </summary>
-internal static class ResultsTable
+public static class ResultsTable
 {
-    /// <summary>The table; times in <paramref name="zone"/> as "yyyy-MM-dd HH:mm:ss", durations as "h:mm:ss", a mission not done empty.</summary>
-    public static string Csv(IReadOnlyList<PlayerResult> results, TimeZoneInfo zone)
+    /// <summary>
+    /// The table; times in <paramref name="zone"/> as "yyyy-MM-dd HH:mm:ss", durations as "h:mm:ss", a mission not done empty.
+    /// With <paramref name="className"/> (the class server's export) every row ends with a <c>class</c> column holding it.
+    /// </summary>
+    public static string Csv(IReadOnlyList<PlayerResult> results, TimeZoneInfo zone, string? className = null)
     {
         var output = new StringBuilder();
+        string[] classColumn = className is null ? [] : ["class"];
+        string[] classField = className is null ? [] : [Results.Csv.Text(className)];
         Results.Csv.WriteRecord(output, ["player", "score", "level", "progress", "first_report_at",
-            .. ClassResults.Missions.SelectMany(m => new[] { $"{m}_completed_at", $"{m}_time_spent" })]);
+            .. ClassResults.Missions.SelectMany(m => new[] { $"{m}_completed_at", $"{m}_time_spent" }), .. classColumn]);
         foreach (var result in results)
         {
             Results.Csv.WriteRecord(output, [
@@ -22,6 +27,7 @@ internal static class ResultsTable
                 Number(result.Score), Number(result.Level), Number(result.Progress),
                 Time(result.FirstReport, zone),
                 .. result.MissionsDone.SelectMany(done => new[] { Time(done, zone), Spent(result.FirstReport, done) }),
+                .. classField,
             ]);
         }
         return output.ToString();

@@ -1,15 +1,15 @@
 using Praktikum.Game.Core;
 
-namespace Praktikum.Desktop.Services.Results;
+namespace Praktikum.Classroom.Results;
 
 /// <summary>
 /// What one player has reached, from every progress report of theirs: the best score and level, the HUD's
 /// percentage over every flag they have set, and when each mission was first done. A player who played on
 /// several machines is one player: the reports of all of them count.
 /// </summary>
-internal sealed record PlayerResult(string Player, int Score, int Level, int Progress, DateTime? FirstReport, IReadOnlyList<DateTime?> MissionsDone);
+public sealed record PlayerResult(string Player, int Score, int Level, int Progress, DateTime? FirstReport, IReadOnlyList<DateTime?> MissionsDone);
 
-internal static class ClassResults
+public static class ClassResults
 {
     /// <summary>The missions of the export, by mission index: the introduction, then Missions One to Seven.</summary>
     public static readonly string[] Missions =

@@ -1,7 +1,7 @@
-namespace Praktikum.Desktop.Services.Results;
+namespace Praktikum.Classroom.Results;
 
 /// <summary>A report's completion flags as stored: bit n is the record's flag n.</summary>
-internal static class ProgressFlags
+public static class ProgressFlags
 {
     public static int ToMask(IReadOnlyList<bool> flags)
     {
