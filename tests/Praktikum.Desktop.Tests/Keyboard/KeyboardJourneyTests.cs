@@ -201,7 +201,7 @@ public sealed class KeyboardJourneyTests : IDisposable
     {
         for (var i = 0; i < quiz.totalQuestion; i++)
         {
-            var question = quiz.m_QuizItem.questions[quiz.questionIndex - 1];
+            var question = quiz.CurrentQuestion;
             var correct = question.answers.Count > 0 ? (int)question.answer : question.trueOrFalse ? 0 : 1;
             var shown = Names(quiz.parentTransform);
             Assert.Equal(Tabs.Concat(shown), keys.Order);
