@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Praktikum.Content.Rooms;
 using Praktikum.Desktop.Text;
 using Praktikum.Desktop.UI;
@@ -46,6 +47,10 @@ internal sealed class FrameRenderer : IDisposable
     public ITextMeasurer Measurer { get; }
 
     public int DrawCalls => _scene.DrawCalls;
+    /// <summary>How long the last frame spent painting world canvases into their textures.</summary>
+    public double CanvasMilliseconds { get; private set; }
+    /// <summary>Told of each world canvas painted and its milliseconds.</summary>
+    public Action<Canvas, double>? CanvasPainted { set => _worldCanvases.Painted = value; }
     /// <summary>How the frames so far were made: shown again as kept, drawn over the kept room, or with the room drawn anew.</summary>
     public KeepCounts Counts { get; private set; }
     /// <summary>When asked for, compares every kept frame with the same frame drawn whole.</summary>
@@ -68,7 +73,9 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Draws the frame into the back buffer; the caller presents it (after a screenshot, if one is due).</summary>
     public void Draw(Scene scene)
     {
+        var began = Stopwatch.GetTimestamp();
         _worldCanvases.Update(scene);
+        CanvasMilliseconds = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
         Raylib.BeginDrawing();
         // Behind an opaque overlay the 3D view would be painted over whole: its pixels are the dearest part of a frame.
         var covered = Canvas.ViewIsCovered(scene);

@@ -49,6 +49,9 @@ internal sealed class WorldCanvasRenderer : IWorldDrawer, IDisposable
     /// <summary>Whether the last <see cref="Update"/> painted a canvas, or a canvas came, went or moved: the 3D view shows otherwise.</summary>
     public bool Changed { get; private set; }
 
+    /// <summary>Told of each canvas painted and how many milliseconds it took, when someone listens (the slow-frame log).</summary>
+    public Action<Canvas, double>? Painted { get; set; }
+
     /// <summary>Paints the textures of changed canvases; call outside any other drawing target.</summary>
     public void Update(Scene scene)
     {
@@ -77,7 +80,9 @@ internal sealed class WorldCanvasRenderer : IWorldDrawer, IDisposable
                 var target = _targets[canvas];
                 target.Version = canvas.Version;
                 target.Painted = true;
+                var began = Stopwatch.GetTimestamp();
                 Paint(canvas, target.Texture);
+                Painted?.Invoke(canvas, Stopwatch.GetElapsedTime(began).TotalMilliseconds);
                 if (_paintBudget && Stopwatch.GetElapsedTime(started).TotalSeconds > PaintBudgetSeconds) break;
             }
             _stale.Clear();

@@ -23,6 +23,8 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
     public const string NoKeepVariable = "PRAKTIKUM_NO_KEEP";
     /// <summary>Setting PRAKTIKUM_KEEP_CHECK=1 compares every kept frame with the same frame drawn whole and logs how many differed.</summary>
     public const string KeepCheckVariable = "PRAKTIKUM_KEEP_CHECK";
+    /// <summary>Setting PRAKTIKUM_SLOW_FRAMES=MS logs every frame longer than MS milliseconds with where its time went.</summary>
+    public const string SlowFramesVariable = "PRAKTIKUM_SLOW_FRAMES";
 
     private Log Log => scene.Platform.Log;
 
@@ -72,6 +74,8 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
         var stats = options.Stats ? new FrameStats() : null;
         var limit = options.FrameLimit;
         var result = 0;
+        var slow = SlowFrames.FromEnvironment(Environment.GetEnvironmentVariable(SlowFramesVariable));
+        if (slow is not null) renderer.CanvasPainted = slow.Painted;
 
         scene.ScreenSize = window.Size;
         scene.SceneManager.LoadScene(sceneName);
@@ -82,7 +86,9 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
         {
             scene.ScreenSize = window.Size;
             var stepped = scene.Name;
+            slow?.Begin();
             scene.Step(clock.Next());
+            slow?.Mark("step");
             pump.TraceFocus();
             // A scene switched in at the end of the step has not started: the frame to show it is the next one.
             if (scene.Name != stepped && frame > 1)
@@ -92,9 +98,11 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
             }
 
             renderer.Draw(scene);
+            slow?.Mark("draw");
             var last = frame >= limit || stop.Requested;
             if (last && options.Screenshot is { } file && !TryScreenshot(file)) result = 1;
             Raylib.EndDrawing();
+            slow?.Mark("present");
             if (frame == 1) Log.Info($"first frame after {SinceProcessStart():0} ms");
             // A scene loaded later (the splash opening the laboratory) says when it is first on screen: the start-up a player waits through.
             if (scene.Name != shownScene)
@@ -113,6 +121,7 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
             var seconds = now - frameStart;
             frameStart = now;
             stats?.Record(seconds, renderer.DrawCalls);
+            slow?.End(frame, seconds, renderer.CanvasMilliseconds, Log);
             // The first frame's time is the wait before anything showed, logged above; hitches are between frames on screen.
             if (frame > 1 && startup.Record(seconds)) Log.Info(startup.Summary);
             if (vsync is { Missing: false })
