@@ -13,6 +13,8 @@ public static class PlayerProgress
 
     private const int MissionOneCompleted = 4;
     private const int MissionTwoCompleted = 5;
+    private static readonly int[] MissionOneSteps = [1, 2, 3];
+    private static readonly int[] MissionTwoSteps = [6, 7, 8, 9, 10];
 
     /// <summary>The report of a saved record.</summary>
     public static ProgressReport Of(PlayerData data)
@@ -25,6 +27,15 @@ public static class PlayerProgress
     /// <summary>The position in a report's flags of mission index 0 to 7 (the introduction, then Missions One to Seven).</summary>
     public static int MissionFlag(int missionIndex) =>
         PlayerData.MissionFlagIndex(missionIndex) is var field and >= 0 ? field : throw new ArgumentOutOfRangeException(nameof(missionIndex));
+
+    /// <summary>The positions in a report's flags of the steps of mission index 0 to 7, in play order: Mission One's three and Mission Two's five; none for the others.</summary>
+    public static IReadOnlyList<int> StepFlags(int missionIndex) => missionIndex switch
+    {
+        1 => MissionOneSteps,
+        2 => MissionTwoSteps,
+        >= 0 and <= 7 => [],
+        _ => throw new ArgumentOutOfRangeException(nameof(missionIndex)),
+    };
 
     /// <summary>The HUD's progress percentage for a report's flags.</summary>
     public static int Percentage(IReadOnlyList<bool> flags)
