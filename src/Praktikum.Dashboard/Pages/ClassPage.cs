@@ -64,8 +64,9 @@ internal static class ClassPage
             }
             var online = s.IsOnline(view.Now);
             var heard = s.LastHeard is { } at ? Pages.Html.Time(at, zone) : "–";
+            var clock = heard.Length > 11 ? heard[11..] : heard;
             body.Append($"<td class=\"last\" data-sort=\"{Pages.Html.SortKey(s.LastHeard is { } t ? (t - DateTime.UnixEpoch).TotalSeconds : 0)}\">"
-                        + (online ? $"<span class=\"online\">online</span> <small>{Pages.Html.Text(heard)}</small>" : Pages.Html.Text(heard)) + "</td>");
+                        + $"<span title=\"{Pages.Html.Text(heard)}\">{(online ? "<span class=\"online\">online</span> " : "")}{Pages.Html.Text(clock)}</span></td>");
             body.Append($"<td class=\"refused{(s.Refused > 0 ? " warn" : "")}\" data-sort=\"{Pages.Html.SortKey(s.Refused)}\">{s.Refused}</td>");
             body.Append($"<td class=\"row-actions\"><form method=\"post\" action=\"{link}/pin/{Pages.Html.Segment(s.Name)}\" class=\"inline\">{Pages.Html.Token(token)}"
                         + "<button type=\"submit\" class=\"reset-pin\">Reset PIN</button></form> "

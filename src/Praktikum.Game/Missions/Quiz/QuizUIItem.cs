@@ -49,6 +49,9 @@ public sealed class QuizUIItem : Behaviour
     /// <summary>The owning quiz mission; none on Mission Two's panel.</summary>
     public MissionKuisManager? m_MissionKuis;
 
+    /// <summary>Seconds since the question was shown, for the answer report.</summary>
+    private float m_AnswerClock;
+
     private readonly FormattedLine<int> m_ClockLine = new(static seconds => "TIME: " + seconds.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>Starts <paramref name="qi"/> for Mission Two's steps, leaving the owner as it is.</summary>
@@ -70,6 +73,7 @@ public sealed class QuizUIItem : Behaviour
     {
         active = true;
         countdown = timer;
+        m_AnswerClock = 0f;
         ShowClock();
         continueButton.GameObject.SetActive(false);
         ClearQuizUI();
@@ -171,6 +175,7 @@ public sealed class QuizUIItem : Behaviour
     protected override void Update()
     {
         if (active && countdown >= 0f) countdown -= Time.DeltaTime;
+        if (active) m_AnswerClock += Time.DeltaTime;
         ShowClock();
     }
 
@@ -189,6 +194,7 @@ public sealed class QuizUIItem : Behaviour
         SpawnQuiz(m_QuizItem.questions[questionIndex], mission);
     }
 
+    /// <summary>One answer button; <paramref name="position"/> is the answer's place in the bank ("Benar" 0, "Salah" 1), which its report names.</summary>
     private void AddAnswerButton(int position, string text, bool right)
     {
         var clone = Scene.Instantiate(m_QuizAnswerButton);
@@ -197,9 +203,17 @@ public sealed class QuizUIItem : Behaviour
         var button = clone.GetComponent<QuizUIItemButton>()!;
         button.Set(text);
         button.m_LabelledButton.OnClick.AddListener(right
-            ? () => { button.SetCorrect(); CorrectAnswer(name); }
-            : () => { button.SetWrong(); WrongAnswer(); });
+            ? () => { Report(position, text, true); button.SetCorrect(); CorrectAnswer(name); }
+            : () => { Report(position, text, false); button.SetWrong(); WrongAnswer(); });
         clone.Transform.SetParent(parentTransform, keepWorld: false);
+    }
+
+    /// <summary>The answer to the question on show (the one before <see cref="questionIndex"/>) goes to the games service.</summary>
+    private void Report(int position, string text, bool right)
+    {
+        var asked = m_QuizItem.questions[questionIndex - 1];
+        var kind = asked.answers is { Count: > 0 } ? AnswerKind.Choice : AnswerKind.TrueFalse;
+        AnswerReports.Send(this, missionIndex, quizIndex, questionIndex - 1, kind, asked.question, [position], text, right, m_AnswerClock);
     }
 
     private void Answered()
