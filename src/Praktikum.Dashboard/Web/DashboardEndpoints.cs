@@ -65,9 +65,9 @@ public static class DashboardEndpoints
         teacher.MapGet("/class/{code}/remove/{**name}", ConfirmRemove);
         teacher.MapPost("/class/{code}/remove/{**name}", RemoveStudent);
         teacher.MapGet("/api/classes/{code}/students", async (string code, HttpContext http, IDashboardStore store, DashboardOptions options) =>
-            await ViewOf(code, store, options, http.RequestAborted) is { } view ? Results.Json(DashboardJson.Students(view)) : NoClass(code));
+            await ViewOf(code, store, options, http.RequestAborted) is { } view ? Results.Json(DashboardJson.Students(view), DashboardJsonContext.Default.IReadOnlyListStudentJson) : NoClass(code));
         teacher.MapGet("/api/classes/{code}/questions", async (string code, HttpContext http, IDashboardStore store, DashboardOptions options) =>
-            await ViewOf(code, store, options, http.RequestAborted) is { } view ? Results.Json(DashboardJson.Questions(view)) : NoClass(code));
+            await ViewOf(code, store, options, http.RequestAborted) is { } view ? Results.Json(DashboardJson.Questions(view), DashboardJsonContext.Default.IReadOnlyListQuestionJson) : NoClass(code));
         return app;
     }
 

@@ -1,3 +1,5 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
 using Praktikum.Dashboard.Analysis;
 using Praktikum.Dashboard.Pages;
 
@@ -29,3 +31,9 @@ internal static class DashboardJson
             q.Question.Mission, q.Question.Quiz, q.Question.Question, q.Question.Label, q.Kind, q.Text, q.Answers, q.Students, q.RightFirst,
             q.RightFirstShare, q.AverageSeconds, q.WrongChoice, q.WrongChoiceText, q.WrongChoiceCount)).ToList();
 }
+
+/// <summary>The API's JSON, generated at compile time so that it needs no reflection in a trimmed server.</summary>
+[JsonSourceGenerationOptions(JsonSerializerDefaults.Web)]
+[JsonSerializable(typeof(IReadOnlyList<StudentJson>))]
+[JsonSerializable(typeof(IReadOnlyList<QuestionJson>))]
+internal sealed partial class DashboardJsonContext : JsonSerializerContext;

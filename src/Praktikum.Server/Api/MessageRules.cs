@@ -27,7 +27,9 @@ internal static class MessageRules
                     return (store, player, cancel) => Progress(store, player, message, progress, sizes, cancel);
                 case MessageKinds.Score when message.Payload.Deserialize(WireJson.Default.ScorePayload) is { } score:
                     return (store, player, cancel) => Score(store, player, message, score, sizes, cancel);
-                case MessageKinds.Progress or MessageKinds.Score:
+                case MessageKinds.Answer when message.Payload.Deserialize(WireJson.Default.AnswerPayload) is { } answer:
+                    return (store, player, cancel) => AnswerRules.Apply(store, player, message, answer, cancel);
+                case MessageKinds.Progress or MessageKinds.Score or MessageKinds.Answer:
                     malformed = $"The {message.Kind} message has no payload.";
                     return null;
                 default:
