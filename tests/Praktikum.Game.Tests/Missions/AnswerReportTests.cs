@@ -81,10 +81,11 @@ public sealed class AnswerReportTests : GameSlotsTest
         var answers = shell.Host.GamesService.AnswerReports;
         Assert.Equal(5, answers.Count);
         Assert.All(answers, a => Assert.Equal((3, 1, AnswerKind.TrueFalse), (a.Mission, a.Quiz, a.Kind)));
-        Assert.Equal([0, 1, 2, 3, 4], answers.Select(a => a.Question));
+        // The questions come in the student's own order; each answer names its question's place in the bank.
+        Assert.Equal([0, 1, 2, 3, 4], answers.Select(a => a.Question).Order());
+        Assert.All(answers, a => Assert.Equal($"Pernyataan {a.Question + 1}", a.QuestionText));
         Assert.Equal(["Benar", "Benar", "Benar", "Salah", "Salah"], answers.Select(a => a.ChoiceText));
         Assert.Equal([0, 0, 0, 1, 1], answers.Select(a => a.Choice.Single()));
         Assert.Equal([true, true, true, false, false], answers.Select(a => a.Right));
-        Assert.Equal("Pernyataan 4", answers[3].QuestionText);
     }
 }
