@@ -53,16 +53,7 @@ internal abstract partial class SqlClassStore : IDashboardStore
             while (await reader.ReadAsync(cancel)) students.Add((reader.GetString(0), Utc(reader, 1), Utc(reader, 2)));
         }
         var reports = new Dictionary<string, List<ProgressPoint>>(StringComparer.Ordinal);
-        await using (var command = Command(connection, null, """
-                         SELECT r.player_name, r.flags, r.score, r.level, r.reported_at FROM progress_reports r
-                         JOIN deliveries d ON d.message_id = r.message_id
-                         WHERE r.class_id = @class ORDER BY r.reported_at, d.arrival
-                         """, ("class", c.Id)))
-        await using (var reader = await command.ExecuteReaderAsync(cancel))
-        {
-            while (await reader.ReadAsync(cancel))
-                Add(reports, reader.GetString(0), new ProgressPoint(reader.GetInt32(1), reader.GetInt32(2), reader.GetInt32(3), Utc(reader, 4)));
-        }
+        foreach (var r in (await ResultsAsync(c.Id, cancel)).Reports) Add(reports, r.PlayerName, new ProgressPoint(r.Flags, r.Score, r.Level, r.At));
         var answers = new Dictionary<string, List<StudentAnswer>>(StringComparer.Ordinal);
         await using (var command = Command(connection, null, """
                          SELECT a.player_name, a.mission, a.quiz, a.question, a.kind, a.question_text, a.choice, a.choice_text, a.correct, a.seconds, a.answered_at
