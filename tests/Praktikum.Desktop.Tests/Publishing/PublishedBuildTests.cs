@@ -144,31 +144,24 @@ public sealed class PublishedBuildTests(PublishedBuilds published, DisplayFixtur
     }
 
     [Fact]
-    public async Task The_linux_file_reads_a_class_server_as_the_source_build_does()
+    public async Task The_linux_file_signs_in_to_a_class_server_and_sends_its_reports_as_the_source_build_does()
     {
-        // The trimmed class library must still hold what PostgreSQL's client needs: the password
-        // exchange, commands and the types of the results.
-        using var postgres = new PostgresServer();
-        using var machines = new ClassMachines(postgres.NewClassDatabase());
-        var ani = machines.Start(player: "Ani");
-        machines.SignIn(ani);
-        ani.ReportProgress(ClassMachines.Progress("Ani", 5, 10));
-        Assert.True(await ani.Sync.SyncAsync());
-
-        string Export(string name, string? executable)
+        // The trimmed framework must still hold what the class server's client needs: HTTP and the wire's JSON.
+        await using var server = await RunningServer.StartAsync(RunningServer.NewStore(StoreKind.Sqlite, null, Fresh("server")));
+        foreach (var (player, executable) in new[] { ("Ani", published.Executable("linux-x64")), ("Budi", null) })
         {
-            var file = Path.Combine(_scratch, name);
             var environment = Unpacking();
-            environment["PRAKTIKUM_SERVER"] = machines.ConnectionString;
-            environment["TZ"] = "UTC";
-            var (code, output) = DesktopProcess.Run(null, ["--export-results", file, "--data-dir", Fresh(name + "-data")], environment, executable);
+            environment["PRAKTIKUM_SERVER"] = server.Address;
+            environment["PRAKTIKUM_CLASS"] = server.ClassCode.ToLowerInvariant();
+            var shot = Path.Combine(_scratch, player + ".png");
+            var (code, output) = DesktopProcess.Run(display.Display, ["--player", player, "--data-dir", Fresh(player + "-data"), "--screenshot", shot, "--frames", "30"],
+                environment, executable);
             Assert.True(code == 0, $"exit {code}:\n{output}");
-            return File.ReadAllText(file);
+            Assert.DoesNotContain("[Error]", output);
         }
-
-        var exported = Export("published.csv", published.Executable("linux-x64"));
-        Assert.Equal(Export("source.csv", null), exported);
-        Assert.Contains("\nAni,10,1,", exported);
+        var found = await server.Store.FindClassAsync(server.ClassCode, CancellationToken.None);
+        var (players, _) = await server.Store.ResultsAsync(found!.Id, CancellationToken.None);
+        Assert.Equal(["Ani", "Budi"], players);
     }
 
     [Fact]
