@@ -19,4 +19,21 @@ public sealed record ContentFolder(IFileSystem Files, string Folder, ContentFold
         Files.Exists(PathOf(name)) ? this : Fallback?.Holding(name);
 
     public string PathOf(string name) => Path.Combine(Folder, name);
+
+    /// <summary>
+    /// Why this folder (or a fallback under it) cannot be looked into, else none: a folder that cannot be
+    /// listed would look empty, and the game would quietly play the shipped files instead of the teacher's.
+    /// </summary>
+    public (string Folder, string Fault)? Unopenable()
+    {
+        try
+        {
+            _ = Files.List(Folder).FirstOrDefault();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (Folder, $"the folder cannot be opened ({e.Message})");
+        }
+        return Fallback?.Unopenable();
+    }
 }

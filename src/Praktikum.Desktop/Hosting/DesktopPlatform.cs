@@ -11,9 +11,8 @@ internal static class DesktopPlatform
     /// <exception cref="ArgumentException">The <paramref name="player"/> name is one the games service refuses.</exception>
     public static Platform Create(string dataPath, ConsoleLog consoleLog, string? player)
     {
-        Directory.CreateDirectory(dataPath);
         var log = new Log(consoleLog.Write);
-        var files = new DiskFileSystem();
+        var files = new DiskFileSystem(log);
         var results = new ResultQueue();
         var settings = SettingsFile.Read(files, dataPath, log);
         return new Platform

@@ -25,6 +25,7 @@ public sealed class LocalGamesService : IGamesService
         _database = new GamesDatabase(Path.Join(options.DataPath, GamesDatabase.FileName), options.Clock, options.ForwardsToServer)
         {
             KeptAside = message => Log.Error(message),
+            LinkRemoved = message => Log.Error(message),
         };
         if (options.Player is not null)
         {

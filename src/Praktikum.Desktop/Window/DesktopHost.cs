@@ -39,9 +39,12 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
         window.Show();
 
         var pump = new InputPump(scene, Environment.GetEnvironmentVariable(InputPump.TraceVariable) == "1" ? Log : null);
-        // Every poll forgets the presses and keys of the one before, so each is read at once.
+        // Every poll forgets the presses and keys of the one before, so each is read at once; the window
+        // manager's close request too, which the next poll would clear.
+        var closeRequested = false;
         void AfterPoll()
         {
+            closeRequested |= window.CloseRequested;
             pump.Collect();
             if (!pump.FullscreenRequested) return;
             pump.FullscreenRequested = false;
@@ -61,13 +64,14 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
         var clock = new StepClock();
         var stats = options.Stats ? new FrameStats() : null;
         var limit = options.FrameLimit;
+        var result = 0;
 
         scene.ScreenSize = window.Size;
         scene.SceneManager.LoadScene(sceneName);
         var frameStart = StepClock.StopwatchSeconds();
         var shownScene = scene.Name;
         // A stop request finishes the frame under way, so a screenshot still shows it.
-        for (long frame = 1; !window.CloseRequested; frame++)
+        for (long frame = 1; !closeRequested && !scene.QuitRequested; frame++)
         {
             scene.ScreenSize = window.Size;
             var stepped = scene.Name;
@@ -82,7 +86,7 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
 
             renderer.Draw(scene);
             var last = frame >= limit || stop.Requested;
-            if (last && options.Screenshot is { } file) Screenshot.Write(file);
+            if (last && options.Screenshot is { } file && !TryScreenshot(file)) result = 1;
             Raylib.EndDrawing();
             if (frame == 1) Log.Info($"first frame after {SinceProcessStart():0} ms");
             // A scene loaded later (the splash opening the laboratory) says when it is first on screen: the start-up a player waits through.
@@ -115,8 +119,24 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
             }
         }
 
+        // The close button, a stop signal or the last frame ends the game as its own "Keluar" does: saved.
+        scene.Quit();
         if (stats is not null) Console.Out.WriteLine(stats.Summary(Process.GetCurrentProcess().PeakWorkingSet64));
-        return 0;
+        return result;
+    }
+
+    private bool TryScreenshot(string file)
+    {
+        try
+        {
+            Screenshot.Write(file);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            Log.Error($"The screenshot cannot be written to {file} ({ex.Message}).");
+            return false;
+        }
     }
 
     /// <summary>While the window is hidden, draws the warm-up scene once; opening the first scene clears it away.</summary>

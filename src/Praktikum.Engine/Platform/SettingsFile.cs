@@ -9,6 +9,9 @@ public static class SettingsFile
 {
     public const string FileName = "settings.json";
 
+    /// <summary>The most the file may hold: a few settings take a few hundred bytes.</summary>
+    public const int MaxBytes = 64 << 10;
+
     private static readonly PropertyInfo[] Keys = typeof(Settings).GetProperties(BindingFlags.Public | BindingFlags.Instance);
 
     /// <summary>
@@ -22,7 +25,7 @@ public static class SettingsFile
         if (!files.Exists(path)) return settings;
         try
         {
-            using var document = JsonDocument.Parse(files.ReadAllText(path));
+            using var document = JsonDocument.Parse(files.ReadAllText(path, MaxBytes));
             if (document.RootElement.ValueKind != JsonValueKind.Object)
                 throw new JsonException("it is not an object of settings");
             foreach (var entry in document.RootElement.EnumerateObject())
@@ -35,7 +38,7 @@ public static class SettingsFile
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
         {
-            log.Error($"{path} could not be read ({ex.Message}); every setting keeps its default.");
+            log.Error($"{path} could not be read ({(ex is RefusedFileException refused ? refused.Reason : ex.Message)}); every setting keeps its default.");
             return new Settings();
         }
         return settings;

@@ -33,9 +33,9 @@ internal sealed class SaveFile(Platform platform)
     private bool m_ProblemTaken;
 
     /// <summary>
-    /// The record in the file. A missing file is created holding a new record; a damaged one is kept aside
-    /// and replaced by a copy of <paramref name="shared"/> (a new record before there is one), so a
-    /// read-modify-save after outside damage loses nothing. While the file cannot be trusted, a copy of
+    /// The record in the file. A missing file is created, and a damaged one kept aside and replaced, holding
+    /// a copy of <paramref name="shared"/> (a new record before there is one), so a read-modify-save after
+    /// outside damage or deletion loses nothing. While the file cannot be trusted, a copy of
     /// <paramref name="shared"/>.
     /// </summary>
     public PlayerData ReadOrCreate(PlayerData? shared)
@@ -49,7 +49,9 @@ internal sealed class SaveFile(Platform platform)
         }
         catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
         {
-            return StartOver(new PlayerData());
+            // Deleted while the game runs: the progress in memory is the player's, not a new record.
+            if (shared is not null) platform.Log.Error($"Save file {Path} is gone; saved the progress in memory in its place.");
+            return StartOver(shared?.Copy() ?? new PlayerData());
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -45,6 +45,14 @@ public sealed class SettingsFileTests
     }
 
     [Fact]
+    public void A_file_larger_than_a_settings_file_can_be_is_one_line_and_not_read()
+    {
+        Assert.Equal(new Settings(), Read($$"""{"uiScale": 1.5, "x": "{{new string('x', 70_000)}}"}"""));
+        Assert.Equal($"{SettingsPath} could not be read (larger than 65536 bytes, more than this file may hold); every setting keeps its default.",
+            Assert.Single(_log.Errors).Message);
+    }
+
+    [Fact]
     public void Every_fault_is_its_own_line_and_the_good_keys_still_count()
     {
         var settings = Read("""{"uiScale": "big", "leaderboardId": "kelas_b", "showExplanations": 0, "server": "Host=db;Password=Rahasia1x"}""");
