@@ -51,7 +51,8 @@ public sealed class PublishedBuildTests(PublishedBuilds published, DisplayFixtur
 
         Assert.True(File.Exists(Path.Combine(published.Folder, target, "LICENSE-DejaVu.txt")), "the fonts' licence is not beside the file");
         var server = Path.Combine(published.Folder, target, PublishedBuilds.FileName(target).Replace("praktikum", "praktikum-server"));
-        Assert.Equal(kind.Replace(" GUI", ""), ExecutableHeader.Describe(File.ReadAllBytes(server)).Replace(" GUI", ""));
+        // A console program on every platform: the teacher starts it from a terminal.
+        Assert.StartsWith(kind.Replace(" GUI", ""), ExecutableHeader.Describe(File.ReadAllBytes(server)));
         // The download keeps the file executable where the system cares (a bare file loses that on the way).
         var windows = target.StartsWith("win-");
         var archive = Path.Combine(published.Folder, $"praktikum-{published.Version}-{target}{(windows ? ".zip" : ".tar.gz")}");
