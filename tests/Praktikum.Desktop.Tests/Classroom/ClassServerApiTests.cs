@@ -5,6 +5,7 @@ using System.Text;
 using System.Text.Json;
 using Praktikum.Classroom.Wire;
 using Praktikum.Desktop.Tests.Services;
+using Praktikum.Server;
 
 namespace Praktikum.Desktop.Tests.Classroom;
 
@@ -15,8 +16,6 @@ public sealed class ClassServerApiTests(PostgresServer postgres) : IDisposable
     private static readonly DateTime At = new(2026, 12, 1, 8, 0, 0, DateTimeKind.Utc);
     private readonly TempFolder _folder = new();
     private readonly HttpClient _http = new();
-
-    public static TheoryData<StoreKind> Stores => [StoreKind.Sqlite, StoreKind.Postgres];
 
     public void Dispose()
     {
@@ -52,7 +51,7 @@ public sealed class ClassServerApiTests(PostgresServer postgres) : IDisposable
     private static Message Score(long score) =>
         new(Guid.NewGuid(), MessageKinds.Score, At, JsonSerializer.SerializeToElement(new ScorePayload("kelas-7b", score), WireJson.Default.ScorePayload));
 
-    [Theory, MemberData(nameof(Stores))]
+    [Theory, MemberData(nameof(RunningServer.Stores), MemberType = typeof(RunningServer))]
     public async Task A_first_sign_in_gets_a_random_token_and_the_name_is_the_players_alone_from_then_on(StoreKind kind)
     {
         await using var server = await ServerAsync(kind);
@@ -78,7 +77,7 @@ public sealed class ClassServerApiTests(PostgresServer postgres) : IDisposable
         Assert.DoesNotContain(server.Lines, line => line.Contains(first.Token!, StringComparison.Ordinal));
     }
 
-    [Theory, MemberData(nameof(Stores))]
+    [Theory, MemberData(nameof(RunningServer.Stores), MemberType = typeof(RunningServer))]
     public async Task Reports_and_scores_are_kept_once_only_with_the_players_token_and_only_as_the_games_rules_allow(StoreKind kind)
     {
         await using var server = await ServerAsync(kind);
@@ -115,7 +114,7 @@ public sealed class ClassServerApiTests(PostgresServer postgres) : IDisposable
         Assert.DoesNotContain(server.Lines, line => line.Contains(token, StringComparison.Ordinal));
     }
 
-    [Theory, MemberData(nameof(Stores))]
+    [Theory, MemberData(nameof(RunningServer.Stores), MemberType = typeof(RunningServer))]
     public async Task A_body_beyond_a_few_kilobytes_is_refused_before_it_is_read(StoreKind kind)
     {
         await using var server = await ServerAsync(kind);
@@ -130,6 +129,24 @@ public sealed class ClassServerApiTests(PostgresServer postgres) : IDisposable
         using var response = await _http.SendAsync(request);
         Assert.Equal(HttpStatusCode.RequestEntityTooLarge, response.StatusCode);
         Assert.Empty(await server.ReportsAsync());
+    }
+
+    [Fact]
+    public async Task Requests_beyond_a_players_or_an_addresss_limit_wait_with_429_and_change_nothing()
+    {
+        await using var server = await RunningServer.StartAsync(RunningServer.NewStore(StoreKind.Sqlite, null, _folder.Path),
+            options: o => o with { PlayerLimit = new RequestLimit(Burst: 3, PerSecond: 1), AddressLimit = new RequestLimit(Burst: 12, PerSecond: 1) });
+        var ani = (await SignInAsync(server, "Ani")).Answer!.Token!;
+        var budi = (await SignInAsync(server, "Budi")).Answer!.Token!;
+        var statuses = new List<HttpStatusCode>();
+        for (var i = 0; i < 5; i++) statuses.Add((await SendAsync(server, ani, Progress(1, 0, 0))).Status);
+        // Ani's limit is spent at once, Budi's untouched; then the address's runs out for everyone.
+        Assert.Equal(HttpStatusCode.OK, (await SendAsync(server, budi, Progress(1, 0, 0))).Status);
+        Assert.Equal([HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.TooManyRequests, HttpStatusCode.TooManyRequests], statuses);
+        var later = new List<HttpStatusCode>();
+        for (var i = 0; i < 4; i++) later.Add((await SignInAsync(server, $"Siswa {i}")).Status);
+        Assert.Contains(HttpStatusCode.TooManyRequests, later);
+        Assert.Equal(4, (await server.ReportsAsync()).Count);
     }
 
     [Fact]

@@ -14,8 +14,6 @@ public sealed class ClassroomGamesServiceTests(PostgresServer postgres) : IDispo
     private readonly ClassMachines _class = new();
     private readonly TempFolder _serverFolder = new();
 
-    public static TheoryData<StoreKind> Stores => [StoreKind.Sqlite, StoreKind.Postgres];
-
     public void Dispose()
     {
         _class.Dispose();
@@ -24,7 +22,7 @@ public sealed class ClassroomGamesServiceTests(PostgresServer postgres) : IDispo
 
     private Task<RunningServer> ServerAsync(StoreKind kind) => RunningServer.StartAsync(RunningServer.NewStore(kind, postgres, _serverFolder.Path));
 
-    [Theory, MemberData(nameof(Stores))]
+    [Theory, MemberData(nameof(RunningServer.Stores), MemberType = typeof(RunningServer))]
     public async Task Two_machines_with_their_own_folders_and_one_server_show_one_leaderboard(StoreKind kind)
     {
         await using var server = await ServerAsync(kind);
@@ -65,7 +63,7 @@ public sealed class ClassroomGamesServiceTests(PostgresServer postgres) : IDispo
         Assert.DoesNotContain(server.Lines, line => line.Contains(token, StringComparison.Ordinal));
     }
 
-    [Theory, MemberData(nameof(Stores))]
+    [Theory, MemberData(nameof(RunningServer.Stores), MemberType = typeof(RunningServer))]
     public async Task The_server_stopped_and_started_again_while_a_game_plays_loses_and_doubles_nothing_with_one_line_each_way(StoreKind kind)
     {
         await using var server = await ServerAsync(kind);
@@ -96,7 +94,7 @@ public sealed class ClassroomGamesServiceTests(PostgresServer postgres) : IDispo
         Assert.Single(_class.Host.Log.Errors);
     }
 
-    [Theory, MemberData(nameof(Stores))]
+    [Theory, MemberData(nameof(RunningServer.Stores), MemberType = typeof(RunningServer))]
     public async Task A_remembered_profile_signs_in_offline_and_a_later_start_sends_what_an_earlier_run_left(StoreKind kind)
     {
         await using var server = await ServerAsync(kind);
@@ -122,7 +120,7 @@ public sealed class ClassroomGamesServiceTests(PostgresServer postgres) : IDispo
         Assert.Equal([("Citra", 0b1)], await server.ReportsAsync());
     }
 
-    [Theory, MemberData(nameof(Stores))]
+    [Theory, MemberData(nameof(RunningServer.Stores), MemberType = typeof(RunningServer))]
     public async Task Messages_the_server_kept_before_their_answer_was_lost_are_not_doubled(StoreKind kind)
     {
         await using var server = await ServerAsync(kind);
@@ -148,7 +146,7 @@ public sealed class ClassroomGamesServiceTests(PostgresServer postgres) : IDispo
         Assert.Empty(_class.Host.Log.Errors);
     }
 
-    [Theory, MemberData(nameof(Stores))]
+    [Theory, MemberData(nameof(RunningServer.Stores), MemberType = typeof(RunningServer))]
     public async Task A_name_taken_on_another_machine_waits_with_one_line_and_a_refused_report_leaves_with_one_line_blocking_nobody(StoreKind kind)
     {
         await using var server = await ServerAsync(kind);
@@ -183,7 +181,7 @@ public sealed class ClassroomGamesServiceTests(PostgresServer postgres) : IDispo
         Assert.Contains(server.Lines, line => line.Contains("Refused the progress message of Eka", StringComparison.Ordinal));
     }
 
-    [Theory, MemberData(nameof(Stores))]
+    [Theory, MemberData(nameof(RunningServer.Stores), MemberType = typeof(RunningServer))]
     public async Task Forty_machines_starting_and_reporting_together_lose_nothing_and_see_one_leaderboard(StoreKind kind)
     {
         const int Machines = 40, Saves = 10;

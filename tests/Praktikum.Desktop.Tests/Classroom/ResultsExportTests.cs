@@ -19,8 +19,6 @@ public sealed class ResultsExportTests(PostgresServer postgres) : IDisposable
     private readonly ClassMachines _class = new(new ManualClock(new DateTimeOffset(2026, 12, 1, 8, 0, 0, TimeSpan.Zero)));
     private readonly TempFolder _teacher = new();
 
-    public static TheoryData<StoreKind> Stores => [StoreKind.Sqlite, StoreKind.Postgres];
-
     public void Dispose()
     {
         _teacher.Dispose();
@@ -44,7 +42,7 @@ public sealed class ResultsExportTests(PostgresServer postgres) : IDisposable
 
     private static string? Nothing(string name) => null;
 
-    [Theory, MemberData(nameof(Stores))]
+    [Theory, MemberData(nameof(RunningServer.Stores), MemberType = typeof(RunningServer))]
     public async Task The_servers_export_lists_the_whole_class_a_player_who_played_while_the_server_was_down_included(StoreKind kind)
     {
         var connection = kind == StoreKind.Postgres ? postgres.NewClassDatabase() : null;

@@ -1,9 +1,8 @@
 using System.Collections.Concurrent;
-using System.Net;
-using System.Net.Sockets;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.Logging;
 using Praktikum.Classroom;
+using Praktikum.Desktop.Tests.Support;
 using Praktikum.Game.Core;
 using Praktikum.Server;
 using Praktikum.Server.Store;
@@ -25,10 +24,12 @@ internal sealed class RunningServer : IAsyncDisposable
 
     private readonly IClassStore _store;
     private readonly bool _ownsStore;
+    private readonly Func<ServerOptions, ServerOptions> _options;
     private WebApplication? _app;
 
-    private RunningServer(IClassStore store, bool ownsStore, string classCode, int port)
+    private RunningServer(IClassStore store, bool ownsStore, string classCode, int port, Func<ServerOptions, ServerOptions>? options = null)
     {
+        _options = options ?? (o => o);
         _store = store;
         _ownsStore = ownsStore;
         ClassCode = classCode;
@@ -41,6 +42,9 @@ internal sealed class RunningServer : IAsyncDisposable
     public string Address => $"http://127.0.0.1:{Port}";
     public static MissionSizes MissionSizes => Sizes.Value;
 
+    /// <summary>Both stores, for a theory that runs on each.</summary>
+    public static TheoryData<StoreKind> Stores => [StoreKind.Sqlite, StoreKind.Postgres];
+
     /// <summary>Every line the server logged, as "Category: message".</summary>
     public ConcurrentQueue<string> Lines { get; } = new();
 
@@ -49,7 +53,8 @@ internal sealed class RunningServer : IAsyncDisposable
         ? ClassStores.Open(new ServerOptions { DataDir = folder })
         : ClassStores.Open(new ServerOptions { DataDir = folder, Store = postgres!.NewClassDatabase() });
 
-    public static async Task<RunningServer> StartAsync(IClassStore store, string? classCode = null)
+    /// <param name="options">Changes the server's options, such as its request limits.</param>
+    public static async Task<RunningServer> StartAsync(IClassStore store, string? classCode = null, Func<ServerOptions, ServerOptions>? options = null)
     {
         await store.MigrateAsync(CancellationToken.None);
         if (classCode is null)
@@ -57,7 +62,7 @@ internal sealed class RunningServer : IAsyncDisposable
             var added = await store.AddClassAsync(ClassCodes.New(), ClassName, DateTime.UtcNow, CancellationToken.None);
             classCode = added!.Code;
         }
-        var server = new RunningServer(store, ownsStore: true, classCode, FreePort());
+        var server = new RunningServer(store, ownsStore: true, classCode, Tools.FreePort(), options);
         await server.StartAsync();
         return server;
     }
@@ -65,7 +70,7 @@ internal sealed class RunningServer : IAsyncDisposable
     /// <summary>A second server process over this one's store and class, on a port of its own.</summary>
     public async Task<RunningServer> BesideAsync()
     {
-        var other = new RunningServer(_store, ownsStore: false, ClassCode, FreePort());
+        var other = new RunningServer(_store, ownsStore: false, ClassCode, Tools.FreePort());
         await other.StartAsync();
         return other;
     }
@@ -79,7 +84,7 @@ internal sealed class RunningServer : IAsyncDisposable
     }
 
     /// <summary>The server's options: every game of a test comes from the one loopback address, so its limit is a school's, not a PC's.</summary>
-    public ServerOptions Options => new() { DataDir = Path.GetTempPath(), Urls = Address, AddressLimit = new RequestLimit(100_000, 10_000) };
+    public ServerOptions Options => _options(new() { DataDir = Path.GetTempPath(), Urls = Address, AddressLimit = new RequestLimit(100_000, 10_000) });
 
     public async Task StartAsync()
     {
@@ -102,12 +107,6 @@ internal sealed class RunningServer : IAsyncDisposable
         if (_ownsStore) await _store.DisposeAsync();
     }
 
-    private static int FreePort()
-    {
-        using var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        return ((IPEndPoint)probe.LocalEndpoint).Port;
-    }
 
     private sealed class Collecting(ConcurrentQueue<string> lines) : ILoggerProvider
     {
