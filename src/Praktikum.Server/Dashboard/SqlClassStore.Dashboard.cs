@@ -1,5 +1,6 @@
 using System.Data.Common;
 using System.Globalization;
+using Praktikum.Classroom;
 using Praktikum.Classroom.Results;
 using Praktikum.Classroom.Wire;
 using Praktikum.Dashboard.Records;

@@ -4,6 +4,7 @@ using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
+using Praktikum.Classroom;
 using Praktikum.Classroom.Results;
 using Praktikum.Classroom.Wire;
 using Praktikum.Content.Loading;
