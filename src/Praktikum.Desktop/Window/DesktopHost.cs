@@ -44,9 +44,12 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
         using var rawButtons = X11RawButtons.TryOpen(Log);
         pump.UseRawButtons(rawButtons);
         var stall = int.TryParse(Environment.GetEnvironmentVariable(StallVariable), out var stallMs) && stallMs > 0 ? stallMs : 0;
-        // Every poll forgets the presses and keys of the one before, so each is read at once.
+        // Every poll forgets the presses and keys of the one before, so each is read at once; the window
+        // manager's close request too, which the next poll would clear.
+        var closeRequested = false;
         void AfterPoll()
         {
+            closeRequested |= window.CloseRequested;
             pump.Collect();
             if (!pump.FullscreenRequested) return;
             pump.FullscreenRequested = false;
@@ -73,7 +76,7 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
         var frameStart = StepClock.StopwatchSeconds();
         var shownScene = scene.Name;
         // A stop request finishes the frame under way, so a screenshot still shows it.
-        for (long frame = 1; !window.CloseRequested; frame++)
+        for (long frame = 1; !closeRequested && !scene.QuitRequested; frame++)
         {
             scene.ScreenSize = window.Size;
             var stepped = scene.Name;
@@ -122,6 +125,8 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
             }
         }
 
+        // The close button, a stop signal or the last frame ends the game as its own "Keluar" does: saved.
+        scene.Quit();
         if (stats is not null) Console.Out.WriteLine(stats.Summary(Process.GetCurrentProcess().PeakWorkingSet64));
         return result;
     }

@@ -9,7 +9,9 @@ namespace Praktikum.Game.Missions.Two;
 /// <summary>
 /// The option-selection question panel: the player taps every option once, in order; each tap shows its
 /// number. A full sequence in the answer's order earns a time score; any other is announced and the
-/// panel resets itself 2 seconds later. The options are shown in the reverse of the answer's order.
+/// panel resets itself 2 seconds later. The options are shown in an order drawn for the student and the
+/// attempt (<see cref="AnswerOrder"/>), never the answer's order nor its reverse, and drawn again after a
+/// wrong sequence. Each option's object is named with its text, which is what a tap reports.
 /// </summary>
 public sealed class MissionUIOptionSelections : Behaviour
 {
@@ -38,6 +40,14 @@ public sealed class MissionUIOptionSelections : Behaviour
     public List<string> m_CorrectAnswer = new();
     public List<GameObject> m_OptionObjects = new();
     private string? m_ItemExplanation;
+    private bool m_FixedOrder;
+    /// <summary>This attempt at the question, counted from 1.</summary>
+    public int attempt;
+    /// <summary>The answer's index of each option as shown, top first.</summary>
+    public int[] m_DisplayOrder = [];
+
+    /// <summary>Names the question in the order draws.</summary>
+    public const string QuestionKey = "misi2.3";
 
     public List<string> answered => m_Answered;
 
@@ -69,7 +79,16 @@ public sealed class MissionUIOptionSelections : Behaviour
             });
             m_OptionObjects.Add(clone);
         }
-        for (var i = m_OptionObjects.Count - 1; i >= 0; i--)
+        m_FixedOrder = mi.fixedOrder || AnswerOrder.FixedOrder(Scene.Platform);
+        Deal();
+    }
+
+    /// <summary>Puts the options into the container in a new draw: the next attempt's order.</summary>
+    private void Deal()
+    {
+        attempt = AnswerOrder.NextAttempt(QuestionKey);
+        m_DisplayOrder = AnswerOrder.Scramble(m_OptionObjects.Count, AnswerOrder.SeedFor(QuestionKey, attempt, m_FixedOrder));
+        foreach (var i in m_DisplayOrder)
         {
             m_OptionObjects[i].Transform.SetParent(answerParent, keepWorld: false);
             m_OptionObjects[i].Transform.SetAsLastSibling();
@@ -118,6 +137,7 @@ public sealed class MissionUIOptionSelections : Behaviour
         indexAnswer = 1;
         m_Answered.Clear();
         foreach (var option in m_OptionObjects) option.GetComponent<MissionUIOptionSelectionItem>()!.ResetUI();
+        Deal();
     }
 
     protected override void Update()
