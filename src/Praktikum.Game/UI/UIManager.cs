@@ -43,7 +43,7 @@ public sealed class UIManager : Behaviour
     private readonly FormattedLine<int> m_ScoreLine = new(static score => "SCORE: " + score);
     private readonly FormattedLine<int> m_LevelLine = new(static level => "LEVEL: " + level);
     private readonly FormattedLine<int> m_ProgressLine = new(static progress => string.Format("PROGRESS: {0}%", progress));
-    private readonly FormattedLine<string?> m_WelcomeLine = new(static name => "Welcome, <b>" + name + "</b>!");
+    private readonly FormattedLine<string?> m_WelcomeLine = new(static name => "Welcome, <b>" + RichText.Escape(name) + "</b>!");
 
     public static UIManager instance => s_Instance!;
 

@@ -5,6 +5,8 @@ using Praktikum.Desktop.Tests.Services;
 using Praktikum.Engine;
 using Praktikum.Engine.UI;
 using Praktikum.Game.Core;
+using Praktikum.Game.Missions.Two;
+using Praktikum.Game.Navigation;
 using Praktikum.Game.UI;
 
 namespace Praktikum.Desktop.Tests.Keyboard;
@@ -89,5 +91,53 @@ public sealed class KeyboardDetailsTests : IDisposable
         // With the dialog gone the keys are the tablet's again.
         keys.Hit(Key.Digit1);
         Assert.Equal(PHONE_PAGE.Home, Pages(host).CurrentPage);
+    }
+
+    /// <summary>Mission One and Mission Two's first two questions done: the work bench's option question is next.</summary>
+    private static void AtTheOptionQuestion(PlayerData p)
+    {
+        p.introductionCompleted = p.missionStartCompleted = p.missionPickupTableCompleted = p.missionTableWithSerbet = true;
+        p.mission_one_completed = p.mission_two_a_completed = p.mission_two_b_completed = true;
+    }
+
+    private static List<string> Names(Transform list) => list.Children.Select(c => c.GameObject.Name).ToList();
+
+    [Fact]
+    public void The_option_question_holds_the_digits_keeps_its_count_across_pages_and_Ulangi_takes_the_taps_back()
+    {
+        var (host, keys) = Start(SceneCatalog.Main, AtTheOptionQuestion);
+        keys.Read("Pergi ke <b>meja kerja</b> untuk menyelesaikan misi selanjutnya");
+        keys.Walk(Waypoints.WorkingTable);
+        keys.TapStation(MissionSpot.instance.mejaKerja);
+        var options = MissionTwo.instance.m_MissionThree.m_MissionUIOptionSelection;
+        var shown = Names(options.answerParent);
+        var right = options.m_CorrectAnswer.ToList();
+        string Badge(string option) => options.answerParent.Find(option)!.GameObject.GetComponent<MissionUIOptionSelectionItem>()!.label.Text;
+
+        keys.Number(shown.IndexOf(right[0]));
+        // The chosen option's key again, and a key with no option: both stay with the question.
+        keys.Number(shown.IndexOf(right[0]));
+        keys.Hit(Key.Digit9);
+        Assert.Equal(PHONE_PAGE.Mission, Pages(host).CurrentPage);
+        Assert.Equal([right[0]], options.m_Answered);
+
+        keys.Press("HomeTab");
+        keys.Press("MissionTab");
+        keys.Number(shown.IndexOf(right[1]));
+        Assert.Equal([right[0], right[1]], options.m_Answered);
+        Assert.Equal(("1", "2"), (Badge(right[0]), Badge(right[1])));
+
+        var clock = options.countdown;
+        keys.Press("Ulangi");
+        host.RunFrames(2);
+        Assert.Empty(options.m_Answered);
+        Assert.Equal(shown, Names(options.answerParent));
+        Assert.DoesNotContain("Ulangi", keys.Order);
+        Assert.True(options.countdown < clock);
+
+        foreach (var option in right) keys.Number(shown.IndexOf(option));
+        Assert.Equal(right, options.m_Answered);
+        Assert.Equal(right.Select((_, i) => (i + 1).ToString()), right.Select(Badge));
+        Assert.True(options.continueButton.ActiveSelf);
     }
 }

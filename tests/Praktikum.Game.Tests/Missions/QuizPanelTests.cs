@@ -161,7 +161,7 @@ public sealed class QuizPanelTests : GameSlotsTest
             else Assert.Equal(["0", "1"], names);
             var right = question.answers.Count > 0 ? (int)question.answer : question.trueOrFalse ? 0 : 1;
             Answer(shell, quiz, right.ToString());
-            Assert.Equal("Correct Answer: " + right, shell.Host.Log.Messages.Last(m => m.StartsWith("Correct Answer")));
+            Assert.Equal(shown + 1, quiz.totalCorrectAnswer);
             shell.Host.Tap(quiz.continueButton.GameObject);
         }
         Assert.Equal((5, 50), (quiz.totalCorrectAnswer, quiz.totalScore));
