@@ -1,18 +1,22 @@
 using System.Text;
 using Praktikum.Dashboard.Analysis;
 using Praktikum.Dashboard.Records;
+using Praktikum.Game.Core;
 
 namespace Praktikum.Dashboard.Pages;
 
 /// <summary>One student's timeline: every step as it was first reported done, every answer right or wrong, in time order.</summary>
 internal static class StudentPage
 {
-    private static readonly string[] StepNames =
-    [
-        "Pendahuluan selesai", "Misi 1, langkah 1: alat pelindung", "Misi 1, langkah 2: alat dan bahan", "Misi 1, langkah 3: meja kerja",
-        "Misi 1 selesai", "Misi 2 selesai", "Misi 2, langkah A", "Misi 2, langkah B", "Misi 2, langkah C", "Misi 2, langkah D", "Misi 2, langkah E",
-        "Misi 3 selesai", "Misi 4 selesai", "Misi 5 selesai", "Misi 6 selesai", "Misi 7 selesai",
-    ];
+    /// <summary>Each flag of the record named as the timeline shows it, from the game's catalog.</summary>
+    private static readonly IReadOnlyList<(int Flag, string Name)> StepNames = MissionCatalog.Shipped.Entries.Where(e => !e.IsAdded)
+        .Select(e => (e.Flag, e.Kind switch
+        {
+            MissionKind.Introduction => "Pendahuluan selesai",
+            MissionKind.MissionOneStep => $"Misi 1, langkah {e.Step + 1}",
+            MissionKind.MissionTwoStep => $"Misi 2, langkah {(char)('A' + e.Step)}",
+            _ => $"Misi {e.Number} selesai",
+        })).ToList();
 
     public static string Html(ClassSummary c, StudentRecord record, FormToken token, TimeZoneInfo zone)
     {
@@ -47,9 +51,9 @@ internal static class StudentPage
         {
             var fresh = report.Flags & ~seen;
             seen |= report.Flags;
-            for (var field = 0; field < StepNames.Length; field++)
-                if (ClassMissions.IsSet(fresh, field))
-                    yield return (report.At, $"<td class=\"step\">{Pages.Html.Text(StepNames[field])} <small>(skor {report.Score})</small></td>");
+            foreach (var (flag, name) in StepNames)
+                if (ClassMissions.IsSet(fresh, flag))
+                    yield return (report.At, $"<td class=\"step\">{Pages.Html.Text(name)} <small>(skor {report.Score})</small></td>");
         }
     }
 
