@@ -27,6 +27,7 @@ internal static class DesktopPlatform
                 Results = results,
                 Log = log,
                 DataPath = dataPath,
+                Files = files,
                 LeaderboardId = LeaderboardSettings.ResolveId(Environment.GetEnvironmentVariable, files, dataPath, log),
                 Player = player,
             }, files),

@@ -5,14 +5,14 @@ using Praktikum.Engine;
 namespace Praktikum.Game.Core;
 
 /// <summary>
-/// <c>data.bin</c> in the data folder. Saves go to a temporary file that replaces the old one only when
+/// <c>data.bin</c> in a profile's folder (see <see cref="PlayerProfiles"/>). Saves go to a temporary file that replaces the old one only when
 /// it is complete on disk, so a crash mid-save leaves the old record or the new one, never half of each.
 /// A file that is not a save is kept beside the new one, not overwritten. A file that cannot be read
 /// (locked, not a file, not readable) is never written over: the game plays on with the record in memory.
 /// A failed write leaves the old file and makes the shared record the truth until a save succeeds.
 /// Either is reported once, in the log and to whoever takes <see cref="TakeProblem"/>.
 /// </summary>
-internal sealed class SaveFile(Platform platform)
+internal sealed class SaveFile(Platform platform, string folder)
 {
     public const string FileName = "data.bin";
 
@@ -21,7 +21,13 @@ internal sealed class SaveFile(Platform platform)
 
     private readonly IFileSystem m_Files = platform.Files;
 
-    public string Path { get; } = System.IO.Path.Join(platform.DataPath, FileName);
+    /// <summary>The profile's folder, which holds the file.</summary>
+    public string Folder { get; } = folder;
+
+    public string Path { get; } = System.IO.Path.Join(folder, FileName);
+
+    /// <summary>Whether a save failed since the last one that succeeded, so the file is behind the shared record.</summary>
+    public bool IsBehind => m_FileBehind;
 
     private string TemporaryPath => Path + ".tmp";
 
@@ -38,9 +44,10 @@ internal sealed class SaveFile(Platform platform)
     /// read-modify-save after outside damage loses nothing. While the file cannot be trusted, a copy of
     /// <paramref name="shared"/>.
     /// </summary>
-    public PlayerData ReadOrCreate(PlayerData? shared)
+    public PlayerData ReadOrCreate(PlayerData? shared, Func<PlayerData>? newRecord = null)
     {
-        if (m_Unreadable || (m_FileBehind && shared is not null)) return shared?.Copy() ?? new PlayerData();
+        newRecord ??= static () => new PlayerData();
+        if (m_Unreadable || (m_FileBehind && shared is not null)) return shared?.Copy() ?? newRecord();
         // Opening straight away spares a separate existence check on every read; a missing file is the rare case.
         Stream stream;
         try
@@ -49,11 +56,11 @@ internal sealed class SaveFile(Platform platform)
         }
         catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
         {
-            return StartOver(new PlayerData());
+            return StartOver(newRecord());
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return Unreadable(ex, shared);
+            return Unreadable(ex, shared ?? newRecord());
         }
         InvalidDataException damage;
         using (stream)
@@ -68,7 +75,7 @@ internal sealed class SaveFile(Platform platform)
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                return Unreadable(ex, shared);
+                return Unreadable(ex, shared ?? newRecord());
             }
         }
         // Closed before it is moved aside.
@@ -78,9 +85,9 @@ internal sealed class SaveFile(Platform platform)
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return Unreadable(ex, shared);
+            return Unreadable(ex, shared ?? newRecord());
         }
-        return StartOver(shared?.Copy() ?? new PlayerData());
+        return StartOver(shared?.Copy() ?? newRecord());
     }
 
     /// <summary>Why progress cannot be saved, the first time it is asked after a failure; none otherwise.</summary>
@@ -122,7 +129,7 @@ internal sealed class SaveFile(Platform platform)
         try
         {
             var bytes = buffer[..SaveFileFormat.Write(data, buffer)];
-            m_Files.CreateDirectory(platform.DataPath);
+            m_Files.CreateDirectory(Folder);
             using (var stream = m_Files.Create(TemporaryPath))
             {
                 stream.Write(bytes);
@@ -147,11 +154,11 @@ internal sealed class SaveFile(Platform platform)
         return record;
     }
 
-    private PlayerData Unreadable(Exception ex, PlayerData? shared)
+    private PlayerData Unreadable(Exception ex, PlayerData stand)
     {
         m_Unreadable = true;
         Report($"{FileName} cannot be read ({ex.Message})");
-        return shared?.Copy() ?? new PlayerData();
+        return stand.Copy();
     }
 
     private void Report(string reason)

@@ -7,9 +7,12 @@ using Praktikum.Game.UI;
 
 namespace Praktikum.Content.Scenes.Main.Interface;
 
-/// <summary>The home page's parts: the instruction, the checklist, the quiz selection and where the introduction's slides go.</summary>
+/// <summary>
+/// The home page's parts: the instruction, the checklist, the quiz selection, where the introduction's
+/// slides go, and the row of buttons along the bottom (<see cref="HomePage.ActionSize"/> each, from the left).
+/// </summary>
 internal sealed record HomePageHandles(GameObject Page, GameObject HomeBase, Label Instruction, MissionUIBase Checklist,
-    GameObject QuizSelection, Transform Slides);
+    GameObject QuizSelection, Transform Slides, GameObject Actions);
 
 /// <summary>
 /// The tablet's home page: on the left the current instruction, on the right the checklist of every
@@ -21,6 +24,10 @@ internal static class HomePage
     private const float PageWidth = 1160f;
     private const float PageHeight = 692f;
     private const float ChecklistWidth = 470f;
+    private const float InstructionWidth = PageWidth - ChecklistWidth - 72;
+    /// <summary>A button of the row under the instruction; the row holds three side by side.</summary>
+    public static readonly Vector2 ActionSize = new(190, 60);
+    private const float ActionGap = 24f;
 
     private static readonly string[] MissionOneAndTwo =
     [
@@ -40,7 +47,9 @@ internal static class HomePage
         var homeBase = Controls.Element(page.GameObject, "HomeBase");
         homeBase.Stretch();
 
-        var instructionCard = LabControls.CardAt(homeBase.GameObject, "InstructionCard", new Vector2(24, 24), new Vector2(PageWidth - ChecklistWidth - 72, PageHeight - 48));
+        // The instruction leaves room under it for the row of buttons; the checklist keeps the full height.
+        var instructionCard = LabControls.CardAt(homeBase.GameObject, "InstructionCard", new Vector2(24, 24),
+            new Vector2(InstructionWidth, PageHeight - 48 - ActionSize.Y - ActionGap));
         LabControls.Heading(instructionCard.GameObject, "Petunjuk");
         var instruction = LabControls.Body(instructionCard.GameObject, "InstructionMission", "", 30f, top: 76f);
 
@@ -54,6 +63,9 @@ internal static class HomePage
             checklist.missionSeven) = (toggles[0], toggles[1], toggles[2], toggles[3], toggles[4], toggles[5], toggles[6],
             toggles[7], toggles[8], toggles[9], toggles[10]);
 
+        var actions = Controls.Element(homeBase.GameObject, "HomeActions");
+        actions.Place(Vector2.Zero, new Vector2(24, PageHeight - 24 - ActionSize.Y), new Vector2(InstructionWidth, ActionSize.Y), Vector2.Zero);
+
         var quizSelection = Controls.Element(page.GameObject, "HomeQuizSelection");
         quizSelection.Stretch();
         quizSelection.GameObject.AddComponent<QuizSelectionUI>();
@@ -61,6 +73,13 @@ internal static class HomePage
 
         var slides = Controls.Element(page.GameObject, "IntroductionSlides");
         slides.Stretch();
-        return new HomePageHandles(page.GameObject, homeBase.GameObject, instruction, checklist, quizSelection.GameObject, slides.Transform);
+        return new HomePageHandles(page.GameObject, homeBase.GameObject, instruction, checklist, quizSelection.GameObject, slides.Transform, actions.GameObject);
+    }
+
+    /// <summary>The next button of the row along the bottom, after those already in it.</summary>
+    public static Button Action(HomePageHandles home, string name, string text, Color? color = null)
+    {
+        var index = home.Actions.Transform.ChildCount;
+        return LabControls.ButtonAt(home.Actions, name, text, new Vector2(index * (ActionSize.X + ActionGap), 0), ActionSize, 24f, color);
     }
 }
