@@ -38,7 +38,7 @@ public static class Program
         if (options.Player is { } player && PlayerNameRules.Check(player, out _) is { } refusal) return Fail($"--player '{player}': {refusal}");
 
         using var consoleLog = new ConsoleLog(dataPath);
-        var platform = DesktopPlatform.Create(dataPath, consoleLog, options.Player);
+        var platform = DesktopPlatform.Create(dataPath, consoleLog, options.Player, options.Pin);
         try
         {
             var scene = new Scene(platform) { UiScale = UiScaleSetting.Resolve(options.UiScale, platform) };

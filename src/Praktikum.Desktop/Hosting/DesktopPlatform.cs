@@ -9,7 +9,7 @@ namespace Praktikum.Desktop.Hosting;
 internal static class DesktopPlatform
 {
     /// <exception cref="ArgumentException">The <paramref name="player"/> name is one the games service refuses.</exception>
-    public static Platform Create(string dataPath, ConsoleLog consoleLog, string? player)
+    public static Platform Create(string dataPath, ConsoleLog consoleLog, string? player, string? pin = null)
     {
         Directory.CreateDirectory(dataPath);
         var log = new Log(consoleLog.Write);
@@ -30,6 +30,7 @@ internal static class DesktopPlatform
                 Files = files,
                 LeaderboardId = LeaderboardSettings.ResolveId(Environment.GetEnvironmentVariable, files, dataPath, log),
                 Player = player,
+                Pin = pin,
             }, files),
             Results = results,
         };

@@ -17,6 +17,8 @@ public sealed record LocalGamesServiceOptions
     public TimeProvider Clock { get; init; } = TimeProvider.System;
     /// <summary>A name to sign in with, silently, at every sign-in (the command line's <c>--player</c>).</summary>
     public string? Player { get; init; }
+    /// <summary>The <see cref="Player"/>'s PIN in a class (the command line's <c>--pin</c>); never logged.</summary>
+    public string? Pin { get; init; }
     /// <summary>Queue sign-ins and reports in the database's outbox for a class server; a class also always asks who plays at start.</summary>
     public bool ForwardsToServer { get; init; }
 }

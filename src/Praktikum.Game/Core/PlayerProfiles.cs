@@ -41,7 +41,26 @@ public static class PlayerProfiles
         files.Exists(Path.Join(OwnFolder(dataPath, name), SaveFile.FileName)) || NameIn(files, dataPath) == name;
 
     /// <summary>The name in the save of <paramref name="folder"/>; none when there is no save or it cannot be read.</summary>
-    public static string? NameIn(IFileSystem files, string folder)
+    public static string? NameIn(IFileSystem files, string folder) => ReadIn(files, folder)?.playerName;
+
+    /// <summary>The progress <paramref name="name"/> has on this PC; none when they have none, or it cannot be read.</summary>
+    public static PlayerData? Read(IFileSystem files, string dataPath, string name) =>
+        Has(files, dataPath, name) ? ReadIn(files, FolderFor(files, dataPath, name)) : null;
+
+    /// <summary>
+    /// Writes <paramref name="record"/> as its student's save on this PC (the folder <see cref="FolderFor"/> gives
+    /// the record's name), byte for byte as the game saves it and as safely: whole or not at all.
+    /// </summary>
+    /// <exception cref="IOException">The save could not be written.</exception>
+    public static void Write(IFileSystem files, string dataPath, PlayerData record)
+    {
+        var name = record.playerName is { Length: > 0 } n ? n : throw new ArgumentException("A profile's record needs its student's name.", nameof(record));
+        var length = SaveFileFormat.StreamLength(record);
+        if (length > SaveFileFormat.MaxFileBytes) throw new ArgumentException("The student's name is too long to save.", nameof(record));
+        SaveFile.WriteThrough(files, FolderFor(files, dataPath, name), record, length);
+    }
+
+    private static PlayerData? ReadIn(IFileSystem files, string folder)
     {
         var path = Path.Join(folder, SaveFile.FileName);
         if (!files.Exists(path)) return null;
@@ -51,7 +70,8 @@ public static class PlayerProfiles
             if (stream.CanSeek && stream.Length > SaveFileFormat.MaxFileBytes) return null;
             var buffer = new MemoryStream();
             stream.CopyTo(buffer);
-            return SaveFileFormat.Parse(buffer.GetBuffer().AsSpan(0, (int)buffer.Length)).playerName;
+            if (buffer.Length > SaveFileFormat.MaxFileBytes) return null;
+            return SaveFileFormat.Parse(buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
         {

@@ -29,7 +29,6 @@ internal sealed class SaveFile(Platform platform, string folder)
     /// <summary>Whether a save failed since the last one that succeeded, so the file is behind the shared record.</summary>
     public bool IsBehind => m_FileBehind;
 
-    private string TemporaryPath => Path + ".tmp";
 
     // Whatever stands at the path could not be read: writing over it could destroy a player's progress.
     private bool m_Unreadable;
@@ -108,7 +107,7 @@ internal sealed class SaveFile(Platform platform, string folder)
         {
             try
             {
-                WriteThrough(data, length);
+                WriteThrough(m_Files, Folder, data, length);
                 m_FileBehind = false;
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -121,25 +120,28 @@ internal sealed class SaveFile(Platform platform, string folder)
         platform.GamesService.ReportProgress(PlayerProgress.Of(data));
     }
 
-    private void WriteThrough(PlayerData data, int length)
+    /// <summary>Writes the stream of <paramref name="data"/> to a temporary file in <paramref name="folder"/> and puts it in the save's place.</summary>
+    internal static void WriteThrough(IFileSystem files, string folder, PlayerData data, int length)
     {
+        var path = System.IO.Path.Join(folder, FileName);
+        var temporary = path + ".tmp";
 
         byte[]? rented = null;
         Span<byte> buffer = length <= StackBufferBytes ? stackalloc byte[StackBufferBytes] : (rented = ArrayPool<byte>.Shared.Rent(length));
         try
         {
             var bytes = buffer[..SaveFileFormat.Write(data, buffer)];
-            m_Files.CreateDirectory(Folder);
-            using (var stream = m_Files.Create(TemporaryPath))
+            files.CreateDirectory(folder);
+            using (var stream = files.Create(temporary))
             {
                 stream.Write(bytes);
                 stream.Flush();
             }
-            m_Files.Replace(TemporaryPath, Path);
+            files.Replace(temporary, path);
         }
         catch
         {
-            DeleteTemporaryFile();
+            DeleteTemporaryFile(files, temporary);
             throw;
         }
         finally
@@ -203,11 +205,11 @@ internal sealed class SaveFile(Platform platform, string folder)
         platform.Log.Error($"Save file {Path} is damaged ({damage.Message}); kept it as {kept} and {replacement}.");
     }
 
-    private void DeleteTemporaryFile()
+    private static void DeleteTemporaryFile(IFileSystem files, string temporary)
     {
         try
         {
-            if (m_Files.Exists(TemporaryPath)) m_Files.Delete(TemporaryPath);
+            if (files.Exists(temporary)) files.Delete(temporary);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
