@@ -1,5 +1,6 @@
+using Praktikum.Classroom;
 using Praktikum.Content;
-using Praktikum.Content.Data;
+using Praktikum.Content.Loading;
 using Praktikum.Desktop.Cli;
 using Praktikum.Desktop.Hosting;
 using Praktikum.Desktop.Scenes;
@@ -37,6 +38,10 @@ public static class Program
         if (options.ExportResults is { } file) return ResultsExportCommand.Run(file, dataPath, Console.Out, Console.Error);
         if (options.Player is { } player && PlayerNameRules.Check(player, out _) is { } refusal) return Fail($"--player '{player}': {refusal}");
 
+        // A folder that cannot be made is said once; the game plays on in memory and says so on screen.
+        if (DataFolder.Make(dataPath) is { } unmade)
+            Console.Error.WriteLine($"praktikum: the data folder {dataPath} cannot be made ({unmade}); progress cannot be saved");
+
         using var consoleLog = new ConsoleLog(dataPath);
         var platform = DesktopPlatform.Create(dataPath, consoleLog, options.Player, options.Pin);
         try
@@ -55,6 +60,11 @@ public static class Program
             if (!scene.SceneManager.Has(name))
                 return Fail($"no scene named '{name}' (scenes: {string.Join(", ", scene.SceneManager.SceneNames.Order(StringComparer.Ordinal))})");
             return new DesktopHost(options, scene, name).Run();
+        }
+        catch (WindowUnavailableException ex)
+        {
+            Console.Error.WriteLine($"praktikum: {ex.Message}");
+            return 1;
         }
         finally
         {

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Praktikum.Engine;
-using Praktikum.Game.Online;
 
 namespace Praktikum.Desktop.Cli;
 
@@ -9,20 +8,12 @@ internal static class UiScaleSetting
 {
     public const float Min = 1f;
     public const float Max = 2f;
-    public const string Name = "uiScale";
 
     public static float? Parse(string text) =>
         float.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var scale) && InRange(scale) ? scale : null;
 
-    public static float Resolve(float? option, Platform platform)
-    {
-        if (option is { } chosen) return chosen;
-        var setting = SettingsFile.Number(platform.Files, platform.DataPath, Name, platform.Log, "the overlays keep their size");
-        if (setting is null) return Min;
-        if (InRange((float)setting.Value)) return (float)setting.Value;
-        platform.Log.Error($"{SettingsFile.FileName}: '{Name}' must lie from {Min} to {Max}; the overlays keep their size.");
-        return Min;
-    }
+    /// <summary>The option, else the setting (its range checked where it is read), else 1.</summary>
+    public static float Resolve(float? option, Platform platform) => option ?? (float?)platform.Settings.UiScale ?? Min;
 
     private static bool InRange(float scale) => scale is >= Min and <= Max;
 }

@@ -23,6 +23,20 @@ internal static class DataFolder
         };
     }
 
+    /// <summary>Makes the folder if it is missing; why it cannot be, else none.</summary>
+    public static string? Make(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(path);
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return File.Exists(path) ? "a file has that name" : ex.Message;
+        }
+    }
+
     public static string ResolveForThisMachine(string? option) =>
         Resolve(option, Environment.GetEnvironmentVariable, OperatingSystemKinds.Current);
 

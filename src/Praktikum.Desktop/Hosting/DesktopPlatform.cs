@@ -11,15 +11,16 @@ internal static class DesktopPlatform
     /// <exception cref="ArgumentException">The <paramref name="player"/> name is one the games service refuses.</exception>
     public static Platform Create(string dataPath, ConsoleLog consoleLog, string? player, string? pin = null)
     {
-        Directory.CreateDirectory(dataPath);
         var log = new Log(consoleLog.Write);
-        var files = new DiskFileSystem();
+        var files = new DiskFileSystem(log);
         var results = new ResultQueue();
+        var settings = SettingsFile.Read(files, dataPath, log);
         return new Platform
         {
             Log = log,
             Files = files,
             DataPath = dataPath,
+            Settings = settings,
             Random = new SystemRandom(),
             Browser = new SystemBrowser(log, OperatingSystemKinds.Current),
             GamesService = GamesService(new LocalGamesServiceOptions
@@ -28,17 +29,17 @@ internal static class DesktopPlatform
                 Log = log,
                 DataPath = dataPath,
                 Files = files,
-                LeaderboardId = LeaderboardSettings.ResolveId(Environment.GetEnvironmentVariable, files, dataPath, log),
+                LeaderboardId = LeaderboardSettings.ResolveId(Environment.GetEnvironmentVariable, settings),
                 Player = player,
                 Pin = pin,
-            }, files),
+            }, settings),
             Results = results,
         };
     }
 
     /// <summary>The local games service (profiles and leaderboards in SQLite in the data folder), forwarding to the class server when one is set.</summary>
-    private static IGamesService GamesService(LocalGamesServiceOptions options, IFileSystem files) =>
-        ClassServerSettings.Resolve(Environment.GetEnvironmentVariable, files, options.DataPath, options.Log) is { } server
+    private static IGamesService GamesService(LocalGamesServiceOptions options, Settings settings) =>
+        ClassServerSettings.Resolve(Environment.GetEnvironmentVariable, settings, options.Log) is { } server
             ? new ClassroomGamesService(options, server)
             : new LocalGamesService(options);
 

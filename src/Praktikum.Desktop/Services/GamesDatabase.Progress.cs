@@ -1,7 +1,7 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Praktikum.Desktop.Services.Classroom;
-using Praktikum.Desktop.Services.Results;
+using Praktikum.Classroom.Results;
 using Praktikum.Engine;
 
 namespace Praktikum.Desktop.Services;

@@ -1,3 +1,4 @@
+using Praktikum.Classroom;
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Praktikum.Desktop.Services.Classroom;
@@ -185,8 +186,13 @@ internal sealed partial class GamesDatabase(string path, TimeProvider clock, boo
         }
     }
 
+    /// <summary>Told in one line when a link stood where the database or its journal belongs and was removed.</summary>
+    public Action<string>? LinkRemoved { get; init; }
+
     private SqliteConnection OpenChecked()
     {
+        // SQLite writes through links: one planted at the database or its journal would have it overwrite a file elsewhere.
+        foreach (var suffix in (string[])["", "-journal", "-wal", "-shm"]) Engine.OwnFiles.RemoveLink(Path + suffix, LinkRemoved);
         var connection = new SqliteConnection(_connectionString);
         try
         {

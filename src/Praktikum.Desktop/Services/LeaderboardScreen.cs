@@ -1,3 +1,4 @@
+using Praktikum.Classroom;
 using System.Globalization;
 using System.Numerics;
 using Praktikum.Content.UI;

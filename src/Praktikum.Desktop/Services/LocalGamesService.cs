@@ -1,3 +1,4 @@
+using Praktikum.Classroom;
 using Microsoft.Data.Sqlite;
 using Praktikum.Engine;
 using Praktikum.Game.Core;
@@ -29,6 +30,7 @@ public sealed class LocalGamesService : IGamesService
         _database = new GamesDatabase(Path.Join(options.DataPath, GamesDatabase.FileName), options.Clock, options.ForwardsToServer)
         {
             KeptAside = message => Log.Error(message),
+            LinkRemoved = message => Log.Error(message),
         };
         if (options.Player is not null)
         {

@@ -1,3 +1,5 @@
+using Praktikum.Classroom;
+
 namespace Praktikum.Desktop.Services;
 
 /// <summary>

@@ -1,3 +1,4 @@
+using Praktikum.Classroom;
 using System.Numerics;
 using Praktikum.Content.UI;
 using Praktikum.Engine;

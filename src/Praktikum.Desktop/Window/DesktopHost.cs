@@ -61,6 +61,7 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
         var clock = new StepClock();
         var stats = options.Stats ? new FrameStats() : null;
         var limit = options.FrameLimit;
+        var result = 0;
 
         scene.ScreenSize = window.Size;
         scene.SceneManager.LoadScene(sceneName);
@@ -82,7 +83,7 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
 
             renderer.Draw(scene);
             var last = frame >= limit || stop.Requested;
-            if (last && options.Screenshot is { } file) Screenshot.Write(file);
+            if (last && options.Screenshot is { } file && !TryScreenshot(file)) result = 1;
             Raylib.EndDrawing();
             if (frame == 1) Log.Info($"first frame after {SinceProcessStart():0} ms");
             // A scene loaded later (the splash opening the laboratory) says when it is first on screen: the start-up a player waits through.
@@ -116,7 +117,21 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
         }
 
         if (stats is not null) Console.Out.WriteLine(stats.Summary(Process.GetCurrentProcess().PeakWorkingSet64));
-        return 0;
+        return result;
+    }
+
+    private bool TryScreenshot(string file)
+    {
+        try
+        {
+            Screenshot.Write(file);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            Log.Error($"The screenshot cannot be written to {file} ({ex.Message}).");
+            return false;
+        }
     }
 
     /// <summary>While the window is hidden, draws the warm-up scene once; opening the first scene clears it away.</summary>

@@ -4,6 +4,9 @@ using Raylib_cs;
 
 namespace Praktikum.Desktop.Window;
 
+/// <summary>No window can be had: the line says why.</summary>
+internal sealed class WindowUnavailableException(string message) : Exception(message);
+
 /// <summary>The game's one window: resizable, never smaller than the layout's minimum, F11 for fullscreen.</summary>
 internal sealed class GameWindow : IDisposable
 {
@@ -15,15 +18,21 @@ internal sealed class GameWindow : IDisposable
 
     private GameWindow(bool fullscreen) => _fullscreen = fullscreen;
 
+    /// <exception cref="WindowUnavailableException">There is no display, or the window system refused the window.</exception>
     public static GameWindow Open(CommandLineOptions options)
     {
+        // Without a display the window system's start-up fails deep in native code; say so first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new WindowUnavailableException("no display to open the game's window on");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Vertical sync stops tearing on a real display; the host paces frames itself where it does not hold.
         // Hidden until the first picture is ready (see Show).
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | (options.Vsync ? ConfigFlags.VSyncHint : 0));
         var (width, height) = options.Windowed ?? (WindowLimits.DefaultWidth, WindowLimits.DefaultHeight);
         Raylib.InitWindow(width, height, Title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        if (!Raylib.IsWindowReady())
+            throw new WindowUnavailableException($"the game's window could not be opened on the display {Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")}");
         Raylib.SetWindowMinSize(WindowLimits.MinWidth, WindowLimits.MinHeight);
         SetIcon();
         // Escape belongs to the game (it lowers the tablet), not to raylib's quit key.

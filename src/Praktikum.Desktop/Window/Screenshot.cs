@@ -12,6 +12,8 @@ internal static class Screenshot
         var folder = Path.GetDirectoryName(target)!;
         Directory.CreateDirectory(folder);
         var partial = Path.Combine(folder, $".{Path.GetFileNameWithoutExtension(target)}.{Environment.ProcessId}.part.png");
+        // raylib writes through whatever stands at a path: a link left there is removed, not followed.
+        Praktikum.Engine.OwnFiles.RemoveLink(partial);
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try

@@ -42,7 +42,21 @@ public sealed class MemoryFileSystem : IFileSystem
         _files.Remove(path);
     }
 
-    public string ReadAllText(string path) => Encoding.UTF8.GetString(_files.TryGetValue(path, out var b) ? b : throw new FileNotFoundException(path));
+    public string ReadAllText(string path, int maxBytes = IFileSystem.MaxTextBytes)
+    {
+        var bytes = _files.TryGetValue(path, out var b) ? b : throw new FileNotFoundException(path);
+        if (bytes.Length > maxBytes) throw new RefusedFileException(path, $"larger than {maxBytes} bytes, more than this file may hold");
+        try
+        {
+            return StrictUtf8.GetString(bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes[3..] : bytes);
+        }
+        catch (DecoderFallbackException)
+        {
+            throw new RefusedFileException(path, "not UTF-8 text");
+        }
+    }
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     public IEnumerable<string> List(string directory, string pattern = "*")
     {

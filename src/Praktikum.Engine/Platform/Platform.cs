@@ -21,4 +21,13 @@ public sealed class Platform
     public Func<string, string?> EnvironmentVariable { get; init; } = Environment.GetEnvironmentVariable;
     /// <summary>Font metrics for laying out labels; the desktop puts its fonts' here once they are loaded.</summary>
     public UI.ITextMeasurer TextMeasurer { get; set; } = new UI.FixedWidthTextMeasurer();
+
+    private Settings? _settings;
+
+    /// <summary><c>settings.json</c> in <see cref="DataPath"/>, read on first use (its faults logged once) unless given.</summary>
+    public Settings Settings
+    {
+        get => _settings ??= SettingsFile.Read(Files, DataPath, Log);
+        init => _settings = value;
+    }
 }

@@ -38,9 +38,9 @@ internal sealed class SaveFile(Platform platform, string folder)
     private bool m_ProblemTaken;
 
     /// <summary>
-    /// The record in the file. A missing file is created holding a new record; a damaged one is kept aside
-    /// and replaced by a copy of <paramref name="shared"/> (a new record before there is one), so a
-    /// read-modify-save after outside damage loses nothing. While the file cannot be trusted, a copy of
+    /// The record in the file. A missing file is created, and a damaged one kept aside and replaced, holding
+    /// a copy of <paramref name="shared"/> (a new record before there is one), so a read-modify-save after
+    /// outside damage or deletion loses nothing. While the file cannot be trusted, a copy of
     /// <paramref name="shared"/>.
     /// </summary>
     public PlayerData ReadOrCreate(PlayerData? shared, Func<PlayerData>? newRecord = null)
@@ -55,7 +55,9 @@ internal sealed class SaveFile(Platform platform, string folder)
         }
         catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
         {
-            return StartOver(newRecord());
+            // Deleted while the game runs: the progress in memory is the player's, not a new record.
+            if (shared is not null) platform.Log.Error($"Save file {Path} is gone; saved the progress in memory in its place.");
+            return StartOver(shared?.Copy() ?? newRecord());
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -9,16 +9,13 @@ namespace Praktikum.Game.Online;
 public static class LeaderboardSettings
 {
     public const string EnvironmentVariable = "PRAKTIKUM_LEADERBOARD_ID";
-    public const string SettingName = "leaderboardId";
     public const string DefaultId = "praktikum_total_score";
 
-    public static string ResolveId(Platform platform) =>
-        ResolveId(platform.EnvironmentVariable, platform.Files, platform.DataPath, platform.Log);
+    public static string ResolveId(Platform platform) => ResolveId(platform.EnvironmentVariable, platform.Settings);
 
-    public static string ResolveId(Func<string, string?> environment, IFileSystem files, string dataPath, Log log)
+    public static string ResolveId(Func<string, string?> environment, Settings settings)
     {
         var fromEnvironment = environment(EnvironmentVariable)?.Trim();
-        if (!string.IsNullOrEmpty(fromEnvironment)) return fromEnvironment;
-        return SettingsFile.Text(files, dataPath, SettingName, log, $"using the leaderboard '{DefaultId}'") ?? DefaultId;
+        return !string.IsNullOrEmpty(fromEnvironment) ? fromEnvironment : settings.LeaderboardId ?? DefaultId;
     }
 }

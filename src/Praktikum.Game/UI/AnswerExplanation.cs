@@ -7,7 +7,7 @@ namespace Praktikum.Game.UI;
 /// <summary>
 /// The lines on a question panel that say why the answer is right: shown once the question is answered
 /// (the panel decides when), hidden for the next question. Nothing shows when the question has no
-/// explanation or when <see cref="ExplanationSettings"/> turns explanations off. It sits on the panel,
+/// explanation or when <c>showExplanations</c> in <see cref="Settings"/> is false. It sits on the panel,
 /// with its box as a child, so hiding the box never stops the component.
 /// </summary>
 public sealed class AnswerExplanation : Behaviour
@@ -23,7 +23,7 @@ public sealed class AnswerExplanation : Behaviour
 
     protected override void Awake()
     {
-        showExplanations = ExplanationSettings.ShowExplanations(Scene.Platform);
+        showExplanations = Scene.Platform.Settings.ShowExplanations ?? true;
         Hide();
     }
 

@@ -1,3 +1,4 @@
+using Praktikum.Classroom;
 using Npgsql;
 using Praktikum.Desktop.Services.Classroom;
 using Praktikum.Desktop.Services;

@@ -1,3 +1,4 @@
+using Praktikum.Classroom;
 using Npgsql;
 using Praktikum.Desktop.Services;
 using Praktikum.Desktop.Services.Classroom;

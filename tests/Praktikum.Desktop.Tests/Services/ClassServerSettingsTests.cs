@@ -5,23 +5,20 @@ namespace Praktikum.Desktop.Tests.Services;
 
 public sealed class ClassServerSettingsTests
 {
-    private const string Folder = "/data";
-    private const string SettingsPath = "/data/settings.json";
-    private readonly MemoryFileSystem _files = new();
     private readonly Log _log = new();
+    private string? _setting;
 
     private ClassServerSettings? Resolve(string? environment) =>
-        ClassServerSettings.Resolve(name => name == "PRAKTIKUM_SERVER" ? environment : null, _files, Folder, _log);
+        ClassServerSettings.Resolve(name => name == "PRAKTIKUM_SERVER" ? environment : null, new Settings { Server = _setting }, _log);
 
     [Theory]
     [InlineData(null, null, null)]
-    [InlineData(null, """{"leaderboardId": "kelas_b"}""", null)]
-    [InlineData(null, """{"server": "Host=db.sekolah;Database=kelas;Username=praktikum;Password=Rahasia1"}""", "db.sekolah")]
-    [InlineData("Host=from-env;Username=praktikum", """{"server": "Host=db.sekolah"}""", "from-env")]
-    [InlineData("  ", """{"server": "Host=db.sekolah"}""", "db.sekolah")]
-    public void The_environment_wins_then_the_settings_file_and_without_either_play_stays_on_this_machine(string? environment, string? settings, string? host)
+    [InlineData(null, "Host=db.sekolah;Database=kelas;Username=praktikum;Password=Rahasia1", "db.sekolah")]
+    [InlineData("Host=from-env;Username=praktikum", "Host=db.sekolah", "from-env")]
+    [InlineData("  ", "Host=db.sekolah", "db.sekolah")]
+    public void The_environment_wins_then_the_settings_file_and_without_either_play_stays_on_this_machine(string? environment, string? setting, string? host)
     {
-        if (settings is not null) _files.WriteAllText(SettingsPath, settings);
+        _setting = setting;
         var resolved = Resolve(environment);
         Assert.Equal(host, resolved is null ? null : new Npgsql.NpgsqlConnectionStringBuilder(resolved.ConnectionString).Host);
         Assert.Empty(_log.Errors);

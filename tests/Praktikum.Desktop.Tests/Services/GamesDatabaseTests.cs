@@ -1,3 +1,4 @@
+using Praktikum.Classroom;
 using Microsoft.Data.Sqlite;
 using Praktikum.Desktop.Services;
 using Praktikum.Engine;

@@ -1,3 +1,4 @@
+using Praktikum.Classroom;
 using Praktikum.Desktop.Services;
 
 namespace Praktikum.Desktop.Tests.Services;

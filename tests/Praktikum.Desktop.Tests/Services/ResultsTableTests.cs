@@ -1,4 +1,4 @@
-using Praktikum.Desktop.Services.Results;
+using Praktikum.Classroom.Results;
 
 namespace Praktikum.Desktop.Tests.Services;
 

@@ -40,7 +40,7 @@ public sealed partial class CommandLineRunTests(DisplayFixture display) : IDispo
         var (code, output) = DesktopProcess.Run(display.Display, ["--data-dir", _folder, "--player", "Ani", "--frames", "120"]);
 
         Assert.True(code == 0, output);
-        Assert.Contains($"Progress cannot be saved: data.bin cannot be read (Access to the path '{save}' is denied.)", output);
+        Assert.Contains($"Progress cannot be saved: data.bin cannot be read ({save}: not a regular file (a folder))", output);
         Assert.Contains("scene 'Main' on screen", output);
         Assert.Equal([Path.Join(save, "kept")], Directory.GetFileSystemEntries(save));
         Assert.False(File.Exists(save + ".tmp"));

@@ -1,4 +1,4 @@
-using Praktikum.Content.Data;
+using Praktikum.Content.Loading;
 using Praktikum.Engine;
 using Praktikum.Game.Navigation;
 using static Praktikum.Game.Tests.Content.ContentFixture;
@@ -34,6 +34,42 @@ public class ContentCheckTests
         Assert.True(report.Loads);
         Assert.Equal(ContentFiles.All.Where(f => f != ContentFiles.IntroductionSlides), report.FromFallback);
         Assert.Equal($"{ContentFiles.MissionDatabase}: not in {Teacher}, the shipped file is used", report.Lines(Teacher).First());
+    }
+
+    /// <summary>The memory files, with the teacher's folder unlistable or one file unreadable, as a disk without the rights would be.</summary>
+    private sealed class Closed(MemoryFileSystem files, string? unlistable, string? unreadable) : IFileSystem
+    {
+        public bool Exists(string p) => (unlistable is null || !p.StartsWith(unlistable + "/", StringComparison.Ordinal)) && files.Exists(p);
+        public Stream OpenRead(string p) => files.OpenRead(p);
+        public Stream Create(string p) => files.Create(p);
+        public void Replace(string source, string destination) => files.Replace(source, destination);
+        public void Delete(string p) => files.Delete(p);
+        public string ReadAllText(string p, int maxBytes) =>
+            p == unreadable ? throw new UnauthorizedAccessException($"Access to the path '{p}' is denied.") : files.ReadAllText(p, maxBytes);
+        public IEnumerable<string> List(string directory, string pattern = "*") =>
+            directory == unlistable ? throw new UnauthorizedAccessException($"Access to the path '{directory}' is denied.") : files.List(directory, pattern);
+        public void CreateDirectory(string p) => files.CreateDirectory(p);
+    }
+
+    [Theory]
+    [InlineData("folder", $"{Teacher}: the folder cannot be opened (Access to the path '{Teacher}' is denied.)")]
+    [InlineData("file", $"{Three}: cannot be read from {Teacher} (Access to the path '{Teacher}/{Three}' is denied.)")]
+    [InlineData("not UTF-8", $"{Three}: cannot be read from {Teacher} (not UTF-8 text)")]
+    [InlineData("too large", $"{Three}: cannot be read from {Teacher} (larger than 4194304 bytes, more than this file may hold)")]
+    public void A_teachers_folder_or_file_that_cannot_be_read_is_one_fault_naming_it_never_the_shipped_set_in_its_place(string what, string fault)
+    {
+        var memory = (MemoryFileSystem)TeacherFolder().Files;
+        memory.WriteAllText(Path.Combine(Teacher, Three), "{}");
+        if (what == "not UTF-8") memory.WriteAllBytes(Path.Combine(Teacher, Three), [0x7B, 0xC3, 0x7D]);
+        if (what == "too large") memory.WriteAllText(Path.Combine(Teacher, Three), new string(' ', (4 << 20) + 1));
+        var files = new Closed(memory, what == "folder" ? Teacher : null, what == "file" ? Path.Combine(Teacher, Three) : null);
+        var folder = new ContentFolder(files, Teacher, new ContentFolder(files, Folder));
+
+        var report = ContentCheck.Run(folder);
+
+        Assert.False(report.Loads);
+        Assert.Equal([fault], report.Faults.Select(f => f.Message));
+        Assert.Throws<ContentDataException>(() => ContentData.Load(folder));
     }
 
     [Fact]

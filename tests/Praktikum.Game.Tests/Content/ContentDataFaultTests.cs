@@ -1,5 +1,5 @@
 using Praktikum.Game.Navigation;
-using Praktikum.Content.Data;
+using Praktikum.Content.Loading;
 using static Praktikum.Game.Tests.Content.ContentFixture;
 
 namespace Praktikum.Game.Tests.Content;

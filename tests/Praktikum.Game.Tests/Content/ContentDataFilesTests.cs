@@ -1,5 +1,5 @@
 using Praktikum.Game.Navigation;
-using Praktikum.Content.Data;
+using Praktikum.Content.Loading;
 using Praktikum.Engine;
 using Praktikum.Game.Missions.Two;
 

@@ -1,4 +1,4 @@
-using Praktikum.Content.Data;
+using Praktikum.Content.Loading;
 using Praktikum.Engine;
 using Praktikum.Game.Missions.Quiz;
 

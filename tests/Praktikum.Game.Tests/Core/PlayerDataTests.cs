@@ -51,7 +51,7 @@ public sealed class PlayerDataTests : GameSlotsTest
     }
 
     [Fact]
-    public void Read_without_a_file_creates_it_and_leaves_the_shared_record_alone()
+    public void Read_without_a_file_writes_it_from_the_shared_record_and_returns_a_separate_copy()
     {
         PlayerData.Create(_platform);
         PlayerData.instance!.score = 50;
@@ -60,8 +60,8 @@ public sealed class PlayerDataTests : GameSlotsTest
         var copy = PlayerData.Read();
 
         Assert.NotSame(PlayerData.instance, copy);
-        SaveFileDecoder.AssertSame(new PlayerData(), copy);
-        SaveFileDecoder.AssertSame(new PlayerData(), SaveFileDecoder.Decode(SavedBytes));
+        SaveFileDecoder.AssertSame(new PlayerData { score = 50 }, copy);
+        SaveFileDecoder.AssertSame(new PlayerData { score = 50 }, SaveFileDecoder.Decode(SavedBytes));
         Assert.Equal(50, PlayerData.instance.score);
     }
 

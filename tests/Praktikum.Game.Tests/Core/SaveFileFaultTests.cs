@@ -18,7 +18,7 @@ public sealed class SaveFileFaultTests : GameSlotsTest
         public Stream Create(string p) => files.Create(p);
         public void Replace(string source, string destination) => files.Replace(source, destination);
         public void Delete(string p) => files.Delete(p);
-        public string ReadAllText(string p) => files.ReadAllText(p);
+        public string ReadAllText(string p, int maxBytes) => files.ReadAllText(p, maxBytes);
         public IEnumerable<string> List(string directory, string pattern = "*") => files.List(directory, pattern);
         public void CreateDirectory(string p) => files.CreateDirectory(p);
     }
@@ -38,6 +38,22 @@ public sealed class SaveFileFaultTests : GameSlotsTest
         SaveFileDecoder.AssertSame(expected, SaveFileDecoder.Decode(files.Files[SavePath]));
         SaveFileDecoder.AssertSame(expected, PlayerData.instance!);
         Assert.Equal([1, 2, 3], files.Files[Assert.Single(files.List(HeadlessPlatform.DataPath, "data.bin.damaged-*"))]);
+    }
+
+    [Fact]
+    public void A_save_file_deleted_while_the_game_runs_is_written_again_from_the_shared_record()
+    {
+        var platform = HeadlessPlatform.Create();
+        var files = (MemoryFileSystem)platform.Files;
+        PlayerData.Create(platform);
+        PlayerData.Change(p => { p.score = 70; p.level = 2; p.introductionCompleted = true; p.playerName = "Ani"; });
+        files.Delete(SavePath);
+
+        PlayerData.SetMissionDataByIndex(1, true);
+
+        var expected = new PlayerData { score = 70, level = 2, introductionCompleted = true, mission_one_completed = true, playerName = "Ani" };
+        SaveFileDecoder.AssertSame(expected, SaveFileDecoder.Decode(files.Files[SavePath]));
+        Assert.Equal($"Save file {SavePath} is gone; saved the progress in memory in its place.", Assert.Single(platform.Log.Errors).Message);
     }
 
     [Fact]

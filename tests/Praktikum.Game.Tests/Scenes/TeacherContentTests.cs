@@ -1,5 +1,5 @@
 using Praktikum.Content;
-using Praktikum.Content.Data;
+using Praktikum.Content.Loading;
 using Praktikum.Engine;
 using Praktikum.Engine.UI;
 

@@ -1,4 +1,4 @@
-using Praktikum.Content.Data;
+using Praktikum.Content.Loading;
 using Praktikum.Content.Scenes.Main.Interface;
 using Praktikum.Content.Scenes.Main.Wiring;
 using Praktikum.Engine;

@@ -1,5 +1,6 @@
+using Praktikum.Classroom;
 using Npgsql;
-using Praktikum.Desktop.Services.Results;
+using Praktikum.Classroom.Results;
 
 namespace Praktikum.Desktop.Services.Classroom;
 

@@ -1,6 +1,5 @@
 using Npgsql;
 using Praktikum.Engine;
-using Praktikum.Game.Online;
 
 namespace Praktikum.Desktop.Services.Classroom;
 
@@ -12,7 +11,6 @@ namespace Praktikum.Desktop.Services.Classroom;
 internal sealed class ClassServerSettings
 {
     public const string EnvironmentVariable = "PRAKTIKUM_SERVER";
-    public const string SettingName = "server";
     private const string Hidden = "***";
     private const string OnThisMachine = "playing on this machine only";
 
@@ -33,12 +31,11 @@ internal sealed class ClassServerSettings
     public string Shown { get; }
 
     /// <summary>The server set for this machine, or none; a setting that is not a connection string is one error line, and play stays on this machine.</summary>
-    public static ClassServerSettings? Resolve(Func<string, string?> environment, IFileSystem files, string dataPath, Log log)
+    public static ClassServerSettings? Resolve(Func<string, string?> environment, Settings settings, Log log)
     {
         var fromEnvironment = environment(EnvironmentVariable)?.Trim();
         if (!string.IsNullOrEmpty(fromEnvironment)) return Parse(fromEnvironment, EnvironmentVariable, log);
-        var fromFile = SettingsFile.Text(files, dataPath, SettingName, log, OnThisMachine);
-        return fromFile is null ? null : Parse(fromFile, $"'{SettingName}' in {SettingsFile.FileName}", log);
+        return settings.Server is { } fromFile ? Parse(fromFile, $"'server' in {SettingsFile.FileName}", log) : null;
     }
 
     /// <summary>The settings of <paramref name="connectionString"/>, or none with an error line that quotes nothing of it.</summary>

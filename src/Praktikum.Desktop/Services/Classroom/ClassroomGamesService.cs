@@ -1,3 +1,4 @@
+using Praktikum.Classroom;
 using Praktikum.Engine;
 
 namespace Praktikum.Desktop.Services.Classroom;
@@ -27,6 +28,7 @@ public sealed class ClassroomGamesService : IGamesService, IDisposable
         var outbox = new GamesDatabase(_local.Database.Path, options.Clock, forwardsToServer: true)
         {
             KeptAside = line => options.Results.Post(() => options.Log.Error(line)),
+            LinkRemoved = line => options.Results.Post(() => options.Log.Error(line)),
         };
         _sync = new ClassroomSync(outbox, _server, _health);
         options.Log.Info($"Games service: the class server is {server.Shown}.");

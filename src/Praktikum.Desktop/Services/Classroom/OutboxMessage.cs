@@ -14,6 +14,6 @@ internal sealed record OutboxMessage(long Sequence, OutboxKind Kind, string Play
     public string? LeaderboardId { get; init; }
     public long? Score { get; init; }
     public int? Level { get; init; }
-    /// <summary>The completion flags as bits, see <see cref="Results.ProgressFlags"/>.</summary>
+    /// <summary>The completion flags as bits, see <see cref="Praktikum.Classroom.Results.ProgressFlags"/>.</summary>
     public int? Flags { get; init; }
 }

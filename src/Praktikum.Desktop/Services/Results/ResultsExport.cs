@@ -1,3 +1,4 @@
+using Praktikum.Classroom.Results;
 using System.Text;
 using Praktikum.Desktop.Services.Classroom;
 using Praktikum.Engine;
@@ -14,7 +15,7 @@ internal static class ResultsExport
     /// <exception cref="ExportException">The results could not be read or written; the message says why, without the password.</exception>
     public static int Run(string file, string dataPath, Func<string, string?> environment, Log log, TimeZoneInfo zone, TimeProvider clock)
     {
-        var server = ClassServerSettings.Resolve(environment, new DiskFileSystem(), dataPath, log);
+        var server = ClassServerSettings.Resolve(environment, SettingsFile.Read(new DiskFileSystem(), dataPath, log), log);
         IReadOnlyList<PlayerResult> results;
         try
         {

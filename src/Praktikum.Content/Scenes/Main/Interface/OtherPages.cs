@@ -1,5 +1,5 @@
 using System.Numerics;
-using Praktikum.Content.Data;
+using Praktikum.Content.Loading;
 using Praktikum.Content.UI;
 using Praktikum.Engine;
 using Praktikum.Engine.UI;

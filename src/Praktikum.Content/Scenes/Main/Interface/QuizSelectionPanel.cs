@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Praktikum.Content.Data;
+using Praktikum.Content.Loading;
 using Praktikum.Content.UI;
 using Praktikum.Engine;
 using Praktikum.Engine.UI;

@@ -1,0 +1,47 @@
+using Praktikum.Game.Core;
+
+namespace Praktikum.Classroom.Results;
+
+/// <summary>
+/// What one player has reached, from every progress report of theirs: the best score and level, the HUD's
+/// percentage over every flag they have set, and when each mission was first done. A player who played on
+/// several machines is one player: the reports of all of them count.
+/// </summary>
+public sealed record PlayerResult(string Player, int Score, int Level, int Progress, DateTime? FirstReport, IReadOnlyList<DateTime?> MissionsDone);
+
+public static class ClassResults
+{
+    /// <summary>The missions of the export, by mission index: the introduction, then Missions One to Seven.</summary>
+    public static readonly string[] Missions =
+        ["introduction", "mission_one", "mission_two", "mission_three", "mission_four", "mission_five", "mission_six", "mission_seven"];
+
+    /// <summary>One result per player named in <paramref name="players"/> or in a report, ordered by name.</summary>
+    public static IReadOnlyList<PlayerResult> Of(IEnumerable<string> players, IReadOnlyList<StoredProgress> reports)
+    {
+        var byPlayer = reports.ToLookup(r => r.PlayerName, StringComparer.Ordinal);
+        return players.Concat(reports.Select(r => r.PlayerName)).Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal)
+            .Select(player => Of(player, byPlayer[player].OrderBy(r => r.At).ToList()))
+            .ToList();
+    }
+
+    private static PlayerResult Of(string player, IReadOnlyList<StoredProgress> reports)
+    {
+        var flags = reports.Aggregate(0, (all, r) => all | r.Flags);
+        var done = Missions.Select((_, index) => FirstWith(reports, PlayerProgress.MissionFlag(index))).ToList();
+        return new PlayerResult(
+            player,
+            reports.Count == 0 ? 0 : reports.Max(r => r.Score),
+            reports.Count == 0 ? 0 : reports.Max(r => r.Level),
+            PlayerProgress.Percentage(ProgressFlags.FromMask(flags, PlayerProgress.FlagCount)),
+            reports.Count == 0 ? null : reports[0].At,
+            done);
+    }
+
+    /// <summary>When the flag at <paramref name="field"/> was first reported set, or none.</summary>
+    private static DateTime? FirstWith(IReadOnlyList<StoredProgress> reports, int field)
+    {
+        foreach (var report in reports)
+            if (ProgressFlags.IsSet(report.Flags, field)) return report.At;
+        return null;
+    }
+}

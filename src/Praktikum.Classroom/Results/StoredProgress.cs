@@ -1,0 +1,4 @@
+namespace Praktikum.Classroom.Results;
+
+/// <summary>One progress record as a games service keeps it: whose, its flags as bits, score, level and when it was saved (UTC).</summary>
+public readonly record struct StoredProgress(string PlayerName, int Flags, int Score, int Level, DateTime At);

@@ -1,0 +1,34 @@
+using System.Text.Json;
+
+namespace Praktikum.Classroom.Wire;
+
+/// <summary>
+/// One message from a game's outbox. <paramref name="Id"/> is made with the message and is its identity: the
+/// server applies each id once, so sending it again changes nothing. <paramref name="At"/> is when the game
+/// made it (UTC); <paramref name="Payload"/> is the kind's record (see <see cref="MessageKinds"/>).
+/// </summary>
+public sealed record Message(Guid Id, string Kind, DateTime At, JsonElement Payload);
+
+/// <summary>
+/// What became of a message: <see cref="MessageStatus"/>, with 200 when kept now or before, 422 when refused
+/// (<paramref name="Reason"/> says why).
+/// </summary>
+public sealed record MessageOutcome(Guid Id, string Status, string? Reason = null);
+
+public static class MessageStatus
+{
+    /// <summary>Kept now.</summary>
+    public const string Applied = "applied";
+
+    /// <summary>Kept before: this id was applied already, and nothing changed.</summary>
+    public const string Duplicate = "duplicate";
+
+    /// <summary>Not kept, and it never will be, sent again or not: the game drops it from its outbox.</summary>
+    public const string Refused = "refused";
+}
+
+/// <summary>A saved record: the completion flags as bits (see <see cref="Results.ProgressFlags"/>), score and level.</summary>
+public sealed record ProgressPayload(int Flags, int Score, int Level);
+
+/// <summary>A score posted to <paramref name="Leaderboard"/>; the board keeps each player's best.</summary>
+public sealed record ScorePayload(string Leaderboard, long Score);

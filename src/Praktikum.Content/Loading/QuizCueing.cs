@@ -1,0 +1,87 @@
+using System.Numerics;
+using Praktikum.Game.Missions.Quiz;
+
+namespace Praktikum.Content.Loading;
+
+/// <summary>
+/// How far a quiz can be passed without knowing its subject: by guessing every answer, or by always
+/// picking the longest option and guessing true/false. Both chances are exact, under the quiz panel's
+/// pass mark of <see cref="PassPercent"/> percent.
+/// </summary>
+public static class QuizCueing
+{
+    /// <summary>The quiz panel passes a quiz with at least this share of right answers.</summary>
+    public const int PassPercent = 60;
+
+    /// <summary>The most a quiz may be passed by either strategy: one chance in four.</summary>
+    public static readonly (int Numerator, int Denominator) MostPassChance = (1, 4);
+
+    /// <summary>The most multiple-choice questions, across the banks, whose right option may be the strictly longest: a third.</summary>
+    public static readonly (int Numerator, int Denominator) MostLongestKeys = (1, 3);
+
+    public static Chance GuessingPasses(IReadOnlyList<QuizQuestion> questions) =>
+        PassChance(questions.Select(q => q.answers.Count == 0 ? (2, 1) : (q.answers.Count, 1)));
+
+    public static Chance LongestOptionPasses(IReadOnlyList<QuizQuestion> questions) =>
+        PassChance(questions.Select(q =>
+        {
+            if (q.answers.Count == 0) return (2, 1);
+            var longest = LongestOptions(q);
+            return (longest.Count, longest.Contains((int)q.answer) ? 1 : 0);
+        }));
+
+    /// <summary>Whether the right option is longer than every other option of a multiple-choice question.</summary>
+    public static bool KeyIsStrictlyLongest(QuizQuestion question) =>
+        question.answers.Count > 0 && LongestOptions(question) is [var only] && only == (int)question.answer;
+
+    /// <summary>The cueing figures of <paramref name="items"/> that pass the limits above, one warning each.</summary>
+    public static IReadOnlyList<ContentFault> Warnings(IReadOnlyList<QuizBankItem> items)
+    {
+        var warnings = new List<ContentFault>();
+        foreach (var (file, entry, item) in items)
+        {
+            if (item.questions.Count == 0) continue;
+            var guessing = GuessingPasses(item.questions);
+            if (!guessing.AtMost(MostPassChance.Numerator, MostPassChance.Denominator))
+                warnings.Add(new ContentFault(file, entry, $"guessing every answer passes {guessing.Percent} of the time (at most 25 %: add questions or options)"));
+            var longest = LongestOptionPasses(item.questions);
+            if (!longest.AtMost(MostPassChance.Numerator, MostPassChance.Denominator))
+                warnings.Add(new ContentFault(file, entry, $"always picking the longest option and guessing true/false passes {longest.Percent} of the time (at most 25 %: make the options similar in length)"));
+        }
+        var choices = items.SelectMany(i => i.Item.questions).Where(q => q.answers.Count > 0).ToList();
+        var keyedLongest = choices.Count(KeyIsStrictlyLongest);
+        if (keyedLongest * MostLongestKeys.Denominator > choices.Count * MostLongestKeys.Numerator)
+            warnings.Add(new ContentFault("quiz files", null, $"the right option is the longest in {keyedLongest} of {choices.Count} multiple-choice questions (at most a third)"));
+        return warnings;
+    }
+
+    private static List<int> LongestOptions(QuizQuestion question)
+    {
+        var lengths = question.answers.Select(a => RichTextTags.Visible(a).Length).ToList();
+        var most = lengths.Max();
+        return Enumerable.Range(0, lengths.Count).Where(i => lengths[i] == most).ToList();
+    }
+
+    /// <param name="picks">Per question: how many equally likely picks the strategy makes, and how many of them are right.</param>
+    private static Chance PassChance(IEnumerable<(int Choices, int Right)> picks)
+    {
+        // ways[k]: the number of pick combinations that get exactly k questions right.
+        var ways = new List<BigInteger> { BigInteger.One };
+        BigInteger all = BigInteger.One;
+        foreach (var (choices, right) in picks)
+        {
+            var next = Enumerable.Repeat(BigInteger.Zero, ways.Count + 1).ToList();
+            for (var k = 0; k < ways.Count; k++)
+            {
+                next[k] += ways[k] * (choices - right);
+                next[k + 1] += ways[k] * right;
+            }
+            ways = next;
+            all *= choices;
+        }
+        var questions = ways.Count - 1;
+        var passing = Enumerable.Range(0, ways.Count).Where(k => k * 100 >= PassPercent * questions)
+                                .Aggregate(BigInteger.Zero, (sum, k) => sum + ways[k]);
+        return new Chance(passing, all);
+    }
+}

@@ -1,0 +1,85 @@
+using System.Text.Json;
+using Praktikum.Engine;
+using Praktikum.Game.Missions.Quiz;
+
+namespace Praktikum.Content.Loading;
+
+/// <summary>Reads one quiz file: its quiz items, each of at least <see cref="MinimumQuestions"/> questions, true/false or multiple choice.</summary>
+internal static class QuizDatabaseFile
+{
+    public const int MinimumQuestions = 5;
+
+    /// <summary>The highest option number <see cref="AnswerOptions"/> can mark correct.</summary>
+    private const int HighestCorrectOption = (int)AnswerOptions.E + 1;
+
+    /// <summary>What the first items of a file are used for and the stations each may be asked at.</summary>
+    public sealed record Use(string Needs, IReadOnlyList<(string Purpose, IReadOnlyList<string> Stations)> Items);
+
+    public sealed record Result(QuizDatabase Database, string FirstTitle, string FirstStation, IReadOnlyList<QuizBankItem> Items);
+
+    public static Result Read(ContentFolder folder, ContentFaults faults, string name, Use use, Func<string, Transform?>? scene)
+    {
+        var database = new QuizDatabase();
+        var bankItems = new List<QuizBankItem>();
+        string firstTitle = "", firstStation = "";
+        var file = DataFile.Open(folder, faults, name, "quiz");
+        if (file?.List("quiz") is not { } items) return new Result(database, firstTitle, firstStation, bankItems);
+        if (items.Count < use.Items.Count) file.Fault($"holds {Plural.Of(items.Count, "quiz item")}; {use.Needs}");
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (file.Entry(items[i], $"item {i + 1}", "title", "station", "questions") is not { } entry) continue;
+            var title = entry.Text("title");
+            var station = StationField.Read(entry, i < use.Items.Count ? use.Items[i] : null, scene);
+            var item = new QuizItem { location = station.Location, questions = ReadQuestions(entry) };
+            database.quiz.Add(item);
+            bankItems.Add(new QuizBankItem(name, entry.Place!, item));
+            if (i == 0) (firstTitle, firstStation) = (title ?? "", station.Name ?? "");
+        }
+        return new Result(database, firstTitle, firstStation, bankItems);
+    }
+
+    private static List<QuizQuestion> ReadQuestions(DataObject item)
+    {
+        if (item.List("questions") is not { } elements) return [];
+        if (elements.Count == 0) item.Fault("has no questions");
+        else if (elements.Count < MinimumQuestions)
+            item.Fault($"has {Plural.Of(elements.Count, "question")}; a quiz needs at least {MinimumQuestions}");
+        var questions = new List<QuizQuestion>(elements.Count);
+        for (var i = 0; i < elements.Count; i++)
+            if (item.Entry(elements[i], $"question {i + 1}", "question", "options", "correct", "explanation") is { } entry
+                && ReadQuestion(entry) is { } question)
+                questions.Add(question);
+        return questions;
+    }
+
+    /// <summary>The question, or null when its answer cannot be told (the fault is reported).</summary>
+    private static QuizQuestion? ReadQuestion(DataObject entry)
+    {
+        var text = entry.Text("question") ?? "";
+        var explanation = entry.OptionalText("explanation");
+        if (entry.Required("correct") is not { } correct) return null;
+        if (!entry.Has("options"))
+        {
+            if (correct.ValueKind is JsonValueKind.True or JsonValueKind.False)
+                return new QuizQuestion { question = text, answers = [], answer = AnswerOptions.A, trueOrFalse = correct.GetBoolean(), explanation = explanation };
+            entry.Fault("field \"correct\" of a true/false question must be true or false (a multiple-choice question lists its \"options\")");
+            return null;
+        }
+
+        if (entry.Texts("options") is not { } options) return null;
+        if (options.Count < 2)
+        {
+            entry.Fault($"a multiple-choice question needs at least 2 options, this one has {options.Count}");
+            return null;
+        }
+        if (correct.ValueKind != JsonValueKind.Number || !correct.TryGetInt32(out var number))
+            entry.Fault("field \"correct\" of a multiple-choice question must be the number of the correct option (1 for the first)");
+        else if (number < 1 || number > options.Count)
+            entry.Fault($"correct answer {number} is outside the {options.Count} options");
+        else if (number > HighestCorrectOption)
+            entry.Fault($"correct answer {number} is past option {HighestCorrectOption}; only one of the first {HighestCorrectOption} options can be the correct one");
+        else
+            return new QuizQuestion { question = text, answers = options, answer = (AnswerOptions)(number - 1), trueOrFalse = false, explanation = explanation };
+        return null;
+    }
+}

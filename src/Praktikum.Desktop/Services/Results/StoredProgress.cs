@@ -1,4 +1,0 @@
-namespace Praktikum.Desktop.Services.Results;
-
-/// <summary>One progress record as a games service keeps it: whose, its flags as bits, score, level and when it was saved (UTC).</summary>
-internal readonly record struct StoredProgress(string PlayerName, int Flags, int Score, int Level, DateTime At);

@@ -1,0 +1,69 @@
+using System.Text.Json;
+using Praktikum.Classroom.Wire;
+using Praktikum.Game.Core;
+using Praktikum.Server.Store;
+
+namespace Praktikum.Server.Api;
+
+/// <summary>
+/// What each kind of message may say and what it changes. The server believes nothing it can check: flags
+/// only move forward, and score and level stay within what the game's rules give for the flags set. A new
+/// kind is one more case here, with its payload record beside <see cref="MessageKinds"/>.
+/// </summary>
+internal static class MessageRules
+{
+    public const int MaxLeaderboardLength = 64;
+    private const int AllFlags = (1 << PlayerProgress.FlagCount) - 1;
+
+    /// <summary>What <paramref name="message"/> changes, or none with why it cannot be applied in <paramref name="malformed"/>.</summary>
+    public static MessageApplier? For(Message message, MissionSizes sizes, out string? malformed)
+    {
+        malformed = null;
+        try
+        {
+            switch (message.Kind)
+            {
+                case MessageKinds.Progress when message.Payload.Deserialize(WireJson.Default.ProgressPayload) is { } progress:
+                    return (store, player, cancel) => Progress(store, player, message, progress, sizes, cancel);
+                case MessageKinds.Score when message.Payload.Deserialize(WireJson.Default.ScorePayload) is { } score:
+                    return (store, player, cancel) => Score(store, player, message, score, sizes, cancel);
+                case MessageKinds.Progress or MessageKinds.Score:
+                    malformed = $"The {message.Kind} message has no payload.";
+                    return null;
+                default:
+                    malformed = "The server does not know this kind of message.";
+                    return null;
+            }
+        }
+        catch (JsonException)
+        {
+            malformed = $"The {message.Kind} message's payload is not one.";
+            return null;
+        }
+    }
+
+    private static async Task<string?> Progress(IStoreTransaction store, PlayerRecord player, Message message, ProgressPayload report, MissionSizes sizes, CancellationToken cancel)
+    {
+        if ((report.Flags & ~AllFlags) != 0) return "The report sets flags the game does not have.";
+        if ((player.Flags & ~report.Flags) != 0) return "The report clears a flag the player has set.";
+        if (report.Score < 0 || report.Level < 0) return "The report's score or level is below zero.";
+        var most = ScoreLimits.MostScore(report.Flags, sizes);
+        if (report.Score > most) return $"The report's score {report.Score} is more than its missions can give ({most}).";
+        if (report.Level > ScoreLimits.MostLevel(report.Flags))
+            return $"The report's level {report.Level} is more than its missions can give ({ScoreLimits.MostLevel(report.Flags)}).";
+        await store.AddProgressAsync(message.Id, player, report.Flags, report.Score, report.Level, message.At, cancel);
+        await store.SetFlagsAsync(player, player.Flags | report.Flags, cancel);
+        return null;
+    }
+
+    private static async Task<string?> Score(IStoreTransaction store, PlayerRecord player, Message message, ScorePayload score, MissionSizes sizes, CancellationToken cancel)
+    {
+        if (string.IsNullOrEmpty(score.Leaderboard) || score.Leaderboard.Length > MaxLeaderboardLength) return "The score names no leaderboard.";
+        if (score.Score < 0) return "The score is below zero.";
+        // The game posts a score just before the save that sets its mission's flag: one mission more is allowed.
+        var most = ScoreLimits.MostScoreBeforeSave(player.Flags, sizes);
+        if (score.Score > most) return $"The score {score.Score} is more than the player's missions can give ({most}).";
+        await store.RaiseScoreAsync(player, score.Leaderboard, score.Score, message.At, cancel);
+        return null;
+    }
+}

@@ -1,0 +1,83 @@
+using Praktikum.Classroom;
+using Praktikum.Classroom.Results;
+
+namespace Praktikum.Server.Store;
+
+/// <summary>A class as the store keeps it: its number, its code for the games, and the teacher's name for it.</summary>
+public sealed record ClassRecord(long Id, string Code, string Name);
+
+/// <summary>A player of a class, found by their token.</summary>
+public sealed record PlayerRecord(long ClassId, string Name, int Flags);
+
+/// <summary>A message as the server received it, for <see cref="IClassStore.ApplyAsync"/>.</summary>
+public sealed record ReceivedMessage(Guid Id, string Kind, DateTime At, PlayerRecord Player);
+
+/// <summary>How <see cref="IClassStore.SignInAsync"/> went.</summary>
+public enum SignInOutcome { New, Known, Taken }
+
+/// <summary>
+/// What a message changes, once its receipt is new: runs inside the store's transaction with the player's row
+/// locked, and returns why the message is refused, or none when it was applied.
+/// </summary>
+public delegate Task<string?> MessageApplier(IStoreTransaction transaction, PlayerRecord player, CancellationToken cancel);
+
+/// <summary>The statements a message's applier may run inside <see cref="IClassStore.ApplyAsync"/>.</summary>
+public interface IStoreTransaction
+{
+    Task AddProgressAsync(Guid messageId, PlayerRecord player, int flags, int score, int level, DateTime at, CancellationToken cancel);
+    Task RaiseScoreAsync(PlayerRecord player, string leaderboardId, long score, DateTime at, CancellationToken cancel);
+    Task SetFlagsAsync(PlayerRecord player, int flags, CancellationToken cancel);
+}
+
+/// <summary>
+/// Everything the class server keeps. The server holds nothing between requests, so several server processes
+/// may share one store. Every method takes its values as parameters; none builds SQL from them.
+/// </summary>
+public interface IClassStore : IAsyncDisposable
+{
+    /// <summary>Where the store is, for the server's log: never with a password.</summary>
+    string Shown { get; }
+
+    /// <summary>Makes or migrates the tables.</summary>
+    Task MigrateAsync(CancellationToken cancel);
+
+    /// <summary>Throws when the store does not answer.</summary>
+    Task PingAsync(CancellationToken cancel);
+
+    /// <summary>The teacher's password hash, or none before the first start.</summary>
+    Task<string?> TeacherPasswordHashAsync(CancellationToken cancel);
+
+    /// <summary>Keeps the hash unless one is kept already; true when this call kept it.</summary>
+    Task<bool> SetTeacherPasswordHashAsync(string hash, CancellationToken cancel);
+
+    /// <summary>A new class; false when <paramref name="code"/> is taken (the caller draws another).</summary>
+    Task<ClassRecord?> AddClassAsync(string code, string name, DateTime at, CancellationToken cancel);
+
+    Task<ClassRecord?> FindClassAsync(string code, CancellationToken cancel);
+
+    Task<IReadOnlyList<ClassRecord>> ClassesAsync(CancellationToken cancel);
+
+    /// <summary>
+    /// Signs <paramref name="playerName"/> in to the class. A new name is kept with <paramref name="newTokenHash"/>;
+    /// a known one only when <paramref name="presentedTokenHash"/> is theirs, else <see cref="SignInOutcome.Taken"/>.
+    /// </summary>
+    Task<SignInOutcome> SignInAsync(long classId, string playerName, string newTokenHash, string? presentedTokenHash, DateTime at, CancellationToken cancel);
+
+    /// <summary>The player whose token hashes to <paramref name="tokenHash"/>, or none.</summary>
+    Task<PlayerRecord?> PlayerByTokenAsync(string tokenHash, CancellationToken cancel);
+
+    /// <summary>
+    /// Applies <paramref name="message"/> once: a receipt for its id, then <paramref name="apply"/>, in one
+    /// transaction. A message whose id has a receipt changes nothing and answers as it did the first time.
+    /// A refusal keeps the receipt with its reason, for the teacher.
+    /// </summary>
+    Task<ApplyResult> ApplyAsync(ReceivedMessage message, MessageApplier apply, CancellationToken cancel);
+
+    Task<LeaderboardStandings> StandingsAsync(long classId, string leaderboardId, string? playerName, int count, CancellationToken cancel);
+
+    /// <summary>Every player of the class, and every kept progress report of it, oldest first.</summary>
+    Task<(IReadOnlyList<string> Players, IReadOnlyList<StoredProgress> Reports)> ResultsAsync(long classId, CancellationToken cancel);
+}
+
+/// <summary>What became of a message: applied now, or before (<paramref name="Duplicate"/>); a reason when refused.</summary>
+public sealed record ApplyResult(bool Duplicate, string? Refused);
