@@ -64,7 +64,8 @@ internal sealed class NamePromptScreen : Behaviour
 
         var newStudent = Controls.Text(card, "NewStudentHeading", listed ? "<b>New student</b>" : "", 24f, UiPalette.Ink, Alignment.MiddleLeft);
         newStudent.RectTransform.Place(topLeft, new Vector2(30f + left, 80f), new Vector2(540f, 30f), topLeft);
-        var hint = Controls.Text(card, "Hint", "Choose the name other players see on the leaderboard.", 22f, UiPalette.Ink.WithAlpha(0.75f));
+        var hint = Controls.Text(card, "Hint", "Choose the name other players see on the leaderboard.", 22f, UiPalette.Ink.WithAlpha(0.75f),
+            listed ? Alignment.MiddleLeft : Alignment.MiddleCenter);
         hint.RectTransform.Place(topLeft, new Vector2(30f + left, listed ? 116f : 78f), new Vector2(540f, 30f), topLeft);
 
         var field = Controls.Panel(card, "NameField", Color.White, cornerRadius: 6f);
