@@ -88,6 +88,7 @@ public sealed class LocalGamesService : IGamesService
         _waitingForPrompt.Add(onResult);
         _prompted = true;
         Prompt.Open(remembered ?? UserName, ProfilesOnThisPc());
+        Log.Info($"Games service: asking who plays ({Prompt.Profiles.Count} with a profile on this PC).");
         if (_scene is not null) NamePromptScreen.Show(_scene, Prompt);
     }
 

@@ -71,6 +71,7 @@ public sealed class PlayerData
             m_Instance = file.ReadOrCreate(shared: null, () => new PlayerData { playerName = name });
             s_File = file;
         }
+        platform.Log.Info($"profile of '{name}': {folder}");
         if (m_Instance.playerName != name) Change(record => record.playerName = name);
     }
 
