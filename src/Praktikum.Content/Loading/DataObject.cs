@@ -70,6 +70,15 @@ internal sealed class DataObject
         return texts.Count == values.Count ? texts : null;
     }
 
+    /// <summary>A switch that may be left out (false); when present it must be true or false.</summary>
+    public bool OptionalSwitch(string field)
+    {
+        if (!_element.TryGetProperty(field, out var value)) return false;
+        if (value.ValueKind is JsonValueKind.True or JsonValueKind.False) return value.GetBoolean();
+        Fault($"field \"{field}\" must be true or false");
+        return false;
+    }
+
     public List<JsonElement>? List(string field)
     {
         if (Required(field) is not { } value) return null;

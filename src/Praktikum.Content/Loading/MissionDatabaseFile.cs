@@ -29,7 +29,7 @@ internal static class MissionDatabaseFile
             file.Fault($"holds {Plural.Of(items.Count, "item")}; Mission Two needs {Steps.Length} (steps A, B and C)");
         for (var i = 0; i < items.Count; i++)
         {
-            var entry = file.Entry(items[i], $"item {i + 1}", "title", "station", "type", "question", "answers", "explanation");
+            var entry = file.Entry(items[i], $"item {i + 1}", "title", "station", "type", "question", "answers", "explanation", "fixedOrder");
             if (entry is not null) database.missionItems.Add(ReadItem(entry, i < Steps.Length ? Steps[i] : null, scene));
         }
         return database;
@@ -47,6 +47,7 @@ internal static class MissionDatabaseFile
         {
             location = station.Location, m_MissionType = type ?? step?.Type ?? MissionType.WORD_ORDER,
             question = question ?? "", answers = answers ?? [], explanation = entry.OptionalText("explanation"),
+            fixedOrder = entry.OptionalSwitch("fixedOrder"),
         };
     }
 

@@ -27,10 +27,10 @@ internal static class QuizDatabaseFile
         if (items.Count < use.Items.Count) file.Fault($"holds {Plural.Of(items.Count, "quiz item")}; {use.Needs}");
         for (var i = 0; i < items.Count; i++)
         {
-            if (file.Entry(items[i], $"item {i + 1}", "title", "station", "questions") is not { } entry) continue;
+            if (file.Entry(items[i], $"item {i + 1}", "title", "station", "questions", "fixedOrder") is not { } entry) continue;
             var title = entry.Text("title");
             var station = StationField.Read(entry, i < use.Items.Count ? use.Items[i] : null, scene);
-            var item = new QuizItem { location = station.Location, questions = ReadQuestions(entry) };
+            var item = new QuizItem { location = station.Location, questions = ReadQuestions(entry), fixedOrder = entry.OptionalSwitch("fixedOrder") };
             database.quiz.Add(item);
             bankItems.Add(new QuizBankItem(name, entry.Place!, item));
             if (i == 0) (firstTitle, firstStation) = (title ?? "", station.Name ?? "");
@@ -46,9 +46,12 @@ internal static class QuizDatabaseFile
             item.Fault($"has {Plural.Of(elements.Count, "question")}; a quiz needs at least {MinimumQuestions}");
         var questions = new List<QuizQuestion>(elements.Count);
         for (var i = 0; i < elements.Count; i++)
-            if (item.Entry(elements[i], $"question {i + 1}", "question", "options", "correct", "explanation") is { } entry
+            if (item.Entry(elements[i], $"question {i + 1}", "question", "options", "correct", "explanation", "followsPrevious") is { } entry
                 && ReadQuestion(entry) is { } question)
+            {
+                if (i == 0 && question.followsPrevious) entry.Fault("the first question cannot follow a previous one (\"followsPrevious\")");
                 questions.Add(question);
+            }
         return questions;
     }
 
@@ -57,11 +60,12 @@ internal static class QuizDatabaseFile
     {
         var text = entry.Text("question") ?? "";
         var explanation = entry.OptionalText("explanation");
+        var follows = entry.OptionalSwitch("followsPrevious");
         if (entry.Required("correct") is not { } correct) return null;
         if (!entry.Has("options"))
         {
             if (correct.ValueKind is JsonValueKind.True or JsonValueKind.False)
-                return new QuizQuestion { question = text, answers = [], answer = AnswerOptions.A, trueOrFalse = correct.GetBoolean(), explanation = explanation };
+                return new QuizQuestion { question = text, answers = [], answer = AnswerOptions.A, trueOrFalse = correct.GetBoolean(), explanation = explanation, followsPrevious = follows };
             entry.Fault("field \"correct\" of a true/false question must be true or false (a multiple-choice question lists its \"options\")");
             return null;
         }
@@ -79,7 +83,7 @@ internal static class QuizDatabaseFile
         else if (number > HighestCorrectOption)
             entry.Fault($"correct answer {number} is past option {HighestCorrectOption}; only one of the first {HighestCorrectOption} options can be the correct one");
         else
-            return new QuizQuestion { question = text, answers = options, answer = (AnswerOptions)(number - 1), trueOrFalse = false, explanation = explanation };
+            return new QuizQuestion { question = text, answers = options, answer = (AnswerOptions)(number - 1), trueOrFalse = false, explanation = explanation, followsPrevious = follows };
         return null;
     }
 }

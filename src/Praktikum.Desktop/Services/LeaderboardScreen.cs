@@ -9,9 +9,9 @@ namespace Praktikum.Desktop.Services;
 
 /// <summary>
 /// The games service's leaderboard screen: the top ten with rank, name and score, the signed-in player's
-/// row highlighted, and their own row below the ten when they are not among them. Close or Escape ends it.
+/// row highlighted, and their own row below the ten when they are not among them. Close or Escape ends it; while it is open the keys are its, not the tablet's behind it.
 /// </summary>
-internal sealed class LeaderboardScreen : Behaviour
+internal sealed class LeaderboardScreen : Dialog
 {
     public const string NoScores = "No scores yet.";
     public const string Unavailable = "The leaderboard could not be loaded.";
@@ -57,10 +57,7 @@ internal sealed class LeaderboardScreen : Behaviour
 
     public void Close() => GameObject.Destroy();
 
-    protected override void Update()
-    {
-        if (Scene.Input.TakeEscape()) Close();
-    }
+    protected override void OnEscape() => Close();
 
     private static void EntryRow(GameObject card, string name, LeaderboardEntry entry, float y, bool highlighted) =>
         Row(card, name, entry.Rank.ToString(CultureInfo.InvariantCulture), entry.PlayerName,

@@ -39,9 +39,12 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
         window.Show();
 
         var pump = new InputPump(scene, Environment.GetEnvironmentVariable(InputPump.TraceVariable) == "1" ? Log : null);
-        // Every poll forgets the presses and keys of the one before, so each is read at once.
+        // Every poll forgets the presses and keys of the one before, so each is read at once; the window
+        // manager's close request too, which the next poll would clear.
+        var closeRequested = false;
         void AfterPoll()
         {
+            closeRequested |= window.CloseRequested;
             pump.Collect();
             if (!pump.FullscreenRequested) return;
             pump.FullscreenRequested = false;
@@ -68,7 +71,7 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
         var frameStart = StepClock.StopwatchSeconds();
         var shownScene = scene.Name;
         // A stop request finishes the frame under way, so a screenshot still shows it.
-        for (long frame = 1; !window.CloseRequested; frame++)
+        for (long frame = 1; !closeRequested && !scene.QuitRequested; frame++)
         {
             scene.ScreenSize = window.Size;
             var stepped = scene.Name;
@@ -116,6 +119,8 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
             }
         }
 
+        // The close button, a stop signal or the last frame ends the game as its own "Keluar" does: saved.
+        scene.Quit();
         if (stats is not null) Console.Out.WriteLine(stats.Summary(Process.GetCurrentProcess().PeakWorkingSet64));
         return result;
     }

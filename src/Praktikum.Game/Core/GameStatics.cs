@@ -26,5 +26,6 @@ public static class GameStatics
         QuizDatabase.Reset();
         MissionTwo.ResetInstance();
         MissionUI.ResetInstance();
+        AnswerOrder.Reset();
     }
 }

@@ -5,10 +5,10 @@ using System.Text.Unicode;
 namespace Praktikum.Game.Core;
 
 /// <summary>
-/// The one binary layout of <c>data.bin</c>: the record as the .NET binary object serializer writes it
+/// The binary layout of <c>data.bin</c>: the record as the .NET binary object serializer writes it
 /// (header, library, class with member names and types, the values, the name string, message end).
-/// Everything up to the values never changes, so it is built once and compared as a whole; only the
-/// flags, the two numbers and the name vary.
+/// The game writes exactly today's members, so everything up to the values never changes and is built
+/// once; only the flags, the two numbers and the name vary. Reading goes by the stream's own members.
 /// </summary>
 internal static class SaveFileFormat
 {
@@ -33,10 +33,18 @@ internal static class SaveFileFormat
     private const byte RecordObjectNull = 10, RecordMessageEnd = 11, RecordLibrary = 12;
     private const byte BinaryTypePrimitive = 0, BinaryTypeString = 1;
     private const byte PrimitiveBoolean = 1, PrimitiveInt32 = 8;
-    private const int RootId = 1, LibraryId = 2, NameObjectId = 3;
+    public const int RootId = 1, LibraryId = 2, NameObjectId = 3;
 
-    /// <summary>Header, library and class records: identical in every file.</summary>
+    private static readonly byte[][] s_MemberNameBytes = [.. MemberNames.Select(Encoding.UTF8.GetBytes)];
+    internal static readonly byte[] ClassNameBytes = Encoding.UTF8.GetBytes(ClassName);
+
+    /// <summary>Header, library and class records as this game writes them: identical in every file it writes.</summary>
     private static readonly byte[] s_Preamble = BuildPreamble();
+
+    /// <summary>The header and library records, the same in every writer's file.</summary>
+    internal static ReadOnlySpan<byte> HeaderAndLibrary => s_Preamble.AsSpan(0, HeaderAndLibraryLength);
+
+    private static readonly int HeaderAndLibraryLength = 1 + 16 + 1 + 4 + PrefixLength(LibraryName.Length) + LibraryName.Length;
 
     private const int ValuesLength = FlagCount + 4 + 4;
     private const int NameRecordFixed = 1 + 4;
@@ -74,84 +82,15 @@ internal static class SaveFileFormat
         return at;
     }
 
-    /// <summary>
-    /// Reads a record from a whole file. Anything but exactly this layout, to the last byte, is refused
-    /// with <see cref="InvalidDataException"/> naming the offset; nothing is read past the end and the only
-    /// allocations are the record and its name.
-    /// </summary>
-    public static PlayerData Parse(ReadOnlySpan<byte> file)
+    /// <summary>Reads a record from a whole file by the stream's own member list (see <see cref="SaveFileReader"/>).</summary>
+    public static PlayerData Parse(ReadOnlySpan<byte> file) => SaveFileReader.Parse(file);
+
+    /// <summary>The position of the member named <paramref name="utf8Name"/> in <see cref="MemberNames"/>, or -1.</summary>
+    public static int IndexOfMember(ReadOnlySpan<byte> utf8Name)
     {
-        var preamble = s_Preamble.AsSpan();
-        if (!file.StartsWith(preamble))
-        {
-            var at = file.CommonPrefixLength(preamble);
-            throw Damaged(at, at == file.Length ? "the file ends inside the record's description" : "the record's description differs");
-        }
-
-        var values = file[preamble.Length..];
-        if (values.Length < ValuesLength + 2) throw Damaged(file.Length, "the file ends inside the values");
-        var data = new PlayerData();
-        for (var i = 0; i < FlagCount; i++)
-        {
-            var flag = values[i];
-            if (flag > 1) throw Damaged(preamble.Length + i, $"a flag holds {flag}, not 0 or 1");
-            data.SetFlag(i, flag == 1);
-        }
-        data.score = BinaryPrimitives.ReadInt32LittleEndian(values[FlagCount..]);
-        data.level = BinaryPrimitives.ReadInt32LittleEndian(values[(FlagCount + 4)..]);
-
-        var offset = preamble.Length + ValuesLength;
-        var rest = file[offset..];
-        int used;
-        switch (rest[0])
-        {
-            case RecordObjectNull:
-                data.playerName = null;
-                used = 1;
-                break;
-            case RecordObjectString:
-                data.playerName = ParseName(rest, offset, out used);
-                break;
-            default:
-                throw Damaged(offset, $"record type {rest[0]} where the name belongs");
-        }
-
-        if (used >= rest.Length) throw Damaged(file.Length, "the message end is missing");
-        if (rest[used] != RecordMessageEnd) throw Damaged(offset + used, $"record type {rest[used]} where the message ends");
-        if (used + 1 != rest.Length) throw Damaged(offset + used + 1, $"{rest.Length - used - 1} bytes follow the message end");
-        return data;
-    }
-
-    private static string ParseName(ReadOnlySpan<byte> rest, int offset, out int used)
-    {
-        if (rest.Length < NameRecordFixed + 1) throw Damaged(offset + rest.Length, "the file ends inside the name");
-        var id = BinaryPrimitives.ReadInt32LittleEndian(rest[1..]);
-        if (id != NameObjectId) throw Damaged(offset + 1, $"the name has object id {id}, not {NameObjectId}");
-        var at = NameRecordFixed;
-        var length = ReadPrefix(rest, ref at, offset);
-        if (length > rest.Length - at) throw Damaged(offset + NameRecordFixed, $"the name claims {length} bytes, more than the file holds");
-        var bytes = rest.Slice(at, length);
-        if (!Utf8.IsValid(bytes)) throw Damaged(offset + at, "the name is not valid UTF-8");
-        used = at + length;
-        return length == 0 ? "" : Encoding.UTF8.GetString(bytes);
-    }
-
-    /// <summary>A 7-bit encoded length: low groups first, the high bit says another byte follows; at most 5 bytes.</summary>
-    private static int ReadPrefix(ReadOnlySpan<byte> rest, ref int at, int offset)
-    {
-        uint value = 0;
-        for (var shift = 0; shift < 35; shift += 7)
-        {
-            if (at >= rest.Length) throw Damaged(offset + at, "the file ends inside a length");
-            var b = rest[at++];
-            value |= (uint)(b & 0x7F) << shift;
-            if ((b & 0x80) == 0)
-            {
-                if (shift == 28 && b > 0x07) throw Damaged(offset + at - 1, "a length beyond 2^31 - 1");
-                return (int)value;
-            }
-        }
-        throw Damaged(offset + at - 1, "a length longer than 5 bytes");
+        for (var i = 0; i < s_MemberNameBytes.Length; i++)
+            if (utf8Name.SequenceEqual(s_MemberNameBytes[i])) return i;
+        return -1;
     }
 
     private static int PrefixLength(int value)
@@ -169,9 +108,6 @@ internal static class SaveFileFormat
         destination[n++] = (byte)v;
         return n;
     }
-
-    private static InvalidDataException Damaged(int offset, string what) =>
-        new($"not a PlayerData save at byte {offset}: {what}");
 
     private static byte[] BuildPreamble()
     {

@@ -106,7 +106,7 @@ public class ContentCheckTests
             $"{Item}, question 3: missing field \"question\"",
             $"{Item}, question 3: field \"explanation\" is empty",
             $"{Item}, question 3: field \"correct\" of a true/false question must be true or false (a multiple-choice question lists its \"options\")",
-            $"{Item}, question 4: unknown field \"hint\" (expected \"question\", \"options\", \"correct\", \"explanation\")",
+            $"{Item}, question 4: unknown field \"hint\" (expected \"question\", \"options\", \"correct\", \"explanation\", \"followsPrevious\")",
             $"{ContentFiles.TheoryPages}, page 1 (\"Teori\"): field \"text\": tag <u> is not allowed; texts may use <b>, <size=N%> and <sup> only",
             $"{ContentFiles.TheoryPages}, page 2: must be an object in {{ }}",
         ], report.Faults.Select(f => f.Message));

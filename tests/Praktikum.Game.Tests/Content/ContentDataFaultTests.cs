@@ -30,7 +30,7 @@ public class ContentDataFaultTests
         { Three, QuizWithQuestion("""{ "question": "Pilih.", "options": ["A"], "correct": 1 }"""),
             $"{Item}, question 5: a multiple-choice question needs at least 2 options, this one has 1" },
         { Three, QuizWithQuestion("""{ "question": "Pilih.", "option": ["A", "B"], "correct": 1 }"""),
-            $"{Item}, question 5: unknown field \"option\" (expected \"question\", \"options\", \"correct\", \"explanation\")" },
+            $"{Item}, question 5: unknown field \"option\" (expected \"question\", \"options\", \"correct\", \"explanation\", \"followsPrevious\")" },
         { Three, QuizWithQuestion("""{ "question": "Benar?", "correct": 1 }"""),
             $"{Item}, question 5: field \"correct\" of a true/false question must be true or false (a multiple-choice question lists its \"options\")" },
         { Three, QuizWithQuestion("""{ "question": "Benar?", "correct": true, "correct": false }"""),

@@ -8,7 +8,17 @@ public sealed class SaveFileDamageTests : GameSlotsTest
 {
     private const string SavePath = HeadlessPlatform.DataPath + "/data.bin";
     private const string KeptPath = SavePath + ".damaged-20250101T120000Z";
-    private const int ValuesOffset = 552;
+    /// <summary>Where the flags begin, as the tests' own writer lays the record out.</summary>
+    private static readonly int ValuesOffset = ValuesAt();
+
+    /// <summary>Where the name's length stands: after the values (16 flags, two numbers), the record type and the object id.</summary>
+    private static readonly int NameLengthOffset = ValuesOffset + 24 + 5;
+
+    private static int ValuesAt()
+    {
+        SaveStreamWriter.Write(SaveStreamWriter.Members(new PlayerData()), "PlayerData", out var valuesAt);
+        return valuesAt;
+    }
 
     private static byte[] Valid(string? name = "Ani")
     {
@@ -48,7 +58,7 @@ public sealed class SaveFileDamageTests : GameSlotsTest
     {
         var valid = Valid();
         var nameRecord = ValuesOffset + 24;
-        byte[] WithName(params byte[] lengthAndBytes) => [.. valid[..(nameRecord + 5)], .. lengthAndBytes, 11];
+        byte[] WithName(params byte[] lengthAndBytes) => [.. valid[..NameLengthOffset], .. lengthAndBytes, 11];
         return new()
         {
             { "name length of 2 GB", WithName(0xFF, 0xFF, 0xFF, 0xFF, 0x07, (byte)'A') },
@@ -62,7 +72,7 @@ public sealed class SaveFileDamageTests : GameSlotsTest
             { "a flag holding 2", [.. valid[..ValuesOffset], 2, .. valid[(ValuesOffset + 1)..]] },
             { "another class name", Replace(valid, "PlayerData", "PlayerDatb") },
             { "another library", Replace(valid, "Assembly-CSharp", "Assembly-CSharq") },
-            { "garbage", Enumerable.Range(0, 583).Select(i => (byte)(i * 37 + 11)).ToArray() },
+            { "garbage", Enumerable.Range(0, valid.Length).Select(i => (byte)(i * 37 + 11)).ToArray() },
             { "text", "{\"score\": 10}"u8.ToArray() },
         };
     }
@@ -78,7 +88,7 @@ public sealed class SaveFileDamageTests : GameSlotsTest
     {
         { "empty", [] },
         { "cut short", Valid()[..300] },
-        { "name length of 2 GB", [.. Valid("")[..581], 0xFF, 0xFF, 0xFF, 0xFF, 0x07, 11] },
+        { "name length of 2 GB", [.. Valid("")[..NameLengthOffset], 0xFF, 0xFF, 0xFF, 0xFF, 0x07, 11] },
         { "megabytes", new byte[3 * 1024 * 1024] },
     };
 

@@ -105,7 +105,7 @@ internal sealed class LabPlayer(HeadlessHost host)
     {
         for (var i = 0; i < quiz.totalQuestion; i++)
         {
-            var question = quiz.m_QuizItem.questions[quiz.questionIndex - 1];
+            var question = quiz.CurrentQuestion;
             var correct = question.answers.Count > 0 ? (int)question.answer : question.trueOrFalse ? 0 : 1;
             var press = right(i) ? correct : (correct == 0 ? 1 : 0);
             Host.Tap(quiz.parentTransform.Find(press.ToString())!.GameObject);

@@ -15,6 +15,7 @@ public sealed class AnswerExplanationPanelTests : GameSlotsTest
 
     private static readonly QuizItem Quiz = new()
     {
+        fixedOrder = true,
         questions =
         [
             new QuizQuestion { question = "Air dituang ke asam pekat.", answers = [], trueOrFalse = false, explanation = Why },

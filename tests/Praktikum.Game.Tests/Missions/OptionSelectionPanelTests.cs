@@ -10,10 +10,12 @@ namespace Praktikum.Game.Tests.Missions;
 public sealed class OptionSelectionPanelTests : GameSlotsTest
 {
     [Fact]
-    public void Options_show_in_reverse_and_tapping_them_last_to_first_answers_on_the_first_try()
+    public void Options_show_in_the_players_draw_and_tapping_them_in_the_answers_order_answers_on_the_first_try()
     {
         var (shell, panel) = Open();
-        Assert.Equal(MainShell.OptionTexts.Reverse(), Order(panel.answerParent));
+        var draw = AnswerOrder.Scramble(3, AnswerOrder.Seed(PlayerData.instance!.playerName, MissionUIOptionSelections.QuestionKey, 1));
+        Assert.Equal(draw.Select(i => MainShell.OptionTexts[i]), Order(panel.answerParent));
+        Assert.Equal(draw, panel.m_DisplayOrder);
         Assert.Equal("Misi 2, soal 3", panel.title.Text);
         shell.Host.RunSeconds(3);
 
@@ -44,6 +46,10 @@ public sealed class OptionSelectionPanelTests : GameSlotsTest
         shell.Host.RunSeconds(0.2);
         Assert.All(MainShell.OptionTexts, o => Assert.True(Item(panel, o).m_OptionButton.Interactable && !Item(panel, o).selectedGo.ActiveSelf));
         Assert.Empty(panel.answered);
+        // The next try is a new attempt, in its own draw.
+        Assert.Equal(2, panel.attempt);
+        var draw = AnswerOrder.Scramble(3, AnswerOrder.Seed(PlayerData.instance!.playerName, MissionUIOptionSelections.QuestionKey, 2));
+        Assert.Equal(draw.Select(i => MainShell.OptionTexts[i]), Order(panel.answerParent));
 
         Tap(shell, panel, "timbang");
         Assert.Equal("1", Item(panel, "timbang").label.Text);

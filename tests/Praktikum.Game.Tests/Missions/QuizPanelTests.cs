@@ -51,7 +51,7 @@ public sealed class QuizPanelTests : GameSlotsTest
     [Fact]
     public void A_right_answer_marks_the_button_fades_the_other_and_a_second_press_counts_for_nothing()
     {
-        var (shell, quiz) = Open(MainShell.TrueFalseQuiz(null, true, false, true, true, true));
+        var (shell, quiz) = Open(InBankOrder(MainShell.TrueFalseQuiz(null, true, false, true, true, true)));
         Assert.Equal("Misi 2, soal <size=130%>1</size>/5", quiz.title.Text);
         Assert.Equal(["Benar", "Salah"], quiz.parentTransform.Children.Select(c => c.GameObject.GetComponent<QuizUIItemButton>()!.m_LabelledButton.Text));
         Assert.False(quiz.continueButton.GameObject.ActiveSelf);
@@ -60,7 +60,7 @@ public sealed class QuizPanelTests : GameSlotsTest
         var benar = Button(quiz, "0");
         var salah = Button(quiz, "1");
         Assert.True(benar.correctAnswer.ActiveSelf && !benar.wrongAnswer.ActiveSelf);
-        Assert.Contains("Correct Answer: 0", shell.Host.Log.Messages);
+        Assert.Contains("Correct Answer", shell.Host.Log.Messages);
         Assert.True(quiz.continueButton.GameObject.ActiveSelf);
         Answer(shell, quiz, "1");
         Assert.False(salah.wrongAnswer.ActiveSelf);
@@ -83,6 +83,7 @@ public sealed class QuizPanelTests : GameSlotsTest
     {
         var (shell, quiz) = Open(new QuizItem
         {
+            fixedOrder = true,
             questions =
             [
                 new QuizQuestion { question = "Q1", answers = ["a", "b", "c"], answer = AnswerOptions.C },
@@ -93,7 +94,9 @@ public sealed class QuizPanelTests : GameSlotsTest
         Answer(shell, quiz, "2");
         shell.Host.RunSeconds(0.5);
         Assert.Equal([0f, 0f, 1f], quiz.parentTransform.Children.Select(c => c.GameObject.GetComponent<CanvasGroup>()!.Alpha));
-        Assert.Contains("Correct Answer: 2", shell.Host.Log.Messages);
+        // Any student can open the log: it says the answer was right, never which option that was.
+        Assert.Contains("Correct Answer", shell.Host.Log.Messages);
+        Assert.DoesNotContain(shell.Host.Log.Messages, m => m.Contains("Answer") && m.Any(char.IsDigit));
     }
 
     [Fact]
@@ -126,6 +129,63 @@ public sealed class QuizPanelTests : GameSlotsTest
 
         quiz.Set(item, 2, 1);
         Assert.Equal((1, 0, 0), (quiz.questionIndex, quiz.totalCorrectAnswer, quiz.totalScore));
+    }
+
+    private static readonly QuizItem Drawn = new()
+    {
+        questions =
+        [
+            new QuizQuestion { question = "Q1", answers = ["a", "b", "c", "d"], answer = AnswerOptions.B },
+            new QuizQuestion { question = "Q2", answers = [], trueOrFalse = true },
+            new QuizQuestion { question = "Q3", answers = [], trueOrFalse = false, followsPrevious = true },
+            new QuizQuestion { question = "Q4", answers = ["e", "f", "g"], answer = AnswerOptions.C },
+            new QuizQuestion { question = "Q5", answers = [], trueOrFalse = true },
+        ],
+    };
+
+    [Fact]
+    public void Questions_and_options_come_in_the_players_draw_each_button_named_by_its_bank_index()
+    {
+        var (shell, quiz) = Open(Drawn, mission: 4);
+        var name = PlayerData.instance!.playerName;
+        var questions = AnswerOrder.Questions([false, false, true, false, false], AnswerOrder.Seed(name, "misi4.1", 1));
+        Assert.Equal(questions, quiz.m_QuestionOrder);
+        for (var shown = 0; shown < questions.Length; shown++)
+        {
+            var bank = questions[shown];
+            var question = Drawn.questions[bank];
+            Assert.Equal(question.question, quiz.question.Text);
+            var names = quiz.parentTransform.Children.Select(c => c.GameObject.Name).ToArray();
+            if (question.answers.Count > 0)
+                Assert.Equal(AnswerOrder.Options(question.answers.Count, AnswerOrder.Seed(name, $"misi4.1/q{bank}", 1)).Select(i => i.ToString()), names);
+            else Assert.Equal(["0", "1"], names);
+            var right = question.answers.Count > 0 ? (int)question.answer : question.trueOrFalse ? 0 : 1;
+            Answer(shell, quiz, right.ToString());
+            Assert.Equal(shown + 1, quiz.totalCorrectAnswer);
+            shell.Host.Tap(quiz.continueButton.GameObject);
+        }
+        Assert.Equal((5, 50), (quiz.totalCorrectAnswer, quiz.totalScore));
+    }
+
+    [Fact]
+    public void The_fixed_order_setting_shows_the_banks_order()
+    {
+        var files = new MemoryFileSystem();
+        files.WriteAllText(HeadlessPlatform.DataPath + "/settings.json", """{ "fixedOrder": true }""");
+        var shell = Start(p => p.mission_two_a_completed = p.mission_two_b_completed = p.mission_two_c_completed = true, HeadlessPlatform.Create(files));
+        shell.Host.RunSeconds(1.5);
+        var quiz = shell.MissionPage.Quiz.Panel;
+        shell.Pages.OpenPanel("mission");
+        quiz.Set(Drawn, 4, 1);
+        quiz.GameObject.SetActive(true);
+        Assert.Equal([0, 1, 2, 3, 4], quiz.m_QuestionOrder);
+        Assert.Equal(["0", "1", "2", "3"], quiz.parentTransform.Children.Select(c => c.GameObject.Name));
+    }
+
+    private static QuizItem InBankOrder(QuizItem item)
+    {
+        item.fixedOrder = true;
+        return item;
     }
 
     private static (MainShell, QuizUIItem) Open(QuizItem item, int mission = 2)

@@ -12,17 +12,25 @@ namespace Praktikum.Game.Tests.Missions;
 public sealed class WordOrderPanelTests : GameSlotsTest
 {
     [Fact]
-    public void A_shuffle_in_the_answer_order_is_dealt_again_the_next_frame()
+    public void The_words_are_dealt_in_the_draw_for_the_player_and_the_attempt_and_a_new_deal_is_the_next_attempt()
     {
-        // Drawing the first remaining button each time deals 0, 1, 2: the answer order.
-        var shell = Start(platform: ScriptedRandom.Platform(0, 0, 0, 2, 0, 0));
+        var shell = Start();
         var panel = OpenQuestionA(shell);
-        Assert.Equal(["0", "1", "2"], Order(panel.answerParent));
-        Assert.True(panel.answerGenerated);
-
-        shell.Host.RunFrames(1);
-        Assert.Equal(["2", "0", "1"], Order(panel.answerParent));
+        var name = PlayerData.instance!.playerName;
+        Assert.Equal(Names(AnswerOrder.Scramble(3, AnswerOrder.Seed(name, "misi2.1", 1))), Order(panel.answerParent));
         Assert.False(panel.answerGenerated);
+
+        panel.GenerateRandomAnswerOrders();
+        Assert.Equal(2, panel.attempt);
+        Assert.Equal(Names(AnswerOrder.Scramble(3, AnswerOrder.Seed(name, "misi2.1", 2))), Order(panel.answerParent));
+    }
+
+    private static string[] Names(int[] order) => [.. order.Select(i => i.ToString())];
+
+    /// <summary>Puts the word buttons in the given order, as a deal would.</summary>
+    private static void Arrange(MissionUIWordOrder panel, params string[] names)
+    {
+        for (var i = 0; i < names.Length; i++) panel.answerParent.Find(names[i])!.SetSiblingIndex(i);
     }
 
     [Fact]
@@ -81,9 +89,10 @@ public sealed class WordOrderPanelTests : GameSlotsTest
     [InlineData(10f, true)]
     public void A_dragged_word_swaps_with_a_neighbour_at_a_truncated_distance_of_10_and_not_11(float shortOf, bool swaps)
     {
-        var shell = Start(platform: ScriptedRandom.Platform(0, 1, 0));
+        var shell = Start();
         var panel = OpenQuestionA(shell);
-        Assert.Equal(["0", "2", "1"], Order(panel.answerParent));
+        Arrange(panel, "0", "2", "1");
+        shell.Hud.mainUI.Refresh();
         var first = Button(panel, "0");
         shell.ShowPanelsOnScreen();
         var press = shell.Host.ScreenPointOf(first.GameObject);
@@ -123,9 +132,9 @@ public sealed class WordOrderPanelTests : GameSlotsTest
     [Fact]
     public void A_wrong_order_says_so_and_a_right_one_scores_and_hands_question_2_to_the_same_panel()
     {
-        var shell = Start(platform: ScriptedRandom.Platform(1, 0, 0));
+        var shell = Start();
         var panel = OpenQuestionA(shell);
-        Assert.Equal(["1", "0", "2"], Order(panel.answerParent));
+        Arrange(panel, "1", "0", "2");
         panel.ValidateAnswer();
         Assert.Equal("Wrong answer. Please try again", shell.Notification.Text);
         Assert.False(PlayerData.Read().mission_two_a_completed);
@@ -146,7 +155,7 @@ public sealed class WordOrderPanelTests : GameSlotsTest
     [Fact]
     public void Question_2_right_hides_continue_says_completed_and_closes_the_panel_2_seconds_later()
     {
-        var shell = Start(p => p.mission_two_a_completed = true, ScriptedRandom.Platform(1, 0));
+        var shell = Start(p => p.mission_two_a_completed = true);
         var panel = shell.MissionPage.WordOrder.Panel;
         Assert.True(panel.GameObject.ActiveSelf);
         Assert.Equal(["1", "0"], Order(panel.answerParent));

@@ -31,6 +31,8 @@ public class SceneWiringTests : GameSlotsTest
         ["MissionUIOptionSelections.m_CorrectAnswer"] = "the answer of the question on show, set with it",
         ["MissionUIOptionSelections.m_OptionObjects"] = "the option buttons of the question on show, made when it is set",
         ["QuizUIItem.m_MissionKuis"] = "the owning quiz mission; Mission Two's own panel has none",
+        ["QuizUIItem.m_QuestionOrder"] = "the drawn order of the quiz on show, drawn when it starts",
+        ["MissionUIOptionSelections.m_DisplayOrder"] = "the drawn order of the options on show, drawn when they are set",
         ["MissionOneStepOne.m_SelectableJas"] = "the coat clone's, taken when step one clones the gear",
         ["MissionOneStepOne.m_SelectableKacamata"] = "the goggles clone's, taken when step one clones the gear",
         ["MissionOneStepOne.m_SelectableMasker"] = "the mask clone's, taken when step one clones the gear",

@@ -2,6 +2,7 @@ using Praktikum.Content.Loading;
 using Praktikum.Content.Scenes.Main.Interface;
 using Praktikum.Engine;
 using Praktikum.Engine.UI;
+using Praktikum.Game.Core;
 using Praktikum.Game.Navigation;
 using Praktikum.Game.Online;
 using Praktikum.Game.UI;
@@ -15,7 +16,7 @@ internal sealed record MainInterface(
     IReadOnlyDictionary<string, Button> Tabs, Button OpenLeaderboard,
     MissionPageHandles MissionPage, PopupNotification Notification, QuizSelectionHandles AcidCabinetSelection,
     QuizSelectionHandles WorkBenchSelection, Transform QuizArea, NavLinkManager Navigation, OpenURL Web, Button Pictograms,
-    SignOutDialog SignOut);
+    QuitDialog Quit, SignOutDialog SignOut);
 
 /// <summary>Builds the tablet with its pages, the HUD, the place controls and the guidance markers, and the tablet's and the HUD's managers.</summary>
 internal static class MainInterfaceBuilder
@@ -41,6 +42,8 @@ internal static class MainInterfaceBuilder
         pages.InitialPage = PHONE_PAGE.Home;
         var tabs = TabletHeader.Build(tablet.Header, pages);
         // Over the header and the pages alike.
+        var quit = QuitDialog.Build(home, tablet.MainUI.GameObject, scene.Create("QuitGame", root).AddComponent<QuitGame>()).Dialog;
+        quit.phone = phone;
         var signOut = SignOutDialog.Build(home, tablet.MainUI.GameObject, scene.Create("SignOut", root).AddComponent<SignOut>()).Dialog;
         signOut.phone = phone;
 
@@ -55,7 +58,7 @@ internal static class MainInterfaceBuilder
         var notification = Notification.Build(scene);
         var links = scene.Create("Links", root);
         return new MainInterface(tablet, home, hud, phone, ui, levelUp, menu, guidance, arrows, tabs, leaderboard.Open,
-            missionPage, notification, acidCabinet, workBench, quizArea, links.AddComponent<NavLinkManager>(), links.AddComponent<OpenURL>(), theory.Pictograms, signOut);
+            missionPage, notification, acidCabinet, workBench, quizArea, links.AddComponent<NavLinkManager>(), links.AddComponent<OpenURL>(), theory.Pictograms, quit, signOut);
     }
 
     private static IReadOnlyList<QuizMission> QuizzesAt(ContentData content, string station) =>

@@ -10,6 +10,8 @@ public struct QuizItem
 {
     /// <summary>The station object at which the quiz is asked.</summary>
     public Transform? location;
-    /// <summary>The questions, asked in list order.</summary>
+    /// <summary>The questions, in the bank's order; each student is asked them in an order drawn from it.</summary>
     public List<QuizQuestion> questions;
+    /// <summary>The teacher asks for the bank's order of questions and options for every student.</summary>
+    public bool fixedOrder;
 }

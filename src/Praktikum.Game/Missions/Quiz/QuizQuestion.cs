@@ -15,4 +15,6 @@ public struct QuizQuestion
     public bool trueOrFalse;
     /// <summary>Why the right answer is right, shown once the question is answered; null when the bank gives none.</summary>
     public string? explanation;
+    /// <summary>Builds on the question before it in the bank, so a drawn question order keeps it right after that one.</summary>
+    public bool followsPrevious;
 }

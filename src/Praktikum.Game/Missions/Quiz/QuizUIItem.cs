@@ -48,6 +48,11 @@ public sealed class QuizUIItem : Behaviour
     public QuizItem m_TempQuizItem;
     /// <summary>The owning quiz mission; none on Mission Two's panel.</summary>
     public MissionKuisManager? m_MissionKuis;
+    /// <summary>The bank indices of the questions in the order this attempt asks them.</summary>
+    public int[] m_QuestionOrder = [];
+    /// <summary>This attempt at the quiz, counted from 1; with the profile it draws every order of the attempt.</summary>
+    public int attempt;
+    private bool m_FixedOrder;
 
     private readonly FormattedLine<int> m_ClockLine = new(static seconds => "TIME: " + seconds.ToString(CultureInfo.InvariantCulture));
 
@@ -78,7 +83,10 @@ public sealed class QuizUIItem : Behaviour
         question.Text = qq.question;
         if (qq.answers is { Count: > 0 } options)
         {
-            for (var i = 0; i < options.Count; i++) AddAnswerButton(i, options[i], i == (int)qq.answer);
+            // Buttons are named by the bank's index, so a press reports the bank's option wherever it shows.
+            var order = m_FixedOrder ? AnswerOrder.Identity(options.Count)
+                : AnswerOrder.Options(options.Count, AnswerOrder.SeedFor($"{QuizKey}/q{BankIndexAt(questionIndex)}", attempt, false));
+            foreach (var i in order) AddAnswerButton(i, options[i], i == (int)qq.answer);
         }
         else
         {
@@ -93,7 +101,7 @@ public sealed class QuizUIItem : Behaviour
     {
         if (questionIndex <= totalQuestion - 1)
         {
-            SpawnQuiz(m_QuizItem.questions[questionIndex], missionIndex);
+            SpawnQuiz(m_QuizItem.questions[m_QuestionOrder[questionIndex]], missionIndex);
             return;
         }
         var percentage = 100f - (float)(totalQuestion - totalCorrectAnswer) / totalQuestion * 100f;
@@ -122,7 +130,8 @@ public sealed class QuizUIItem : Behaviour
 
     public void CorrectAnswer(string value)
     {
-        Log.Info("Correct Answer: " + value);
+        // The log is readable by every student at this computer, so it never names the right option.
+        Log.Info("Correct Answer");
         RemoveAllButtonListeners();
         foreach (var child in parentTransform.Children)
             if (child.GameObject.Name != value && child.GameObject.GetComponent<CanvasGroup>() is { } group) Fade(group);
@@ -176,6 +185,18 @@ public sealed class QuizUIItem : Behaviour
 
     private void ShowClock() => t_Countdown.Text = m_ClockLine.For((int)MathF.Ceiling(MathF.Max(countdown, 0f)));
 
+    /// <summary>The bank index of the question on show (after the last one, of the last one shown).</summary>
+    public int CurrentBankIndex => BankIndexAt(questionIndex - 1);
+
+    /// <summary>The question on show, as the bank has it.</summary>
+    public QuizQuestion CurrentQuestion => m_QuizItem.questions[CurrentBankIndex];
+
+    private int BankIndexAt(int position) =>
+        m_QuestionOrder.Length == 0 ? Math.Max(position, 0) : m_QuestionOrder[Math.Clamp(position, 0, m_QuestionOrder.Length - 1)];
+
+    /// <summary>Names this quiz in the order draws: mission and quiz number.</summary>
+    private string QuizKey => $"misi{missionIndex}.{quizIndex}";
+
     private void Begin(QuizItem qi, int mission, int quiz)
     {
         questionIndex = 0;
@@ -186,7 +207,11 @@ public sealed class QuizUIItem : Behaviour
         m_QuizItem = qi;
         m_TempQuizItem = qi;
         missionIndex = mission;
-        SpawnQuiz(m_QuizItem.questions[questionIndex], mission);
+        m_FixedOrder = qi.fixedOrder || AnswerOrder.FixedOrder(Scene.Platform);
+        attempt = AnswerOrder.NextAttempt(QuizKey);
+        m_QuestionOrder = m_FixedOrder ? AnswerOrder.Identity(qi.questions.Count)
+            : AnswerOrder.Questions([.. qi.questions.Select(q => q.followsPrevious)], AnswerOrder.SeedFor(QuizKey, attempt, false));
+        SpawnQuiz(m_QuizItem.questions[m_QuestionOrder[0]], mission);
     }
 
     private void AddAnswerButton(int position, string text, bool right)
@@ -205,7 +230,7 @@ public sealed class QuizUIItem : Behaviour
     private void Answered()
     {
         active = false;
-        m_Explanation.Show(m_QuizItem.questions[questionIndex - 1].explanation);
+        m_Explanation.Show(CurrentQuestion.explanation);
         continueButton.GameObject.SetActive(true);
     }
 }

@@ -20,4 +20,6 @@ public struct MissionItem
     public QuizDatabase? m_QuizDatabase;
     /// <summary>Why the order is right, shown with a correct answer; null when the bank gives none.</summary>
     public string? explanation;
+    /// <summary>The teacher asks for one order of the steps that every student shares.</summary>
+    public bool fixedOrder;
 }

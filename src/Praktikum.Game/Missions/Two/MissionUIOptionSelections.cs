@@ -9,7 +9,9 @@ namespace Praktikum.Game.Missions.Two;
 /// <summary>
 /// The option-selection question panel: the player taps every option once, in order; each tap shows its
 /// number. A full sequence in the answer's order earns a time score; any other is announced and the
-/// panel resets itself 2 seconds later. The options are shown in the reverse of the answer's order.
+/// panel resets itself 2 seconds later. The options are shown in an order drawn for the student and the
+/// attempt (<see cref="AnswerOrder"/>), never the answer's order nor its reverse, and drawn again after a
+/// wrong sequence. Each option's object is named with its text, which is what a tap reports.
 /// </summary>
 public sealed class MissionUIOptionSelections : Behaviour
 {
@@ -22,6 +24,8 @@ public sealed class MissionUIOptionSelections : Behaviour
     public Transform answerParent = null!;
     /// <summary>Hidden until a correct answer.</summary>
     public GameObject continueButton = null!;
+    /// <summary>"Ulangi": clears the taps so far; shown while some options, not all, are tapped.</summary>
+    public GameObject retryButton = null!;
     public PopupNotification m_Notification = null!;
     /// <summary>Why the order is right, shown with a correct answer.</summary>
     public AnswerExplanation m_Explanation = null!;
@@ -38,6 +42,14 @@ public sealed class MissionUIOptionSelections : Behaviour
     public List<string> m_CorrectAnswer = new();
     public List<GameObject> m_OptionObjects = new();
     private string? m_ItemExplanation;
+    private bool m_FixedOrder;
+    /// <summary>This attempt at the question, counted from 1.</summary>
+    public int attempt;
+    /// <summary>The answer's index of each option as shown, top first.</summary>
+    public int[] m_DisplayOrder = [];
+
+    /// <summary>Names the question in the order draws.</summary>
+    public const string QuestionKey = "misi2.3";
 
     public List<string> answered => m_Answered;
 
@@ -69,7 +81,16 @@ public sealed class MissionUIOptionSelections : Behaviour
             });
             m_OptionObjects.Add(clone);
         }
-        for (var i = m_OptionObjects.Count - 1; i >= 0; i--)
+        m_FixedOrder = mi.fixedOrder || AnswerOrder.FixedOrder(Scene.Platform);
+        Deal();
+    }
+
+    /// <summary>Puts the options into the container in a new draw: the next attempt's order.</summary>
+    private void Deal()
+    {
+        attempt = AnswerOrder.NextAttempt(QuestionKey);
+        m_DisplayOrder = AnswerOrder.Scramble(m_OptionObjects.Count, AnswerOrder.SeedFor(QuestionKey, attempt, m_FixedOrder));
+        foreach (var i in m_DisplayOrder)
         {
             m_OptionObjects[i].Transform.SetParent(answerParent, keepWorld: false);
             m_OptionObjects[i].Transform.SetAsLastSibling();
@@ -102,9 +123,19 @@ public sealed class MissionUIOptionSelections : Behaviour
         ResetOptions();
     }
 
+    /// <summary>Takes back every tap of this attempt; the options keep their places and the countdown goes on.</summary>
+    public void ClearTaps()
+    {
+        if (m_Answered.Count == 0 || m_Answered.Count == m_CorrectAnswer.Count) return;
+        indexAnswer = 1;
+        m_Answered.Clear();
+        foreach (var option in m_OptionObjects) option.GetComponent<MissionUIOptionSelectionItem>()!.ResetUI();
+    }
+
     protected override void OnEnable()
     {
-        indexAnswer = 1;
+        // The next tap number follows the taps already made, which a page switch keeps.
+        indexAnswer = m_Answered.Count + 1;
         continueButton.SetActive(false);
         // Leaving the page within the 2 seconds stops the reset with the panel: a wrong sequence left
         // behind would keep every option disabled, so it is reset when the panel shows again.
@@ -118,10 +149,13 @@ public sealed class MissionUIOptionSelections : Behaviour
         indexAnswer = 1;
         m_Answered.Clear();
         foreach (var option in m_OptionObjects) option.GetComponent<MissionUIOptionSelectionItem>()!.ResetUI();
+        Deal();
     }
 
     protected override void Update()
     {
         if (active && countdown >= 0f) countdown -= Time.DeltaTime;
+        var retry = m_Answered.Count > 0 && m_Answered.Count < m_CorrectAnswer.Count;
+        if (retryButton.ActiveSelf != retry) retryButton.SetActive(retry);
     }
 }

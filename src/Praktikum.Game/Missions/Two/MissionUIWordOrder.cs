@@ -8,7 +8,8 @@ namespace Praktikum.Game.Missions.Two;
 
 /// <summary>
 /// The word-order question panel: the words of the answer as buttons in the answer container, dealt in
-/// a random order that is never the answer's, dragged into order by the player and checked by the
+/// an order drawn for the student and the attempt (<see cref="AnswerOrder"/>) that is never the answer's
+/// nor its reverse, dragged into order by the player and checked by the
 /// continue button. Each button is named with its word's position in the answer, so the container's
 /// children, read in sibling order, are the player's answer.
 /// </summary>
@@ -39,6 +40,9 @@ public sealed class MissionUIWordOrder : Behaviour
     public int totalScore;
     public float countdown;
     private string? m_ItemExplanation;
+    private bool m_FixedOrder;
+    /// <summary>This attempt at the question, counted from 1.</summary>
+    public int attempt;
 
     /// <summary>
     /// Sets the panel up for <paramref name="mi"/>, word-order question <paramref name="index"/> (0 for
@@ -70,27 +74,28 @@ public sealed class MissionUIWordOrder : Behaviour
             answerButtons.Add(clone);
         }
         totalAnswerButton = answerButtons.Count;
+        m_FixedOrder = mi.fixedOrder || AnswerOrder.FixedOrder(Scene.Platform);
         GenerateRandomAnswerOrders();
     }
 
-    /// <summary>Deals the word buttons into the answer container in the order they are drawn at random.</summary>
+    /// <summary>Deals the word buttons into the answer container in this attempt's drawn order.</summary>
     public void GenerateRandomAnswerOrders()
     {
         indexAnswerButton = 0;
-        answerButtonsUsedValue = new List<GameObject>(answerButtons);
         answerButtonsGenerated.Clear();
-        while (answerButtonsGenerated.Count < totalAnswerButton)
+        attempt = AnswerOrder.NextAttempt(QuestionKey);
+        foreach (var k in AnswerOrder.Scramble(totalAnswerButton, AnswerOrder.SeedFor(QuestionKey, attempt, m_FixedOrder)))
         {
-            var i = Scene.Platform.Random.Range(0, answerButtonsUsedValue.Count);
-            var button = answerButtonsUsedValue[i].Transform;
+            var button = answerButtons[k].Transform;
             button.SetParent(answerParent, keepWorld: false);
             button.SetAsLastSibling();
-            answerButtonsGenerated.Add(PositionOf(button));
-            answerButtonsUsedValue.RemoveAt(i);
+            answerButtonsGenerated.Add(k);
             indexAnswerButton++;
         }
         answerGenerated = CheckRandomNotInSequenceValues(answerButtonsGenerated);
     }
+
+    private string QuestionKey => "misi2." + missionIndex.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>True when every element is one more than the one before it (so also for none or one).</summary>
     public static bool CheckRandomNotInSequenceValues(List<int> tempAnswers)
