@@ -59,6 +59,17 @@ internal sealed partial class GamesDatabase(string path, TimeProvider clock, boo
             """,
         ],
         [
+            // The token each player got at their first sign-in to a class, kept by name: several players may share a PC.
+            """
+            CREATE TABLE class_tokens (
+                server TEXT NOT NULL,
+                class_code TEXT NOT NULL,
+                player_name TEXT NOT NULL,
+                token TEXT NOT NULL,
+                PRIMARY KEY (server, class_code, player_name))
+            """,
+        ],
+        [
             // Every student who has signed in on this PC, for the sign-in's list; the remembered one stays in profile.
             """
             CREATE TABLE profiles (
