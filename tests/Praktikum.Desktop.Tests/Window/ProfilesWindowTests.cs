@@ -11,60 +11,39 @@ namespace Praktikum.Desktop.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class ProfilesWindowTests(DisplayFixture display) : IDisposable
 {
-    private const string FocusLine = "focus ";
     private readonly string _folder = Directory.CreateTempSubdirectory("praktikum-profiles-").FullName;
-    private int _focusLines;
-    private string _lastFocus = "";
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    private void Key(DesktopProcess game, string key)
+    private static void SignOut(DesktopProcess game, WindowKeys keys, int times)
     {
-        Tools.RunOn(display.Display, "xdotool", "key", "--delay", "60", key);
-        game.WaitForLine(FocusLine, ++_focusLines);
-        _lastFocus = game.Output.Split('\n').Last(l => l.Contains(FocusLine, StringComparison.Ordinal));
-    }
-
-    private void Press(DesktopProcess game, string name)
-    {
-        for (var i = 0; i < 60 && !_lastFocus.EndsWith(FocusLine + name, StringComparison.Ordinal); i++) Key(game, "Tab");
-        Assert.EndsWith(FocusLine + name, _lastFocus);
-        Key(game, "Return");
-    }
-
-    private void SignOut(DesktopProcess game, int times)
-    {
-        Press(game, "KeluarAkun");
-        Press(game, "YaKeluarAkun");
+        keys.Press("KeluarAkun");
+        keys.Press("YaKeluarAkun");
         game.WaitForLine("sign-out: progress saved, signed out", times);
     }
 
     [Fact]
     public void Two_students_take_turns_on_one_pc_and_each_resumes_their_own_progress()
     {
-        using var game = DesktopProcess.Start(display.Display,
-            ["--windowed", $"{DisplayFixture.Width}x{DisplayFixture.Height}", "--data-dir", _folder, "--player", "Ani"],
-            new Dictionary<string, string> { ["PRAKTIKUM_TRACE_INPUT"] = "1" });
-        game.WaitForLine("scene 'Main' on screen");
-        var window = Tools.RunOn(display.Display, "xdotool", "search", "--sync", "--pid", game.Id.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
-        Tools.RunOn(display.Display, "xdotool", "windowfocus", "--sync", window);
+        using var game = WindowKeys.StartFocused(display.Display, _folder, "--player", "Ani");
+        var keys = new WindowKeys(display.Display, game, tabLimit: 60);
 
-        Press(game, "SkipButton");
-        Press(game, "FinishButton");
-        SignOut(game, 1);
+        keys.Press("SkipButton");
+        keys.Press("FinishButton");
+        SignOut(game, keys, 1);
 
         // The command line's student is signed out: the prompt asks, and a new name starts anew.
         game.WaitForLine("Games service: asking who plays (1 with a profile on this PC).");
         Tools.RunOn(display.Display, "xdotool", "type", "--delay", "60", "Budi");
         Tools.RunOn(display.Display, "xdotool", "key", "Return");
         game.WaitForLine("scene 'Main' on screen", 2);
-        Press(game, "SkipButton");
-        Press(game, "FinishButton");
-        SignOut(game, 2);
+        keys.Press("SkipButton");
+        keys.Press("FinishButton");
+        SignOut(game, keys, 2);
 
         // Budi played last, so Ani is the second on the list.
         game.WaitForLine("Games service: asking who plays (2 with a profile on this PC).");
-        Press(game, "Profile 2");
+        keys.Press("Profile 2");
         game.WaitForLine("scene 'Main' on screen", 3);
         game.WaitForLine("Games service: 'Budi' signed out.");
         game.WaitForLine($"profile of 'Ani': {_folder}", 2);
