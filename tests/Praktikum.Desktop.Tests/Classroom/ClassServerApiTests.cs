@@ -97,6 +97,9 @@ public sealed class ClassServerApiTests(PostgresServer postgres) : IDisposable
             ("a leaderboard score within the next mission", token, Score(20), HttpStatusCode.OK, "applied"),
             ("an impossible leaderboard score", token, Score(99_999), HttpStatusCode.UnprocessableEntity, "is more than the player"),
             ("a kind the server does not know", token, Progress(0, 0, 0) with { Kind = "cheat" }, HttpStatusCode.UnprocessableEntity, "does not know"),
+            ("no payload", token, Progress(0, 0, 0) with { Payload = JsonDocument.Parse("null").RootElement }, HttpStatusCode.UnprocessableEntity, "has no payload"),
+            ("a payload of the wrong shape", token, Progress(0, 0, 0) with { Payload = JsonSerializer.SerializeToElement(new ScorePayload("x", 1), WireJson.Default.ScorePayload).GetProperty("leaderboard") },
+                HttpStatusCode.UnprocessableEntity, "has no payload"),
         };
         foreach (var (what, with, message, expected, says) in cases)
         {
@@ -110,7 +113,7 @@ public sealed class ClassServerApiTests(PostgresServer postgres) : IDisposable
         var board = await server.Store.StandingsAsync(found!.Id, "kelas-7b", "Ani", 10, CancellationToken.None);
         Assert.Equal(20, board.Player!.Value.Score);
         // Each refusal is one line of the server's log, for the teacher.
-        Assert.Equal(6, server.Lines.Count(line => line.StartsWith("Praktikum.Server.Messages: Refused", StringComparison.Ordinal)));
+        Assert.Equal(8, server.Lines.Count(line => line.StartsWith("Praktikum.Server.Messages: Refused", StringComparison.Ordinal)));
         Assert.DoesNotContain(server.Lines, line => line.Contains(token, StringComparison.Ordinal));
     }
 
