@@ -63,7 +63,7 @@ public class ClassServerLoadBenchmarks
         await store.MigrateAsync(CancellationToken.None);
         var added = await store.AddClassAsync(ClassCodes.New(), "Bench", DateTime.UtcNow, CancellationToken.None)
                     ?? throw new InvalidOperationException("No class could be added.");
-        _app = ServerApp.Build(options, store, ServerMain.ShippedSizes(), logging => logging.SetMinimumLevel(Microsoft.Extensions.Logging.LogLevel.Warning));
+        _app = ServerApp.Build(options, store, ServerMain.PlayedSizes(), logging => logging.SetMinimumLevel(Microsoft.Extensions.Logging.LogLevel.Warning));
         await _app.StartAsync();
 
         var log = new Log();

@@ -20,7 +20,7 @@ public enum StoreKind { Sqlite, Postgres }
 internal sealed class RunningServer : IAsyncDisposable
 {
     public const string ClassName = "Kelas 7B";
-    private static readonly Lazy<MissionSizes> Sizes = new(ServerMain.ShippedSizes);
+    private static readonly Lazy<MissionSizes> Sizes = new(() => ServerMain.PlayedSizes());
 
     private readonly IClassStore _store;
     private readonly Func<ServerOptions, ServerOptions> _options;
