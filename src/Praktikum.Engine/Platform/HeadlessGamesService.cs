@@ -18,6 +18,7 @@ public sealed class HeadlessGamesService(ResultQueue results) : IGamesService
     public List<ProgressReport> ProgressReports { get; } = new();
     public List<AnswerReport> AnswerReports { get; } = new();
     public int LeaderboardShown { get; private set; }
+    public int SignOuts { get; private set; }
 
     public void Initialize(GamesServiceConfiguration configuration) => IsInitialized = true;
 
@@ -45,4 +46,11 @@ public sealed class HeadlessGamesService(ResultQueue results) : IGamesService
     public void ReportAnswer(AnswerReport answer) => AnswerReports.Add(answer);
 
     public void ShowLeaderboardUI() => LeaderboardShown++;
+
+    public void SignOut()
+    {
+        SignOuts++;
+        IsAuthenticated = false;
+        UserName = "";
+    }
 }

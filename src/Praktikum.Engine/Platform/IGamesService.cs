@@ -30,4 +30,9 @@ public interface IGamesService
     /// <summary>Passes one answer on to the class, when there is one; nothing answers, and a fault only costs the report.</summary>
     void ReportAnswer(AnswerReport answer);
     void ShowLeaderboardUI();
+    /// <summary>
+    /// Signs the player out: nobody is signed in, the service no longer remembers them for the next start,
+    /// and the next sign-in may ask who plays.
+    /// </summary>
+    void SignOut();
 }
