@@ -25,6 +25,8 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
     public const string KeepCheckVariable = "PRAKTIKUM_KEEP_CHECK";
     /// <summary>Setting PRAKTIKUM_SLOW_FRAMES=MS logs every frame longer than MS milliseconds with where its time went.</summary>
     public const string SlowFramesVariable = "PRAKTIKUM_SLOW_FRAMES";
+    /// <summary>Setting PRAKTIKUM_FRAME_STALL_MS=N makes every frame N ms longer, for trying input during long frames.</summary>
+    public const string StallVariable = "PRAKTIKUM_FRAME_STALL_MS";
 
     private Log Log => scene.Platform.Log;
 
@@ -48,6 +50,9 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
         window.Show();
 
         var pump = new InputPump(scene, Environment.GetEnvironmentVariable(InputPump.TraceVariable) == "1" ? Log : null);
+        using var rawButtons = X11RawButtons.TryOpen(Log);
+        pump.UseRawButtons(rawButtons);
+        var stall = int.TryParse(Environment.GetEnvironmentVariable(StallVariable), out var stallMs) && stallMs > 0 ? stallMs : 0;
         // Every poll forgets the presses and keys of the one before, so each is read at once; the window
         // manager's close request too, which the next poll would clear.
         var closeRequested = false;
@@ -88,6 +93,7 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
             var stepped = scene.Name;
             slow?.Begin();
             scene.Step(clock.Next());
+            if (stall > 0) Thread.Sleep(stall);
             slow?.Mark("step");
             pump.TraceFocus();
             // A scene switched in at the end of the step has not started: the frame to show it is the next one.

@@ -68,6 +68,11 @@ public sealed class ClassroomGamesService : IGamesService, IDisposable
         _sync.Wake();
     }
 
+    // The class database of this version has no table for answers; the class server's API takes them.
+    public void ReportAnswer(AnswerReport answer) => _local.ReportAnswer(answer);
+
+    public void SignOut() => _local.SignOut();
+
     /// <summary>Sends what waits, then reads the class's board; the screen opens on a later frame, with a notice when the server does not answer.</summary>
     public void ShowLeaderboardUI()
     {
@@ -81,10 +86,13 @@ public sealed class ClassroomGamesService : IGamesService, IDisposable
                 await _sync.SyncAsync();
                 standings = await _server.StandingsAsync(board, player, CancellationToken.None);
             }
+            catch (HttpRequestException ex) when (ex.StatusCode == System.Net.HttpStatusCode.NotFound)
+            {
+                _health.Refused($"the class server knows no class {_server.Settings.ClassCode} ({ex.Message}); check {ClassServerSettings.ClassVariable}.", "unknown class");
+            }
             catch (Exception ex)
             {
                 _health.Failed(ex);
-                _server.Forget();
             }
             _results.Post(() => _local.ShowStandings(standings));
         });
@@ -93,6 +101,6 @@ public sealed class ClassroomGamesService : IGamesService, IDisposable
     public void Dispose()
     {
         _sync.Dispose();
-        _server.DisposeAsync().AsTask().Wait();
+        _server.Dispose();
     }
 }
