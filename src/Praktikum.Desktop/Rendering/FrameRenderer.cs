@@ -108,13 +108,16 @@ internal sealed class FrameRenderer : IDisposable
             DrawOverlays(scene);
         }
         _kept.Show();
-        // Drawn whole into the same kind of picture, so only what keeping does can differ.
-        Check?.Compare((int)scene.ScreenSize.X, (int)scene.ScreenSize.Y, () =>
-        {
-            _kept.BeginFrame(fromRoom: false);
-            DrawWhole(scene, covered);
-        }, _kept.Show);
+        if (Check is not null) CompareWithWhole(scene, covered, Check, _kept);
     }
+
+    /// <summary>Draws the frame whole into the same kind of picture as the kept one, so only what keeping does can differ.</summary>
+    private void CompareWithWhole(Scene scene, bool covered, KeptPictureCheck check, KeptPicture kept) =>
+        check.Compare((int)scene.ScreenSize.X, (int)scene.ScreenSize.Y, () =>
+        {
+            kept.BeginFrame(fromRoom: false);
+            DrawWhole(scene, covered);
+        }, kept.Show);
 
     private void DrawWhole(Scene scene, bool covered)
     {
