@@ -17,6 +17,12 @@ public sealed record ServerOptions
     public string? Store { get; init; }
     public string? TeacherPasswordFile { get; init; }
     public string? ClassCode { get; init; }
+    /// <summary>Requests one client address may make: a whole class's burst at the start of a lesson, then this many a second.</summary>
+    public RequestLimit AddressLimit { get; init; } = new(Burst: 600, PerSecond: 20);
+
+    /// <summary>Requests one player's token may make: enough to send a day's outbox at once.</summary>
+    public RequestLimit PlayerLimit { get; init; } = new(Burst: 300, PerSecond: 5);
+
     /// <summary>The words after the command that are not options: a class's name, an export's file.</summary>
     public IReadOnlyList<string> Operands { get; init; } = [];
 
@@ -98,3 +104,6 @@ public sealed record ServerOptions
 
     private static string? NonEmpty(string? value) => string.IsNullOrWhiteSpace(value) ? null : value;
 }
+
+/// <summary>A token bucket: <paramref name="Burst"/> requests at once, refilled by <paramref name="PerSecond"/> a second.</summary>
+public sealed record RequestLimit(int Burst, int PerSecond);

@@ -1,0 +1,69 @@
+using Praktikum.Content.Loading;
+using Praktikum.Engine;
+using Praktikum.Game.Core;
+using Praktikum.Server.Accounts;
+using Praktikum.Server.Commands;
+using Praktikum.Server.Store;
+
+namespace Praktikum.Server;
+
+/// <summary>The server's commands, from the command line to the exit code: 0 done, 1 failed, 2 cannot start as asked.</summary>
+public static class ServerMain
+{
+    /// <summary>The content the games play, shipped beside the server, whose sizes bound the scores they may report.</summary>
+    public static MissionSizes ShippedSizes() =>
+        ContentSizes.Of(ContentData.Load(new DiskFileSystem(), Path.Join(AppContext.BaseDirectory, "data")));
+
+    /// <param name="zone">The export's times' zone; the machine's own unless a caller says.</param>
+    public static async Task<int> RunAsync(string[] args, Func<string, string?> environment, TextWriter output, TextWriter errors, CancellationToken cancel,
+        TimeZoneInfo? zone = null)
+    {
+        var options = ServerOptions.Parse(args, environment, out var fault);
+        if (options is null)
+        {
+            errors.WriteLine($"praktikum-server: {fault}");
+            errors.WriteLine(ServerOptions.Usage);
+            return 2;
+        }
+
+        IClassStore store;
+        try
+        {
+            store = ClassStores.Open(options);
+        }
+        catch (Exception ex) when (ex is ArgumentException or IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"praktikum-server: {ex.Message}");
+            return 1;
+        }
+
+        await using (store)
+        {
+            try
+            {
+                switch (options.Command)
+                {
+                    case "class add": return await ClassCommands.AddAsync(store, options.Operands[0], output, errors, cancel);
+                    case "class list": return await ClassCommands.ListAsync(store, output, cancel);
+                    case "export": return await ExportCommand.RunAsync(store, options.ClassCode!, options.Operands[0], zone ?? TimeZoneInfo.Local, output, errors, cancel);
+                }
+
+                await store.MigrateAsync(cancel);
+                if (await TeacherSetup.EnsureAsync(store, options, environment, cancel) is { } refusal)
+                {
+                    errors.WriteLine($"praktikum-server: {refusal}");
+                    return 2;
+                }
+                var app = ServerApp.Build(options, store, ShippedSizes());
+                app.Logger.LogInformation("The class server keeps its records in {Store}.", store.Shown);
+                await app.RunAsync(cancel);
+                return 0;
+            }
+            catch (Exception ex) when (ex is not OperationCanceledException)
+            {
+                errors.WriteLine($"praktikum-server: {store.Shown}: {ex.Message}");
+                return 1;
+            }
+        }
+    }
+}
