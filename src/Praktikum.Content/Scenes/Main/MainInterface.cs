@@ -13,9 +13,8 @@ internal sealed record MainInterface(
     TabletHandles Tablet, HomePageHandles Home, HudHandles Hud, PhoneManager PhoneManager, UIManager UIManager,
     LevelUpHandles LevelUp, PlaceMenuHandles PlaceMenu, GuidanceHandles Guidance, IReadOnlyList<PlaceArrow> Arrows,
     IReadOnlyDictionary<string, Button> Tabs, Button OpenLeaderboard,
-    MissionPageHandles MissionPage, PopupNotification Notification, QuizSelectionHandles AcidCabinetSelection,
-    QuizSelectionHandles WorkBenchSelection, Transform QuizArea, NavLinkManager Navigation, OpenURL Web, Button Pictograms,
-    QuitDialog Quit);
+    MissionPageHandles MissionPage, PopupNotification Notification, IReadOnlyList<QuizSelectionHandles> QuizSelections,
+    Transform QuizArea, NavLinkManager Navigation, OpenURL Web, Button Pictograms, QuitDialog Quit);
 
 /// <summary>Builds the tablet with its pages, the HUD, the place controls and the guidance markers, and the tablet's and the HUD's managers.</summary>
 internal static class MainInterfaceBuilder
@@ -30,7 +29,7 @@ internal static class MainInterfaceBuilder
         var ui = scene.Create("UIManager", root).AddComponent<UIManager>();
 
         var pages = tablet.Pages;
-        var home = HomePage.Build(pages.GameObject, content.QuizMissions.OrderBy(q => q.Mission).Select(q => q.Title).ToList());
+        var home = HomePage.Build(pages.GameObject, content.Catalog, content.QuizMissions.ToDictionary(q => q.Mission, q => q.Title));
         pages.AddPage(PHONE_PAGE.Home, home.Page);
         var missionPage = MissionPage.Build(pages.GameObject);
         pages.AddPage(PHONE_PAGE.Mission, missionPage.Page);
@@ -49,13 +48,14 @@ internal static class MainInterfaceBuilder
         var menu = PlaceMenu.Build(hud.Canvas);
         var arrows = PlaceArrows.Build(scene, world.Places, world.Rig.FirstPerson);
 
-        var acidCabinet = QuizSelectionPanel.Build(home.QuizSelection, "LemariAsamSelection", "lemari asam", QuizzesAt(content, StationNames.LemariAsam));
-        var workBench = QuizSelectionPanel.Build(home.QuizSelection, "MejaKerjaSelection", "meja kerja", QuizzesAt(content, StationNames.MejaKerja));
+        // One selection per quiz station, in the catalog's order.
+        var selections = MissionCatalog.QuizStations
+            .Select(s => QuizSelectionPanel.Build(home.QuizSelection, s.SelectionName, s.Label, QuizzesAt(content, s.Waypoint))).ToList();
         var quizArea = QuizSelectionPanel.QuizArea(home.Page);
         var notification = Notification.Build(scene);
         var links = scene.Create("Links", root);
         return new MainInterface(tablet, home, hud, phone, ui, levelUp, menu, guidance, arrows, tabs, leaderboard.Open,
-            missionPage, notification, acidCabinet, workBench, quizArea, links.AddComponent<NavLinkManager>(), links.AddComponent<OpenURL>(), theory.Pictograms, quit);
+            missionPage, notification, selections, quizArea, links.AddComponent<NavLinkManager>(), links.AddComponent<OpenURL>(), theory.Pictograms, quit);
     }
 
     private static IReadOnlyList<QuizMission> QuizzesAt(ContentData content, string station) =>

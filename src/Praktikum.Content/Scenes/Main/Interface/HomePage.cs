@@ -2,6 +2,7 @@ using System.Numerics;
 using Praktikum.Content.UI;
 using Praktikum.Engine;
 using Praktikum.Engine.UI;
+using Praktikum.Game.Core;
 using Praktikum.Game.Missions.Quiz;
 using Praktikum.Game.UI;
 
@@ -29,18 +30,11 @@ internal static class HomePage
     public static readonly Vector2 ActionSize = new(190, 60);
     private const float ActionGap = 24f;
 
-    private static readonly string[] MissionOneAndTwo =
-    [
-        "Misi 1: Persiapan laboratorium",
-        "Misi 2A: Soal di ruang timbangan",
-        "Misi 2B: Soal kedua di ruang timbangan",
-        "Misi 2C: Soal di meja kerja",
-        "Misi 2D: Kuis di ruang timbangan",
-        "Misi 2E: Kuis di meja kerja",
-    ];
+    private const float RowTop = 76f;
+    private const float RowPitch = 50f;
 
-    /// <param name="quizTitles">The titles of quiz missions three to seven, in mission order.</param>
-    public static HomePageHandles Build(GameObject pages, IReadOnlyList<string> quizTitles)
+    /// <param name="quizTitles">The title of each quiz mission, by number.</param>
+    public static HomePageHandles Build(GameObject pages, MissionCatalog catalog, IReadOnlyDictionary<int, string> quizTitles)
     {
         var page = Controls.Element(pages, PHONE_PAGE.Home);
         page.Stretch();
@@ -56,12 +50,12 @@ internal static class HomePage
         var checklistCard = LabControls.CardAt(homeBase.GameObject, "ChecklistCard", new Vector2(PageWidth - ChecklistWidth - 24, 24), new Vector2(ChecklistWidth, PageHeight - 48));
         LabControls.Heading(checklistCard.GameObject, "Daftar Misi");
         var checklist = checklistCard.GameObject.AddComponent<MissionUIBase>();
-        var rows = MissionOneAndTwo.Concat(quizTitles.Select((title, i) => $"Misi {i + 3}: {title}"));
-        var toggles = rows.Select((text, i) => LabControls.CheckRow(checklistCard.GameObject, $"Check {i + 1}", text, 76 + i * 50, ChecklistWidth)).ToArray();
-        (checklist.missionOne, checklist.missionTwoA, checklist.missionTwoB, checklist.missionTwoC, checklist.missionTwoD,
-            checklist.missionTwoE, checklist.missionThree, checklist.missionFour, checklist.missionFive, checklist.missionSix,
-            checklist.missionSeven) = (toggles[0], toggles[1], toggles[2], toggles[3], toggles[4], toggles[5], toggles[6],
-            toggles[7], toggles[8], toggles[9], toggles[10]);
+        var entries = catalog.ChecklistRows;
+        // A teacher's own missions make the list longer: the rows close up to stay on the card.
+        var pitch = MathF.Min(RowPitch, (PageHeight - 48 - RowTop - 16) / entries.Count);
+        checklist.entries = [.. entries];
+        checklist.rows = [.. entries.Select((entry, i) => LabControls.CheckRow(checklistCard.GameObject, $"Check {i + 1}",
+            MissionCatalog.ChecklistText(entry, quizTitles.GetValueOrDefault(entry.Number)), RowTop + i * pitch, ChecklistWidth))];
 
         var actions = Controls.Element(homeBase.GameObject, "HomeActions");
         actions.Place(Vector2.Zero, new Vector2(24, PageHeight - 24 - ActionSize.Y), new Vector2(InstructionWidth, ActionSize.Y), Vector2.Zero);
