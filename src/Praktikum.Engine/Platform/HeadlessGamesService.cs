@@ -17,6 +17,7 @@ public sealed class HeadlessGamesService(ResultQueue results) : IGamesService
     public List<(long Score, string LeaderboardId)> Reports { get; } = new();
     public List<ProgressReport> ProgressReports { get; } = new();
     public int LeaderboardShown { get; private set; }
+    public int SignOuts { get; private set; }
 
     public void Initialize(GamesServiceConfiguration configuration) => IsInitialized = true;
 
@@ -42,4 +43,11 @@ public sealed class HeadlessGamesService(ResultQueue results) : IGamesService
     public void ReportProgress(ProgressReport progress) => ProgressReports.Add(progress);
 
     public void ShowLeaderboardUI() => LeaderboardShown++;
+
+    public void SignOut()
+    {
+        SignOuts++;
+        IsAuthenticated = false;
+        UserName = "";
+    }
 }

@@ -28,4 +28,9 @@ public interface IGamesService
     /// <summary>Keeps a saved progress record with the time it arrives; nothing answers, and a fault only costs the report.</summary>
     void ReportProgress(ProgressReport progress);
     void ShowLeaderboardUI();
+    /// <summary>
+    /// Signs the player out: nobody is signed in, the service no longer remembers them for the next start,
+    /// and the next sign-in may ask who plays.
+    /// </summary>
+    void SignOut();
 }

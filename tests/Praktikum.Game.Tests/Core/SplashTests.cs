@@ -116,20 +116,25 @@ public sealed class SplashTests : GameSlotsTest
     }
 
     [Fact]
-    public void In_the_main_scene_the_manager_only_stores_a_new_name_or_logs_a_failure()
+    public void In_the_main_scene_the_manager_keeps_the_playing_students_progress_and_logs_a_failure()
     {
         _host.RunUntil(() => _host.Scene.Name == SceneCatalog.Main, "the main scene");
         var manager = _host.Scene.FindObjectOfType<GPGSManager>()!;
         Assert.True(manager.m_SplashScreen!.State == LifecycleState.Destroyed);
 
+        // The same student signing in again changes nothing; another one must not take over the laboratory.
+        manager.BasicSignButton();
+        _host.RunFrames(2);
         _host.GamesService.SignInName = "Tono";
         manager.BasicSignButton();
         _host.GamesService.NextStatus = SignInStatus.NetworkError;
         manager.BasicSignButton();
         _host.RunFrames(2);
 
-        Assert.Equal("Tono", PlayerData.instance!.playerName);
-        Assert.Equal("Tono", SaveFileDecoder.Decode(_host.Files.Files[SavePath]).playerName);
+        Assert.Equal("Tester", PlayerData.instance!.playerName);
+        Assert.Equal("Tester", SaveFileDecoder.Decode(_host.Files.Files[SavePath]).playerName);
+        Assert.DoesNotContain(_host.Files.Files.Keys, k => k.Contains(PlayerProfiles.FolderName));
+        Assert.Contains(_host.Log.Errors, e => e.Message == "Signed in as 'Tono' while 'Tester' plays; their progress stays as it is.");
         Assert.Contains(_host.Log.Errors, e => e.Message == "Authentication Failed with code: NetworkError");
         Assert.Equal(SceneCatalog.Main, _host.Scene.Name);
     }
