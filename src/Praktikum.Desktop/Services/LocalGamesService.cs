@@ -142,6 +142,11 @@ public sealed class LocalGamesService : IGamesService
         TryDatabase($"keep the progress of '{player}'", () => _database.RecordProgress(progress with { PlayerName = player }));
     }
 
+    /// <summary>Answers are for a class's question analysis: on this machine alone nothing keeps them.</summary>
+    public void ReportAnswer(AnswerReport answer)
+    {
+    }
+
     /// <summary>Shows the leaderboard screen for <see cref="LeaderboardId"/>, with a notice in place of the rows when the database fails.</summary>
     public void ShowLeaderboardUI()
     {
