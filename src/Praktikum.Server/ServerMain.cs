@@ -10,9 +10,17 @@ namespace Praktikum.Server;
 /// <summary>The server's commands, from the command line to the exit code: 0 done, 1 failed, 2 cannot start as asked.</summary>
 public static class ServerMain
 {
-    /// <summary>The content the games play, shipped beside the server, whose sizes bound the scores they may report.</summary>
-    public static MissionSizes ShippedSizes() =>
-        ContentSizes.Of(ContentData.Load(new DiskFileSystem(), Path.Join(AppContext.BaseDirectory, "data")));
+    /// <summary>
+    /// The content the games play, whose sizes bound the scores they may report: the shipped data beside the
+    /// server, under <paramref name="content"/> when the teacher's games play their own (<c>--content DIR</c>).
+    /// </summary>
+    /// <exception cref="ContentDataException">A content file is faulty; the message names the file, the entry and the fault.</exception>
+    public static MissionSizes PlayedSizes(string? content = null)
+    {
+        var files = new DiskFileSystem();
+        var shipped = ContentFolder.Shipped(files, AppContext.BaseDirectory);
+        return ContentSizes.Of(ContentData.Load(content is null ? shipped : new ContentFolder(files, Path.GetFullPath(content), shipped)));
+    }
 
     /// <param name="zone">The export's times' zone; the machine's own unless a caller says.</param>
     public static async Task<int> RunAsync(string[] args, Func<string, string?> environment, TextWriter output, TextWriter errors, CancellationToken cancel,
@@ -54,7 +62,22 @@ public static class ServerMain
                     errors.WriteLine($"praktikum-server: {refusal}");
                     return 2;
                 }
-                var app = ServerApp.Build(options, store, ShippedSizes());
+                if (options.Content is { } folder && !Directory.Exists(folder))
+                {
+                    errors.WriteLine($"praktikum-server: --content: no folder '{folder}'");
+                    return 2;
+                }
+                MissionSizes sizes;
+                try
+                {
+                    sizes = PlayedSizes(options.Content);
+                }
+                catch (ContentDataException ex)
+                {
+                    errors.WriteLine($"praktikum-server: {ex.Message}");
+                    return 2;
+                }
+                var app = ServerApp.Build(options, store, sizes);
                 app.Logger.LogInformation("The class server keeps its records in {Store}.", store.Shown);
                 await app.RunAsync(cancel);
                 return 0;

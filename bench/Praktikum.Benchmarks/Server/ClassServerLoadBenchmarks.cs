@@ -63,7 +63,7 @@ public class ClassServerLoadBenchmarks
         await store.MigrateAsync(CancellationToken.None);
         var added = await store.AddClassAsync(ClassCodes.New(), "Bench", DateTime.UtcNow, CancellationToken.None)
                     ?? throw new InvalidOperationException("No class could be added.");
-        _app = ServerApp.Build(options, store, ServerMain.ShippedSizes(), logging => logging.SetMinimumLevel(Microsoft.Extensions.Logging.LogLevel.Warning));
+        _app = ServerApp.Build(options, store, ServerMain.PlayedSizes(), logging => logging.SetMinimumLevel(Microsoft.Extensions.Logging.LogLevel.Warning));
         await _app.StartAsync();
 
         var log = new Log();
@@ -131,7 +131,9 @@ public class ClassServerLoadBenchmarks
             AddJob(Job.Default.WithStrategy(RunStrategy.Monitoring).WithWarmupCount(1).WithIterationCount(5)
                 .WithInvocationCount(1).WithUnrollFactor(1).WithToolchain(InProcessEmitToolchain.Instance));
             AddColumn(new Figure("Reports/s", "reports kept by the server per second, all games together",
-                (summary, benchmark) => (Games * ReportsPerGame / (summary[benchmark]!.ResultStatistics!.Mean / 1e9)).ToString("N0", CultureInfo.InvariantCulture)));
+                (summary, benchmark) => summary[benchmark]?.ResultStatistics is { } round
+                    ? (Games * ReportsPerGame / (round.Mean / 1e9)).ToString("N0", CultureInfo.InvariantCulture)
+                    : "-"));
             AddColumn(new Figure("p50", "the median report, from the call to the server's answer", (_, benchmark) => Percentile(benchmark, 0.50)));
             AddColumn(new Figure("p99", "the 99th percentile of a report", (_, benchmark) => Percentile(benchmark, 0.99)));
             AddColumn(new Figure("Slowest", "the longest one report took", (_, benchmark) => Percentile(benchmark, 1.0)));

@@ -12,6 +12,8 @@ namespace Praktikum.Game.Core;
 public sealed class SplashScreen : Behaviour
 {
     public const string k_MainScene = "Main";
+    /// <summary>The splash scene itself, where a student signs in (again, after a sign-out).</summary>
+    public const string k_SplashScene = "Splash";
 
     /// <summary>The scene's own load progress stops here while only the change of scene remains.</summary>
     private const float k_LoadedProgress = 0.9f;

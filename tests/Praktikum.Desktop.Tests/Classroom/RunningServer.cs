@@ -15,23 +15,21 @@ public enum StoreKind { Sqlite, Postgres }
 /// <summary>
 /// A class server on a real Kestrel on a free loopback port, over a store of its own (a new <c>class.db</c>, or a
 /// new database of the tests' PostgreSQL), with one class. It can be stopped and started again on its port, as a
-/// teacher restarts it; a second server over the same store is a second server process of a school.
+/// teacher restarts it. It owns the store it was given.
 /// </summary>
 internal sealed class RunningServer : IAsyncDisposable
 {
     public const string ClassName = "Kelas 7B";
-    private static readonly Lazy<MissionSizes> Sizes = new(ServerMain.ShippedSizes);
+    private static readonly Lazy<MissionSizes> Sizes = new(() => ServerMain.PlayedSizes());
 
     private readonly IClassStore _store;
-    private readonly bool _ownsStore;
     private readonly Func<ServerOptions, ServerOptions> _options;
     private WebApplication? _app;
 
-    private RunningServer(IClassStore store, bool ownsStore, string classCode, int port, Func<ServerOptions, ServerOptions>? options = null)
+    private RunningServer(IClassStore store, string classCode, int port, Func<ServerOptions, ServerOptions>? options = null)
     {
         _options = options ?? (o => o);
         _store = store;
-        _ownsStore = ownsStore;
         ClassCode = classCode;
         Port = port;
     }
@@ -62,17 +60,9 @@ internal sealed class RunningServer : IAsyncDisposable
             var added = await store.AddClassAsync(ClassCodes.New(), ClassName, DateTime.UtcNow, CancellationToken.None);
             classCode = added!.Code;
         }
-        var server = new RunningServer(store, ownsStore: true, classCode, Tools.FreePort(), options);
+        var server = new RunningServer(store, classCode, Tools.FreePort(), options);
         await server.StartAsync();
         return server;
-    }
-
-    /// <summary>A second server process over this one's store and class, on a port of its own.</summary>
-    public async Task<RunningServer> BesideAsync()
-    {
-        var other = new RunningServer(_store, ownsStore: false, ClassCode, Tools.FreePort());
-        await other.StartAsync();
-        return other;
     }
 
     /// <summary>The class's kept progress reports, oldest first, as (player, flags).</summary>
@@ -104,7 +94,7 @@ internal sealed class RunningServer : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         await StopAsync();
-        if (_ownsStore) await _store.DisposeAsync();
+        await _store.DisposeAsync();
     }
 
 

@@ -87,6 +87,19 @@ public sealed class TeacherMissionJourneyTests : GameSlotsTest
         Assert.Contains(host.Log.Errors, e => e.Message.Contains("is damaged") && e.Message.Contains(kept));
     }
 
+    [Fact]
+    public void The_record_of_the_added_missions_follows_the_profile_that_plays()
+    {
+        var platform = HeadlessPlatform.Create();
+        PlayerData.Create(platform);
+        PlayerData.OpenProfile(platform, "Ani");
+        var ani = AddedMissions.GetPath();
+        PlayerData.OpenProfile(platform, "Budi");
+        Assert.Equal(Path.Join(PlayerData.ProfileFolder, AddedMissions.FileName), AddedMissions.GetPath());
+        Assert.NotEqual(ani, AddedMissions.GetPath());
+        Assert.Equal(Path.GetDirectoryName(PlayerData.GetPath()), Path.GetDirectoryName(AddedMissions.GetPath()));
+    }
+
     private static HeadlessHost Start(MemoryFileSystem files, string? folder, Action<PlayerData>? progress)
     {
         var host = new HeadlessHost(HeadlessPlatform.Create(files));

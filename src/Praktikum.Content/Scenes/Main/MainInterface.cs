@@ -4,6 +4,7 @@ using Praktikum.Engine;
 using Praktikum.Engine.UI;
 using Praktikum.Game.Core;
 using Praktikum.Game.Navigation;
+using Praktikum.Game.Online;
 using Praktikum.Game.UI;
 
 namespace Praktikum.Content.Scenes.Main;
@@ -14,7 +15,7 @@ internal sealed record MainInterface(
     LevelUpHandles LevelUp, PlaceMenuHandles PlaceMenu, GuidanceHandles Guidance, IReadOnlyList<PlaceArrow> Arrows,
     IReadOnlyDictionary<string, Button> Tabs, Button OpenLeaderboard,
     MissionPageHandles MissionPage, PopupNotification Notification, IReadOnlyList<QuizSelectionHandles> QuizSelections,
-    Transform QuizArea, NavLinkManager Navigation, OpenURL Web, Button Pictograms, QuitDialog Quit);
+    Transform QuizArea, NavLinkManager Navigation, OpenURL Web, Button Pictograms, QuitDialog Quit, SignOutDialog SignOut);
 
 /// <summary>Builds the tablet with its pages, the HUD, the place controls and the guidance markers, and the tablet's and the HUD's managers.</summary>
 internal static class MainInterfaceBuilder
@@ -42,6 +43,8 @@ internal static class MainInterfaceBuilder
         // Over the header and the pages alike.
         var quit = QuitDialog.Build(home, tablet.MainUI.GameObject, scene.Create("QuitGame", root).AddComponent<QuitGame>()).Dialog;
         quit.phone = phone;
+        var signOut = SignOutDialog.Build(home, tablet.MainUI.GameObject, scene.Create("SignOut", root).AddComponent<SignOut>()).Dialog;
+        signOut.phone = phone;
 
         var levelUp = Hud.LevelUp(hud.Canvas, world.Rig.FirstPerson);
         SaveProblemBanner.Build(hud.Canvas);
@@ -55,7 +58,7 @@ internal static class MainInterfaceBuilder
         var notification = Notification.Build(scene);
         var links = scene.Create("Links", root);
         return new MainInterface(tablet, home, hud, phone, ui, levelUp, menu, guidance, arrows, tabs, leaderboard.Open,
-            missionPage, notification, selections, quizArea, links.AddComponent<NavLinkManager>(), links.AddComponent<OpenURL>(), theory.Pictograms, quit);
+            missionPage, notification, selections, quizArea, links.AddComponent<NavLinkManager>(), links.AddComponent<OpenURL>(), theory.Pictograms, quit, signOut);
     }
 
     private static IReadOnlyList<QuizMission> QuizzesAt(ContentData content, string station) =>

@@ -68,6 +68,11 @@ public sealed class ClassroomGamesService : IGamesService, IDisposable
         _sync.Wake();
     }
 
+    // The class database of this version has no table for answers; the class server's API takes them.
+    public void ReportAnswer(AnswerReport answer) => _local.ReportAnswer(answer);
+
+    public void SignOut() => _local.SignOut();
+
     /// <summary>Sends what waits, then reads the class's board; the screen opens on a later frame, with a notice when the server does not answer.</summary>
     public void ShowLeaderboardUI()
     {
