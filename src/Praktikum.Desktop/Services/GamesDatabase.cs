@@ -78,6 +78,10 @@ internal sealed partial class GamesDatabase(string path, TimeProvider clock, boo
             """,
             "INSERT INTO profiles (name, signed_in_at) SELECT name, signed_in_at FROM profile",
         ],
+        [
+            // What a message says beyond the columns above, as the server's JSON payload: an answer's question and choice.
+            "ALTER TABLE outbox ADD COLUMN payload TEXT",
+        ],
     ];
 
     private static readonly string[] Tables = DamagedGamesDatabase.TablesCreatedBy(Migrations.SelectMany(step => step));

@@ -27,5 +27,6 @@ public static class GameStatics
         MissionTwo.ResetInstance();
         MissionUI.ResetInstance();
         AnswerOrder.Reset();
+        Interaction.TapNotice.ResetInstance();
     }
 }

@@ -68,8 +68,11 @@ public sealed class ClassroomGamesService : IGamesService, IDisposable
         _sync.Wake();
     }
 
-    // The class database of this version has no table for answers; the class server's API takes them.
-    public void ReportAnswer(AnswerReport answer) => _local.ReportAnswer(answer);
+    public void ReportAnswer(AnswerReport answer)
+    {
+        _local.ReportAnswer(answer);
+        _sync.Wake();
+    }
 
     public void SignOut() => _local.SignOut();
 

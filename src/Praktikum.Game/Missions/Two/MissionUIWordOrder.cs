@@ -61,7 +61,8 @@ public sealed class MissionUIWordOrder : Behaviour
             return;
         }
         answerGenerated = false;
-        m_Explanation.Hide();
+        // Question 2 follows question 1 at once on the open panel: the first one's note stays beside it
+        // until the player answers again, or it would be gone the frame after it showed.
         m_ItemExplanation = mi.explanation;
         m_Item = mi;
         m_AnswerClock = 0f;
