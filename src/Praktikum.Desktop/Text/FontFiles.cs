@@ -5,6 +5,11 @@ internal sealed record FontFiles(string Regular, string? Bold)
 {
     /// <summary>Where letters beyond the family's Latin come from, such as a name in Arabic, Hebrew or Chinese.</summary>
     public ExtraFontFiles Extras { get; init; } = ExtraFontFiles.None;
+
+    /// <summary>The same family: the same two files, whatever other scripts are drawn from.</summary>
+    public bool Equals(FontFiles? other) => other is not null && Regular == other.Regular && Bold == other.Bold;
+
+    public override int GetHashCode() => HashCode.Combine(Regular, Bold);
 }
 
 /// <summary>
