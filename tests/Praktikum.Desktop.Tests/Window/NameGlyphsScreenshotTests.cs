@@ -10,28 +10,26 @@ namespace Praktikum.Desktop.Tests.Window;
 public sealed class NameGlyphsScreenshotTests(DisplayFixture display) : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("praktikum-glyphs-").FullName;
-    // DejaVu alone, as a machine without the CJK fonts has it.
-    private readonly string _fonts = Directory.CreateTempSubdirectory("praktikum-fonts-").FullName;
 
-    public void Dispose()
-    {
-        Directory.Delete(_folder, recursive: true);
-        Directory.Delete(_fonts, recursive: true);
-    }
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    // DejaVu alone, as a machine without the CJK fonts has it.
+    private string Fonts => Path.Join(_folder, "fonts");
 
     /// <summary>The welcome line's chip at the top left, as drawn with <paramref name="name"/> signed in.</summary>
     private (byte R, byte G, byte B)[] WelcomeLine(string name)
     {
+        Directory.CreateDirectory(Fonts);
         foreach (var face in new[] { "DejaVuSans.ttf", "DejaVuSans-Bold.ttf" })
         {
-            var target = Path.Join(_fonts, face);
+            var target = Path.Join(Fonts, face);
             if (!File.Exists(target)) File.Copy(Path.Join("/usr/share/fonts/truetype/dejavu", face), target);
         }
         var data = Path.Join(_folder, Guid.NewGuid().ToString("N"));
         var shot = Path.Join(_folder, Guid.NewGuid().ToString("N") + ".png");
         var (code, output) = DesktopProcess.Run(display.Display,
             ["--scene", "Main@lobby", "--player", name, "--data-dir", data, "--frames", "60", "--screenshot", shot],
-            new Dictionary<string, string> { ["PRAKTIKUM_FONT_DIR"] = _fonts });
+            new Dictionary<string, string> { ["PRAKTIKUM_FONT_DIR"] = Fonts });
         Assert.True(code == 0, output);
         return Png.Read(shot).Pixels(20, 20, 440, 50).ToArray();
     }
