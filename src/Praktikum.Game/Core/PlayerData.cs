@@ -125,7 +125,8 @@ public sealed class PlayerData
     /// <summary>A completion flag by mission index 0 to 7, answered from the shared record; a teacher's own mission from its record; false for any other index.</summary>
     public static bool GetMissionDataByIndex(int index)
     {
-        Read();
+        // The file is looked at as a read would (a missing one made, a damaged one kept aside), but only when it changed.
+        File.Check(m_Instance);
         var field = MissionFlagIndex(index);
         if (field < 0) return GameManager.CurrentCatalog?.Mission(index) is { IsAdded: true } added && AddedMissions.IsDone(added);
         return m_Instance is not null && m_Instance.GetFlag(field);
