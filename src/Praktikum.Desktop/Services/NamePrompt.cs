@@ -10,8 +10,14 @@ internal sealed class NamePrompt(Action<string> accepted, Action canceled)
 {
     public bool IsOpen { get; private set; }
     public string Text { get; set; } = "";
-    /// <summary>Why the last submitted name was refused; none while the text has not been refused.</summary>
-    public string? Refusal { get; private set; }
+    private string? _refusal;
+    private string _refusedText = "";
+    /// <summary>Why the last submitted name was refused; none once the text is edited again, or while it has not been refused.</summary>
+    public string? Refusal
+    {
+        get => _refusal is not null && Text == _refusedText ? _refusal : null;
+        private set => (_refusal, _refusedText) = (value, Text);
+    }
     /// <summary>The students with progress on this PC, the latest first, to choose from instead of typing.</summary>
     public IReadOnlyList<string> Profiles { get; private set; } = [];
 
