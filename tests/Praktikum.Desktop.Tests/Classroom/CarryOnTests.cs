@@ -111,8 +111,8 @@ public sealed class CarryOnTests(PostgresServer postgres) : IDisposable
     {
         await using var server = await ServerAsync(kind);
         var first = _class.Start(server);
-        await ChooseNameAsync(first, "Sari");
-        await TypePinAsync(first, "1111");
+        first.Authenticate(SignInInteractivity.CanPromptOnce, _ => { });
+        await _class.SignInWithPinAsync(first, "Sari", "1111");
 
         // Four wrong on one PC, the fifth on another: the server counts, so the name is locked everywhere.
         var pcA = _class.Start(server);
@@ -200,8 +200,8 @@ public sealed class CarryOnTests(PostgresServer postgres) : IDisposable
         await using var server = await ServerAsync(kind);
         var folder = _class.NewFolder();
         var pc = _class.Start(server, folder);
-        await ChooseNameAsync(pc, "Dewi");
-        await TypePinAsync(pc, "2468");
+        pc.Authenticate(SignInInteractivity.CanPromptOnce, _ => { });
+        await _class.SignInWithPinAsync(pc, "Dewi", "2468");
         Play(pc, folder, Record("Dewi", 0, 0, 0));
         Assert.True(await pc.Sync.SyncAsync());
 

@@ -103,20 +103,16 @@ public sealed class ClassroomGamesServiceTests(PostgresServer postgres) : IDispo
         var first = _class.Start(server, folder);
         var answers = new List<SignInStatus>();
         first.Authenticate(SignInInteractivity.CanPromptOnce, answers.Add);
-        first.Prompt.Text = "Citra";
-        first.Prompt.Submit();
-        _class.Host.Step();
+        await _class.SignInWithPinAsync(first, "Citra", "1357");
         Assert.Equal([SignInStatus.Success], answers);
         first.ReportProgress(Progress("Citra", 1));
         first.Dispose();
-        // A class PC asks who plays at every start, and suggests nobody.
+        // A class PC asks who plays at every start, and suggests nobody; offline it checks the PIN it knows.
         var second = _class.Start(server, folder);
         second.Authenticate(SignInInteractivity.CanPromptOnce, answers.Add);
         Assert.True(second.Prompt.IsOpen);
         Assert.Equal("", second.Prompt.Text);
-        second.Prompt.Text = "Citra";
-        second.Prompt.Submit();
-        _class.Host.Step();
+        await _class.SignInWithPinAsync(second, "Citra", "1357");
         Assert.Equal("Citra", second.UserName);
         second.Dispose();
 
