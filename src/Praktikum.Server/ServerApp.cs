@@ -29,6 +29,7 @@ public static class ServerApp
         builder.Services.ConfigureHttpJsonOptions(json => json.SerializerOptions.TypeInfoResolverChain.Insert(0, WireJson.Default));
         builder.Services.AddSingleton(store);
         builder.Services.AddSingleton(sizes);
+        TeacherPages.Add(builder, options, store);
         builder.Services.AddRateLimiter(limits =>
         {
             limits.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
@@ -42,11 +43,13 @@ public static class ServerApp
         });
 
         var app = builder.Build();
+        TeacherPages.UseProxy(app);
         app.UseRateLimiter();
         HealthApi.Map(app);
         SignInApi.Map(app);
         MessagesApi.Map(app);
         LeaderboardApi.Map(app);
+        TeacherPages.Map(app);
         return app;
     }
 

@@ -79,6 +79,10 @@ internal sealed partial class GamesDatabase(string path, TimeProvider clock, boo
             "INSERT INTO profiles (name, signed_in_at) SELECT name, signed_in_at FROM profile",
         ],
         [
+            // What a message says beyond the columns above, as the server's JSON payload: an answer's question and choice.
+            "ALTER TABLE outbox ADD COLUMN payload TEXT",
+        ],
+        [
             // A class student's PIN as a salted hash, to sign them in on this PC while the class server does not answer.
             "ALTER TABLE profiles ADD COLUMN pin_hash TEXT",
         ],

@@ -152,6 +152,14 @@ public sealed class LocalGamesService : IGamesService
         TryDatabase($"keep the progress of '{player}'", () => _database.RecordProgress(progress with { PlayerName = player }));
     }
 
+    /// <summary>Queues an answer for the class's question analysis under the signed-in player; on this machine alone nothing keeps it.</summary>
+    public void ReportAnswer(AnswerReport answer)
+    {
+        var player = answer.PlayerName.Length > 0 ? answer.PlayerName : IsAuthenticated ? UserName : "";
+        if (player.Length == 0) return;
+        TryDatabase($"queue an answer of '{player}'", () => _database.RecordAnswer(answer with { PlayerName = player }));
+    }
+
     /// <summary>Shows the leaderboard screen for <see cref="LeaderboardId"/>, with a notice in place of the rows when the database fails.</summary>
     public void ShowLeaderboardUI()
     {

@@ -14,6 +14,7 @@ public static class GameStatics
     public static void ResetAll()
     {
         PlayerData.ResetShared();
+        AddedMissions.ResetShared();
         SaveDataManager.ResetInstance();
         Leaderboard.ResetInstance();
         GameManager.ResetInstance();
@@ -27,5 +28,6 @@ public static class GameStatics
         MissionTwo.ResetInstance();
         MissionUI.ResetInstance();
         AnswerOrder.Reset();
+        Interaction.TapNotice.ResetInstance();
     }
 }

@@ -245,7 +245,7 @@ internal abstract partial class SqlClassStore : IClassStore
     }
 
     /// <summary>The statements of one message, in the store's open transaction.</summary>
-    private sealed class Transaction(DbConnection connection, DbTransaction transaction) : IStoreTransaction
+    private sealed partial class Transaction(DbConnection connection, DbTransaction transaction) : IStoreTransaction
     {
         public Task AddProgressAsync(Guid messageId, PlayerRecord player, int flags, int score, int level, DateTime at, CancellationToken cancel) =>
             ExecuteAsync(connection, transaction, """

@@ -80,8 +80,10 @@ public sealed class SplashTests : GameSlotsTest
         Assert.All(loading, f => Assert.Equal(float.Parse(f.Status, CultureInfo.InvariantCulture) * 100f, f.Bar));
         Assert.Contains(("0.5", 50f), loading);
         // The frame that reaches 0.9 also switches the scene, so its status is logged but never seen.
-        var logged = _host.Log.Lines.Where(l => l.Level == LogLevel.Info && !l.Message.StartsWith("profile of ", StringComparison.Ordinal)).Select(l => l.Message).ToList();
-        Assert.Equal(loading.Select(f => f.Status), logged.Take(loading.Count));
+        var logged = _host.Log.Lines.Where(l => l.Level == LogLevel.Info && l.Message.StartsWith(SplashScreen.LoadedLine, StringComparison.Ordinal))
+            .Select(l => l.Message[SplashScreen.LoadedLine.Length..]).ToList();
+        // Each share once, when it changes.
+        Assert.Equal(loading.Select(f => f.Status).Distinct(), logged.Take(loading.Select(f => f.Status).Distinct().Count()));
         // The bar shows what is built: nothing as the load starts, then a quarter more after each step.
         Assert.Equal([0f, 0.25f, 0.5f, 0.75f], logged.Select(m => MathF.Round(float.Parse(m, CultureInfo.InvariantCulture), 4)));
         Assert.NotNull(_host.Scene.FindObjectOfType<GPGSManager>());
