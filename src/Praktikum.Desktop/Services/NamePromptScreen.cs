@@ -60,24 +60,12 @@ internal sealed class NamePromptScreen : Behaviour
         instruction.WordWrap = true;
         instruction.RectTransform.Place(topLeft, new Vector2(30f, 78f), new Vector2(540f, 60f), topLeft);
 
-        var field = Controls.Panel(card, "PinField", Color.White, cornerRadius: 6f);
-        field.OutlineColor = UiPalette.Ink.WithAlpha(0.4f);
-        field.OutlineWidth = 2f;
-        field.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 148f), new Vector2(240f, 60f), new Vector2(0.5f, 0f));
-        var input = field.GameObject.AddComponent<TextInput>();
+        var (input, refusal, ok, back) = FieldAndButtons(card, prompt, "PinField", new Vector2(0.5f, 0f), new Vector2(0f, 148f), new Vector2(240f, 60f),
+            new Vector2(30f, 216f), "Back");
         input.MaxLength = Pins.Length;
         input.MaskCharacter = '●';
         input.Accepts = char.IsAsciiDigit;
         input.Placeholder = "PIN";
-
-        var refusal = Controls.Text(card, "Refusal", prompt.Refusal ?? "", 20f, UiPalette.Refusal);
-        refusal.RectTransform.Place(topLeft, new Vector2(30f, 216f), new Vector2(540f, 28f), topLeft);
-
-        var ok = LabControls.Button(card, "OkButton", "OK");
-        ok.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-30f, -26f), new Vector2(160f, 56f), new Vector2(1f, 1f));
-        var back = LabControls.Button(card, "CancelButton", "Back");
-        back.GetComponent<Image>()!.Color = UiPalette.Ink.WithAlpha(0.6f);
-        back.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-206f, -26f), new Vector2(160f, 56f), new Vector2(1f, 1f));
 
         var screen = root.AddComponent<NamePromptScreen>();
         screen._prompt = prompt;
@@ -87,11 +75,35 @@ internal sealed class NamePromptScreen : Behaviour
         screen._instruction = instruction;
         screen._ok = ok;
         input.OnValueChanged.AddSceneListener(text => prompt.Pin = text);
-        input.OnSubmit.AddSceneListener(_ => screen.Submit());
-        ok.OnClick.AddSceneListener(screen.Submit);
-        back.OnClick.AddSceneListener(prompt.Cancel);
+        screen.Wire(ok, back);
         return screen;
     });
+
+    /// <summary>A field, the line under it for a refusal, and OK with the button that goes back or cancels at the card's foot.</summary>
+    private static (TextInput Input, Label Refusal, Button Ok, Button Cancel) FieldAndButtons(GameObject card, NamePrompt prompt, string name, Vector2 anchor,
+        Vector2 position, Vector2 size, Vector2 refusalAt, string cancelText)
+    {
+        var field = Controls.Panel(card, name, Color.White, cornerRadius: 6f);
+        field.OutlineColor = UiPalette.Ink.WithAlpha(0.4f);
+        field.OutlineWidth = 2f;
+        field.RectTransform.Place(anchor, position, size, anchor);
+        var input = field.GameObject.AddComponent<TextInput>();
+        var refusal = Controls.Text(card, "Refusal", prompt.Refusal ?? "", 20f, UiPalette.Refusal);
+        refusal.RectTransform.Place(Vector2.Zero, refusalAt, new Vector2(540f, 28f), Vector2.Zero);
+        var ok = LabControls.Button(card, "OkButton", "OK");
+        ok.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-30f, -26f), new Vector2(160f, 56f), new Vector2(1f, 1f));
+        var cancel = LabControls.Button(card, "CancelButton", cancelText);
+        cancel.GetComponent<Image>()!.Color = UiPalette.Ink.WithAlpha(0.6f);
+        cancel.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-206f, -26f), new Vector2(160f, 56f), new Vector2(1f, 1f));
+        return (input, refusal, ok, cancel);
+    }
+
+    private void Wire(Button ok, Button cancel)
+    {
+        _input!.OnSubmit.AddSceneListener(_ => Submit());
+        ok.OnClick.AddSceneListener(Submit);
+        cancel.OnClick.AddSceneListener(_prompt!.Cancel);
+    }
 
     private static NamePromptScreen ShowName(Scene scene, NamePrompt prompt) => scene.Build(() =>
     {
@@ -131,30 +143,16 @@ internal sealed class NamePromptScreen : Behaviour
             listed ? Alignment.MiddleLeft : Alignment.MiddleCenter);
         hint.RectTransform.Place(topLeft, new Vector2(30f + left, listed ? 116f : 78f), new Vector2(540f, 30f), topLeft);
 
-        var field = Controls.Panel(card, "NameField", Color.White, cornerRadius: 6f);
-        field.OutlineColor = UiPalette.Ink.WithAlpha(0.4f);
-        field.OutlineWidth = 2f;
-        field.RectTransform.Place(topLeft, new Vector2(30f + left, listed ? 160f : 124f), new Vector2(540f, 52f), topLeft);
-        var input = field.GameObject.AddComponent<TextInput>();
+        var (input, refusal, ok, cancel) = FieldAndButtons(card, prompt, "NameField", topLeft, new Vector2(30f + left, listed ? 160f : 124f), new Vector2(540f, 52f),
+            new Vector2(30f + left, listed ? 220f : 184f), "Cancel");
         input.Placeholder = listed ? "A new student's name" : "Your name";
         input.MaxLength = PlayerNameRules.MaxCharacters * 4;
         input.Text = prompt.Text;
 
-        var refusal = Controls.Text(card, "Refusal", prompt.Refusal ?? "", 20f, UiPalette.Refusal);
-        refusal.RectTransform.Place(topLeft, new Vector2(30f + left, listed ? 220f : 184f), new Vector2(540f, 28f), topLeft);
-
-        var ok = LabControls.Button(card, "OkButton", "OK");
-        ok.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-30f, -26f), new Vector2(160f, 56f), new Vector2(1f, 1f));
-        var cancel = LabControls.Button(card, "CancelButton", "Cancel");
-        cancel.GetComponent<Image>()!.Color = UiPalette.Ink.WithAlpha(0.6f);
-        cancel.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-206f, -26f), new Vector2(160f, 56f), new Vector2(1f, 1f));
-
         screen._input = input;
         screen._refusal = refusal;
         input.OnValueChanged.AddSceneListener(text => prompt.Text = text);
-        input.OnSubmit.AddSceneListener(_ => screen.Submit());
-        ok.OnClick.AddSceneListener(screen.Submit);
-        cancel.OnClick.AddSceneListener(prompt.Cancel);
+        screen.Wire(ok, cancel);
         return screen;
     });
 

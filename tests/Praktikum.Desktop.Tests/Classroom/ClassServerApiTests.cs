@@ -13,7 +13,7 @@ namespace Praktikum.Desktop.Tests.Classroom;
 
 /// <summary>The class server's API as a game speaks it, and as a curious student might, on each store.</summary>
 [Collection(PostgresCollection.Name)]
-public sealed class ClassServerApiTests(PostgresServer postgres) : IDisposable
+public sealed partial class ClassServerApiTests(PostgresServer postgres) : IDisposable
 {
     private static readonly DateTime At = new(2026, 12, 1, 8, 0, 0, DateTimeKind.Utc);
     private readonly TempFolder _folder = new();
@@ -27,14 +27,16 @@ public sealed class ClassServerApiTests(PostgresServer postgres) : IDisposable
 
     private Task<RunningServer> ServerAsync(StoreKind kind) => RunningServer.StartAsync(RunningServer.NewStore(kind, postgres, _folder.Path));
 
-    private Task<(HttpStatusCode Status, SignInResponse? Answer, string Body)> SignInAsync(RunningServer server, string player, string? token = null, string? code = null) =>
-        SignInAsync(server.Address, code ?? server.ClassCode, player, token);
+    private Task<(HttpStatusCode Status, SignInResponse? Answer, string Body)> SignInAsync(RunningServer server, string player, string? token = null, string? code = null,
+        string? pin = null) =>
+        SignInAsync(server.Address, code ?? server.ClassCode, player, token, pin);
 
-    private async Task<(HttpStatusCode Status, SignInResponse? Answer, string Body)> SignInAsync(string address, string code, string player, string? token = null)
+    private async Task<(HttpStatusCode Status, SignInResponse? Answer, string Body)> SignInAsync(string address, string code, string player, string? token = null,
+        string? pin = null)
     {
         using var request = new HttpRequestMessage(HttpMethod.Post, address + Routes.SignIn)
         {
-            Content = JsonContent.Create(new SignInRequest(code, player, Guid.NewGuid(), At), WireJson.Default.SignInRequest),
+            Content = JsonContent.Create(new SignInRequest(code, player, Guid.NewGuid(), At, pin), WireJson.Default.SignInRequest),
         };
         if (token is not null) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
         using var response = await _http.SendAsync(request);
