@@ -34,20 +34,7 @@ public sealed class CarryOnTests(PostgresServer postgres) : IDisposable
         return (answers, pc.Prompt.Stage);
     }
 
-    /// <summary>Types the PIN (twice when it is being chosen) and runs the frames that answer.</summary>
-    private async Task TypePinAsync(ClassroomGamesService pc, string pin)
-    {
-        pc.Prompt.Pin = pin;
-        pc.Prompt.Submit();
-        if (pc.Prompt.Stage == PromptStage.ConfirmPin)
-        {
-            pc.Prompt.Pin = pin;
-            pc.Prompt.Submit();
-        }
-        await pc.Gate.Pending!;
-        _class.Host.Step();
-        _class.Host.Step();
-    }
+    private Task TypePinAsync(ClassroomGamesService pc, string pin) => _class.TypePinAsync(pc, pin);
 
     /// <summary>Saves a record as the game does: the student's profile on the PC, and the report that goes to the class.</summary>
     private void Play(ClassroomGamesService pc, string folder, PlayerData record)

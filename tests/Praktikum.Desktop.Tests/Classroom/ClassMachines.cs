@@ -47,23 +47,25 @@ internal sealed class ClassMachines(ManualClock? clock = null) : IDisposable
         Assert.Equal([SignInStatus.Success], answers);
     }
 
-    /// <summary>Types the name and the PIN (twice, when it is chosen) into an open prompt, through the class's PIN check.</summary>
+    /// <summary>Types the name into an open prompt and then the PIN (twice, when it is chosen), through the class's PIN check.</summary>
     public async Task SignInWithPinAsync(ClassroomGamesService service, string name, string pin)
     {
         service.Prompt.Text = name;
         service.Prompt.Submit();
-        for (var typed = 0; typed < 3 && service.Prompt.IsOpen; typed++)
+        await service.Gate.Pending!;
+        Host.Step();
+        await TypePinAsync(service, pin);
+    }
+
+    /// <summary>Types the PIN (twice when it is being chosen) and runs the frames that answer.</summary>
+    public async Task TypePinAsync(ClassroomGamesService service, string pin)
+    {
+        service.Prompt.Pin = pin;
+        service.Prompt.Submit();
+        if (service.Prompt.Stage == PromptStage.ConfirmPin)
         {
-            await service.Gate.Pending!;
-            Host.Step();
-            if (service.Prompt.Stage is not (PromptStage.ChoosePin or PromptStage.ConfirmPin or PromptStage.EnterPin)) continue;
             service.Prompt.Pin = pin;
             service.Prompt.Submit();
-            if (service.Prompt.Stage == PromptStage.ConfirmPin)
-            {
-                service.Prompt.Pin = pin;
-                service.Prompt.Submit();
-            }
         }
         await service.Gate.Pending!;
         Host.Step();
