@@ -83,6 +83,10 @@ internal sealed partial class GamesDatabase(string path, TimeProvider clock, boo
             "ALTER TABLE outbox ADD COLUMN payload TEXT",
         ],
         [
+            // The numbers of a teacher's own quiz missions passed, comma-separated; none for the shipped game.
+            "ALTER TABLE progress ADD COLUMN added_missions TEXT",
+        ],
+        [
             // A class student's PIN as a salted hash, to sign them in on this PC while the class server does not answer.
             "ALTER TABLE profiles ADD COLUMN pin_hash TEXT",
         ],

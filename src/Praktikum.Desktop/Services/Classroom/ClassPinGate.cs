@@ -56,7 +56,8 @@ internal sealed class ClassPinGate(ClassServer server, GamesDatabase database, L
                 var back = reply.Record is { } record ? Merge(name, record) : null;
                 return prompt =>
                 {
-                    if (back is not null) report(PlayerProgress.Of(back));
+                    // Only what the merge adds: the added missions of whoever played last in this run are not this student's.
+                    if (back is not null) report(PlayerProgress.Of(back) with { AddedMissions = null });
                     prompt.Accept();
                 };
             case ServerAnswer.WrongPin:
