@@ -98,8 +98,9 @@ public sealed partial class GameManager : Behaviour
     /// <summary>Congratulates the player once both quiz stations are complete.</summary>
     public void EndOfMission()
     {
-        if (missionGroupLemariAsam.IsMissionCompleted() && missionGroupMejaKerja.IsMissionCompleted())
-            Instruct("Selamat! Kamu telah menyelesaikan semua misi");
+        if (!missionGroupLemariAsam.IsMissionCompleted() || !missionGroupMejaKerja.IsMissionCompleted()) return;
+        Instruct("Selamat! Kamu telah menyelesaikan semua misi");
+        Debrief.DebriefPage.instance?.ShowSummaryAfterPlay(Debrief.DebriefBook.Shared(Scene.Platform));
     }
 
     /// <summary>Shows every door open, without raising their tap events.</summary>

@@ -27,5 +27,7 @@ public static class GameStatics
         MissionTwo.ResetInstance();
         MissionUI.ResetInstance();
         AnswerOrder.Reset();
+        Debrief.DebriefBook.Reset();
+        Debrief.DebriefPage.ResetInstance();
     }
 }

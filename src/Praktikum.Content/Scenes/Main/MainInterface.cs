@@ -2,6 +2,7 @@ using Praktikum.Content.Loading;
 using Praktikum.Content.Scenes.Main.Interface;
 using Praktikum.Engine;
 using Praktikum.Engine.UI;
+using Praktikum.Game.Debrief;
 using Praktikum.Game.Navigation;
 using Praktikum.Game.UI;
 
@@ -13,7 +14,7 @@ internal sealed record MainInterface(
     LevelUpHandles LevelUp, PlaceMenuHandles PlaceMenu, GuidanceHandles Guidance, IReadOnlyList<PlaceArrow> Arrows,
     IReadOnlyDictionary<string, Button> Tabs, Button OpenLeaderboard,
     MissionPageHandles MissionPage, PopupNotification Notification, QuizSelectionHandles AcidCabinetSelection,
-    QuizSelectionHandles WorkBenchSelection, Transform QuizArea, NavLinkManager Navigation, OpenURL Web, Button Pictograms);
+    QuizSelectionHandles WorkBenchSelection, Transform QuizArea, NavLinkManager Navigation, OpenURL Web, Button Pictograms, DebriefPage Debrief);
 
 /// <summary>Builds the tablet with its pages, the HUD, the place controls and the guidance markers, and the tablet's and the HUD's managers.</summary>
 internal static class MainInterfaceBuilder
@@ -38,6 +39,7 @@ internal static class MainInterfaceBuilder
         pages.AddPage(PHONE_PAGE.Leaderboard, leaderboard.Page);
         pages.InitialPage = PHONE_PAGE.Home;
         var tabs = TabletHeader.Build(tablet.Header, pages);
+        var debrief = DebriefPanel.Build(tablet.MainUI);
 
         var levelUp = Hud.LevelUp(hud.Canvas, world.Rig.FirstPerson);
         SaveProblemBanner.Build(hud.Canvas);
@@ -50,7 +52,7 @@ internal static class MainInterfaceBuilder
         var notification = Notification.Build(scene);
         var links = scene.Create("Links", root);
         return new MainInterface(tablet, home, hud, phone, ui, levelUp, menu, guidance, arrows, tabs, leaderboard.Open,
-            missionPage, notification, acidCabinet, workBench, quizArea, links.AddComponent<NavLinkManager>(), links.AddComponent<OpenURL>(), theory.Pictograms);
+            missionPage, notification, acidCabinet, workBench, quizArea, links.AddComponent<NavLinkManager>(), links.AddComponent<OpenURL>(), theory.Pictograms, debrief);
     }
 
     private static IReadOnlyList<QuizMission> QuizzesAt(ContentData content, string station) =>

@@ -50,6 +50,7 @@ internal static class MainWiring
             ],
             player.Transform, ui.Home.QuizSelection, ui.Home.QuizSelection.GetComponent<QuizSelectionUI>()!,
             QuizWiring.QuizPanelTemplate(ui.Notification), ui.QuizArea);
+        ui.MissionPage.Notes.OnClick.AddListener(ui.Debrief.Reopen);
         LinksWiring.Wire(ui.Navigation, ui.Web, ui.Tablet.Pages, ui.MissionPage.TheoryLink, ui.Pictograms);
     }
 }
