@@ -14,12 +14,6 @@ public static class ServerApp
     /// <summary>The most a request's body may hold: a message is a few hundred bytes.</summary>
     public const long MaxBodyBytes = 8 * 1024;
 
-    /// <summary>Requests one client address may make: a burst, then this many a second.</summary>
-    public const int AddressBurst = 600, AddressPerSecond = 20;
-
-    /// <summary>Requests one player's token may make: enough to send a day's outbox at once, then this many a second.</summary>
-    public const int PlayerBurst = 300, PlayerPerSecond = 5;
-
     public static WebApplication Build(ServerOptions options, IClassStore store, MissionSizes sizes, Action<ILoggingBuilder>? logging = null)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [], ContentRootPath = AppContext.BaseDirectory });
@@ -40,10 +34,10 @@ public static class ServerApp
             limits.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
             limits.GlobalLimiter = PartitionedRateLimiter.CreateChained(
                 PartitionedRateLimiter.Create<HttpContext, string>(http =>
-                    RateLimitPartition.GetTokenBucketLimiter(Address(http), _ => Bucket(AddressBurst, AddressPerSecond))),
+                    RateLimitPartition.GetTokenBucketLimiter(Address(http), _ => Bucket(options.AddressLimit))),
                 PartitionedRateLimiter.Create<HttpContext, string>(http =>
                     PlayerTokens.FromHeader(http.Request.Headers.Authorization) is { } token
-                        ? RateLimitPartition.GetTokenBucketLimiter(PlayerTokens.Hash(token), _ => Bucket(PlayerBurst, PlayerPerSecond))
+                        ? RateLimitPartition.GetTokenBucketLimiter(PlayerTokens.Hash(token), _ => Bucket(options.PlayerLimit))
                         : RateLimitPartition.GetNoLimiter("")));
         });
 
@@ -58,10 +52,10 @@ public static class ServerApp
 
     private static string Address(HttpContext http) => (http.Connection.RemoteIpAddress ?? IPAddress.None).ToString();
 
-    private static TokenBucketRateLimiterOptions Bucket(int burst, int perSecond) => new()
+    private static TokenBucketRateLimiterOptions Bucket(RequestLimit limit) => new()
     {
-        TokenLimit = burst,
-        TokensPerPeriod = perSecond,
+        TokenLimit = limit.Burst,
+        TokensPerPeriod = limit.PerSecond,
         ReplenishmentPeriod = TimeSpan.FromSeconds(1),
         QueueLimit = 0,
         AutoReplenishment = true,

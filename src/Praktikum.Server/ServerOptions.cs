@@ -1,7 +1,7 @@
 namespace Praktikum.Server;
 
 /// <summary>
-/// The server's command line: <c>[serve] --data DIR [--urls URLS] [--store CONN] [--teacher-password-file FILE]</c>,
+/// The server's command line: <c>[serve] --data DIR [--urls URLS] [--store CONN] [--teacher-password-file FILE] [--content DIR]</c>,
 /// <c>class add NAME --data DIR [--store CONN]</c>, <c>class list --data DIR [--store CONN]</c>, and
 /// <c>export --data DIR [--store CONN] --class CODE FILE</c>. The store's connection string may come from
 /// <see cref="StoreVariable"/> instead, which other users of the machine cannot read as they can a command line.
@@ -17,17 +17,26 @@ public sealed record ServerOptions
     public string? Store { get; init; }
     public string? TeacherPasswordFile { get; init; }
     public string? ClassCode { get; init; }
+    /// <summary>The teacher's content folder the games play with (their <c>--content</c>), whose sizes bound the scores.</summary>
+    public string? Content { get; init; }
+    /// <summary>Requests one client address may make: a whole class's burst at the start of a lesson, then this many a second.</summary>
+    public RequestLimit AddressLimit { get; init; } = new(Burst: 600, PerSecond: 20);
+
+    /// <summary>Requests one player's token may make: enough to send a day's outbox at once.</summary>
+    public RequestLimit PlayerLimit { get; init; } = new(Burst: 300, PerSecond: 5);
+
     /// <summary>The words after the command that are not options: a class's name, an export's file.</summary>
     public IReadOnlyList<string> Operands { get; init; } = [];
 
     public const string Usage = """
         Usage:
-          praktikum-server --data DIR [--urls http://0.0.0.0:5080] [--store CONN] [--teacher-password-file FILE]
+          praktikum-server --data DIR [--urls http://0.0.0.0:5080] [--store CONN] [--teacher-password-file FILE] [--content DIR]
           praktikum-server class add "Kelas 7B" --data DIR [--store CONN]
           praktikum-server class list --data DIR [--store CONN]
           praktikum-server export --data DIR [--store CONN] --class CODE FILE
         The store is DIR/class.db unless --store (or PRAKTIKUM_STORE) gives a PostgreSQL connection string.
         The first start needs the teacher's password in PRAKTIKUM_TEACHER_PASSWORD or --teacher-password-file.
+        --content DIR: the question banks the games play with their --content, whose sizes bound the scores.
         """;
 
     /// <summary>The options of <paramref name="args"/>, or none with why in <paramref name="fault"/>.</summary>
@@ -58,6 +67,7 @@ public sealed record ServerOptions
                 case "--store": options = options with { Store = value }; break;
                 case "--teacher-password-file": options = options with { TeacherPasswordFile = value }; break;
                 case "--class": options = options with { ClassCode = value }; break;
+                case "--content": options = options with { Content = value }; break;
                 default:
                     fault = $"Unknown option {arg}.";
                     return null;
@@ -98,3 +108,6 @@ public sealed record ServerOptions
 
     private static string? NonEmpty(string? value) => string.IsNullOrWhiteSpace(value) ? null : value;
 }
+
+/// <summary>A token bucket: <paramref name="Burst"/> requests at once, refilled by <paramref name="PerSecond"/> a second.</summary>
+public sealed record RequestLimit(int Burst, int PerSecond);

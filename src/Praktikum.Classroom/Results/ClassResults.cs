@@ -11,9 +11,8 @@ public sealed record PlayerResult(string Player, int Score, int Level, int Progr
 
 public static class ClassResults
 {
-    /// <summary>The missions of the export, by mission index: the introduction, then Missions One to Seven.</summary>
-    public static readonly string[] Missions =
-        ["introduction", "mission_one", "mission_two", "mission_three", "mission_four", "mission_five", "mission_six", "mission_seven"];
+    /// <summary>The missions of the export, by mission index: the introduction, then Missions One to Seven, as the catalog names their columns.</summary>
+    public static readonly string[] Missions = [.. MissionCatalog.Shipped.Missions.Select(m => m.Column!)];
 
     /// <summary>One result per player named in <paramref name="players"/> or in a report, ordered by name.</summary>
     public static IReadOnlyList<PlayerResult> Of(IEnumerable<string> players, IReadOnlyList<StoredProgress> reports)

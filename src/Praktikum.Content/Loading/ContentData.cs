@@ -1,3 +1,4 @@
+using Praktikum.Game.Core;
 using Praktikum.Game.Navigation;
 using Praktikum.Engine;
 using Praktikum.Game.Missions.Quiz;
@@ -55,6 +56,10 @@ public sealed record ContentData(
         var data = new ContentData(missions, missionTwoQuiz.Database, quizMissions, slides, theory);
         return new ContentReading(data, faults.All, quizBanks);
     }
+
+    /// <summary>The shipped missions with the folder's own quiz missions.</summary>
+    public MissionCatalog Catalog => field ??= MissionCatalog.Shipped.WithQuizMissions(
+        QuizMissions.Where(q => q.Mission >= MissionCatalog.FirstAddedMission).Select(q => (q.Mission, q.Title)));
 
     private static readonly QuizDatabaseFile.Use MissionTwoUse = new("Mission Two needs 2 (steps D and E)",
     [

@@ -1,3 +1,5 @@
+using Praktikum.Game.Core;
+
 namespace Praktikum.Content.Loading;
 
 /// <summary>The names of the content files in the data folder.</summary>
@@ -8,15 +10,9 @@ public static class ContentFiles
     public const string IntroductionSlides = "introduction_slides.json";
     public const string TheoryPages = "theory_pages.json";
 
-    /// <summary>One quiz file per quiz mission, by mission number.</summary>
+    /// <summary>One quiz file per shipped quiz mission, by mission number, as the catalog names them.</summary>
     public static IReadOnlyList<(int Mission, string File)> QuizMissions { get; } =
-    [
-        (3, "quiz_mission_three.json"),
-        (4, "quiz_mission_four.json"),
-        (5, "quiz_mission_five.json"),
-        (6, "quiz_mission_six.json"),
-        (7, "quiz_mission_seven.json"),
-    ];
+        [.. MissionCatalog.Shipped.QuizMissions.Select(m => (m.Number, m.ContentFile!))];
 
     /// <summary>Every content file, in the order they are read.</summary>
     public static IReadOnlyList<string> All { get; } =

@@ -34,30 +34,71 @@ internal sealed class InputPump(Scene scene, Log? trace)
 
     private Vector2 _lastPosition = new(float.NaN);
     private bool _keysSent;
+    private X11RawButtons? _raw;
+    private readonly List<X11RawButtons.Change> _changes = new();
+    private int _presses, _rawPresses;
+
+    /// <summary>Reads every press and release from the X server, not only the state at each poll; see <see cref="X11RawButtons"/>.</summary>
+    public void UseRawButtons(X11RawButtons? raw) => _raw = raw;
 
     /// <summary>Reads what the last poll saw. Call after every poll, since the next one forgets presses and typed keys.</summary>
     public void Collect()
     {
         var position = Raylib.GetMousePosition();
-        foreach (var (mouse, pointer) in Buttons)
-            if (Raylib.IsMouseButtonPressed(mouse)) Send(PointerPhase.Down, position, pointer);
-
-        if (position != _lastPosition)
+        _changes.Clear();
+        if (_raw is not null) TakeRaw();
+        else
         {
-            // Without a held button the move only updates the pointer position (hover looks, link regions).
-            // A button released in this same poll was still held while the pointer moved.
-            var held = Held(MouseButton.Left) || !Held(MouseButton.Right)
-                ? PointerButton.Primary
-                : PointerButton.Secondary;
-            Send(PointerPhase.Move, position, held);
-            _lastPosition = position;
+            foreach (var (mouse, _) in Buttons)
+                if (Raylib.IsMouseButtonPressed(mouse)) _changes.Add(new X11RawButtons.Change(XButton(mouse), true));
+            foreach (var (mouse, _) in Buttons)
+                if (Raylib.IsMouseButtonReleased(mouse)) _changes.Add(new X11RawButtons.Change(XButton(mouse), false));
         }
 
-        foreach (var (mouse, pointer) in Buttons)
-            if (Raylib.IsMouseButtonReleased(mouse)) Send(PointerPhase.Up, position, pointer);
+        // Each press and release in the order made, all at the poll's pointer position; a move comes
+        // before the first release, while its button was still held.
+        var moved = false;
+        foreach (var change in _changes)
+        {
+            if (PointerOf(change.Button) is not { } pointer) continue;
+            if (!change.Pressed && !moved) moved = Move(position, pointer);
+            Send(change.Pressed ? PointerPhase.Down : PointerPhase.Up, position, pointer);
+        }
+        if (!moved) Move(position, Held(MouseButton.Left) || !Held(MouseButton.Right) ? PointerButton.Primary : PointerButton.Secondary);
 
         CollectKeys();
     }
+
+    private void TakeRaw()
+    {
+        _raw!.Take(_changes);
+        foreach (var change in _changes)
+            if (change.Pressed && PointerOf(change.Button) is not null) _rawPresses++;
+        foreach (var (mouse, _) in Buttons)
+            if (Raylib.IsMouseButtonPressed(mouse)) _presses++;
+        // The window saw presses the X server's raw events never told of: trust raylib's own state again.
+        if (_presses <= _rawPresses + 2) return;
+        _raw = null;
+        trace?.Info("input: raw button events stopped; reading raylib's button state");
+    }
+
+    /// <summary>Without a held button a move only updates the pointer position (hover looks, link regions).</summary>
+    private bool Move(Vector2 position, PointerButton held)
+    {
+        if (position == _lastPosition) return false;
+        Send(PointerPhase.Move, position, held);
+        _lastPosition = position;
+        return true;
+    }
+
+    private static int XButton(MouseButton mouse) => mouse == MouseButton.Left ? 1 : 3;
+
+    private static PointerButton? PointerOf(int button) => button switch
+    {
+        1 => PointerButton.Primary,
+        3 => PointerButton.Secondary,
+        _ => null,
+    };
 
     private static bool Held(MouseButton button) => Raylib.IsMouseButtonDown(button) || Raylib.IsMouseButtonReleased(button);
 

@@ -35,13 +35,14 @@ internal sealed partial class GamesDatabase
         return rows;
     }
 
-    /// <summary>The oldest <paramref name="count"/> messages waiting for the server, in the order they were made.</summary>
-    public IReadOnlyList<OutboxMessage> Waiting(int count)
+    /// <summary>The oldest <paramref name="count"/> messages waiting for the server after <paramref name="after"/>, in the order they were made.</summary>
+    public IReadOnlyList<OutboxMessage> Waiting(int count, long after = 0)
     {
         using var connection = Open();
         using var command = Command(connection, """
-            SELECT sequence, kind, player_name, leaderboard_id, score, level, flags, at, id FROM outbox ORDER BY sequence LIMIT $count
-            """, ("$count", count));
+            SELECT sequence, kind, player_name, leaderboard_id, score, level, flags, at, id FROM outbox WHERE sequence > $after
+            ORDER BY sequence LIMIT $count
+            """, ("$count", count), ("$after", after));
         using var reader = command.ExecuteReader();
         var messages = new List<OutboxMessage>();
         while (reader.Read())
@@ -64,11 +65,34 @@ internal sealed partial class GamesDatabase
         return Convert.ToInt32(Scalar(connection, "SELECT COUNT(*) FROM outbox"), CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Drops the messages up to <paramref name="sequence"/>, which the server has kept.</summary>
+    /// <summary>Drops the message <paramref name="sequence"/>, which the server has kept or refused for good.</summary>
     public void Delivered(long sequence)
     {
         using var connection = Open();
-        Execute(connection, "DELETE FROM outbox WHERE sequence <= $sequence", ("$sequence", sequence));
+        Execute(connection, "DELETE FROM outbox WHERE sequence = $sequence", ("$sequence", sequence));
+    }
+
+    /// <summary>The token <paramref name="player"/> got from the class <paramref name="classCode"/> on <paramref name="server"/>, or none.</summary>
+    public string? ClassToken(string server, string classCode, string player)
+    {
+        using var connection = Open();
+        using var command = Command(connection, "SELECT token FROM class_tokens WHERE server = $server AND class_code = $class AND player_name = $player",
+            ("$server", server), ("$class", classCode), ("$player", player));
+        return command.ExecuteScalar() as string;
+    }
+
+    /// <summary>Keeps <paramref name="token"/> as the player's, or forgets theirs when none.</summary>
+    public void KeepClassToken(string server, string classCode, string player, string? token)
+    {
+        using var connection = Open();
+        if (token is null)
+            Execute(connection, "DELETE FROM class_tokens WHERE server = $server AND class_code = $class AND player_name = $player",
+                ("$server", server), ("$class", classCode), ("$player", player));
+        else
+            Execute(connection, """
+                INSERT INTO class_tokens (server, class_code, player_name, token) VALUES ($server, $class, $player, $token)
+                ON CONFLICT (server, class_code, player_name) DO UPDATE SET token = excluded.token
+                """, ("$server", server), ("$class", classCode), ("$player", player), ("$token", token));
     }
 
     // Inside the caller's transaction, so a record and its message are kept together or not at all.

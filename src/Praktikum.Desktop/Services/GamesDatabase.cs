@@ -58,6 +58,17 @@ internal sealed partial class GamesDatabase(string path, TimeProvider clock, boo
                 at TEXT NOT NULL)
             """,
         ],
+        [
+            // The token each player got at their first sign-in to a class, kept by name: several players may share a PC.
+            """
+            CREATE TABLE class_tokens (
+                server TEXT NOT NULL,
+                class_code TEXT NOT NULL,
+                player_name TEXT NOT NULL,
+                token TEXT NOT NULL,
+                PRIMARY KEY (server, class_code, player_name))
+            """,
+        ],
     ];
 
     private static readonly string[] Tables = DamagedGamesDatabase.TablesCreatedBy(Migrations.SelectMany(step => step));

@@ -9,14 +9,15 @@ namespace Praktikum.Desktop.Services;
 
 /// <summary>
 /// The games service's leaderboard screen: the top ten with rank, name and score, the signed-in player's
-/// row highlighted, and their own row below the ten when they are not among them. Close or Escape ends it.
+/// row highlighted, and their own row below the ten when they are not among them. Close or Escape ends it; while it is open the keys are its, not the tablet's behind it.
 /// </summary>
-internal sealed class LeaderboardScreen : Behaviour
+internal sealed class LeaderboardScreen : Dialog
 {
     public const string NoScores = "No scores yet.";
     public const string Unavailable = "The leaderboard could not be loaded.";
 
     private const float RowHeight = 40f;
+    private const float CompactRowHeight = 36f;
     private const float Width = 640f;
 
     /// <summary>Shows <paramref name="standings"/> (none when they could not be read) for <paramref name="playerName"/>.</summary>
@@ -35,16 +36,19 @@ internal sealed class LeaderboardScreen : Behaviour
         }
         else
         {
+            LeaderboardEntry? own = standings.Player is { } player && !standings.Top.Any(e => e.PlayerName == player.PlayerName) ? player : null;
+            // The player's own row below the ten takes room the ten give up, so it stays clear of Close.
+            var rowHeight = own is null ? RowHeight : CompactRowHeight;
             foreach (var entry in standings.Top)
             {
-                EntryRow(card, $"Row {entry.Rank.ToString(CultureInfo.InvariantCulture)}", entry, y, entry.PlayerName == playerName);
-                y += RowHeight;
+                EntryRow(card, $"Row {entry.Rank.ToString(CultureInfo.InvariantCulture)}", entry, y, entry.PlayerName == playerName, rowHeight);
+                y += rowHeight;
             }
-            if (standings.Player is { } own && !standings.Top.Any(e => e.PlayerName == own.PlayerName))
+            if (own is { } ownEntry)
             {
                 var gap = Controls.Text(card, "Gap", "...", 22f, UiPalette.Ink.WithAlpha(0.6f));
                 gap.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, y), new Vector2(Width - 60f, 24f), new Vector2(0.5f, 0f));
-                EntryRow(card, "PlayerRow", own, y + 26f, highlighted: true);
+                EntryRow(card, "PlayerRow", ownEntry, y + 26f, highlighted: true, rowHeight);
             }
         }
 
@@ -57,20 +61,17 @@ internal sealed class LeaderboardScreen : Behaviour
 
     public void Close() => GameObject.Destroy();
 
-    protected override void Update()
-    {
-        if (Scene.Input.TakeEscape()) Close();
-    }
+    protected override void OnEscape() => Close();
 
-    private static void EntryRow(GameObject card, string name, LeaderboardEntry entry, float y, bool highlighted) =>
+    private static void EntryRow(GameObject card, string name, LeaderboardEntry entry, float y, bool highlighted, float height) =>
         Row(card, name, entry.Rank.ToString(CultureInfo.InvariantCulture), entry.PlayerName,
-            entry.Score.ToString(CultureInfo.InvariantCulture), y, header: false, highlighted);
+            entry.Score.ToString(CultureInfo.InvariantCulture), y, header: false, highlighted, height);
 
-    private static void Row(GameObject card, string name, string rank, string player, string score, float y, bool header, bool highlighted)
+    private static void Row(GameObject card, string name, string rank, string player, string score, float y, bool header, bool highlighted, float height = RowHeight)
     {
         var row = Controls.Panel(card, name, highlighted ? UiPalette.Accent : Color.Clear, cornerRadius: 6f);
         row.RaycastTarget = false;
-        row.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, y), new Vector2(Width - 60f, RowHeight - 4f), new Vector2(0.5f, 0f));
+        row.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, y), new Vector2(Width - 60f, height - 4f), new Vector2(0.5f, 0f));
         var ink = highlighted ? Color.White : UiPalette.Ink;
         var size = header ? 20f : 24f;
         Cell(row.GameObject, "Rank", rank, size, ink, Alignment.MiddleLeft, 16f, 80f);

@@ -19,6 +19,8 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
     public const string NoBatchVariable = "PRAKTIKUM_NO_BATCH";
     /// <summary>Setting PRAKTIKUM_NO_CULLING=1 draws every room whether the camera sees into it or not.</summary>
     public const string NoCullingVariable = "PRAKTIKUM_NO_CULLING";
+    /// <summary>Setting PRAKTIKUM_FRAME_STALL_MS=N makes every frame N ms longer, for trying input during long frames.</summary>
+    public const string StallVariable = "PRAKTIKUM_FRAME_STALL_MS";
 
     private Log Log => scene.Platform.Log;
 
@@ -39,9 +41,15 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
         window.Show();
 
         var pump = new InputPump(scene, Environment.GetEnvironmentVariable(InputPump.TraceVariable) == "1" ? Log : null);
-        // Every poll forgets the presses and keys of the one before, so each is read at once.
+        using var rawButtons = X11RawButtons.TryOpen(Log);
+        pump.UseRawButtons(rawButtons);
+        var stall = int.TryParse(Environment.GetEnvironmentVariable(StallVariable), out var stallMs) && stallMs > 0 ? stallMs : 0;
+        // Every poll forgets the presses and keys of the one before, so each is read at once; the window
+        // manager's close request too, which the next poll would clear.
+        var closeRequested = false;
         void AfterPoll()
         {
+            closeRequested |= window.CloseRequested;
             pump.Collect();
             if (!pump.FullscreenRequested) return;
             pump.FullscreenRequested = false;
@@ -68,11 +76,12 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
         var frameStart = StepClock.StopwatchSeconds();
         var shownScene = scene.Name;
         // A stop request finishes the frame under way, so a screenshot still shows it.
-        for (long frame = 1; !window.CloseRequested; frame++)
+        for (long frame = 1; !closeRequested && !scene.QuitRequested; frame++)
         {
             scene.ScreenSize = window.Size;
             var stepped = scene.Name;
             scene.Step(clock.Next());
+            if (stall > 0) Thread.Sleep(stall);
             pump.TraceFocus();
             // A scene switched in at the end of the step has not started: the frame to show it is the next one.
             if (scene.Name != stepped && frame > 1)
@@ -116,6 +125,8 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
             }
         }
 
+        // The close button, a stop signal or the last frame ends the game as its own "Keluar" does: saved.
+        scene.Quit();
         if (stats is not null) Console.Out.WriteLine(stats.Summary(Process.GetCurrentProcess().PeakWorkingSet64));
         return result;
     }

@@ -46,6 +46,22 @@ public sealed partial class Scene
     /// <summary>How much larger than designed the screen overlays are drawn, for players who need bigger text; world-space canvases keep their size.</summary>
     public float UiScale { get; set; } = 1f;
 
+    /// <summary>Set once the game has been asked to end (<see cref="Quit"/>); the host leaves its loop at the end of the frame.</summary>
+    public bool QuitRequested { get; private set; }
+    /// <summary>Raised once, by the first <see cref="Quit"/>, so the game can save what it holds before the process ends.</summary>
+    public GameEvent Quitting { get; } = new();
+
+    /// <summary>
+    /// Asks the game to end, from a quit button or the window's close request: the listeners of
+    /// <see cref="Quitting"/> run now, once; later calls change nothing.
+    /// </summary>
+    public void Quit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        Quitting.Invoke();
+    }
+
     /// <summary>Rises when components come or go, so observers can rebuild cached lists.</summary>
     public int StructureVersion { get; private set; }
     /// <summary>Rises when something a renderer may have merged changes (activity, static flags, renderers).</summary>

@@ -16,6 +16,7 @@ public sealed class InputQueue
     private readonly Queue<KeyPress> _queuedKeys = new();
     private readonly List<KeyPress> _keys = new();
     private IPointerLayer? _owner;
+    private readonly List<UI.Dialog> _dialogs = new();
 
     /// <summary>Which control or scene thing Tab has reached, and what Enter, Space and E do to it.</summary>
     public UI.KeyboardFocus Focus { get; } = new();
@@ -101,6 +102,25 @@ public sealed class InputQueue
             else if (key.Key == Key.Escape) EscapeTyped = true;
         }
         Focus.HandleKeys(scene, this);
+        if (_dialogs.Count > 0) _dialogs[^1].TakeKeys(this);
+    }
+
+    /// <summary>Whether a dialog is open and holds the keys.</summary>
+    public bool DialogOpen => _dialogs.Count > 0;
+
+    internal void OpenDialog(UI.Dialog dialog)
+    {
+        _dialogs.Remove(dialog);
+        _dialogs.Add(dialog);
+    }
+
+    internal void CloseDialog(UI.Dialog dialog) => _dialogs.Remove(dialog);
+
+    /// <summary>Forgets the keys nobody took this frame, Escape included.</summary>
+    internal void DropKeys()
+    {
+        _keys.Clear();
+        EscapeTyped = false;
     }
 
     private void ClearTyped(Key key)

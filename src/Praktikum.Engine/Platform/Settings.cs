@@ -9,6 +9,7 @@ public sealed record Settings
 {
     [Setting("using the default leaderboard")] public string? LeaderboardId { get; init; }
     [Setting("playing on this machine only")] public string? Server { get; init; }
+    [Setting("playing on this machine only")] public string? Class { get; init; }
     [Setting("explanations are shown")] public bool? ShowExplanations { get; init; }
     [Setting("the overlays keep their size", Min = 1, Max = 2)] public double? UiScale { get; init; }
     [Setting("each student sees a drawn order")] public bool? FixedOrder { get; init; }

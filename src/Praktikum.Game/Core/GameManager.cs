@@ -22,8 +22,10 @@ public sealed partial class GameManager : Behaviour
     public Introduction introduction = null!;
     public MissionOne missionOne = null!;
     public MissionTwo missionTwo = null!;
-    public MissionGroup missionGroupLemariAsam = null!;
-    public MissionGroup missionGroupMejaKerja = null!;
+    /// <summary>The missions of this game: the shipped ones and a teacher's own.</summary>
+    public MissionCatalog catalog = MissionCatalog.Shipped;
+    /// <summary>The quiz stations, one per <see cref="MissionCatalog.QuizStations"/> entry, in its order.</summary>
+    public MissionGroup[] m_Stations = [];
     public WaypointDatabase m_Waypoints = null!;
     public DoorsController[] m_DoorControllers = [];
     public WaypointIndicator wp_MejaKerja = null!;
@@ -33,7 +35,15 @@ public sealed partial class GameManager : Behaviour
     public WaypointIndicator wp_Waterbath = null!;
     public WaypointIndicator wp_DoorLobby = null!;
     public PlayerData user = null!;
-    public readonly int m_TotalMission = 14;
+
+    /// <summary>The quiz station at the acid cabinet.</summary>
+    public MissionGroup missionGroupLemariAsam => Station(MISSION_PLACE_NAME_ENUM.LEMARI_ASAM);
+
+    /// <summary>The quiz station at the work bench.</summary>
+    public MissionGroup missionGroupMejaKerja => Station(MISSION_PLACE_NAME_ENUM.MEJA_KERJA);
+
+    /// <summary>Number of progress steps: 14 in the shipped game, one more per teacher's own quiz mission.</summary>
+    public int m_TotalMission => catalog.ProgressSteps;
 
     public static GameManager instance => s_Instance!;
 
@@ -79,28 +89,32 @@ public sealed partial class GameManager : Behaviour
         }
     }
 
-    /// <summary>Opens the two quiz stations and tells the player where to go, or ends the game when both are done.</summary>
+    /// <summary>Opens the quiz stations and tells the player where to go, or ends the game when every one is done.</summary>
     public void SetOtherMissions()
     {
-        missionGroupLemariAsam.Enabled = true;
-        missionGroupMejaKerja.Enabled = true;
-        var message = (missionGroupLemariAsam.IsMissionCompleted(), missionGroupMejaKerja.IsMissionCompleted()) switch
-        {
-            (false, false) => "Pergi ke <b>lemari asam</b> atau <b>meja kerja</b> untuk menyelesaikan misi selanjutnya",
-            (false, true) => "Pergi ke <b>lemari asam</b> untuk menyelesaikan misi selanjutnya",
-            (true, false) => "Pergi ke <b>meja kerja</b> untuk menyelesaikan misi selanjutnya",
-            (true, true) => null,
-        };
-        if (message is null) EndOfMission();
-        else Instruct(message);
+        foreach (var station in m_Stations) station.Enabled = true;
+        var open = m_Stations.Select((s, i) => (s, MissionCatalog.QuizStations[i].Label)).Where(s => !s.s.IsMissionCompleted())
+            .Select(s => $"<b>{s.Label}</b>").ToList();
+        if (open.Count == 0) EndOfMission();
+        else Instruct($"Pergi ke {Either(open)} untuk menyelesaikan misi selanjutnya");
     }
 
-    /// <summary>Congratulates the player once both quiz stations are complete.</summary>
+    /// <summary>Congratulates the player once every quiz station, and so every mission, is complete.</summary>
     public void EndOfMission()
     {
-        if (!missionGroupLemariAsam.IsMissionCompleted() || !missionGroupMejaKerja.IsMissionCompleted()) return;
+        if (!m_Stations.All(s => s.IsMissionCompleted())) return;
         Instruct("Selamat! Kamu telah menyelesaikan semua misi");
         Debrief.DebriefPage.instance?.ShowSummaryAfterPlay(Debrief.DebriefBook.Shared(Scene.Platform));
+    }
+
+    /// <summary>"a", "a atau b", "a, b atau c".</summary>
+    private static string Either(IReadOnlyList<string> places) =>
+        places.Count == 1 ? places[0] : $"{string.Join(", ", places.Take(places.Count - 1))} atau {places[^1]}";
+
+    private MissionGroup Station(MISSION_PLACE_NAME_ENUM place)
+    {
+        var index = MissionCatalog.QuizStations.ToList().FindIndex(s => s.Place == place);
+        return m_Stations[index];
     }
 
     /// <summary>Shows every door open, without raising their tap events.</summary>

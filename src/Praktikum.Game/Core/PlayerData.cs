@@ -125,15 +125,11 @@ public sealed class PlayerData
         s_File = null;
     }
 
-    /// <summary>The field position of a mission index: introduction, then Missions One to Seven.</summary>
-    internal static int MissionFlagIndex(int index) => index switch
-    {
-        0 => 0,
-        1 => 4,
-        2 => 5,
-        >= 3 and <= 7 => 11 + (index - 3),
-        _ => -1,
-    };
+    /// <summary>The field position of a mission index (introduction, then Missions One to Seven), as the catalog gives it; -1 for any other.</summary>
+    internal static int MissionFlagIndex(int index) => MissionCatalog.Shipped.FlagOf(index);
+
+    /// <summary>Whether <paramref name="entry"/> is done by this record.</summary>
+    internal bool IsDone(MissionEntry entry) => !entry.IsAdded && GetFlag(entry.Flag);
 
     private static SaveFile File => s_File ?? throw new InvalidOperationException("PlayerData.Create has not run: the save file's folder is unknown.");
 

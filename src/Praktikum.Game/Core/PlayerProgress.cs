@@ -8,11 +8,8 @@ public static class PlayerProgress
     /// <summary>The sixteen completion flags, in the record's order.</summary>
     public const int FlagCount = 16;
 
-    /// <summary>The HUD's progress steps: every flag but the two mission-complete ones, each set together with a step flag that already counts.</summary>
-    public const int StepCount = FlagCount - 2;
-
-    private const int MissionOneCompleted = 4;
-    private const int MissionTwoCompleted = 5;
+    /// <summary>The HUD's progress steps of the shipped game (see <see cref="MissionCatalog.ProgressSteps"/>).</summary>
+    public static int StepCount => MissionCatalog.Shipped.ProgressSteps;
 
     /// <summary>The report of a saved record.</summary>
     public static ProgressReport Of(PlayerData data)
@@ -27,11 +24,6 @@ public static class PlayerProgress
         PlayerData.MissionFlagIndex(missionIndex) is var field and >= 0 ? field : throw new ArgumentOutOfRangeException(nameof(missionIndex));
 
     /// <summary>The HUD's progress percentage for a report's flags.</summary>
-    public static int Percentage(IReadOnlyList<bool> flags)
-    {
-        var done = 0;
-        for (var field = 0; field < flags.Count; field++)
-            if (flags[field] && field is not (MissionOneCompleted or MissionTwoCompleted)) done++;
-        return (int)((float)done / StepCount * 100f);
-    }
+    public static int Percentage(IReadOnlyList<bool> flags) =>
+        MissionCatalog.Shipped.Percentage(entry => entry.Flag < flags.Count && flags[entry.Flag]);
 }

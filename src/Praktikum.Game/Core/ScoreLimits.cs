@@ -1,34 +1,21 @@
 namespace Praktikum.Game.Core;
 
-/// <summary>How many answers each scoring part of the game asks: Mission Two's five steps, and each quiz mission's quiz by number (3 to 7).</summary>
+/// <summary>How many answers each scoring part of the game asks: Mission Two's five steps, and each quiz mission's quiz by number.</summary>
 public sealed record MissionSizes(IReadOnlyList<int> MissionTwoSteps, IReadOnlyDictionary<int, int> QuizMissions);
 
 /// <summary>
-/// The most score and level a record can carry for the flags it has set, by the game's rules: every answer
-/// gives at most <see cref="MostPerAnswer"/> (the best of <see cref="GameManager.GenerateScoreBasedOnTime"/>);
-/// Mission One gives one answer's worth and a level, each step of Mission Two its answers, and each quiz
-/// mission its quiz's answers and a level. A class server checks what a game reports against these.
+/// The most score and level a record can carry for the flags it has set, by the game's rules, over the
+/// shipped <see cref="MissionCatalog"/> (each row's <see cref="MissionEntry.MostScore"/>): every answer gives
+/// at most <see cref="MostPerAnswer"/>; Mission One gives one answer's worth and a level, each step of Mission
+/// Two its answers, and each quiz mission its quiz's answers and a level. A class server checks what a game
+/// reports against these.
 /// </summary>
 public static class ScoreLimits
 {
-    public const int MostPerAnswer = 10;
-
-    private const int MissionOneFlag = 4;
-    private const int FirstMissionTwoStepFlag = 6;
-    private const int MissionTwoStepCount = 5;
-    private const int FirstQuizMission = 3;
-    private const int LastQuizMission = 7;
+    public const int MostPerAnswer = MissionCatalog.MostPerAnswer;
 
     /// <summary>The most score of a record with <paramref name="flags"/> (bit n set for flag n).</summary>
-    public static int MostScore(int flags, MissionSizes sizes)
-    {
-        var answers = IsSet(flags, MissionOneFlag) ? 1 : 0;
-        for (var step = 0; step < MissionTwoStepCount; step++)
-            if (IsSet(flags, FirstMissionTwoStepFlag + step)) answers += step < sizes.MissionTwoSteps.Count ? sizes.MissionTwoSteps[step] : 0;
-        for (var mission = FirstQuizMission; mission <= LastQuizMission; mission++)
-            if (IsSet(flags, PlayerProgress.MissionFlag(mission))) answers += sizes.QuizMissions.GetValueOrDefault(mission);
-        return answers * MostPerAnswer;
-    }
+    public static int MostScore(int flags, MissionSizes sizes) => MissionCatalog.Shipped.MostScore(flags, sizes);
 
     /// <summary>
     /// The most a score posted before the save of <paramref name="flags"/> can be: the game posts a mission's
@@ -44,13 +31,7 @@ public static class ScoreLimits
     }
 
     /// <summary>The most level of a record with <paramref name="flags"/>: one for Mission One, one per quiz mission.</summary>
-    public static int MostLevel(int flags)
-    {
-        var level = IsSet(flags, MissionOneFlag) ? 1 : 0;
-        for (var mission = FirstQuizMission; mission <= LastQuizMission; mission++)
-            if (IsSet(flags, PlayerProgress.MissionFlag(mission))) level++;
-        return level;
-    }
+    public static int MostLevel(int flags) => MissionCatalog.Shipped.MostLevel(flags);
 
     private static bool IsSet(int flags, int flag) => (flags & (1 << flag)) != 0;
 }

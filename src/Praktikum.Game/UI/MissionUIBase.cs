@@ -4,34 +4,31 @@ using Praktikum.Game.Core;
 
 namespace Praktikum.Game.UI;
 
-/// <summary>The mission checklist: one toggle per mission and step, ticked from the shared record every frame.</summary>
+/// <summary>
+/// The mission checklist: one toggle per row of the catalog's checklist (<see cref="MissionCatalog.ChecklistRows"/>),
+/// ticked from the shared record every frame. The named toggles are the shipped rows, by position.
+/// </summary>
 public sealed class MissionUIBase : Behaviour
 {
-    public Toggle missionOne = null!;
-    public Toggle missionTwoA = null!;
-    public Toggle missionTwoB = null!;
-    public Toggle missionTwoC = null!;
-    public Toggle missionTwoD = null!;
-    public Toggle missionTwoE = null!;
-    public Toggle missionThree = null!;
-    public Toggle missionFour = null!;
-    public Toggle missionFive = null!;
-    public Toggle missionSix = null!;
-    public Toggle missionSeven = null!;
+    public Toggle[] rows = [];
+    /// <summary>What each of <see cref="rows"/> ticks for.</summary>
+    public MissionEntry[] entries = [];
+
+    public Toggle missionOne => rows[0];
+    public Toggle missionTwoA => rows[1];
+    public Toggle missionTwoB => rows[2];
+    public Toggle missionTwoC => rows[3];
+    public Toggle missionTwoD => rows[4];
+    public Toggle missionTwoE => rows[5];
+    public Toggle missionThree => rows[6];
+    public Toggle missionFour => rows[7];
+    public Toggle missionFive => rows[8];
+    public Toggle missionSix => rows[9];
+    public Toggle missionSeven => rows[10];
 
     protected override void Update()
     {
         var p = PlayerData.instance!;
-        missionOne.IsOn = p.mission_one_completed;
-        missionTwoA.IsOn = p.mission_two_a_completed;
-        missionTwoB.IsOn = p.mission_two_b_completed;
-        missionTwoC.IsOn = p.mission_two_c_completed;
-        missionTwoD.IsOn = p.mission_two_d_completed;
-        missionTwoE.IsOn = p.mission_two_e_completed;
-        missionThree.IsOn = p.mission_three_completed;
-        missionFour.IsOn = p.mission_four_completed;
-        missionFive.IsOn = p.mission_five_completed;
-        missionSix.IsOn = p.mission_six_completed;
-        missionSeven.IsOn = p.mission_seven_completed;
+        for (var i = 0; i < rows.Length; i++) rows[i].IsOn = p.IsDone(entries[i]);
     }
 }

@@ -43,7 +43,7 @@ public sealed class UIManager : Behaviour
     private readonly FormattedLine<int> m_ScoreLine = new(static score => "SCORE: " + score);
     private readonly FormattedLine<int> m_LevelLine = new(static level => "LEVEL: " + level);
     private readonly FormattedLine<int> m_ProgressLine = new(static progress => string.Format("PROGRESS: {0}%", progress));
-    private readonly FormattedLine<string?> m_WelcomeLine = new(static name => "Welcome, <b>" + name + "</b>!");
+    private readonly FormattedLine<string?> m_WelcomeLine = new(static name => "Welcome, <b>" + RichText.Escape(name) + "</b>!");
 
     public static UIManager instance => s_Instance!;
 
@@ -107,20 +107,10 @@ public sealed class UIManager : Behaviour
     }
 
     /// <summary>
-    /// Percentage of the fourteen progress steps done. The two mission-complete flags are left out: each is
-    /// set together with a step flag that already counts.
+    /// Percentage of the progress steps done (<see cref="GameManager.m_TotalMission"/>, from the catalog). The
+    /// two mission-complete flags are left out: each is set together with a step flag that already counts.
     /// </summary>
-    public int GetUserProgress()
-    {
-        var p = PlayerData.instance!;
-        var done = Count(p.introductionCompleted) + Count(p.missionStartCompleted) + Count(p.missionPickupTableCompleted)
-            + Count(p.missionTableWithSerbet)
-            + Count(p.mission_two_a_completed) + Count(p.mission_two_b_completed) + Count(p.mission_two_c_completed)
-            + Count(p.mission_two_d_completed) + Count(p.mission_two_e_completed)
-            + Count(p.mission_three_completed) + Count(p.mission_four_completed) + Count(p.mission_five_completed)
-            + Count(p.mission_six_completed) + Count(p.mission_seven_completed);
-        return (int)((float)done / GameManager.instance.m_TotalMission * 100f);
-    }
+    public int GetUserProgress() => GameManager.instance.catalog.Percentage(static entry => PlayerData.instance!.IsDone(entry));
 
     protected override void Awake() => s_Instance = this;
 
@@ -141,8 +131,6 @@ public sealed class UIManager : Behaviour
         t_PlayerName.Text = m_WelcomeLine.For(p.playerName);
         if (p.missionStartCompleted && inLab) informationLocation.SetActive(!m_PhoneManager.Active);
     }
-
-    private static int Count(bool flag) => flag ? 1 : 0;
 
     internal static void ResetInstance() => s_Instance = null;
 }

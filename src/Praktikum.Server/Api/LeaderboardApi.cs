@@ -1,4 +1,5 @@
 using Praktikum.Classroom.Wire;
+using Praktikum.Classroom;
 using Praktikum.Server.Accounts;
 using Praktikum.Server.Store;
 

@@ -19,6 +19,13 @@ internal static class MessageRules
     public static MessageApplier? For(Message message, MissionSizes sizes, out string? malformed)
     {
         malformed = null;
+        if (message.Payload.ValueKind != JsonValueKind.Object)
+        {
+            malformed = message.Kind is MessageKinds.Progress or MessageKinds.Score
+                ? $"The {message.Kind} message has no payload."
+                : "The server does not know this kind of message.";
+            return null;
+        }
         try
         {
             switch (message.Kind)
@@ -27,9 +34,6 @@ internal static class MessageRules
                     return (store, player, cancel) => Progress(store, player, message, progress, sizes, cancel);
                 case MessageKinds.Score when message.Payload.Deserialize(WireJson.Default.ScorePayload) is { } score:
                     return (store, player, cancel) => Score(store, player, message, score, sizes, cancel);
-                case MessageKinds.Progress or MessageKinds.Score:
-                    malformed = $"The {message.Kind} message has no payload.";
-                    return null;
                 default:
                     malformed = "The server does not know this kind of message.";
                     return null;
@@ -37,7 +41,7 @@ internal static class MessageRules
         }
         catch (JsonException)
         {
-            malformed = $"The {message.Kind} message's payload is not one.";
+            malformed = $"The payload is not that of a {message.Kind} message.";
             return null;
         }
     }

@@ -1,3 +1,4 @@
+using Praktikum.Classroom;
 using Praktikum.Server.Accounts;
 using Praktikum.Server.Store;
 

@@ -1,5 +1,6 @@
 using System.Text;
 using Praktikum.Classroom.Results;
+using Praktikum.Classroom;
 using Praktikum.Server.Accounts;
 using Praktikum.Server.Store;
 

@@ -6,7 +6,7 @@ using Praktikum.Engine;
 namespace Praktikum.Desktop.Tests.Classroom;
 
 /// <summary>The game machines of one class in a test: classroom games services with data folders of their own, on one headless host and clock.</summary>
-internal sealed class ClassMachines(string connectionString, ManualClock? clock = null) : IDisposable
+internal sealed class ClassMachines(ManualClock? clock = null) : IDisposable
 {
     public const string Board = "kelas-7b";
     private readonly List<TempFolder> _folders = new();
@@ -14,7 +14,6 @@ internal sealed class ClassMachines(string connectionString, ManualClock? clock 
 
     public HeadlessHost Host { get; } = new();
     public ManualClock Clock { get; } = clock ?? new ManualClock();
-    public string ConnectionString => connectionString;
 
     public string NewFolder()
     {
@@ -23,8 +22,8 @@ internal sealed class ClassMachines(string connectionString, ManualClock? clock 
         return folder.Path;
     }
 
-    /// <summary>A machine's games service, as the game starts it, on a new data folder unless one is given.</summary>
-    public ClassroomGamesService Start(string? folder = null, string? player = null, string? server = null)
+    /// <summary>A machine's games service, as the game starts it against <paramref name="server"/>, on a new data folder unless one is given.</summary>
+    public ClassroomGamesService Start(RunningServer server, string? folder = null, string? player = null)
     {
         var service = new ClassroomGamesService(new LocalGamesServiceOptions
         {
@@ -34,7 +33,7 @@ internal sealed class ClassMachines(string connectionString, ManualClock? clock 
             LeaderboardId = Board,
             Clock = Clock,
             Player = player,
-        }, ClassServerSettings.Parse(server ?? connectionString, "test", Host.Log)!);
+        }, ClassServerSettings.Parse(server.Address, "test", server.ClassCode, "test", Host.Log)!);
         _services.Add(service);
         return service;
     }
@@ -48,9 +47,9 @@ internal sealed class ClassMachines(string connectionString, ManualClock? clock 
         Assert.Equal([SignInStatus.Success], answers);
     }
 
-    /// <summary>A saved record with the first <paramref name="flagsSet"/> flags set, a level per four of them.</summary>
+    /// <summary>A saved record with the first <paramref name="flagsSet"/> flags set, a level for Mission One.</summary>
     public static ProgressReport Progress(string player, int flagsSet, int score = 0) =>
-        new(player, Enumerable.Range(0, 16).Select(i => i < flagsSet).ToArray(), score, flagsSet / 4);
+        new(player, Enumerable.Range(0, 16).Select(i => i < flagsSet).ToArray(), score, flagsSet > 4 ? 1 : 0);
 
     public void Dispose()
     {

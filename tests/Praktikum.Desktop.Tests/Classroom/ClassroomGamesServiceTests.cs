@@ -1,5 +1,4 @@
 using Praktikum.Classroom;
-using Npgsql;
 using Praktikum.Desktop.Services;
 using Praktikum.Desktop.Services.Classroom;
 using Praktikum.Desktop.Tests.Services;
@@ -8,36 +7,35 @@ using static Praktikum.Desktop.Tests.Classroom.ClassMachines;
 
 namespace Praktikum.Desktop.Tests.Classroom;
 
+/// <summary>Games of one class playing against a class server, on each store.</summary>
 [Collection(PostgresCollection.Name)]
 public sealed class ClassroomGamesServiceTests(PostgresServer postgres) : IDisposable
 {
-    private readonly ClassMachines _class = new(postgres.NewClassDatabase());
+    private readonly ClassMachines _class = new();
+    private readonly TempFolder _serverFolder = new();
 
-    public void Dispose() => _class.Dispose();
-
-    private NpgsqlConnection Server() => postgres.Super(new NpgsqlConnectionStringBuilder(_class.ConnectionString).Database!);
-
-    private List<(string Player, int Flags)> ServerReports()
+    public void Dispose()
     {
-        using var connection = Server();
-        using var command = new NpgsqlCommand("SELECT player_name, flags FROM praktikum.progress_reports JOIN praktikum.deliveries USING (message_id) ORDER BY arrival", connection);
-        using var reader = command.ExecuteReader();
-        var rows = new List<(string, int)>();
-        while (reader.Read()) rows.Add((reader.GetString(0), reader.GetInt32(1)));
-        return rows;
+        _class.Dispose();
+        _serverFolder.Dispose();
     }
 
-    [Fact]
-    public async Task Two_machines_with_their_own_folders_and_one_server_show_one_leaderboard()
+    private Task<RunningServer> ServerAsync(StoreKind kind) => RunningServer.StartAsync(RunningServer.NewStore(kind, postgres, _serverFolder.Path));
+
+    [Theory, MemberData(nameof(RunningServer.Stores), MemberType = typeof(RunningServer))]
+    public async Task Two_machines_with_their_own_folders_and_one_server_show_one_leaderboard(StoreKind kind)
     {
-        var ani = _class.Start(player: "Ani");
-        var budi = _class.Start(player: "Budi");
+        await using var server = await ServerAsync(kind);
+        var ani = _class.Start(server, player: "Ani");
+        var budi = _class.Start(server, player: "Budi");
         _class.SignIn(ani);
         _class.SignIn(budi);
+        ani.ReportProgress(Progress("Ani", 5, score: 10));
+        budi.ReportProgress(Progress("Budi", 7, score: 20));
         var answers = new List<bool>();
-        ani.ReportScore(20, ClassMachines.Board, answers.Add);
-        budi.ReportScore(35, ClassMachines.Board, answers.Add);
-        ani.ReportScore(28, ClassMachines.Board, answers.Add);
+        ani.ReportScore(8, Board, answers.Add);
+        budi.ReportScore(20, Board, answers.Add);
+        ani.ReportScore(10, Board, answers.Add);
         _class.Host.Step();
         Assert.Equal([true, true, true], answers);
         // Each machine sends its own outbox before it reads the board.
@@ -50,165 +48,178 @@ public sealed class ClassroomGamesServiceTests(PostgresServer postgres) : IDispo
             Assert.Null(_class.Host.Scene.Find("Row 1"));
             await service.LeaderboardRead!;
             _class.Host.Step();
-            Assert.Equal(("1", "Budi", "35"), ScreenRows.Of(_class.Host.Scene, "Row 1"));
-            Assert.Equal(("2", "Ani", "28"), ScreenRows.Of(_class.Host.Scene, "Row 2"));
+            Assert.Equal(("1", "Budi", "20"), ScreenRows.Of(_class.Host.Scene, "Row 1"));
+            Assert.Equal(("2", "Ani", "10"), ScreenRows.Of(_class.Host.Scene, "Row 2"));
             Assert.Equal(service == budi, ScreenRows.IsHighlighted(_class.Host.Scene, "Row 1"));
             _class.Host.Scene.FindObjectOfType<LeaderboardScreen>()!.Close();
             _class.Host.Step();
         }
         Assert.Empty(_class.Host.Log.Errors);
+        // Each player's token was given once and kept with their profile on their own machine.
+        var token = ani.Database.ClassToken(new Uri(server.Address).ToString(), server.ClassCode, "Ani");
+        Assert.NotNull(token);
+        Assert.Null(ani.Database.ClassToken(new Uri(server.Address).ToString(), server.ClassCode, "Budi"));
+        Assert.DoesNotContain(_class.Host.Log.Lines, line => line.ToString().Contains(token, StringComparison.Ordinal));
+        Assert.DoesNotContain(server.Lines, line => line.Contains(token, StringComparison.Ordinal));
     }
 
-    [Fact]
-    public async Task Reports_made_while_the_server_is_down_wait_and_arrive_in_order_once_with_one_error_line_meanwhile()
+    [Theory, MemberData(nameof(RunningServer.Stores), MemberType = typeof(RunningServer))]
+    public async Task The_server_stopped_and_started_again_while_a_game_plays_loses_and_doubles_nothing_with_one_line_each_way(StoreKind kind)
     {
-        var service = _class.Start(player: "Ani");
+        await using var server = await ServerAsync(kind);
+        var service = _class.Start(server, player: "Ani");
         _class.SignIn(service);
         service.ReportProgress(Progress("Ani", 1));
         Assert.True(await service.Sync.SyncAsync());
 
-        postgres.Stop();
-        try
-        {
-            service.ReportProgress(Progress("Ani", 2));
-            service.ReportScore(10, ClassMachines.Board, _ => { });
-            service.ReportProgress(Progress("Ani", 3, score: 10));
-            Assert.Equal(3, service.Database.WaitingCount());
-            Assert.False(await service.Sync.SyncAsync());
-            Assert.False(await service.Sync.SyncAsync());
-            _class.Host.Step();
-        }
-        finally
-        {
-            postgres.Start();
-        }
+        await server.StopAsync();
+        service.ReportProgress(Progress("Ani", 2));
+        service.ReportScore(10, Board, _ => { });
+        service.ReportProgress(Progress("Ani", 5, score: 10));
+        Assert.Equal(3, service.Database.WaitingCount());
+        Assert.False(await service.Sync.SyncAsync());
+        Assert.False(await service.Sync.SyncAsync());
+        _class.Host.Step();
         var error = Assert.Single(_class.Host.Log.Errors);
-        Assert.StartsWith("Games service: the class server does not answer", error.Message);
+        Assert.StartsWith($"Games service: the class server {server.Address} (class {server.ClassCode}) does not answer", error.Message);
+        Assert.DoesNotContain(_class.Host.Log.Messages, line => line.Contains("answers again;", StringComparison.Ordinal));
 
+        await server.StartAsync();
+        Assert.True(await service.Sync.SyncAsync());
         Assert.True(await service.Sync.SyncAsync());
         _class.Host.Step();
-        Assert.Contains("Games service: the class server answers again; 3 waiting reports sent.", _class.Host.Log.Messages);
+        Assert.Single(_class.Host.Log.Messages, line => line == "Games service: the class server answers again; 3 waiting reports sent.");
         Assert.Equal(0, service.Database.WaitingCount());
-        Assert.Equal([("Ani", 0b1), ("Ani", 0b11), ("Ani", 0b111)], ServerReports());
+        Assert.Equal([("Ani", 0b1), ("Ani", 0b11), ("Ani", 0b11111)], await server.ReportsAsync());
         Assert.Single(_class.Host.Log.Errors);
-        Assert.DoesNotContain(_class.Host.Log.Lines, line => line.ToString().Contains(PostgresServer.GamePassword, StringComparison.Ordinal));
     }
 
-    [Fact]
-    public async Task A_remembered_profile_signs_in_offline_and_a_later_start_sends_what_an_earlier_run_left()
+    [Theory, MemberData(nameof(RunningServer.Stores), MemberType = typeof(RunningServer))]
+    public async Task A_remembered_profile_signs_in_offline_and_a_later_start_sends_what_an_earlier_run_left(StoreKind kind)
     {
+        await using var server = await ServerAsync(kind);
         var folder = _class.NewFolder();
-        postgres.Stop();
-        try
-        {
-            var first = _class.Start(folder);
-            var answers = new List<SignInStatus>();
-            first.Authenticate(SignInInteractivity.CanPromptOnce, answers.Add);
-            first.Prompt.Text = "Citra";
-            first.Prompt.Submit();
-            _class.Host.Step();
-            Assert.Equal([SignInStatus.Success], answers);
-            first.ReportProgress(Progress("Citra", 1));
-            first.Dispose();
+        await server.StopAsync();
+        var first = _class.Start(server, folder);
+        var answers = new List<SignInStatus>();
+        first.Authenticate(SignInInteractivity.CanPromptOnce, answers.Add);
+        first.Prompt.Text = "Citra";
+        first.Prompt.Submit();
+        _class.Host.Step();
+        Assert.Equal([SignInStatus.Success], answers);
+        first.ReportProgress(Progress("Citra", 1));
+        first.Dispose();
+        var second = _class.Start(server, folder);
+        _class.SignIn(second);
+        Assert.Equal("Citra", second.UserName);
+        second.Dispose();
 
-            var second = _class.Start(folder);
-            _class.SignIn(second);
-            Assert.Equal("Citra", second.UserName);
-            second.Dispose();
-        }
-        finally
-        {
-            postgres.Start();
-        }
-
-        var third = _class.Start(folder);
+        await server.StartAsync();
+        var third = _class.Start(server, folder);
         Assert.True(await third.Sync.SyncAsync());
-        Assert.Equal([("Citra", 0b1)], ServerReports());
-        using var connection = Server();
-        Assert.Equal("Citra", PostgresServer.Scalar<string>(connection, "SELECT string_agg(name, ',') FROM praktikum.players"));
-        Assert.Equal(3L, PostgresServer.Scalar<long>(connection, "SELECT COUNT(*) FROM praktikum.deliveries"));
+        Assert.Equal([("Citra", 0b1)], await server.ReportsAsync());
     }
 
-    [Fact]
-    public async Task Messages_the_server_kept_before_their_answer_was_lost_are_not_doubled()
+    [Theory, MemberData(nameof(RunningServer.Stores), MemberType = typeof(RunningServer))]
+    public async Task Messages_the_server_kept_before_their_answer_was_lost_are_not_doubled(StoreKind kind)
     {
+        await using var server = await ServerAsync(kind);
         var folder = _class.NewFolder();
         var outbox = new GamesDatabase(Path.Join(folder, GamesDatabase.FileName), _class.Clock, forwardsToServer: true);
+        outbox.SaveProfile("Dewi");
         outbox.RecordProgress(Progress("Dewi", 1));
         outbox.RecordProgress(Progress("Dewi", 2));
-        var settings = ClassServerSettings.Parse(_class.ConnectionString, "test", _class.Host.Log)!;
-        await using (var server = new ClassServer(settings))
+        var settings = ClassServerSettings.Parse(server.Address, "test", server.ClassCode, "test", _class.Host.Log)!;
+        using (var client = new ClassServer(settings))
         {
             // A pass that the server answered but that ended before the outbox was emptied.
-            await server.PrepareAsync(CancellationToken.None);
-            await server.DeliverAsync(outbox.Waiting(10), CancellationToken.None);
+            var waiting = outbox.Waiting(10);
+            var signIn = await client.SignInAsync("Dewi", waiting[0].Id, waiting[0].At, null, CancellationToken.None);
+            outbox.KeepClassToken(settings.Address.ToString(), settings.ClassCode, "Dewi", signIn.Token);
+            foreach (var message in waiting.Skip(1)) await client.SendAsync(message.ToWire(), signIn.Token!, CancellationToken.None);
         }
         outbox.RecordProgress(Progress("Dewi", 3));
 
-        var service = _class.Start(folder, "Dewi");
+        var service = _class.Start(server, folder, "Dewi");
         Assert.True(await service.Sync.SyncAsync());
-        Assert.Equal([("Dewi", 0b1), ("Dewi", 0b11), ("Dewi", 0b111)], ServerReports());
+        Assert.Equal([("Dewi", 0b1), ("Dewi", 0b11), ("Dewi", 0b111)], await server.ReportsAsync());
+        Assert.Empty(_class.Host.Log.Errors);
     }
 
-    [Fact]
-    public async Task A_refused_password_is_one_error_line_that_never_shows_the_password()
+    [Theory, MemberData(nameof(RunningServer.Stores), MemberType = typeof(RunningServer))]
+    public async Task A_name_taken_on_another_machine_waits_with_one_line_and_a_refused_report_leaves_with_one_line_blocking_nobody(StoreKind kind)
     {
-        const string Wrong = "salah-Kata-Sandi-42";
-        var connectionString = new NpgsqlConnectionStringBuilder(_class.ConnectionString) { Password = Wrong }.ConnectionString;
-        var service = _class.Start(player: "Eka", server: connectionString);
-        _class.SignIn(service);
-        service.ReportProgress(Progress("Eka", 1));
-        Assert.False(await service.Sync.SyncAsync());
-        service.Attach(_class.Host.Scene);
-        service.ShowLeaderboardUI();
-        await service.LeaderboardRead!;
+        await using var server = await ServerAsync(kind);
+        var first = _class.Start(server, player: "Eka");
+        _class.SignIn(first);
+        first.ReportProgress(Progress("Eka", 5, score: 10));
+        Assert.True(await first.Sync.SyncAsync());
+
+        // Another machine's Eka has no token of the class's Eka: refused as such, and kept for later.
+        var shared = _class.NewFolder();
+        var impostor = _class.Start(server, shared, "Eka");
+        _class.SignIn(impostor);
+        impostor.ReportProgress(Progress("Eka", 16, score: 700));
+        Assert.False(await impostor.Sync.SyncAsync());
+        Assert.False(await impostor.Sync.SyncAsync());
         _class.Host.Step();
+        var refusal = Assert.Single(_class.Host.Log.Errors).Message;
+        Assert.StartsWith("Games service: the class server does not accept Eka as a player of the class (The name Eka is taken in Kelas 7B", refusal);
+        Assert.DoesNotContain("does not answer", refusal);
+        Assert.Equal(2, impostor.Database.WaitingCount());
 
-        Assert.NotNull(_class.Host.Scene.FindObjectOfType<LeaderboardScreen>());
-        Assert.Contains("password authentication failed", Assert.Single(_class.Host.Log.Errors).Message);
-        Assert.Contains(_class.Host.Log.Messages, line => line.Contains("Password=***", StringComparison.Ordinal));
-        Assert.DoesNotContain(_class.Host.Log.Lines, line => line.ToString().Contains(Wrong, StringComparison.Ordinal));
+        // The first machine's next report clears flags it had: refused, dropped, and the one behind it still goes.
+        first.ReportProgress(Progress("Eka", 1));
+        first.ReportProgress(Progress("Eka", 7, score: 20));
+        Assert.True(await first.Sync.SyncAsync());
+        _class.Host.Step();
+        Assert.Equal(2, _class.Host.Log.Errors.Count());
+        Assert.Equal("Games service: the class server refused a progress report of Eka and it is dropped: The report clears a flag the player has set.",
+            _class.Host.Log.Errors.Last().Message);
+        Assert.Equal(0, first.Database.WaitingCount());
+        Assert.Equal([("Eka", 0b11111), ("Eka", 0b1111111)], await server.ReportsAsync());
+        Assert.Contains(server.Lines, line => line.Contains("Refused the progress message of Eka", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public async Task Forty_machines_starting_and_reporting_together_lose_nothing_and_see_one_leaderboard()
+    [Theory, MemberData(nameof(RunningServer.Stores), MemberType = typeof(RunningServer))]
+    public async Task Forty_machines_starting_and_reporting_together_lose_nothing_and_see_one_leaderboard(StoreKind kind)
     {
-        const int Machines = 40, Saves = 12;
-        var services = Enumerable.Range(0, Machines).Select(i => _class.Start(player: $"Siswa {i:00}")).ToList();
+        const int Machines = 40, Saves = 10;
+        await using var server = await ServerAsync(kind);
+        var services = Enumerable.Range(0, Machines).Select(i => _class.Start(server, player: $"Siswa {i:00}")).ToList();
         foreach (var service in services) service.Authenticate(SignInInteractivity.CanPromptOnce, _ => { });
         _class.Host.Step();
 
-        // Every machine at once, on a database nobody has made the tables in yet.
         var passes = await Task.WhenAll(services.Select((service, i) => Task.Run(async () =>
         {
             var sent = new List<bool>();
             for (var save = 1; save <= Saves; save++)
             {
-                service.ReportProgress(Progress(service.UserName, save, score: save * (i + 1)));
-                service.ReportScore(save * (i + 1), ClassMachines.Board, _ => { });
+                // Mission One done from the fifth save: up to ten points.
+                var score = save >= 5 ? Math.Min(10, i / 4 + save - 4) : 0;
+                service.ReportProgress(Progress(service.UserName, save, score));
+                service.ReportScore(score, Board, _ => { });
                 sent.Add(await service.Sync.SyncAsync());
             }
             return sent;
         })));
 
         Assert.All(passes, sent => Assert.All(sent, Assert.True));
-        var reports = ServerReports();
+        var reports = await server.ReportsAsync();
         Assert.Equal(Machines * Saves, reports.Count);
         foreach (var group in reports.GroupBy(r => r.Player))
             Assert.Equal(Enumerable.Range(1, Saves).Select(save => (1 << save) - 1), group.Select(r => r.Flags));
+        Assert.Empty(_class.Host.Log.Errors);
 
-        var expected = Enumerable.Range(0, 10).Select(rank => new LeaderboardEntry(rank + 1, $"Siswa {39 - rank:00}", Saves * (40 - rank))).ToList();
-        foreach (var service in new[] { services[0], services[17], services[39] })
+        foreach (var service in new[] { services[0], services[39] })
         {
             service.Attach(_class.Host.Scene);
             service.ShowLeaderboardUI();
             await service.LeaderboardRead!;
             _class.Host.Step();
-            Assert.Equal(expected.Select(e => (e.Rank.ToString(), e.PlayerName, e.Score.ToString())),
-                Enumerable.Range(1, 10).Select(rank => ScreenRows.Of(_class.Host.Scene, $"Row {rank}")));
+            Assert.Equal(("1", "10"), (ScreenRows.Of(_class.Host.Scene, "Row 1").Item1, ScreenRows.Of(_class.Host.Scene, "Row 1").Item3));
             _class.Host.Scene.FindObjectOfType<LeaderboardScreen>()!.Close();
             _class.Host.Step();
         }
-        Assert.Empty(_class.Host.Log.Errors);
     }
 }

@@ -1,5 +1,3 @@
-using System.Net;
-using System.Net.Sockets;
 using Npgsql;
 using Praktikum.Desktop.Tests.Support;
 
@@ -30,7 +28,7 @@ public sealed class PostgresServer : IDisposable
         _folder = Directory.CreateTempSubdirectory("praktikum-pg-").FullName;
         File.WriteAllText(Path.Join(_folder, "pw"), SuperPassword + "\n");
         if (_asPostgres) Tools.Run("chown", "-R", "postgres:postgres", _folder);
-        Port = FreePort();
+        Port = Tools.FreePort();
         Pg("initdb", "-D", DataDir, "-U", "postgres", "--pwfile", Path.Join(_folder, "pw"), "-E", "UTF8", "--no-locale",
             "--auth-host=scram-sha-256", "--auth-local=scram-sha-256", "--no-sync");
         Start();
@@ -114,12 +112,6 @@ public sealed class PostgresServer : IDisposable
             : throw new InvalidOperationException("PostgreSQL is not installed (no /usr/lib/postgresql/*/bin/initdb): install the postgresql package.");
     }
 
-    private static int FreePort()
-    {
-        using var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        return ((IPEndPoint)probe.LocalEndpoint).Port;
-    }
 }
 
 /// <summary>The server tests, one after another and apart from the window tests, whose real input a busy machine can slow.</summary>

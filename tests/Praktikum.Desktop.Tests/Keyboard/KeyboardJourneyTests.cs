@@ -51,21 +51,7 @@ public sealed class KeyboardJourneyTests : IDisposable
 
     private HeadlessHost Start()
     {
-        var results = new ResultQueue();
-        var log = new Log();
-        var service = new LocalGamesService(new LocalGamesServiceOptions
-        {
-            Results = results, Log = log, DataPath = _folder.Path, LeaderboardId = "board", Clock = new ManualClock(),
-        });
-        var host = new HeadlessHost(new Platform
-        {
-            Log = log, Files = new MemoryFileSystem(), DataPath = HeadlessPlatform.DataPath, Random = new SystemRandom(1),
-            Browser = new RecordingBrowser(), GamesService = service, Results = results, Clock = new ManualClock(),
-            EnvironmentVariable = static _ => null,
-        });
-        service.Attach(host.Scene);
-        PlayerData.Create(host.Platform);
-        SceneCatalog.RegisterAll(host.Scene);
+        var host = KeyPlayer.NewHost(_folder.Path);
         host.Scene.SceneManager.LoadScene(SceneCatalog.FirstScene);
         return host;
     }

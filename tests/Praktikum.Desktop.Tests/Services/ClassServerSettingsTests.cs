@@ -6,44 +6,37 @@ namespace Praktikum.Desktop.Tests.Services;
 public sealed class ClassServerSettingsTests
 {
     private readonly Log _log = new();
-    private string? _setting;
 
-    private ClassServerSettings? Resolve(string? environment) =>
-        ClassServerSettings.Resolve(name => name == "PRAKTIKUM_SERVER" ? environment : null, new Settings { Server = _setting }, _log);
+    private ClassServerSettings? Resolve(string? server, string? classCode, Settings? file = null) =>
+        ClassServerSettings.Resolve(name => name switch { "PRAKTIKUM_SERVER" => server, "PRAKTIKUM_CLASS" => classCode, _ => null }, file ?? new Settings(), _log);
 
     [Theory]
-    [InlineData(null, null, null)]
-    [InlineData(null, "Host=db.sekolah;Database=kelas;Username=praktikum;Password=Rahasia1", "db.sekolah")]
-    [InlineData("Host=from-env;Username=praktikum", "Host=db.sekolah", "from-env")]
-    [InlineData("  ", "Host=db.sekolah", "db.sekolah")]
-    public void The_environment_wins_then_the_settings_file_and_without_either_play_stays_on_this_machine(string? environment, string? setting, string? host)
+    [InlineData(null, null, null, null, null)]
+    [InlineData(null, null, "http://192.168.1.10:5080", "k7c3xy", "http://192.168.1.10:5080/ (class K7C3XY)")]
+    [InlineData("http://server.sekolah:5080/ignored/path", "K7C3XY", "http://192.168.1.10:5080", "AAAAAA", "http://server.sekolah:5080/ (class K7C3XY)")]
+    [InlineData("  ", null, "https://kelas.example", " k7c3xy ", "https://kelas.example/ (class K7C3XY)")]
+    public void The_environment_wins_then_the_settings_file_and_without_either_play_stays_on_this_machine(
+        string? server, string? classCode, string? fileServer, string? fileClass, string? shown)
     {
-        _setting = setting;
-        var resolved = Resolve(environment);
-        Assert.Equal(host, resolved is null ? null : new Npgsql.NpgsqlConnectionStringBuilder(resolved.ConnectionString).Host);
+        var resolved = Resolve(server, classCode, new Settings { Server = fileServer, Class = fileClass });
+        Assert.Equal(shown, resolved is null ? null : $"{resolved.Address} (class {resolved.ClassCode})");
         Assert.Empty(_log.Errors);
     }
 
     [Theory]
-    [InlineData("Host=db;Password=Rahasia1;Colour=Rahasia1")]
-    [InlineData("Password=Rahasia1")]
-    [InlineData("Host=db;Port=Rahasia1")]
-    [InlineData("just Rahasia1")]
-    public void A_setting_that_is_not_a_connection_string_is_one_line_quoting_none_of_it(string setting)
+    [InlineData("Host=db;Database=kelas;Username=praktikum;Password=Rahasia1", "K7C3XY", "is a database connection string")]
+    [InlineData("Host=db;Password=Rahasia1", "K7C3XY", "PRAKTIKUM_CLASS")]
+    [InlineData("ftp://Rahasia1", "K7C3XY", "is not an address such as http://")]
+    [InlineData("http://guru:Rahasia1@db:5080", "K7C3XY", "is not an address such as http://")]
+    [InlineData("just Rahasia1", "K7C3XY", "is not an address")]
+    [InlineData("http://db:5080", null, "no class: set PRAKTIKUM_CLASS")]
+    [InlineData("http://db:5080", "K0B1", "is not one")]
+    public void A_setting_that_cannot_be_used_is_one_line_quoting_none_of_it_and_play_stays_on_this_machine(string server, string? classCode, string says)
     {
-        Assert.Null(Resolve(setting));
+        Assert.Null(Resolve(server, classCode));
         var error = Assert.Single(_log.Errors).Message;
-        Assert.Contains("PRAKTIKUM_SERVER", error);
+        Assert.Contains(says, error);
+        Assert.EndsWith("playing on this machine only.", error);
         Assert.DoesNotContain("Rahasia1", error);
-    }
-
-    [Fact]
-    public void What_is_shown_of_the_setting_and_of_any_message_has_the_password_masked()
-    {
-        var settings = ClassServerSettings.Parse("Host=db;Database=kelas;Username=praktikum;Password=Rahasia1", "test", _log)!;
-        Assert.Equal("Host=db;Database=kelas;Username=praktikum;Password=***", settings.Shown);
-        Assert.Equal("failed near *** and ***", settings.Redact("failed near Rahasia1 and Rahasia1"));
-        Assert.Contains("Password=Rahasia1", settings.ConnectionString);
-        Assert.Equal("Host=db;Username=praktikum", ClassServerSettings.Parse("Host=db;Username=praktikum", "test", _log)!.Shown);
     }
 }

@@ -112,6 +112,9 @@ public sealed class ServiceScreensTests : IDisposable
         Assert.Equal(("13", "P01", "10"), ScreenRows.Of(_host.Scene, "PlayerRow"));
         Assert.True(ScreenRows.IsHighlighted(_host.Scene, "PlayerRow"));
         Assert.False(ScreenRows.IsHighlighted(_host.Scene, "Row 1"));
+        Rect Place(string name) => _host.Scene.Find(name)!.GetComponent<RectTransform>()!.Rect;
+        Assert.True(Place("PlayerRow").Max.Y < Place("CloseButton").Y, $"own row {Place("PlayerRow")}, Close {Place("CloseButton")}");
+        Assert.True(Place("Row 10").Max.Y < Place("PlayerRow").Y);
 
         PressEscape();
         Assert.Null(BoardScreen);

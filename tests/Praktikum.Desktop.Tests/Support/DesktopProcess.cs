@@ -37,6 +37,7 @@ internal sealed class DesktopProcess : IDisposable
         else info.Environment["DISPLAY"] = display;
         info.Environment.Remove("PRAKTIKUM_DATA_DIR");
         info.Environment.Remove("PRAKTIKUM_SERVER");
+        info.Environment.Remove("PRAKTIKUM_CLASS");
         foreach (var (k, v) in environment ?? new Dictionary<string, string>()) info.Environment[k] = v;
         return new DesktopProcess(Process.Start(info) ?? throw new InvalidOperationException("The game did not start."));
     }

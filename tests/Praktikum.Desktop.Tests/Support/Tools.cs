@@ -13,6 +13,14 @@ internal static class Tools
     /// <summary>Runs a program to its end and returns what it printed; fails when it fails.</summary>
     public static string Run(string program, params string[] args) => RunOn(null, program, args);
 
+    /// <summary>A loopback port free at this moment, for a server of the tests.</summary>
+    public static int FreePort()
+    {
+        using var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        probe.Start();
+        return ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
+    }
+
     public static string RunOn(string? display, string program, params string[] args)
     {
         var info = new ProcessStartInfo(Find(program) ?? throw new InvalidOperationException($"{program} is not installed."))

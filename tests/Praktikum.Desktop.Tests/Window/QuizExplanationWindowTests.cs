@@ -90,7 +90,7 @@ public sealed class QuizExplanationWindowTests(DisplayFixture display) : IDispos
         Click(game, window, stationPoint);
         game.WaitForLine("preview: tablet up 2");
         Click(game, window, benarPoint);
-        game.WaitForLine("Correct Answer: 0");
+        game.WaitForLine("Correct Answer");
         game.Terminate();
         Assert.Equal(0, game.WaitForExit());
 

@@ -139,7 +139,7 @@ public class KeyboardFocusTests
     }
 
     [Fact]
-    public void Number_keys_press_the_options_of_a_list_in_their_order_and_leave_others_their_keys()
+    public void Number_keys_press_the_options_of_a_list_in_their_order_and_hold_every_digit_while_it_shows()
     {
         var ui = new UiTestScene();
         var list = ui.Element("List", ui.Root, new Rect(100, 100, 400, 300));
@@ -147,7 +147,11 @@ public class KeyboardFocusTests
         foreach (var (name, y) in new[] { ("first", 0), ("second", 60), ("third", 120) })
             ui.Button(name, list.GameObject, new Rect(0, y, 300, 50)).OnClick.AddListener(() => pressed.Add(name));
         list.GameObject.Transform.GetChild(1).GameObject.GetComponent<Button>()!.Interactable = false;
-        list.GameObject.AddComponent<NumberKeys>().Options = list.Transform;
+        var keys = list.GameObject.AddComponent<NumberKeys>();
+        keys.Options = list.Transform;
+        // What lies behind the list, as the tablet's tabs do, gets no digit, not even one the list cannot use.
+        var behind = ui.Scene.Create("Behind").AddComponent<KeyTaker>();
+        behind.Key = Key.Digit2;
         ui.Host.RunFrames(1);
 
         ui.Scene.Input.Enqueue(new KeyPress(Key.Digit3));
@@ -156,16 +160,21 @@ public class KeyboardFocusTests
         ui.Host.Step();
         ui.Host.PressKey(Key.Digit1);
         Assert.Equal(["third", "first"], pressed);
+        Assert.Equal(0, behind.Taken);
+        keys.GameObject.SetActive(false);
+        ui.Host.PressKey(Key.Digit2);
+        Assert.Equal(1, behind.Taken);
     }
 }
 
-/// <summary>The game's side of a key: takes T when it can.</summary>
+/// <summary>The game's side of a key: takes T (or <see cref="Key"/>) when it can.</summary>
 internal sealed class KeyTaker : Behaviour
 {
     public int Taken { get; private set; }
+    public Key Key { get; set; } = Key.T;
 
     protected override void Update()
     {
-        if (Scene.Input.TakeKey(Key.T)) Taken++;
+        if (Scene.Input.TakeKey(Key)) Taken++;
     }
 }

@@ -32,6 +32,22 @@ public class RichTextTests
         Assert.Equal(expected, Describe(RichText.Parse(source)));
     }
 
+    [Theory]
+    [InlineData("<size=999%>WWW</size>")]
+    [InlineData("<b>x</b> <sup>2</sup> <link=a>y</link>")]
+    [InlineData("a</noparse><b>b</b>")]
+    [InlineData("</NOPARSE></noparse>")]
+    [InlineData("<noparse>x")]
+    [InlineData("plain")]
+    public void Escaped_text_is_shown_exactly_as_written_even_among_tags(string text)
+    {
+        Assert.Equal(text, RichText.Parse(RichText.Escape(text)).PlainText);
+        var framed = RichText.Parse("<b>" + RichText.Escape(text) + "</b>!");
+        Assert.Equal(text + "!", framed.PlainText);
+        Assert.All(framed.Runs, r => Assert.Equal(1f, r.Style.SizeScale));
+        Assert.Equal(text, string.Concat(framed.Runs.Where(r => r.Style.Bold).Select(r => r.Text)));
+    }
+
     [Fact]
     public void Plain_text_drops_only_the_tags_that_took_effect()
     {

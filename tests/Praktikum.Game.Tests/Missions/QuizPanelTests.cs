@@ -60,7 +60,7 @@ public sealed class QuizPanelTests : GameSlotsTest
         var benar = Button(quiz, "0");
         var salah = Button(quiz, "1");
         Assert.True(benar.correctAnswer.ActiveSelf && !benar.wrongAnswer.ActiveSelf);
-        Assert.Contains("Correct Answer: 0", shell.Host.Log.Messages);
+        Assert.Contains("Correct Answer", shell.Host.Log.Messages);
         Assert.True(quiz.continueButton.GameObject.ActiveSelf);
         Answer(shell, quiz, "1");
         Assert.False(salah.wrongAnswer.ActiveSelf);
@@ -94,7 +94,9 @@ public sealed class QuizPanelTests : GameSlotsTest
         Answer(shell, quiz, "2");
         shell.Host.RunSeconds(0.5);
         Assert.Equal([0f, 0f, 1f], quiz.parentTransform.Children.Select(c => c.GameObject.GetComponent<CanvasGroup>()!.Alpha));
-        Assert.Contains("Correct Answer: 2", shell.Host.Log.Messages);
+        // Any student can open the log: it says the answer was right, never which option that was.
+        Assert.Contains("Correct Answer", shell.Host.Log.Messages);
+        Assert.DoesNotContain(shell.Host.Log.Messages, m => m.Contains("Answer") && m.Any(char.IsDigit));
     }
 
     [Fact]
@@ -159,7 +161,7 @@ public sealed class QuizPanelTests : GameSlotsTest
             else Assert.Equal(["0", "1"], names);
             var right = question.answers.Count > 0 ? (int)question.answer : question.trueOrFalse ? 0 : 1;
             Answer(shell, quiz, right.ToString());
-            Assert.Equal("Correct Answer: " + right, shell.Host.Log.Messages.Last(m => m.StartsWith("Correct Answer")));
+            Assert.Equal(shown + 1, quiz.totalCorrectAnswer);
             shell.Host.Tap(quiz.continueButton.GameObject);
         }
         Assert.Equal((5, 50), (quiz.totalCorrectAnswer, quiz.totalScore));

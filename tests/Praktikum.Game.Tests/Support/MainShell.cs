@@ -100,7 +100,7 @@ internal sealed partial class MainShell
         BuildMissionTwoAndQuizzes();
 
         Manager = Scene.Create("GameManager").AddComponent<GameManager>();
-        GameFlowWiring.Wire(Manager, Rig, Intro, MissionOne, MissionTwo, LemariAsam, MejaKerja);
+        GameFlowWiring.Wire(Manager, Rig, Intro, MissionOne, MissionTwo, [LemariAsam, MejaKerja], MissionCatalog.Shipped);
         NavigationWiring.Places(Manager, Waypoints, places, Markers);
         DoorsWiring.Wire(Manager, Doors[0], Doors[1]);
         IntroductionWiring.Wire(Intro, Rig, Waypoints, Tablet, Scene.Create("Slides").Transform, [Slide(0), Slide(1), Slide(2)]);

@@ -1,4 +1,5 @@
 using Praktikum.Engine.UI;
+using Praktikum.Game.Core;
 using Praktikum.Game.Tests.Support;
 using Praktikum.Game.UI;
 
@@ -23,16 +24,18 @@ public sealed class MissionUIBaseTests : GameSlotsTest
     public void Each_entry_is_ticked_by_its_own_flag_from_the_next_frame(int field, string toggle)
     {
         var shell = new ShellScene();
-        var toggles = typeof(MissionUIBase).GetFields().Where(f => f.FieldType == typeof(Toggle)).ToList();
+        var names = typeof(MissionUIBase).GetProperties().Where(p => p.PropertyType == typeof(Toggle)).ToList();
         var checklist = shell.Add<MissionUIBase>("Checklist", c =>
         {
-            foreach (var f in toggles) f.SetValue(c, shell.Add<Toggle>(f.Name));
+            c.entries = [.. MissionCatalog.Shipped.ChecklistRows];
+            c.rows = [.. c.entries.Select((_, i) => shell.Add<Toggle>($"row {i}"))];
         });
         shell.Host.RunFrames(1);
 
         shell.Progress(p => p.SetFlag(field, true));
         shell.Host.RunFrames(1);
 
-        Assert.Equal([toggle], toggles.Where(f => ((Toggle)f.GetValue(checklist)!).IsOn).Select(f => f.Name));
+        Assert.Equal(11, checklist.rows.Length);
+        Assert.Equal([toggle], names.Where(p => ((Toggle)p.GetValue(checklist)!).IsOn).Select(p => p.Name));
     }
 }

@@ -33,8 +33,8 @@ public sealed class UIManagerTests : GameSlotsTest
         shell.Host.RunFrames(1);
 
         var hud = shell.Hud;
-        Assert.Equal(["SCORE: 1234", "LEVEL: 3", "PROGRESS: 7%", "Welcome, <b>Siti</b>!"],
-            [hud.t_Score.Text, hud.t_Level.Text, hud.t_Progress.Text, hud.t_PlayerName.Text]);
+        Assert.Equal(["SCORE: 1234", "LEVEL: 3", "PROGRESS: 7%", "Welcome, Siti!"],
+            [hud.t_Score.Text, hud.t_Level.Text, hud.t_Progress.Text, hud.t_PlayerName.PlainText]);
     }
 
     [Fact]
@@ -47,7 +47,24 @@ public sealed class UIManagerTests : GameSlotsTest
         hud.t_PlayerName.Text = "stale";
         shell.Host.RunFrames(1);
 
-        Assert.Equal(["SCORE: 5", "Welcome, <b>Siti</b>!"], [hud.t_Score.Text, hud.t_PlayerName.Text]);
+        Assert.Equal(["SCORE: 5", "Welcome, Siti!"], [hud.t_Score.Text, hud.t_PlayerName.PlainText]);
+    }
+
+    [Theory]
+    [InlineData("<size=999%>WWW</size>")]
+    [InlineData("<b>x</b>")]
+    [InlineData("<size=100000000%>Ani</size>")]
+    [InlineData("<link=home>Ani</link>")]
+    [InlineData("a</noparse><size=500%>b")]
+    public void A_name_that_looks_like_markup_is_shown_as_typed_in_the_welcome_line(string name)
+    {
+        var shell = Started(p => p.playerName = name);
+        var line = shell.Hud.t_PlayerName;
+
+        Assert.Equal($"Welcome, {name}!", line.PlainText);
+        Assert.All(line.Parsed.Runs, run => Assert.Equal(1f, run.Style.SizeScale));
+        Assert.All(line.Parsed.Runs, run => Assert.Null(run.Style.LinkId));
+        Assert.Equal(name, Assert.Single(line.Parsed.Runs, run => run.Style.Bold).Text);
     }
 
     public static TheoryData<string, Action<PlayerData>, int> Progresses => new()

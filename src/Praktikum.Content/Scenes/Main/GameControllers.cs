@@ -15,7 +15,7 @@ internal sealed record GameControllers(
     GameManager GameManager, WaypointDatabase Waypoints, Introduction Introduction,
     MissionOne MissionOne, MissionOneStepOne StepOne, MissionOneStepTwo StepTwo, MissionOneStepThree StepThree, MissionTwo MissionTwo,
     MissionTwoSteps MissionTwoSteps, IReadOnlyList<MissionKuisManager> QuizMissions,
-    MissionGroup MissionGroupLemariAsam, MissionGroup MissionGroupMejaKerja, MissionSpot MissionSpot, Leaderboard Leaderboard,
+    IReadOnlyList<MissionGroup> Stations, MissionSpot MissionSpot, Leaderboard Leaderboard,
     DoorsController LabDoor, DoorsController WeighingDoor);
 
 /// <summary>
@@ -24,7 +24,7 @@ internal sealed record GameControllers(
 /// </summary>
 internal static class GameControllersBuilder
 {
-    public static GameControllers Build(Scene scene, MainScene world)
+    public static GameControllers Build(Scene scene, MainScene world, MissionCatalog catalog)
     {
         var root = scene.Create("Game");
         T Controller<T>(string name, bool enabled = true) where T : Behaviour, new()
@@ -43,20 +43,18 @@ internal static class GameControllersBuilder
         var missionTwo = Controller<MissionTwo>("MissionTwo", enabled: false);
         var missionTwoSteps = new MissionTwoSteps(Controller<MissionTwoStepOne>("MissionTwoStepOne"), Controller<MissionTwoStepTwo>("MissionTwoStepTwo"),
             Controller<MissionTwoStepThree>("MissionTwoStepThree"), Controller<MissionTwoStepFour>("MissionTwoStepFour"), Controller<MissionTwoStepFive>("MissionTwoStepFive"));
-        var quizMissions = QuizWiring.MissionNumbers.Select(number =>
+        var quizMissions = catalog.QuizMissions.Select(entry =>
         {
-            var mission = Controller<MissionKuisManager>($"MissionKuis{number}");
-            mission.missionQuizIndex = number;
+            var mission = Controller<MissionKuisManager>($"MissionKuis{entry.Number}");
+            mission.missionQuizIndex = entry.Number;
             return mission;
         }).ToList();
-        var lemariAsam = Controller<MissionGroup>("MissionGroupLemariAsam", enabled: false);
-        var mejaKerja = Controller<MissionGroup>("MissionGroupMejaKerja", enabled: false);
+        var stations = MissionCatalog.QuizStations.Select(s => Controller<MissionGroup>(s.GroupName, enabled: false)).ToList();
         var leaderboard = Controller<Leaderboard>("Leaderboard");
         var spot = Controller<MissionSpot>("MissionSpot");
         var labDoor = world.LabDoor.Object.AddComponent<DoorsController>();
         var weighingDoor = world.WeighingDoor.Object.AddComponent<DoorsController>();
         return new GameControllers(manager, new WaypointDatabase(), introduction, missionOne, stepOne, stepTwo, stepThree, missionTwo,
-            missionTwoSteps, quizMissions, lemariAsam, mejaKerja,
-            spot, leaderboard, labDoor, weighingDoor);
+            missionTwoSteps, quizMissions, stations, spot, leaderboard, labDoor, weighingDoor);
     }
 }

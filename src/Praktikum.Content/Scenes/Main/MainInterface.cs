@@ -2,6 +2,7 @@ using Praktikum.Content.Loading;
 using Praktikum.Content.Scenes.Main.Interface;
 using Praktikum.Engine;
 using Praktikum.Engine.UI;
+using Praktikum.Game.Core;
 using Praktikum.Game.Debrief;
 using Praktikum.Game.Navigation;
 using Praktikum.Game.UI;
@@ -13,8 +14,8 @@ internal sealed record MainInterface(
     TabletHandles Tablet, HomePageHandles Home, HudHandles Hud, PhoneManager PhoneManager, UIManager UIManager,
     LevelUpHandles LevelUp, PlaceMenuHandles PlaceMenu, GuidanceHandles Guidance, IReadOnlyList<PlaceArrow> Arrows,
     IReadOnlyDictionary<string, Button> Tabs, Button OpenLeaderboard,
-    MissionPageHandles MissionPage, PopupNotification Notification, QuizSelectionHandles AcidCabinetSelection,
-    QuizSelectionHandles WorkBenchSelection, Transform QuizArea, NavLinkManager Navigation, OpenURL Web, Button Pictograms, DebriefPage Debrief);
+    MissionPageHandles MissionPage, PopupNotification Notification, IReadOnlyList<QuizSelectionHandles> QuizSelections,
+    Transform QuizArea, NavLinkManager Navigation, OpenURL Web, Button Pictograms, QuitDialog Quit, DebriefPage Debrief);
 
 /// <summary>Builds the tablet with its pages, the HUD, the place controls and the guidance markers, and the tablet's and the HUD's managers.</summary>
 internal static class MainInterfaceBuilder
@@ -29,7 +30,7 @@ internal static class MainInterfaceBuilder
         var ui = scene.Create("UIManager", root).AddComponent<UIManager>();
 
         var pages = tablet.Pages;
-        var home = HomePage.Build(pages.GameObject, content.QuizMissions.OrderBy(q => q.Mission).Select(q => q.Title).ToList());
+        var home = HomePage.Build(pages.GameObject, content.Catalog, content.QuizMissions.ToDictionary(q => q.Mission, q => q.Title));
         pages.AddPage(PHONE_PAGE.Home, home.Page);
         var missionPage = MissionPage.Build(pages.GameObject);
         pages.AddPage(PHONE_PAGE.Mission, missionPage.Page);
@@ -40,19 +41,23 @@ internal static class MainInterfaceBuilder
         pages.InitialPage = PHONE_PAGE.Home;
         var tabs = TabletHeader.Build(tablet.Header, pages);
         var debrief = DebriefPanel.Build(tablet.MainUI);
+        // Over the header and the pages alike.
+        var quit = QuitDialog.Build(home, tablet.MainUI.GameObject, scene.Create("QuitGame", root).AddComponent<QuitGame>()).Dialog;
+        quit.phone = phone;
 
         var levelUp = Hud.LevelUp(hud.Canvas, world.Rig.FirstPerson);
         SaveProblemBanner.Build(hud.Canvas);
         var menu = PlaceMenu.Build(hud.Canvas);
         var arrows = PlaceArrows.Build(scene, world.Places, world.Rig.FirstPerson);
 
-        var acidCabinet = QuizSelectionPanel.Build(home.QuizSelection, "LemariAsamSelection", "lemari asam", QuizzesAt(content, StationNames.LemariAsam));
-        var workBench = QuizSelectionPanel.Build(home.QuizSelection, "MejaKerjaSelection", "meja kerja", QuizzesAt(content, StationNames.MejaKerja));
+        // One selection per quiz station, in the catalog's order.
+        var selections = MissionCatalog.QuizStations
+            .Select(s => QuizSelectionPanel.Build(home.QuizSelection, s.SelectionName, s.Label, QuizzesAt(content, s.Waypoint))).ToList();
         var quizArea = QuizSelectionPanel.QuizArea(home.Page);
         var notification = Notification.Build(scene);
         var links = scene.Create("Links", root);
         return new MainInterface(tablet, home, hud, phone, ui, levelUp, menu, guidance, arrows, tabs, leaderboard.Open,
-            missionPage, notification, acidCabinet, workBench, quizArea, links.AddComponent<NavLinkManager>(), links.AddComponent<OpenURL>(), theory.Pictograms, debrief);
+            missionPage, notification, selections, quizArea, links.AddComponent<NavLinkManager>(), links.AddComponent<OpenURL>(), theory.Pictograms, quit, debrief);
     }
 
     private static IReadOnlyList<QuizMission> QuizzesAt(ContentData content, string station) =>

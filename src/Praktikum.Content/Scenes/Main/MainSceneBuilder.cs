@@ -39,7 +39,7 @@ public static class MainSceneBuilder
         // The questions are placed at the stations by name, so the data is read once the world stands.
         var content = ContentData.Load(folder ?? ContentFolder.Shipped(scene.Platform), name => scene.Find(name)?.Transform);
         yield return new Step(0.64f);
-        var game = GameControllersBuilder.Build(scene, world);
+        var game = GameControllersBuilder.Build(scene, world, content.Catalog);
         yield return new Step(0.66f);
         var main = world with { Game = game, Interface = MainInterfaceBuilder.Build(scene, world, content) };
         yield return new Step(0.9f);

@@ -81,10 +81,13 @@ public sealed class ClassroomGamesService : IGamesService, IDisposable
                 await _sync.SyncAsync();
                 standings = await _server.StandingsAsync(board, player, CancellationToken.None);
             }
+            catch (HttpRequestException ex) when (ex.StatusCode == System.Net.HttpStatusCode.NotFound)
+            {
+                _health.Refused($"the class server knows no class {_server.Settings.ClassCode} ({ex.Message}); check {ClassServerSettings.ClassVariable}.", "unknown class");
+            }
             catch (Exception ex)
             {
                 _health.Failed(ex);
-                _server.Forget();
             }
             _results.Post(() => _local.ShowStandings(standings));
         });
@@ -93,6 +96,6 @@ public sealed class ClassroomGamesService : IGamesService, IDisposable
     public void Dispose()
     {
         _sync.Dispose();
-        _server.DisposeAsync().AsTask().Wait();
+        _server.Dispose();
     }
 }

@@ -24,7 +24,6 @@ internal sealed class ClassroomSync : IDisposable
     private readonly Channel<TaskCompletionSource<bool>?> _requests = Channel.CreateUnbounded<TaskCompletionSource<bool>?>();
     private readonly CancellationTokenSource _stop = new();
     private Task? _loop;
-    private bool _prepared;
 
     public ClassroomSync(GamesDatabase outbox, ClassServer server, ServerHealth health)
     {
@@ -97,35 +96,135 @@ internal sealed class ClassroomSync : IDisposable
         }
     }
 
+    /// <summary>What became of one message in a pass.</summary>
+    private enum Sending { Done, Held, Later, Stop }
+
     /// <summary>Sends everything waiting; true when the outbox is empty afterwards.</summary>
     private async Task<bool> PassAsync()
     {
         var cancel = _stop.Token;
         var sent = 0;
+        var reached = false;
+        // Players without a token to send with: their messages wait, the others' go on.
+        var held = new HashSet<string>(StringComparer.Ordinal);
         try
         {
-            if (!_prepared)
-            {
-                await _server.PrepareAsync(cancel);
-                _prepared = true;
-            }
+            long after = 0;
             while (!cancel.IsCancellationRequested)
             {
-                var batch = _outbox.Waiting(BatchSize);
+                var batch = _outbox.Waiting(BatchSize, after);
                 if (batch.Count == 0) break;
-                await _server.DeliverAsync(batch, cancel);
-                _outbox.Delivered(batch[^1].Sequence);
-                sent += batch.Count;
+                foreach (var message in batch)
+                {
+                    after = message.Sequence;
+                    if (held.Contains(message.PlayerName)) continue;
+                    var sending = await SendAsync(message, cancel);
+                    reached = true;
+                    if (sending == Sending.Done)
+                    {
+                        _outbox.Delivered(message.Sequence);
+                        sent++;
+                    }
+                    else if (sending == Sending.Held) held.Add(message.PlayerName);
+                    else
+                    {
+                        _health.Answered(sent);
+                        return false;
+                    }
+                }
             }
-            _health.Answered(sent);
-            return !cancel.IsCancellationRequested;
+            if (reached) _health.Answered(sent);
+            return held.Count == 0 && !cancel.IsCancellationRequested;
         }
         // Any fault of a pass, the network's, the server's or this machine's database, waits for the next try.
         catch (Exception ex)
         {
             if (!cancel.IsCancellationRequested) _health.Failed(ex);
-            _server.Forget();
             return false;
         }
     }
+
+    private async Task<Sending> SendAsync(OutboxMessage message, CancellationToken cancel)
+    {
+        var player = message.PlayerName;
+        var token = Token(player);
+        if (message.Kind == OutboxKind.SignIn)
+        {
+            var reply = await _server.SignInAsync(player, message.Id, message.At, token, cancel);
+            // A token the server no longer knows (a class made anew) gives way to a new sign-in.
+            if (reply.Answer == ServerAnswer.NotThePlayer && token is not null)
+            {
+                KeepToken(player, null);
+                reply = await _server.SignInAsync(player, message.Id, message.At, null, cancel);
+            }
+            return AfterSignIn(player, reply);
+        }
+
+        if (token is null)
+        {
+            var signedIn = AfterSignIn(player, await _server.SignInAsync(player, Guid.NewGuid(), message.At, null, cancel));
+            if (signedIn != Sending.Done) return signedIn;
+            token = Token(player)!;
+        }
+        var answer = await _server.SendAsync(message.ToWire(), token, cancel);
+        if (answer.Answer == ServerAnswer.NotThePlayer)
+        {
+            KeepToken(player, null);
+            var signedIn = AfterSignIn(player, await _server.SignInAsync(player, Guid.NewGuid(), message.At, null, cancel));
+            if (signedIn != Sending.Done) return signedIn;
+            answer = await _server.SendAsync(message.ToWire(), Token(player)!, cancel);
+        }
+        switch (answer.Answer)
+        {
+            case ServerAnswer.Kept:
+                return Sending.Done;
+            case ServerAnswer.Refused:
+                _health.Refused($"the class server refused a {message.Kind.ToString().ToLowerInvariant()} report of {player} and it is dropped: {answer.Why}");
+                return Sending.Done;
+            default:
+                return Stopped(player, answer);
+        }
+    }
+
+    /// <summary>Keeps the token a first sign-in gave; <see cref="Sending.Done"/> once the player is signed in.</summary>
+    private Sending AfterSignIn(string player, ServerReply reply)
+    {
+        switch (reply.Answer)
+        {
+            case ServerAnswer.Kept:
+                if (reply.Token is not null) KeepToken(player, reply.Token);
+                _health.Accepted(TakenKey(player));
+                return Sending.Done;
+            case ServerAnswer.Refused:
+                _health.Refused($"the class server refused the sign-in of {player} and it is dropped: {reply.Why}");
+                return Sending.Done;
+            default:
+                return Stopped(player, reply);
+        }
+    }
+
+    private Sending Stopped(string player, ServerReply reply)
+    {
+        switch (reply.Answer)
+        {
+            case ServerAnswer.NotThePlayer:
+                _health.Refused($"the class server does not accept {player} as a player of the class ({reply.Why}); {player}'s reports wait on this machine.",
+                    TakenKey(player));
+                return Sending.Held;
+            case ServerAnswer.UnknownClass:
+                _health.Refused($"the class server knows no class {_server.Settings.ClassCode} ({reply.Why}); check {ClassServerSettings.ClassVariable}. Reports wait on this machine.",
+                    "unknown class");
+                return Sending.Stop;
+            default:
+                return Sending.Later;
+        }
+    }
+
+    private static string TakenKey(string player) => "player " + player;
+
+    private string? Token(string player) =>
+        _outbox.ClassToken(_server.Settings.Address.ToString(), _server.Settings.ClassCode, player);
+
+    private void KeepToken(string player, string? token) =>
+        _outbox.KeepClassToken(_server.Settings.Address.ToString(), _server.Settings.ClassCode, player, token);
 }

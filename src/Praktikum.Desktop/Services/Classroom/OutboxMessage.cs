@@ -1,3 +1,6 @@
+using System.Text.Json;
+using Praktikum.Classroom.Wire;
+
 namespace Praktikum.Desktop.Services.Classroom;
 
 /// <summary>What a message in the outbox tells the class server.</summary>
@@ -16,4 +19,18 @@ internal sealed record OutboxMessage(long Sequence, OutboxKind Kind, string Play
     public int? Level { get; init; }
     /// <summary>The completion flags as bits, see <see cref="Praktikum.Classroom.Results.ProgressFlags"/>.</summary>
     public int? Flags { get; init; }
+
+    /// <summary>The message as the server's messages take it; a sign-in is not one of them.</summary>
+    public Message ToWire()
+    {
+        var at = DateTime.SpecifyKind(At, DateTimeKind.Utc);
+        return Kind switch
+        {
+            OutboxKind.Progress => new Message(Id, MessageKinds.Progress, at,
+                JsonSerializer.SerializeToElement(new ProgressPayload(Flags ?? 0, (int)(Score ?? 0), Level ?? 0), WireJson.Default.ProgressPayload)),
+            OutboxKind.Score => new Message(Id, MessageKinds.Score, at,
+                JsonSerializer.SerializeToElement(new ScorePayload(LeaderboardId ?? "", Score ?? 0), WireJson.Default.ScorePayload)),
+            _ => throw new InvalidOperationException($"A {Kind} message is not sent as a message."),
+        };
+    }
 }

@@ -1,30 +1,31 @@
-using Praktikum.Classroom.Results;
 using System.Text;
+using Praktikum.Classroom.Results;
 using Praktikum.Desktop.Services.Classroom;
 using Praktikum.Engine;
 
 namespace Praktikum.Desktop.Services.Results;
 
 /// <summary>
-/// The teacher's <c>--export-results FILE</c>: the results the games service knows, the class server's whole
-/// class when one is set, else this machine's players, written as CSV without opening a window.
+/// The teacher's <c>--export-results FILE</c>: this machine's players, written as CSV without opening a
+/// window. With a class server set, the class's results are on the server, and its own export writes them.
 /// </summary>
 internal static class ResultsExport
 {
     /// <summary>Writes the file and returns how many players it lists.</summary>
-    /// <exception cref="ExportException">The results could not be read or written; the message says why, without the password.</exception>
+    /// <exception cref="ExportException">The results could not be read or written, or are the server's to export; the message says why.</exception>
     public static int Run(string file, string dataPath, Func<string, string?> environment, Log log, TimeZoneInfo zone, TimeProvider clock)
     {
-        var server = ClassServerSettings.Resolve(environment, SettingsFile.Read(new DiskFileSystem(), dataPath, log), log);
+        if (ClassServerSettings.IsSet(environment, SettingsFile.Read(new DiskFileSystem(), dataPath, log)))
+            throw new ExportException("a class server is set, and the class's results are kept there: export them on the server with " +
+                                      "praktikum-server export --data DIR --class CODE FILE.");
         IReadOnlyList<PlayerResult> results;
         try
         {
-            results = server is null ? OnThisMachine(dataPath, clock) : OnServer(server);
+            results = OnThisMachine(dataPath, clock);
         }
         catch (Exception ex) when (ex is not ExportException)
         {
-            var message = $"could not read the results from {(server is null ? GamesDatabase.FileName : "the class server")}: {ex.Message}";
-            throw new ExportException(server?.Redact(message) ?? message, ex);
+            throw new ExportException($"could not read the results from {GamesDatabase.FileName}: {ex.Message}", ex);
         }
         try
         {
@@ -46,18 +47,7 @@ internal static class ResultsExport
         var reports = database.ProgressHistory();
         return ClassResults.Of(database.LoadProfile() is { } profile ? [profile] : [], reports);
     }
-
-    private static IReadOnlyList<PlayerResult> OnServer(ClassServerSettings settings)
-    {
-        return Task.Run(async () =>
-        {
-            await using var server = new ClassServer(settings);
-            await server.PrepareAsync(CancellationToken.None);
-            var (players, reports) = await server.ResultsAsync(CancellationToken.None);
-            return ClassResults.Of(players, reports);
-        }).GetAwaiter().GetResult();
-    }
 }
 
 /// <summary>Why an export failed, as one line.</summary>
-internal sealed class ExportException(string message, Exception inner) : Exception(message, inner);
+internal sealed class ExportException(string message, Exception? inner = null) : Exception(message, inner);

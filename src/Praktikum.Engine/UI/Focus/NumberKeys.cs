@@ -3,7 +3,8 @@ namespace Praktikum.Engine.UI;
 /// <summary>
 /// The number keys press the options of a list while it is on show: key 1 the control of the first
 /// child of <see cref="Options"/>, key 2 the second's, and so on to 9, each as a click on it would.
-/// An option that cannot be pressed leaves its key to others.
+/// While the list shows it holds all of 1 to 9: a key of an option that cannot be pressed, or of none,
+/// does nothing rather than reach what lies behind the list (the tablet's tabs).
 /// </summary>
 public sealed class NumberKeys : Behaviour
 {
@@ -12,10 +13,10 @@ public sealed class NumberKeys : Behaviour
     protected override void Update()
     {
         if (Options is null || Scene.Input.Keys.Count == 0) return;
-        for (var i = 0; i < Options.ChildCount && i < 9; i++)
+        for (var i = 0; i < 9; i++)
         {
-            if (Options.GetChild(i).GameObject.GetComponentInChildren<Selectable>() is not { IsInteractable: true } option) continue;
-            if (Scene.Input.TakeKey(KeyPress.Digit(i + 1))) option.Press();
+            if (!Scene.Input.TakeKey(KeyPress.Digit(i + 1)) || i >= Options.ChildCount) continue;
+            if (Options.GetChild(i).GameObject.GetComponentInChildren<Selectable>() is { IsInteractable: true } option) option.Press();
         }
     }
 }

@@ -7,7 +7,8 @@ namespace Praktikum.Engine.UI;
 /// Rich text parsed into styled runs. Known tags: <c>&lt;b&gt;</c>, <c>&lt;size=N%&gt;</c> (relative to the
 /// enclosing size), <c>&lt;sup&gt;</c>, <c>&lt;link=id&gt;</c> (the id may be quoted) and their closing
 /// tags, names in any case. A tag without its partner, and anything else in angle brackets, stays in
-/// the text as written. Parsing never fails.
+/// the text as written; so does everything between <c>&lt;noparse&gt;</c> and <c>&lt;/noparse&gt;</c>
+/// (see <see cref="Escape"/>). Parsing never fails.
 /// </summary>
 public sealed class RichText
 {
@@ -22,6 +23,29 @@ public sealed class RichText
     public IReadOnlyList<StyledRun> Runs { get; }
     /// <summary>The text as shown, without the tags that took effect.</summary>
     public string PlainText { get; }
+
+    private const string NoParse = "<noparse>", NoParseEnd = "</noparse>";
+
+    /// <summary>
+    /// <paramref name="text"/> as rich text that shows exactly these characters: for what a player typed,
+    /// such as a name, put among markup.
+    /// </summary>
+    public static string Escape(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return "";
+        // A closing noparse in the text ends its part; between parts it stands as plain text, being no tag.
+        var escaped = new StringBuilder(text.Length + 2 * (NoParse.Length + NoParseEnd.Length));
+        for (var start = 0; start <= text.Length;)
+        {
+            var end = text.IndexOf(NoParseEnd, start, StringComparison.OrdinalIgnoreCase);
+            var part = text.AsSpan(start, (end < 0 ? text.Length : end) - start);
+            if (!part.IsEmpty) escaped.Append(NoParse).Append(part).Append(NoParseEnd);
+            if (end < 0) break;
+            escaped.Append(text, end, NoParseEnd.Length);
+            start = end + NoParseEnd.Length;
+        }
+        return escaped.ToString();
+    }
 
     public static RichText Plain(string text) => new(text, text.Length == 0 ? [] : [new StyledRun(text, TextStyle.Plain)]);
 
@@ -50,6 +74,17 @@ public sealed class RichText
         var i = 0;
         while (i < text.Length)
         {
+            if (text.AsSpan(i).StartsWith(NoParse, StringComparison.OrdinalIgnoreCase))
+            {
+                // Up to the next closing noparse (or the end) everything is text as written, tags and all.
+                if (i > literalStart) tokens.Add(new Token { Start = literalStart, Length = i - literalStart });
+                var from = i + NoParse.Length;
+                var end = text.IndexOf(NoParseEnd, from, StringComparison.OrdinalIgnoreCase);
+                if (end < 0) end = text.Length;
+                if (end > from) tokens.Add(new Token { Start = from, Length = end - from });
+                i = literalStart = Math.Min(text.Length, end + NoParseEnd.Length);
+                continue;
+            }
             var close = text[i] == '<' ? text.IndexOf('>', i + 1) : -1;
             if (close < 0 || !TryReadTag(text.AsSpan(i + 1, close - i - 1), out var tag))
             {

@@ -6,7 +6,7 @@ using Praktikum.Game.UI;
 namespace Praktikum.Game.Missions.Quiz;
 
 /// <summary>
-/// One quiz mission (three to seven). Enabled by its station, it clones the quiz panel and plays item 0
+/// One quiz mission (three and up, as the catalog lists them). Enabled by its station, it clones the quiz panel and plays item 0
 /// of its quiz database. A pass sets the mission's flag, adds the score and a level and saves; a fail
 /// changes nothing. Either way the player goes back to the station's selection.
 /// </summary>
@@ -34,8 +34,8 @@ public sealed class MissionKuisManager : Behaviour
         PlayerData.Change(record =>
         {
             record.score += score;
-            // Only missions three to seven have flags of their own; another number still earns score and level.
-            if (missionQuizIndex is >= 3 and <= 7) record.SetMissionCompleted(missionQuizIndex);
+            // A number without a flag of its own (none in the catalog) still earns score and level.
+            record.SetMissionCompleted(missionQuizIndex);
             record.level++;
         });
         var shared = PlayerData.instance!;

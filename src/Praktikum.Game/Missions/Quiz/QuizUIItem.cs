@@ -137,7 +137,8 @@ public sealed class QuizUIItem : Behaviour
 
     public void CorrectAnswer(string value)
     {
-        Log.Info("Correct Answer: " + value);
+        // The log is readable by every student at this computer, so it never names the right option.
+        Log.Info("Correct Answer");
         RemoveAllButtonListeners();
         foreach (var child in parentTransform.Children)
             if (child.GameObject.Name != value && child.GameObject.GetComponent<CanvasGroup>() is { } group) Fade(group);

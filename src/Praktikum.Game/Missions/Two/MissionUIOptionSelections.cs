@@ -25,6 +25,8 @@ public sealed class MissionUIOptionSelections : Behaviour
     public Transform answerParent = null!;
     /// <summary>Hidden until a correct answer.</summary>
     public GameObject continueButton = null!;
+    /// <summary>"Ulangi": clears the taps so far; shown while some options, not all, are tapped.</summary>
+    public GameObject retryButton = null!;
     public PopupNotification m_Notification = null!;
     /// <summary>Why the order is right, shown with a correct answer.</summary>
     public AnswerExplanation m_Explanation = null!;
@@ -128,9 +130,19 @@ public sealed class MissionUIOptionSelections : Behaviour
         ResetOptions();
     }
 
+    /// <summary>Takes back every tap of this attempt; the options keep their places and the countdown goes on.</summary>
+    public void ClearTaps()
+    {
+        if (m_Answered.Count == 0 || m_Answered.Count == m_CorrectAnswer.Count) return;
+        indexAnswer = 1;
+        m_Answered.Clear();
+        foreach (var option in m_OptionObjects) option.GetComponent<MissionUIOptionSelectionItem>()!.ResetUI();
+    }
+
     protected override void OnEnable()
     {
-        indexAnswer = 1;
+        // The next tap number follows the taps already made, which a page switch keeps.
+        indexAnswer = m_Answered.Count + 1;
         continueButton.SetActive(false);
         // Leaving the page within the 2 seconds stops the reset with the panel: a wrong sequence left
         // behind would keep every option disabled, so it is reset when the panel shows again.
@@ -150,5 +162,7 @@ public sealed class MissionUIOptionSelections : Behaviour
     protected override void Update()
     {
         if (active && countdown >= 0f) countdown -= Time.DeltaTime;
+        var retry = m_Answered.Count > 0 && m_Answered.Count < m_CorrectAnswer.Count;
+        if (retryButton.ActiveSelf != retry) retryButton.SetActive(retry);
     }
 }

@@ -7,11 +7,12 @@ using Praktikum.Game.Missions.Two;
 namespace Praktikum.Content.Scenes.Main.Interface;
 
 /// <summary>The option-selection panel's parts, for its wiring.</summary>
-internal sealed record OptionSelectionHandles(MissionUIOptionSelections Panel, Label Title, Label Question, Transform Options, GameObject Continue, Template Option);
+internal sealed record OptionSelectionHandles(MissionUIOptionSelections Panel, Label Title, Label Question, Transform Options, GameObject Continue, Template Option,
+    Button Retry);
 
 /// <summary>
 /// Mission Two's option-selection panel on the mission page: every option a button; a tapped one shows
-/// its tap number in a round badge at its left and takes no more taps.
+/// its tap number in a round badge at its left and takes no more taps; "Ulangi" takes the taps back.
 /// </summary>
 internal static class OptionSelectionPanel
 {
@@ -21,8 +22,12 @@ internal static class OptionSelectionPanel
             "Ketuk setiap pilihan satu per satu, dari langkah pertama sampai terakhir.");
         var panel = parts.Card.AddComponent<MissionUIOptionSelections>();
         parts.Card.AddComponent<NumberKeys>().Options = parts.Answers;
+        // Above the continue button, which shows only once the order is right.
+        var next = parts.Continue.RectTransform;
+        var retry = LabControls.ButtonAt(parts.Card, "Ulangi", "Ulangi", next.AnchoredPosition - new Vector2(0, next.SizeDelta.Y + 16), next.SizeDelta, 26f, UiPalette.Muted);
+        retry.GameObject.SetActive(false);
         parts.Card.SetActive(false);
-        return new OptionSelectionHandles(panel, parts.Title, parts.Question, parts.Answers, parts.Continue.GameObject, Option());
+        return new OptionSelectionHandles(panel, parts.Title, parts.Question, parts.Answers, parts.Continue.GameObject, Option(), retry);
     }
 
     private static Template Option() => new("Option", scene =>

@@ -28,8 +28,12 @@ internal static class QuizSelectionPanel
         card.RaycastTarget = true;
         LabControls.Heading(card.GameObject, $"Kuis di {station}");
         LabControls.Body(card.GameObject, "Hint", "Pilih misi yang ingin kamu kerjakan. Misi yang sudah selesai diberi tanda centang.", 24f, bottom: 500f);
-        var buttons = missions.Select((mission, i) => (Tile(card.GameObject, mission, new Vector2(24 + i * (TileSize.X + Gap), 170)), mission)).ToList();
+        var tiles = Controls.Element(card.GameObject, "Tiles");
+        tiles.Stretch();
+        var buttons = missions.Select((mission, i) => (Tile(tiles.GameObject, mission, new Vector2(24 + i * (TileSize.X + Gap), 170)), mission)).ToList();
         var selection = card.GameObject.AddComponent<QuizSelectionUI>();
+        // Key 1 the first tile, and no digit reaches the tabs behind the selection.
+        card.GameObject.AddComponent<NumberKeys>().Options = tiles.Transform;
         card.GameObject.SetActive(false);
         return new QuizSelectionHandles(selection, buttons);
     }

@@ -11,13 +11,13 @@ namespace Praktikum.Content.Scenes.Main.Wiring;
 internal static class GameFlowWiring
 {
     public static void Wire(GameManager manager, GameObject player, Introduction introduction, MissionOne missionOne, MissionTwo missionTwo,
-        MissionGroup lemariAsam, MissionGroup mejaKerja)
+        IReadOnlyList<MissionGroup> stations, MissionCatalog catalog)
     {
         manager.firstPerson = player;
         manager.introduction = introduction;
         manager.missionOne = missionOne;
         manager.missionTwo = missionTwo;
-        manager.missionGroupLemariAsam = lemariAsam;
-        manager.missionGroupMejaKerja = mejaKerja;
+        manager.m_Stations = [.. stations];
+        manager.catalog = catalog;
     }
 }

@@ -2,6 +2,8 @@ using Praktikum.Content.Loading;
 using Praktikum.Content.Scenes.Main.Interface;
 using Praktikum.Game.Core;
 using Praktikum.Game.Missions.Quiz;
+using Praktikum.Game.Navigation;
+using Praktikum.Engine;
 
 namespace Praktikum.Content.Scenes.Main.Wiring;
 
@@ -18,8 +20,7 @@ internal static class MainWiring
         var ui = main.Interface;
         var player = main.Rig.FirstPerson;
 
-        GameFlowWiring.Wire(game.GameManager, player, game.Introduction, game.MissionOne, game.MissionTwo,
-            game.MissionGroupLemariAsam, game.MissionGroupMejaKerja);
+        GameFlowWiring.Wire(game.GameManager, player, game.Introduction, game.MissionOne, game.MissionTwo, game.Stations, content.Catalog);
         NavigationWiring.Places(game.GameManager, game.Waypoints, main.Places, ui.Guidance.Markers);
         NavigationWiring.Stations(game.MissionSpot, main.Laboratory, main.WeighingRoom);
         NavigationWiring.Controls(game.GameManager, ui.PlaceMenu, ui.Arrows, ui.Hud.PlacesButton);
@@ -41,13 +42,15 @@ internal static class MainWiring
             new MissionOneMachines(main.Laboratory.FumeHood.Station.Object, main.Laboratory.WaterBath.Station.Object, main.WeighingRoom.Balance.Station.Object),
             bench.ClothButton, bench.ClothSelectable);
         MissionTwoWiring.Wire(game.MissionTwo, game.MissionTwoSteps, content.MissionDatabase, content.MissionTwoQuiz, ui.MissionPage, ui.Notification);
+        // Where each quiz station stands in the scene, by the station's name in the catalog.
+        var quizStationsAt = new Dictionary<string, (Transform Anchor, TouchSelectable Selectable)>
+        {
+            [StationNames.LemariAsam] = (main.Places[Waypoints.LemariAsam].Anchor.Transform, main.Laboratory.FumeHood.Station.Selectable),
+            [StationNames.MejaKerja] = (main.Places[Waypoints.WorkingTable].Anchor.Transform, bench.Station.Selectable),
+        };
         QuizWiring.Wire(game.QuizMissions, content.QuizMissions,
-            [
-                new QuizStation(game.MissionGroupLemariAsam, main.Places[Waypoints.LemariAsam].Anchor.Transform, MISSION_PLACE_NAME_ENUM.LEMARI_ASAM,
-                    main.Laboratory.FumeHood.Station.Selectable, ui.AcidCabinetSelection),
-                new QuizStation(game.MissionGroupMejaKerja, main.Places[Waypoints.WorkingTable].Anchor.Transform, MISSION_PLACE_NAME_ENUM.MEJA_KERJA,
-                    bench.Station.Selectable, ui.WorkBenchSelection),
-            ],
+            [.. MissionCatalog.QuizStations.Select((s, i) => new QuizStation(game.Stations[i], quizStationsAt[s.Waypoint].Anchor, s.Place,
+                quizStationsAt[s.Waypoint].Selectable, ui.QuizSelections[i]))],
             player.Transform, ui.Home.QuizSelection, ui.Home.QuizSelection.GetComponent<QuizSelectionUI>()!,
             QuizWiring.QuizPanelTemplate(ui.Notification), ui.QuizArea);
         ui.MissionPage.Notes.OnClick.AddListener(ui.Debrief.Reopen);

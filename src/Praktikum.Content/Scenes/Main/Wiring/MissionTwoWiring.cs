@@ -55,6 +55,8 @@ internal static class MissionTwoWiring
         options.question = panel.Question;
         options.answerParent = panel.Options;
         options.continueButton = panel.Continue;
+        options.retryButton = panel.Retry.GameObject;
+        panel.Retry.OnClick.AddSceneListener(options.ClearTaps);
         options.m_ButtonTemplate = panel.Option;
         options.m_Notification = notification;
         options.m_Explanation = notification.GetComponent<AnswerExplanation>()!;

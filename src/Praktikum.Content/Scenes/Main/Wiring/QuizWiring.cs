@@ -50,9 +50,6 @@ internal static class QuizWiring
         everySelection.buttonSelection = stations.SelectMany(s => s.Selection.Selection.buttonSelection).ToArray();
     }
 
-    /// <summary>The numbers of the quiz missions, one controller each.</summary>
-    public static IReadOnlyList<int> MissionNumbers { get; } = [3, 4, 5, 6, 7];
-
     /// <summary>The quiz missions' panel: a clone of the quiz panel, whose continue button ends a quiz mission's quiz.</summary>
     public static Template QuizPanelTemplate(PopupNotification notification) => new("QuizUIItem", scene =>
     {

@@ -1,6 +1,6 @@
 using System.Security.Cryptography;
 
-namespace Praktikum.Server.Accounts;
+namespace Praktikum.Classroom;
 
 /// <summary>A class's code for the games: six characters from an alphabet without look-alikes (no 0/O, 1/I/L, 2/Z, 5/S, 8/B).</summary>
 public static class ClassCodes

@@ -1,0 +1,143 @@
+using Praktikum.Content;
+using Praktikum.Content.Scenes.Main;
+using Praktikum.Desktop.Services;
+using Praktikum.Desktop.Tests.Services;
+using Praktikum.Engine;
+using Praktikum.Engine.UI;
+using Praktikum.Game.Core;
+using Praktikum.Game.Missions.Two;
+using Praktikum.Game.Navigation;
+using Praktikum.Game.UI;
+
+namespace Praktikum.Desktop.Tests.Keyboard;
+
+/// <summary>What a keyboard player meets on the real scene beside the main journey: dialogs, quitting, focus across pages.</summary>
+[Collection(GameSlotsCollection.Name)]
+public sealed class KeyboardDetailsTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public KeyboardDetailsTests() => GameStatics.ResetAll();
+
+    public void Dispose()
+    {
+        GameStatics.ResetAll();
+        _folder.Dispose();
+    }
+
+    private (HeadlessHost Host, KeyPlayer Keys) Start(string scene, Action<PlayerData>? saved = null)
+    {
+        var host = KeyPlayer.NewHost(_folder.Path);
+        PlayerData.Change(p => { p.playerName = "Ani"; saved?.Invoke(p); });
+        host.Scene.SceneManager.LoadScene(scene);
+        host.RunUntil(() => host.Scene.Name == scene && PhoneManager.instance is not null, "the scene");
+        host.RunFrames(30);
+        return (host, new KeyPlayer(host));
+    }
+
+    private static PanelSwitcher Pages(HeadlessHost host) => host.Scene.Find("Pages")!.GetComponent<PanelSwitcher>()!;
+
+    [Fact]
+    public void Escape_raises_the_tablet_on_its_home_page_and_Keluar_asks_before_it_saves_and_quits()
+    {
+        var (host, keys) = Start("Main@laboratory-quiet");
+        Pages(host).OpenPanel(PHONE_PAGE.Theory);
+        keys.Hit(Key.Escape);
+        host.RunUntil(() => keys.TabletUp, "the tablet up");
+        Assert.Equal(PHONE_PAGE.Home, Pages(host).CurrentPage);
+
+        keys.Press("Keluar");
+        host.RunFrames(2);
+        var dialog = host.Scene.Find("QuitDialog")!;
+        Assert.True(dialog.ActiveInHierarchy);
+        // The question holds the keys: only its two buttons in the order, no page switch, the tablet stays up.
+        Assert.Equal(["Batal", "YaKeluar"], keys.Order);
+        keys.Hit(Key.Digit3);
+        keys.Hit(Key.T);
+        host.RunFrames(30);
+        Assert.Equal(PHONE_PAGE.Home, Pages(host).CurrentPage);
+        Assert.True(keys.TabletUp);
+        keys.Hit(Key.Escape);
+        Assert.False(dialog.ActiveInHierarchy);
+        host.RunFrames(30);
+        Assert.True(keys.TabletUp);
+        Assert.False(host.Scene.QuitRequested);
+
+        keys.Press("Keluar");
+        keys.Press("YaKeluar");
+        Assert.True(host.Scene.QuitRequested);
+        Assert.Contains(QuitGame.SavedLine, host.Platform.Log.Messages);
+        Assert.Equal("Ani", PlayerData.Read().playerName);
+    }
+
+    [Fact]
+    public void The_open_leaderboard_takes_Escape_and_the_digits_before_the_tablet_behind_it()
+    {
+        var (host, keys) = Start("Main@laboratory-quiet");
+        keys.Hit(Key.T);
+        host.RunUntil(() => keys.TabletUp, "the tablet up");
+        keys.Press("LeaderboardTab");
+        host.RunUntil(() => host.Scene.FindObjectOfType<LeaderboardScreen>() is not null, "the leaderboard");
+
+        keys.Hit(Key.Digit1);
+        keys.Hit(Key.T);
+        host.RunFrames(30);
+        Assert.Equal(PHONE_PAGE.Leaderboard, Pages(host).CurrentPage);
+        Assert.NotNull(host.Scene.FindObjectOfType<LeaderboardScreen>());
+        keys.Hit(Key.Escape);
+        host.RunFrames(30);
+        Assert.Null(host.Scene.FindObjectOfType<LeaderboardScreen>());
+        Assert.True(keys.TabletUp);
+        // With the dialog gone the keys are the tablet's again.
+        keys.Hit(Key.Digit1);
+        Assert.Equal(PHONE_PAGE.Home, Pages(host).CurrentPage);
+    }
+
+    /// <summary>Mission One and Mission Two's first two questions done: the work bench's option question is next.</summary>
+    private static void AtTheOptionQuestion(PlayerData p)
+    {
+        p.introductionCompleted = p.missionStartCompleted = p.missionPickupTableCompleted = p.missionTableWithSerbet = true;
+        p.mission_one_completed = p.mission_two_a_completed = p.mission_two_b_completed = true;
+    }
+
+    private static List<string> Names(Transform list) => list.Children.Select(c => c.GameObject.Name).ToList();
+
+    [Fact]
+    public void The_option_question_holds_the_digits_keeps_its_count_across_pages_and_Ulangi_takes_the_taps_back()
+    {
+        var (host, keys) = Start(SceneCatalog.Main, AtTheOptionQuestion);
+        keys.Read("Pergi ke <b>meja kerja</b> untuk menyelesaikan misi selanjutnya");
+        keys.Walk(Waypoints.WorkingTable);
+        keys.TapStation(MissionSpot.instance.mejaKerja);
+        var options = MissionTwo.instance.m_MissionThree.m_MissionUIOptionSelection;
+        var shown = Names(options.answerParent);
+        var right = options.m_CorrectAnswer.ToList();
+        string Badge(string option) => options.answerParent.Find(option)!.GameObject.GetComponent<MissionUIOptionSelectionItem>()!.label.Text;
+
+        keys.Number(shown.IndexOf(right[0]));
+        // The chosen option's key again, and a key with no option: both stay with the question.
+        keys.Number(shown.IndexOf(right[0]));
+        keys.Hit(Key.Digit9);
+        Assert.Equal(PHONE_PAGE.Mission, Pages(host).CurrentPage);
+        Assert.Equal([right[0]], options.m_Answered);
+
+        keys.Press("HomeTab");
+        keys.Press("MissionTab");
+        keys.Number(shown.IndexOf(right[1]));
+        Assert.Equal([right[0], right[1]], options.m_Answered);
+        Assert.Equal(("1", "2"), (Badge(right[0]), Badge(right[1])));
+
+        var clock = options.countdown;
+        keys.Press("Ulangi");
+        host.RunFrames(2);
+        Assert.Empty(options.m_Answered);
+        Assert.Equal(shown, Names(options.answerParent));
+        Assert.DoesNotContain("Ulangi", keys.Order);
+        Assert.True(options.countdown < clock);
+
+        foreach (var option in right) keys.Number(shown.IndexOf(option));
+        Assert.Equal(right, options.m_Answered);
+        Assert.Equal(right.Select((_, i) => (i + 1).ToString()), right.Select(Badge));
+        Assert.True(options.continueButton.ActiveSelf);
+    }
+}
