@@ -43,7 +43,7 @@ public static class Program
             Console.Error.WriteLine($"praktikum: the data folder {dataPath} cannot be made ({unmade}); progress cannot be saved");
 
         using var consoleLog = new ConsoleLog(dataPath);
-        var platform = DesktopPlatform.Create(dataPath, consoleLog, options.Player);
+        var platform = DesktopPlatform.Create(dataPath, consoleLog, options.Player, options.Pin);
         try
         {
             var scene = new Scene(platform) { UiScale = UiScaleSetting.Resolve(options.UiScale, platform) };

@@ -29,6 +29,7 @@ public static class ServerApp
         builder.Services.ConfigureHttpJsonOptions(json => json.SerializerOptions.TypeInfoResolverChain.Insert(0, WireJson.Default));
         builder.Services.AddSingleton(store);
         builder.Services.AddSingleton(sizes);
+        TeacherPages.Add(builder, options, store);
         builder.Services.AddRateLimiter(limits =>
         {
             limits.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
@@ -47,6 +48,7 @@ public static class ServerApp
         SignInApi.Map(app);
         MessagesApi.Map(app);
         LeaderboardApi.Map(app);
+        TeacherPages.Map(app);
         return app;
     }
 

@@ -11,4 +11,7 @@ public static class MessageKinds
 
     /// <summary>A score posted to a leaderboard: <see cref="ScorePayload"/>.</summary>
     public const string Score = "score";
+
+    /// <summary>One answer to a question: <see cref="AnswerPayload"/>.</summary>
+    public const string Answer = "answer";
 }

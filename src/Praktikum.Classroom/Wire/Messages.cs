@@ -32,3 +32,23 @@ public sealed record ProgressPayload(int Flags, int Score, int Level);
 
 /// <summary>A score posted to <paramref name="Leaderboard"/>; the board keeps each player's best.</summary>
 public sealed record ScorePayload(string Leaderboard, long Score);
+
+/// <summary>
+/// One answer to a question of Mission Two or a quiz, for the teacher's question analysis: the mission (2 to 7), the
+/// quiz within it (0 for Mission Two's panel questions), the question's position in its bank, the kind (see
+/// <see cref="AnswerKindNames"/>), the question's text, the bank positions chosen in the order chosen with their texts,
+/// right or wrong, and the seconds it took.
+/// </summary>
+public sealed record AnswerPayload(
+    int Mission, int Quiz, int Question, string Kind, string Text, IReadOnlyList<int> Choice, string ChoiceText, bool Right, double Seconds);
+
+/// <summary>The kinds of question as an <see cref="AnswerPayload"/> names them.</summary>
+public static class AnswerKindNames
+{
+    public const string TrueFalse = "true_false";
+    public const string Choice = "choice";
+    public const string Order = "order";
+    public const string Sequence = "sequence";
+
+    public static IReadOnlyList<string> All { get; } = [TrueFalse, Choice, Order, Sequence];
+}

@@ -11,6 +11,7 @@ namespace Praktikum.Classroom.Wire;
 [JsonSerializable(typeof(MessageOutcome))]
 [JsonSerializable(typeof(ProgressPayload))]
 [JsonSerializable(typeof(ScorePayload))]
+[JsonSerializable(typeof(AnswerPayload))]
 [JsonSerializable(typeof(ErrorResponse))]
 [JsonSerializable(typeof(LeaderboardStandings))]
 public sealed partial class WireJson : JsonSerializerContext;

@@ -13,7 +13,7 @@ namespace Praktikum.Content.Scenes;
 /// </summary>
 public static class SplashSceneBuilder
 {
-    public const string SceneName = "Splash";
+    public const string SceneName = SplashScreen.k_SplashScene;
 
     public static void Build(Scene scene)
     {

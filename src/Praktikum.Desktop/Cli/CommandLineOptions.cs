@@ -5,6 +5,8 @@ internal sealed record CommandLineOptions
 {
     public string? DataDir { get; init; }
     public string? Player { get; init; }
+    /// <summary>The four-digit PIN of <see cref="Player"/> in a class, for a scripted sign-in: chosen at their first sign-in, checked after.</summary>
+    public string? Pin { get; init; }
     public string? Scene { get; init; }
     /// <summary>Window size in pixels when a windowed size was asked for.</summary>
     public (int Width, int Height)? Windowed { get; init; }

@@ -1,3 +1,5 @@
+using Praktikum.Desktop.Services;
+
 namespace Praktikum.Desktop.Cli;
 
 /// <summary>
@@ -10,7 +12,8 @@ internal static class CommandLineParser
         Usage: Praktikum [options]
 
           --data-dir DIR       folder for the save file and the games service (default: the per-user data folder)
-          --player NAME        sign in as NAME without the name prompt
+          --player NAME        sign in as NAME without the name prompt (that student's profile on this PC)
+          --pin NNNN           with --player in a class: the student's four-digit PIN (set at the first sign-in)
           --scene NAME         open the named scene directly (built in: empty, preview)
           --windowed WxH       open a window of W by H pixels (default 1280x720)
           --fullscreen         start in fullscreen (F11 toggles)
@@ -51,7 +54,7 @@ internal static class CommandLineParser
                 case "--stats": options = options with { Stats = true }; break;
                 case "--no-batch": options = options with { NoBatch = true }; break;
                 case "--no-vsync": options = options with { NoVsync = true }; break;
-                case "--data-dir" or "--player" or "--scene" or "--screenshot" or "--windowed" or "--frames" or "--content" or "--check-content"
+                case "--data-dir" or "--player" or "--pin" or "--scene" or "--screenshot" or "--windowed" or "--frames" or "--content" or "--check-content"
                     or "--export-results" or "--ui-scale":
                     var value = Value();
                     if (string.IsNullOrWhiteSpace(value)) return ParseResult.Fail($"option '{name}' needs a value");
@@ -65,6 +68,7 @@ internal static class CommandLineParser
         }
         if (options.Windowed is not null && options.Fullscreen) return ParseResult.Fail("--windowed and --fullscreen exclude each other");
         if (options.Content is not null && options.CheckContent is not null) return ParseResult.Fail("--content and --check-content exclude each other");
+        if (options.Pin is not null && options.Player is null) return ParseResult.Fail("--pin needs --player");
         return ParseResult.Ok(options);
     }
 
@@ -72,6 +76,9 @@ internal static class CommandLineParser
     {
         "--data-dir" => ParseResult.Ok(options with { DataDir = value }),
         "--player" => ParseResult.Ok(options with { Player = value }),
+        "--pin" => Pin.IsWellFormed(value)
+            ? ParseResult.Ok(options with { Pin = value })
+            : ParseResult.Fail("--pin needs four digits"),
         "--scene" => ParseResult.Ok(options with { Scene = value }),
         "--content" => ParseResult.Ok(options with { Content = value }),
         "--check-content" => ParseResult.Ok(options with { CheckContent = value }),

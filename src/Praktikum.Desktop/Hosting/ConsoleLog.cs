@@ -15,11 +15,13 @@ internal sealed class ConsoleLog : IDisposable
     public const int MaxFileBytes = 4 << 20;
 
     private readonly StreamWriter? _file;
+    private readonly int _maxBytes;
     private long _written;
     private bool _full;
 
-    public ConsoleLog(string dataPath)
+    public ConsoleLog(string dataPath, int maxBytes = MaxFileBytes)
     {
+        _maxBytes = maxBytes;
         // A folder that could not be made was reported already.
         if (!Directory.Exists(dataPath)) return;
         var path = Path.Combine(dataPath, FileName);
@@ -51,10 +53,10 @@ internal sealed class ConsoleLog : IDisposable
         else Console.Out.WriteLine(text);
         if (_file is null || _full) return;
         _written += System.Text.Encoding.UTF8.GetByteCount(text) + 1;
-        if (_written > MaxFileBytes)
+        if (_written > _maxBytes)
         {
             _full = true;
-            text = $"[Error] The log reached {MaxFileBytes >> 20} MB; later lines go to the console only.";
+            text = $"[Error] The log reached its limit of {_maxBytes} bytes; later lines go to the console only.";
         }
         try
         {

@@ -9,7 +9,7 @@ namespace Praktikum.Desktop.Hosting;
 internal static class DesktopPlatform
 {
     /// <exception cref="ArgumentException">The <paramref name="player"/> name is one the games service refuses.</exception>
-    public static Platform Create(string dataPath, ConsoleLog consoleLog, string? player)
+    public static Platform Create(string dataPath, ConsoleLog consoleLog, string? player, string? pin = null)
     {
         var log = new Log(consoleLog.Write);
         var files = new DiskFileSystem(log);
@@ -28,8 +28,10 @@ internal static class DesktopPlatform
                 Results = results,
                 Log = log,
                 DataPath = dataPath,
+                Files = files,
                 LeaderboardId = LeaderboardSettings.ResolveId(Environment.GetEnvironmentVariable, settings),
                 Player = player,
+                Pin = pin,
             }, settings),
             Results = results,
         };

@@ -23,6 +23,14 @@ internal sealed partial class GamesDatabase
         transaction.Commit();
     }
 
+    /// <summary>Queues an answer for the class server when one is set; on this machine alone nothing keeps it.</summary>
+    public void RecordAnswer(AnswerReport answer)
+    {
+        if (!forwardsToServer) return;
+        using var connection = Open();
+        Forward(connection, OutboxMessage.Of(answer, answer.PlayerName, NowUtc()));
+    }
+
     /// <summary>Every progress record kept on this machine, oldest first.</summary>
     public IReadOnlyList<StoredProgress> ProgressHistory()
     {
@@ -40,7 +48,7 @@ internal sealed partial class GamesDatabase
     {
         using var connection = Open();
         using var command = Command(connection, """
-            SELECT sequence, kind, player_name, leaderboard_id, score, level, flags, at, id FROM outbox WHERE sequence > $after
+            SELECT sequence, kind, player_name, leaderboard_id, score, level, flags, at, id, payload FROM outbox WHERE sequence > $after
             ORDER BY sequence LIMIT $count
             """, ("$count", count), ("$after", after));
         using var reader = command.ExecuteReader();
@@ -54,6 +62,7 @@ internal sealed partial class GamesDatabase
                 Score = reader.IsDBNull(4) ? null : reader.GetInt64(4),
                 Level = reader.IsDBNull(5) ? null : reader.GetInt32(5),
                 Flags = reader.IsDBNull(6) ? null : reader.GetInt32(6),
+                Payload = reader.IsDBNull(9) ? null : reader.GetString(9),
             });
         }
         return messages;
@@ -100,10 +109,10 @@ internal sealed partial class GamesDatabase
     {
         if (!forwardsToServer) return;
         Execute(connection, """
-            INSERT INTO outbox (id, kind, player_name, leaderboard_id, score, level, flags, at)
-            VALUES ($id, $kind, $player, $board, $score, $level, $flags, $at)
+            INSERT INTO outbox (id, kind, player_name, leaderboard_id, score, level, flags, at, payload)
+            VALUES ($id, $kind, $player, $board, $score, $level, $flags, $at, $payload)
             """, ("$id", message.Id.ToString("D")), ("$kind", message.Kind.ToString()), ("$player", message.PlayerName), ("$board", message.LeaderboardId),
-            ("$score", message.Score), ("$level", message.Level), ("$flags", message.Flags), ("$at", Stamp(message.At)));
+            ("$score", message.Score), ("$level", message.Level), ("$flags", message.Flags), ("$at", Stamp(message.At)), ("$payload", message.Payload));
     }
 
     private static DateTime ParseStamp(string stamp) =>

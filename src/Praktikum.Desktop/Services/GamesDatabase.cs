@@ -69,6 +69,19 @@ internal sealed partial class GamesDatabase(string path, TimeProvider clock, boo
                 PRIMARY KEY (server, class_code, player_name))
             """,
         ],
+        [
+            // Every student who has signed in on this PC, for the sign-in's list; the remembered one stays in profile.
+            """
+            CREATE TABLE profiles (
+                name TEXT PRIMARY KEY,
+                signed_in_at TEXT NOT NULL)
+            """,
+            "INSERT INTO profiles (name, signed_in_at) SELECT name, signed_in_at FROM profile",
+        ],
+        [
+            // What a message says beyond the columns above, as the server's JSON payload: an answer's question and choice.
+            "ALTER TABLE outbox ADD COLUMN payload TEXT",
+        ],
     ];
 
     private static readonly string[] Tables = DamagedGamesDatabase.TablesCreatedBy(Migrations.SelectMany(step => step));
@@ -96,6 +109,7 @@ internal sealed partial class GamesDatabase(string path, TimeProvider clock, boo
         return Scalar(connection, "SELECT name FROM profile WHERE id = 1") as string;
     }
 
+    /// <summary>Remembers <paramref name="name"/> as the student who signed in last, for the next start and the sign-in's list.</summary>
     public void SaveProfile(string name)
     {
         using var connection = Open();
@@ -105,8 +119,30 @@ internal sealed partial class GamesDatabase(string path, TimeProvider clock, boo
             INSERT INTO profile (id, name, signed_in_at) VALUES (1, $name, $at)
             ON CONFLICT (id) DO UPDATE SET name = excluded.name, signed_in_at = excluded.signed_in_at
             """, ("$name", name), ("$at", Stamp(at)));
+        Execute(connection, """
+            INSERT INTO profiles (name, signed_in_at) VALUES ($name, $at)
+            ON CONFLICT (name) DO UPDATE SET signed_in_at = excluded.signed_in_at
+            """, ("$name", name), ("$at", Stamp(at)));
         Forward(connection, new OutboxMessage(0, OutboxKind.SignIn, name, at));
         transaction.Commit();
+    }
+
+    /// <summary>Forgets the remembered student, so the next start asks who plays; the list of who has signed in stays.</summary>
+    public void ForgetProfile()
+    {
+        using var connection = Open();
+        Execute(connection, "DELETE FROM profile WHERE id = 1");
+    }
+
+    /// <summary>Everyone who has signed in here, the latest first.</summary>
+    public IReadOnlyList<string> SignedInNames()
+    {
+        using var connection = Open();
+        using var command = Command(connection, "SELECT name FROM profiles ORDER BY signed_in_at DESC, name");
+        using var reader = command.ExecuteReader();
+        var names = new List<string>();
+        while (reader.Read()) names.Add(reader.GetString(0));
+        return names;
     }
 
     /// <summary>Keeps <paramref name="score"/> as the player's best on the leaderboard if it beats what is there.</summary>

@@ -1,19 +1,24 @@
 using Praktikum.Classroom;
 using Microsoft.Data.Sqlite;
 using Praktikum.Engine;
+using Praktikum.Game.Core;
 
 namespace Praktikum.Desktop.Services;
 
 /// <summary>
 /// The games service of the desktop: profiles and leaderboards in a local SQLite file, its own name prompt
-/// and leaderboard screen. Like a remote service it answers on a later frame, never inside the call.
+/// (which lists the students who have progress on this PC) and leaderboard screen. Like a remote service it
+/// answers on a later frame, never inside the call. On a PC of its own it remembers the last student for the
+/// next start until they sign out; in a class (<see cref="LocalGamesServiceOptions.ForwardsToServer"/>) it
+/// always asks who plays.
 /// </summary>
 public sealed class LocalGamesService : IGamesService
 {
     private readonly LocalGamesServiceOptions _options;
     private readonly GamesDatabase _database;
     private readonly List<Action<SignInStatus>> _waitingForPrompt = new();
-    private readonly string? _player;
+    // The command line's player signs in until the first sign-out; after it, the prompt asks.
+    private string? _player;
     private bool _prompted;
     private Scene? _scene;
     private LeaderboardScreen? _leaderboardScreen;
@@ -62,7 +67,7 @@ public sealed class LocalGamesService : IGamesService
             SignIn(_player, [onResult]);
             return;
         }
-        var remembered = RememberedName();
+        var remembered = _options.ForwardsToServer ? null : RememberedName();
         if (remembered is not null && interactivity != SignInInteractivity.CanPromptAlways)
         {
             SignIn(remembered, [onResult]);
@@ -82,8 +87,36 @@ public sealed class LocalGamesService : IGamesService
         }
         _waitingForPrompt.Add(onResult);
         _prompted = true;
-        Prompt.Open(remembered ?? UserName);
+        Prompt.Open(remembered ?? UserName, ProfilesOnThisPc());
+        Log.Info($"Games service: asking who plays ({Prompt.Profiles.Count} with a profile on this PC).");
         if (_scene is not null) NamePromptScreen.Show(_scene, Prompt);
+    }
+
+    /// <summary>Nobody is signed in, the remembered student is forgotten, and the next sign-in asks who plays.</summary>
+    public void SignOut()
+    {
+        var name = UserName;
+        TryDatabase("forget the remembered profile", _database.ForgetProfile);
+        IsAuthenticated = false;
+        UserName = "";
+        _player = null;
+        _prompted = false;
+        Log.Info($"Games service: '{name}' signed out.");
+    }
+
+    /// <summary>
+    /// The students with progress on this PC, the one who signed in last first: those the database has seen
+    /// sign in whose profile is still here, then any profile it does not know (the first player's, say, when
+    /// the database was made anew).
+    /// </summary>
+    internal IReadOnlyList<string> ProfilesOnThisPc()
+    {
+        IReadOnlyList<string> signedIn = [];
+        TryDatabase("read the profiles", () => signedIn = _database.SignedInNames());
+        var names = signedIn.Where(name => PlayerProfiles.Has(_options.Files, _options.DataPath, name)).ToList();
+        if (PlayerProfiles.NameIn(_options.Files, _options.DataPath) is { Length: > 0 } first && !names.Contains(first)
+            && PlayerNameRules.Check(first, out _) is null) names.Add(first);
+        return names;
     }
 
     /// <summary>Keeps the score as the signed-in player's best on <paramref name="leaderboardId"/>; a database fault answers failure.</summary>
@@ -107,6 +140,14 @@ public sealed class LocalGamesService : IGamesService
         var player = progress.PlayerName.Length > 0 ? progress.PlayerName : IsAuthenticated ? UserName : "";
         if (player.Length == 0) return;
         TryDatabase($"keep the progress of '{player}'", () => _database.RecordProgress(progress with { PlayerName = player }));
+    }
+
+    /// <summary>Queues an answer for the class's question analysis under the signed-in player; on this machine alone nothing keeps it.</summary>
+    public void ReportAnswer(AnswerReport answer)
+    {
+        var player = answer.PlayerName.Length > 0 ? answer.PlayerName : IsAuthenticated ? UserName : "";
+        if (player.Length == 0) return;
+        TryDatabase($"queue an answer of '{player}'", () => _database.RecordAnswer(answer with { PlayerName = player }));
     }
 
     /// <summary>Shows the leaderboard screen for <see cref="LeaderboardId"/>, with a notice in place of the rows when the database fails.</summary>

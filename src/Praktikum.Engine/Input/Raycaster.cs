@@ -31,4 +31,20 @@ public static class Raycaster
             static box => box.BlocksTaps || box.GetComponent<TouchSelectable>() is { CanBeSelected: true });
         return hit?.Box.GetComponent<TouchSelectable>() is { CanBeSelected: true } selectable ? selectable : null;
     }
+
+    /// <summary>
+    /// A tap at <paramref name="screenPoint"/>: selects what <see cref="SelectableAt"/> finds. An enabled
+    /// selectable that is not interactable and lies nearer (or alone) hears first that it was refused, so
+    /// the game can say why; what is selected stays as the rule above says.
+    /// </summary>
+    public static void TapAt(Scene scene, System.Numerics.Vector2 screenPoint)
+    {
+        if (Camera.Main(scene) is not { } camera) return;
+        var ray = camera.ScreenPointToRay(screenPoint);
+        var hit = Nearest(scene, ray, static box => box.BlocksTaps || box.GetComponent<TouchSelectable>() is { CanBeSelected: true });
+        var selectable = hit?.Box.GetComponent<TouchSelectable>() is { CanBeSelected: true } s ? s : null;
+        var refusing = Nearest(scene, ray, static box => box.GetComponent<TouchSelectable>() is { IsActiveAndEnabled: true, Interactable: false, Refused.ListenerCount: > 0 });
+        if (refusing is { } r && (hit is null || r.Distance < hit.Value.Distance)) r.Box.GetComponent<TouchSelectable>()!.Refuse();
+        selectable?.Select();
+    }
 }

@@ -29,6 +29,6 @@ public sealed class WorldPointerLayer : IPointerLayer
     {
         if (gesture.Button != PointerButton.Primary || !gesture.IsTap) return;
         if (gesture.Target is TouchButton button) button.Press();
-        else Raycaster.SelectableAt(scene, gesture.Position)?.Select();
+        else Raycaster.TapAt(scene, gesture.Position);
     }
 }

@@ -16,7 +16,9 @@ public sealed class HeadlessGamesService(ResultQueue results) : IGamesService
     public List<SignInInteractivity> SignInRequests { get; } = new();
     public List<(long Score, string LeaderboardId)> Reports { get; } = new();
     public List<ProgressReport> ProgressReports { get; } = new();
+    public List<AnswerReport> AnswerReports { get; } = new();
     public int LeaderboardShown { get; private set; }
+    public int SignOuts { get; private set; }
 
     public void Initialize(GamesServiceConfiguration configuration) => IsInitialized = true;
 
@@ -41,5 +43,14 @@ public sealed class HeadlessGamesService(ResultQueue results) : IGamesService
 
     public void ReportProgress(ProgressReport progress) => ProgressReports.Add(progress);
 
+    public void ReportAnswer(AnswerReport answer) => AnswerReports.Add(answer);
+
     public void ShowLeaderboardUI() => LeaderboardShown++;
+
+    public void SignOut()
+    {
+        SignOuts++;
+        IsAuthenticated = false;
+        UserName = "";
+    }
 }

@@ -27,5 +27,12 @@ public interface IGamesService
     void ReportScore(long score, string leaderboardId, Action<bool> onResult);
     /// <summary>Keeps a saved progress record with the time it arrives; nothing answers, and a fault only costs the report.</summary>
     void ReportProgress(ProgressReport progress);
+    /// <summary>Passes one answer on to the class, when there is one; nothing answers, and a fault only costs the report.</summary>
+    void ReportAnswer(AnswerReport answer);
     void ShowLeaderboardUI();
+    /// <summary>
+    /// Signs the player out: nobody is signed in, the service no longer remembers them for the next start,
+    /// and the next sign-in may ask who plays.
+    /// </summary>
+    void SignOut();
 }

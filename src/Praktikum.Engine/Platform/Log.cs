@@ -34,9 +34,17 @@ public sealed class Log
     public bool Contains(string message) => _lines.Any(l => l.Message == message);
     public void Clear() => _lines.Clear();
 
+    /// <summary>A message over several lines (a server's error with its detail) as one line, each break a single space.</summary>
+    public static string OneLine(string message)
+    {
+        if (message.AsSpan().IndexOfAny('\n', '\r') < 0) return message;
+        var parts = message.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        return string.Join(' ', parts);
+    }
+
     private void Write(LogLevel level, object? message, object? context)
     {
-        var line = new LogLine(level, message?.ToString() ?? "Null", context);
+        var line = new LogLine(level, OneLine(message?.ToString() ?? "Null"), context);
         if (_lines.Count >= Capacity) _lines.RemoveRange(0, Capacity / 2);
         _lines.Add(line);
         _sink?.Invoke(line);

@@ -29,5 +29,6 @@ public static class GameStatics
         AnswerOrder.Reset();
         Debrief.DebriefBook.Reset();
         Debrief.DebriefPage.ResetInstance();
+        Interaction.TapNotice.ResetInstance();
     }
 }

@@ -51,10 +51,40 @@ public sealed class PlayerData
     public static void Create(Platform platform)
     {
         if (m_Instance is not null) return;
-        s_File = new SaveFile(platform);
+        s_File = new SaveFile(platform, platform.DataPath);
         // The new record stands in should loading fail on the way.
         m_Instance = new PlayerData();
         m_Instance = s_File.ReadOrCreate(shared: null);
+    }
+
+    /// <summary>
+    /// Makes <paramref name="name"/>'s profile the one that plays (see <see cref="PlayerProfiles"/>): the shared
+    /// record is loaded from their save, or is a new record holding their name when they have none on this
+    /// PC, and every later save goes there. The name is stored in the record if it was not yet.
+    /// </summary>
+    public static void OpenProfile(Platform platform, string name)
+    {
+        var folder = PlayerProfiles.FolderFor(platform.Files, platform.DataPath, name);
+        if (s_File?.Folder != folder || m_Instance is null)
+        {
+            var file = new SaveFile(platform, folder);
+            m_Instance = file.ReadOrCreate(shared: null, () => new PlayerData { playerName = name });
+            s_File = file;
+        }
+        platform.Log.Info($"profile of '{name}': {folder}");
+        if (m_Instance.playerName != name) Change(record => record.playerName = name);
+    }
+
+    /// <summary>
+    /// The folder of the profile that plays: its <c>data.bin</c> and every other file that is this student's
+    /// alone. The data folder itself for the PC's first player (see <see cref="PlayerProfiles"/>).
+    /// </summary>
+    public static string ProfileFolder => File.Folder;
+
+    /// <summary>Saves the shared record if a save of it failed since the last one that succeeded; before signing out.</summary>
+    public static void SaveIfBehind()
+    {
+        if (m_Instance is not null && s_File is { IsBehind: true } file) file.Write(m_Instance.Copy());
     }
 
     /// <summary>

@@ -5,14 +5,14 @@ using Praktikum.Engine;
 namespace Praktikum.Game.Core;
 
 /// <summary>
-/// <c>data.bin</c> in the data folder. Saves go to a temporary file that replaces the old one only when
+/// <c>data.bin</c> in a profile's folder (see <see cref="PlayerProfiles"/>). Saves go to a temporary file that replaces the old one only when
 /// it is complete on disk, so a crash mid-save leaves the old record or the new one, never half of each.
 /// A file that is not a save is kept beside the new one, not overwritten. A file that cannot be read
 /// (locked, not a file, not readable) is never written over: the game plays on with the record in memory.
 /// A failed write leaves the old file and makes the shared record the truth until a save succeeds.
 /// Either is reported once, in the log and to whoever takes <see cref="TakeProblem"/>.
 /// </summary>
-internal sealed class SaveFile(Platform platform)
+internal sealed class SaveFile(Platform platform, string folder)
 {
     public const string FileName = "data.bin";
 
@@ -21,9 +21,14 @@ internal sealed class SaveFile(Platform platform)
 
     private readonly IFileSystem m_Files = platform.Files;
 
-    public string Path { get; } = System.IO.Path.Join(platform.DataPath, FileName);
+    /// <summary>The profile's folder, which holds the file.</summary>
+    public string Folder { get; } = folder;
 
-    private string TemporaryPath => Path + ".tmp";
+    public string Path { get; } = System.IO.Path.Join(folder, FileName);
+
+    /// <summary>Whether a save failed since the last one that succeeded, so the file is behind the shared record.</summary>
+    public bool IsBehind => m_FileBehind;
+
 
     // Whatever stands at the path could not be read: writing over it could destroy a player's progress.
     private bool m_Unreadable;
@@ -38,9 +43,10 @@ internal sealed class SaveFile(Platform platform)
     /// outside damage or deletion loses nothing. While the file cannot be trusted, a copy of
     /// <paramref name="shared"/>.
     /// </summary>
-    public PlayerData ReadOrCreate(PlayerData? shared)
+    public PlayerData ReadOrCreate(PlayerData? shared, Func<PlayerData>? newRecord = null)
     {
-        if (m_Unreadable || (m_FileBehind && shared is not null)) return shared?.Copy() ?? new PlayerData();
+        newRecord ??= static () => new PlayerData();
+        if (m_Unreadable || (m_FileBehind && shared is not null)) return shared?.Copy() ?? newRecord();
         // Opening straight away spares a separate existence check on every read; a missing file is the rare case.
         Stream stream;
         try
@@ -51,11 +57,11 @@ internal sealed class SaveFile(Platform platform)
         {
             // Deleted while the game runs: the progress in memory is the player's, not a new record.
             if (shared is not null) platform.Log.Error($"Save file {Path} is gone; saved the progress in memory in its place.");
-            return StartOver(shared?.Copy() ?? new PlayerData());
+            return StartOver(shared?.Copy() ?? newRecord());
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return Unreadable(ex, shared);
+            return Unreadable(ex, shared ?? newRecord());
         }
         InvalidDataException damage;
         using (stream)
@@ -70,7 +76,7 @@ internal sealed class SaveFile(Platform platform)
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                return Unreadable(ex, shared);
+                return Unreadable(ex, shared ?? newRecord());
             }
         }
         // Closed before it is moved aside.
@@ -80,9 +86,9 @@ internal sealed class SaveFile(Platform platform)
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return Unreadable(ex, shared);
+            return Unreadable(ex, shared ?? newRecord());
         }
-        return StartOver(shared?.Copy() ?? new PlayerData());
+        return StartOver(shared?.Copy() ?? newRecord());
     }
 
     /// <summary>Why progress cannot be saved, the first time it is asked after a failure; none otherwise.</summary>
@@ -103,7 +109,7 @@ internal sealed class SaveFile(Platform platform)
         {
             try
             {
-                WriteThrough(data, length);
+                WriteThrough(m_Files, Folder, data, length);
                 m_FileBehind = false;
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -116,25 +122,28 @@ internal sealed class SaveFile(Platform platform)
         platform.GamesService.ReportProgress(PlayerProgress.Of(data));
     }
 
-    private void WriteThrough(PlayerData data, int length)
+    /// <summary>Writes the stream of <paramref name="data"/> to a temporary file in <paramref name="folder"/> and puts it in the save's place.</summary>
+    internal static void WriteThrough(IFileSystem files, string folder, PlayerData data, int length)
     {
+        var path = System.IO.Path.Join(folder, FileName);
+        var temporary = path + ".tmp";
 
         byte[]? rented = null;
         Span<byte> buffer = length <= StackBufferBytes ? stackalloc byte[StackBufferBytes] : (rented = ArrayPool<byte>.Shared.Rent(length));
         try
         {
             var bytes = buffer[..SaveFileFormat.Write(data, buffer)];
-            m_Files.CreateDirectory(platform.DataPath);
-            using (var stream = m_Files.Create(TemporaryPath))
+            files.CreateDirectory(folder);
+            using (var stream = files.Create(temporary))
             {
                 stream.Write(bytes);
                 stream.Flush();
             }
-            m_Files.Replace(TemporaryPath, Path);
+            files.Replace(temporary, path);
         }
         catch
         {
-            DeleteTemporaryFile();
+            DeleteTemporaryFile(files, temporary);
             throw;
         }
         finally
@@ -149,11 +158,11 @@ internal sealed class SaveFile(Platform platform)
         return record;
     }
 
-    private PlayerData Unreadable(Exception ex, PlayerData? shared)
+    private PlayerData Unreadable(Exception ex, PlayerData stand)
     {
         m_Unreadable = true;
         Report($"{FileName} cannot be read ({ex.Message})");
-        return shared?.Copy() ?? new PlayerData();
+        return stand.Copy();
     }
 
     private void Report(string reason)
@@ -198,11 +207,11 @@ internal sealed class SaveFile(Platform platform)
         platform.Log.Error($"Save file {Path} is damaged ({damage.Message}); kept it as {kept} and {replacement}.");
     }
 
-    private void DeleteTemporaryFile()
+    private static void DeleteTemporaryFile(IFileSystem files, string temporary)
     {
         try
         {
-            if (m_Files.Exists(TemporaryPath)) m_Files.Delete(TemporaryPath);
+            if (files.Exists(temporary)) files.Delete(temporary);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -12,6 +12,8 @@ namespace Praktikum.Game.Core;
 public sealed class SplashScreen : Behaviour
 {
     public const string k_MainScene = "Main";
+    /// <summary>The splash scene itself, where a student signs in (again, after a sign-out).</summary>
+    public const string k_SplashScene = "Splash";
 
     /// <summary>The scene's own load progress stops here while only the change of scene remains.</summary>
     private const float k_LoadedProgress = 0.9f;
@@ -28,6 +30,9 @@ public sealed class SplashScreen : Behaviour
         if (t_Status is not null) t_Status.Text = message;
     }
 
+    /// <summary>The log line's start before the share of the scene loaded, 0 to 1.</summary>
+    internal const string LoadedLine = "splash: scene loaded ";
+
     public IEnumerator LoadAsynchronously(string scene)
     {
         yield return Wait.Seconds(0.5f);
@@ -38,8 +43,8 @@ public sealed class SplashScreen : Behaviour
             var v = LoadFraction(operation.Progress);
             if (m_LoadBar is not null) m_LoadBar.CurrentPercentage = v * 100f;
             var text = v.ToString(CultureInfo.InvariantCulture);
+            if (t_Status?.Text != text) Log.Info($"{LoadedLine}{text}");
             SetStatus(text);
-            Log.Info(text);
             yield return null;
         }
     }

@@ -35,22 +35,24 @@ public sealed class DebriefBook
     public const string FileName = "debrief.json";
 
     private static DebriefBook? s_Shared;
+    private static string? s_SharedPath;
 
     public List<DebriefAttempt> Attempts { get; init; } = [];
     public List<QuestionTries> Questions { get; init; } = [];
 
-    /// <summary>The book of the save file in use, read from its folder on first use.</summary>
-    public static DebriefBook Shared(Platform platform) => s_Shared ??= Read(platform.Files, PathFor(platform), platform.Log);
-
-    internal static void Reset() => s_Shared = null;
-
-    /// <summary>Beside the save file in use (each profile has its own folder), else in the data folder.</summary>
-    public static string PathFor(Platform platform)
+    /// <summary>The book of the profile in use, read from its folder the first time, and again when another student signs in.</summary>
+    public static DebriefBook Shared(Platform platform)
     {
-        var save = PlayerData.instance is not null ? PlayerData.GetPath() : null;
-        var folder = save is not null ? System.IO.Path.GetDirectoryName(save) : null;
-        return System.IO.Path.Combine(string.IsNullOrEmpty(folder) ? platform.DataPath : folder, FileName);
+        var path = PathFor(platform);
+        if (s_Shared is null || s_SharedPath != path) (s_Shared, s_SharedPath) = (Read(platform.Files, path, platform.Log), path);
+        return s_Shared;
     }
+
+    internal static void Reset() => (s_Shared, s_SharedPath) = (null, null);
+
+    /// <summary>Beside the save file in use, in the playing student's profile folder; before any save is in use, in the data folder.</summary>
+    public static string PathFor(Platform platform) =>
+        System.IO.Path.Combine(PlayerData.instance is not null ? PlayerData.ProfileFolder : platform.DataPath, FileName);
 
     public static DebriefBook Read(IFileSystem files, string path, Log log)
     {

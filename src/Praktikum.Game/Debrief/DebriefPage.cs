@@ -57,15 +57,19 @@ public sealed class DebriefPage : Behaviour
         if (m_Last is not null) ShowSummary(book);
     }
 
-    /// <summary>The Misi tab's "Catatan" button.</summary>
+    /// <summary>The Misi tab's "Buka catatan" button.</summary>
     public void Reopen() => ShowLast(DebriefBook.Shared(Scene.Platform));
 
-    /// <summary>The Misi tab's button: the last page shown, or the summary of the book when none was shown in this run.</summary>
+    /// <summary>The Misi tab's button: the student's last attempt, then the summary of all of them.</summary>
     public void ShowLast(DebriefBook book)
     {
-        if (m_Last is { } last) Show(last);
-        else if (book.Attempts.Count > 0) Show(ForSummary(book));
-        else Show(new Sheet(Title, "", ["Belum ada catatan: kerjakan dulu sebuah soal atau kuis."], 1));
+        if (book.Attempts.Count == 0)
+        {
+            Show(new Sheet(Title, "", ["Belum ada catatan: kerjakan dulu sebuah soal atau kuis."], 1));
+            return;
+        }
+        Show(ForAttempt(book.Attempts[^1]));
+        Show(ForSummary(book));
     }
 
     /// <summary>Shows <paramref name="sheet"/> now, or after the pages already waiting for "Lanjut".</summary>

@@ -32,7 +32,12 @@ public sealed class MachineItem : Behaviour
     /// <summary>The tap.</summary>
     public void Picked()
     {
-        if (!canPicked || MissionOneData.GetCollectedByName(Name)) return;
+        if (MissionOneData.GetCollectedByName(Name)) return;
+        if (!canPicked)
+        {
+            TapNotice.Say(TapNotice.OutOfReach);
+            return;
+        }
         MissionOneData.SetMission(Name);
         m_Animator?.SetTrigger(k_turnOn);
     }

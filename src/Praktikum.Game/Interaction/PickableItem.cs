@@ -38,9 +38,17 @@ public sealed class PickableItem : Behaviour
             Log.Error($"No hand in the scene to pick up '{Name}'.", this);
             return;
         }
-        if (!hand.canPicked) return;
+        if (!hand.canPicked)
+        {
+            if (!MissionOneData.GetCollectedByName(Name)) TapNotice.Say(TapNotice.HandBusy);
+            return;
+        }
         cameraPivot = MissionOne.instance.firstPerson.Transform.Position;
-        if (Vector3.Distance(cameraPivot, rootPosition.Position) >= k_Reach) return;
+        if (Vector3.Distance(cameraPivot, rootPosition.Position) >= k_Reach)
+        {
+            if (!MissionOneData.GetCollectedByName(Name)) TapNotice.Say(TapNotice.OutOfReach);
+            return;
+        }
         m_CanPicked = true;
         if (MissionOneData.GetCollectedByName(Name)) return;
         StartRoutine(SetPicked(m_Clip, hand));

@@ -7,7 +7,9 @@ namespace Praktikum.Game.Online;
 /// <summary>
 /// Signs the player in to the games service from the splash scene. Success stores the player's name in
 /// the progress record and moves on to the main scene; failure says so on the splash screen and offers
-/// the sign-in button. The manager lives on in the main scene, where a later sign-in only stores the name.
+/// the sign-in button. Each student plays their own profile (<see cref="PlayerProfiles"/>): the sign-in opens
+/// the signed-in name's. The manager lives on in the main scene, where a later sign-in only stores the name of
+/// the student who plays; another student signs in after a sign-out, from the splash scene.
 /// </summary>
 public sealed class GPGSManager : Behaviour
 {
@@ -51,6 +53,12 @@ public sealed class GPGSManager : Behaviour
         var splash = m_SplashScreen is { State: not LifecycleState.Destroyed } s ? s : null;
         if (status == SignInStatus.Success)
         {
+            if (splash is null && PlayerData.instance is { playerName: { Length: > 0 } playing } && playing != Service.UserName)
+            {
+                // The laboratory on screen is the playing student's: another's progress must not be written into it.
+                Log.Error($"Signed in as '{Service.UserName}' while '{playing}' plays; their progress stays as it is.", this);
+                return;
+            }
             StoreName(Service.UserName);
             splash?.GoToMainScene();
             return;
@@ -64,13 +72,13 @@ public sealed class GPGSManager : Behaviour
         Log.Error("Authentication Failed with code: " + status);
     }
 
-    /// <summary>Saves the name. A save that fails costs only the stored name, not the way into the game.</summary>
+    /// <summary>Opens the student's profile and saves the name in it. A save that fails costs only the stored name, not the way into the game.</summary>
     private void StoreName(string name)
     {
         PlayerData.Create(Scene.Platform);
         try
         {
-            PlayerData.Change(record => record.playerName = name);
+            PlayerData.OpenProfile(Scene.Platform, name);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -21,7 +21,7 @@ internal static class MessageRules
         malformed = null;
         if (message.Payload.ValueKind != JsonValueKind.Object)
         {
-            malformed = message.Kind is MessageKinds.Progress or MessageKinds.Score
+            malformed = message.Kind is MessageKinds.Progress or MessageKinds.Score or MessageKinds.Answer
                 ? $"The {message.Kind} message has no payload."
                 : "The server does not know this kind of message.";
             return null;
@@ -34,6 +34,8 @@ internal static class MessageRules
                     return (store, player, cancel) => Progress(store, player, message, progress, sizes, cancel);
                 case MessageKinds.Score when message.Payload.Deserialize(WireJson.Default.ScorePayload) is { } score:
                     return (store, player, cancel) => Score(store, player, message, score, sizes, cancel);
+                case MessageKinds.Answer when message.Payload.Deserialize(WireJson.Default.AnswerPayload) is { } answer:
+                    return (store, player, cancel) => AnswerRules.Apply(store, player, message, answer, cancel);
                 default:
                     malformed = "The server does not know this kind of message.";
                     return null;

@@ -1,5 +1,6 @@
 using Praktikum.Classroom;
 using Praktikum.Classroom.Results;
+using Praktikum.Classroom.Wire;
 
 namespace Praktikum.Server.Store;
 
@@ -27,6 +28,7 @@ public interface IStoreTransaction
     Task AddProgressAsync(Guid messageId, PlayerRecord player, int flags, int score, int level, DateTime at, CancellationToken cancel);
     Task RaiseScoreAsync(PlayerRecord player, string leaderboardId, long score, DateTime at, CancellationToken cancel);
     Task SetFlagsAsync(PlayerRecord player, int flags, CancellationToken cancel);
+    Task AddAnswerAsync(Guid messageId, PlayerRecord player, AnswerPayload answer, DateTime at, CancellationToken cancel);
 }
 
 /// <summary>

@@ -71,6 +71,7 @@ internal sealed class PostgresClassStore : SqlClassStore
                 PRIMARY KEY (class_id, leaderboard_id, player_name))
             """,
         ],
+        DashboardSchema.Postgres,
     ];
 
     public override string Shown { get; }

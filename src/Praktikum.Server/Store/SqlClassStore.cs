@@ -8,7 +8,7 @@ namespace Praktikum.Server.Store;
 /// The store's statements, shared by SQLite and PostgreSQL: each store says only how it connects, how it
 /// locks, and its schema's steps. Every call opens a connection, works in one transaction and closes.
 /// </summary>
-internal abstract class SqlClassStore : IClassStore
+internal abstract partial class SqlClassStore : IClassStore
 {
     /// <summary>Step n brings a store from version n to n + 1.</summary>
     protected abstract IReadOnlyList<string[]> Steps { get; }
@@ -240,7 +240,7 @@ internal abstract class SqlClassStore : IClassStore
     }
 
     /// <summary>The statements of one message, in the store's open transaction.</summary>
-    private sealed class Transaction(DbConnection connection, DbTransaction transaction) : IStoreTransaction
+    private sealed partial class Transaction(DbConnection connection, DbTransaction transaction) : IStoreTransaction
     {
         public Task AddProgressAsync(Guid messageId, PlayerRecord player, int flags, int score, int level, DateTime at, CancellationToken cancel) =>
             ExecuteAsync(connection, transaction, """

@@ -68,6 +68,7 @@ internal sealed class SqliteClassStore(string path) : SqlClassStore
                 PRIMARY KEY (class_id, leaderboard_id, player_name))
             """,
         ],
+        DashboardSchema.Sqlite,
     ];
 
     public override string Shown => path;

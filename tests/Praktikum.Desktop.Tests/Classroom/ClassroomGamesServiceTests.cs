@@ -95,7 +95,7 @@ public sealed class ClassroomGamesServiceTests(PostgresServer postgres) : IDispo
     }
 
     [Theory, MemberData(nameof(RunningServer.Stores), MemberType = typeof(RunningServer))]
-    public async Task A_remembered_profile_signs_in_offline_and_a_later_start_sends_what_an_earlier_run_left(StoreKind kind)
+    public async Task A_student_signs_in_offline_the_next_start_of_the_class_asks_again_and_a_later_start_sends_what_an_earlier_run_left(StoreKind kind)
     {
         await using var server = await ServerAsync(kind);
         var folder = _class.NewFolder();
@@ -109,8 +109,14 @@ public sealed class ClassroomGamesServiceTests(PostgresServer postgres) : IDispo
         Assert.Equal([SignInStatus.Success], answers);
         first.ReportProgress(Progress("Citra", 1));
         first.Dispose();
+        // A class PC asks who plays at every start, and suggests nobody.
         var second = _class.Start(server, folder);
-        _class.SignIn(second);
+        second.Authenticate(SignInInteractivity.CanPromptOnce, answers.Add);
+        Assert.True(second.Prompt.IsOpen);
+        Assert.Equal("", second.Prompt.Text);
+        second.Prompt.Text = "Citra";
+        second.Prompt.Submit();
+        _class.Host.Step();
         Assert.Equal("Citra", second.UserName);
         second.Dispose();
 

@@ -9,7 +9,7 @@ public class CommandLineParserTests
     {
         var result = CommandLineParser.Parse([
             "--data-dir", "/tmp/d", "--player=Budi", "--scene", "preview", "--windowed", "1600x900",
-            "--screenshot", "out.png", "--frames=5", "--stats", "--no-batch", "--no-vsync", "--export-results", "kelas.csv", "--ui-scale", "1.5"]);
+            "--screenshot", "out.png", "--frames=5", "--stats", "--no-batch", "--no-vsync", "--export-results", "kelas.csv", "--ui-scale", "1.5", "--pin", "0427"]);
 
         Assert.Null(result.Error);
         var o = result.Options!;
@@ -25,6 +25,7 @@ public class CommandLineParserTests
         Assert.False(o.Fullscreen);
         Assert.Equal("kelas.csv", o.ExportResults);
         Assert.Equal(1.5f, o.UiScale);
+        Assert.Equal("0427", o.Pin);
     }
 
     [Fact]
@@ -69,6 +70,11 @@ public class CommandLineParserTests
     [InlineData("--windowed and --fullscreen exclude each other", "--fullscreen", "--windowed", "1280x720")]
     [InlineData("--content and --check-content exclude each other", "--content", "a", "--check-content", "b")]
     [InlineData("option '--check-content' needs a value", "--check-content")]
+    [InlineData("--pin needs four digits", "--player", "Ani", "--pin", "123")]
+    [InlineData("--pin needs four digits", "--player", "Ani", "--pin=12345")]
+    [InlineData("--pin needs four digits", "--player", "Ani", "--pin", "12a4")]
+    [InlineData("--pin needs four digits", "--player", "Ani", "--pin", "１２３４")]
+    [InlineData("--pin needs --player", "--pin", "1234")]
     public void Bad_options_give_one_line_naming_the_fault(string error, params string[] args)
     {
         var result = CommandLineParser.Parse(args);

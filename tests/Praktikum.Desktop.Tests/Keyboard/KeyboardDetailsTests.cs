@@ -5,6 +5,8 @@ using Praktikum.Desktop.Tests.Services;
 using Praktikum.Engine;
 using Praktikum.Engine.UI;
 using Praktikum.Game.Core;
+using Praktikum.Game.Interaction;
+using Praktikum.Game.Missions.One;
 using Praktikum.Game.Missions.Two;
 using Praktikum.Game.Navigation;
 using Praktikum.Game.UI;
@@ -139,5 +141,29 @@ public sealed class KeyboardDetailsTests : IDisposable
         Assert.Equal(right, options.m_Answered);
         Assert.Equal(right.Select((_, i) => (i + 1).ToString()), right.Select(Badge));
         Assert.True(options.continueButton.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_tap_that_does_nothing_says_why_the_bench_too_early_and_a_machine_out_of_reach()
+    {
+        var (host, keys) = Start(SceneCatalog.Main, p => p.introductionCompleted = p.missionStartCompleted = true);
+        var notice = host.Scene.FindObjectOfType<PopupNotification>()!;
+        keys.Read(MissionOneStepTwo.k_FindEverything);
+        keys.Walk(Waypoints.WorkingTable);
+
+        host.Tap(host.Scene.Find("serbet_button")!);
+        Assert.True(notice.IsShowing);
+        Assert.Equal("Nyalakan dulu <b>lemari asam</b>, <b>waterbath</b> dan <b>timbangan</b>, dan ambil dulu <b>alat tulis</b>, "
+            + "<b>alat dan bahan</b>, <b>serbet</b>, <b>sarung tangan</b> dan <b>tisu</b>, baru lapisi meja kerja dengan serbet.", notice.Text);
+        // The notice explains; the rules are unchanged: the bench stays bare.
+        Assert.False(PlayerData.Read().missionTableWithSerbet);
+
+        host.RunSeconds(4);
+        Assert.False(notice.IsShowing);
+        keys.Walk(Waypoints.Pickup);
+        var machine = host.Scene.FindObjectsOfType<MachineItem>().First();
+        machine.Picked();
+        Assert.Equal(TapNotice.OutOfReach, notice.Text);
+        Assert.False(MissionOneData.GetCollectedByName(machine.Name));
     }
 }

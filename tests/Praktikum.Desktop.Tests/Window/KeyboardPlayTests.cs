@@ -10,70 +10,40 @@ namespace Praktikum.Desktop.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class KeyboardPlayTests(DisplayFixture display) : IDisposable
 {
-    private const string FocusLine = "focus ";
     private readonly string _folder = Directory.CreateTempSubdirectory("praktikum-keys-").FullName;
-    private int _focusLines;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    private void Key(DesktopProcess game, string key)
-    {
-        Tools.RunOn(display.Display, "xdotool", "key", "--delay", "60", key);
-        game.WaitForLine(FocusLine, ++_focusLines);
-        LastFocus = game.Output.Split('\n').Last(l => l.Contains(FocusLine, StringComparison.Ordinal));
-    }
-
-    private string LastFocus { get; set; } = "";
-
-    private bool Focused(string name) => LastFocus.EndsWith(FocusLine + name, StringComparison.Ordinal);
-
-    /// <summary>Presses Tab until the ring is on <paramref name="name"/>.</summary>
-    private void TabTo(DesktopProcess game, string name)
-    {
-        for (var i = 0; i < 40 && !Focused(name); i++) Key(game, "Tab");
-        Assert.EndsWith(FocusLine + name, LastFocus);
-    }
-
-    private void Press(DesktopProcess game, string name)
-    {
-        TabTo(game, name);
-        Key(game, "Return");
-    }
-
     /// <summary>Tabs until the risen tablet's first tab has the ring (the instruction is up), then lowers it with Escape.</summary>
-    private void ReadInstruction(DesktopProcess game)
+    private static void ReadInstruction(WindowKeys keys)
     {
-        TabTo(game, "HomeTab");
-        Key(game, "Escape");
+        keys.TabTo("HomeTab");
+        keys.Key("Escape");
     }
 
     /// <summary>Tabs to a thing and presses Enter until the game reports <paramref name="done"/>: the hand may still be on its way back from the last one.</summary>
-    private void Take(DesktopProcess game, string name, string done)
+    private static void Take(DesktopProcess game, WindowKeys keys, string name, string done)
     {
-        TabTo(game, name);
-        for (var i = 0; i < 100 && game.Count(done) == 0 && Focused(name); i++) Key(game, "Return");
+        keys.TabTo(name);
+        for (var i = 0; i < 100 && game.Count(done) == 0 && keys.Focused(name); i++) keys.Key("Return");
         game.WaitForLine(done);
     }
 
     [Fact]
     public void A_new_player_puts_on_the_protective_gear_and_goes_through_the_door_with_keys_alone()
     {
-        using var game = DesktopProcess.Start(display.Display,
-            ["--windowed", $"{DisplayFixture.Width}x{DisplayFixture.Height}", "--data-dir", _folder, "--player", "Ani"],
-            new Dictionary<string, string> { ["PRAKTIKUM_TRACE_INPUT"] = "1" });
-        game.WaitForLine("scene 'Main' on screen");
-        var window = Tools.RunOn(display.Display, "xdotool", "search", "--sync", "--pid", game.Id.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
-        Tools.RunOn(display.Display, "xdotool", "windowfocus", "--sync", window);
+        using var game = WindowKeys.StartFocused(display.Display, _folder, "--player", "Ani");
+        var keys = new WindowKeys(display.Display, game);
 
-        Press(game, "SkipButton");
-        Press(game, "FinishButton");
-        ReadInstruction(game);
-        Take(game, "jas", "picked item: jas");
-        ReadInstruction(game);
-        Take(game, "kacamata_pelindung", "picked item: kacamata_pelindung");
-        Take(game, "masker", "picked item: masker");
-        ReadInstruction(game);
-        Take(game, "door_ruang_lobby", "instruction find serbet");
+        keys.Press("SkipButton");
+        keys.Press("FinishButton");
+        ReadInstruction(keys);
+        Take(game, keys, "jas", "picked item: jas");
+        ReadInstruction(keys);
+        Take(game, keys, "kacamata_pelindung", "picked item: kacamata_pelindung");
+        Take(game, keys, "masker", "picked item: masker");
+        ReadInstruction(keys);
+        Take(game, keys, "door_ruang_lobby", "instruction find serbet");
 
         game.Terminate();
         Assert.Equal(0, game.WaitForExit());

@@ -58,7 +58,7 @@ public sealed class WordDragTests(DisplayFixture display) : IDisposable
 
         Press(game, window, CheckOnScreen);
         Release(game, CheckOnScreen);
-        game.WaitForLine("MISSION B");
+        game.WaitForLine("Mission Two: step B is live");
         game.Terminate();
         Assert.Equal(0, game.WaitForExit());
     }

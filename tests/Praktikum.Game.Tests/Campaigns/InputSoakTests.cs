@@ -94,8 +94,10 @@ public sealed partial class InputSoakTests(ITestOutputHelper output) : GameSlots
             output.WriteLine($"{name}: ends with flags {string.Concat(Enumerable.Range(0, 16).Select(i => saved!.GetFlag(i) ? '1' : '0'))}, score {saved!.score}, level {saved.level}");
             Assert.True(saved is not null, $"{name}: {SavePath} holds no valid record after the run.");
             AssertNothingLost(name, start, saved!);
-            // Every change went to the file and to the shared record together.
-            Assert.True(SaveFileDecoder.SameAs(saved!, PlayerData.instance!), $"{name}: the file and the shared record differ at the end.");
+            // Every change went to the file and to the shared record together. A sign-out from the tablet may
+            // have let the next student in, whose own profile the shared record then is.
+            var playing = SaveFileDecoder.TryDecode(files.Files[Path.Join(PlayerData.ProfileFolder, SaveFile.FileName)]);
+            Assert.True(playing is not null && SaveFileDecoder.SameAs(playing, PlayerData.instance!), $"{name}: the file and the shared record differ at the end.");
             run++;
         }
 

@@ -80,8 +80,10 @@ public sealed class SplashTests : GameSlotsTest
         Assert.All(loading, f => Assert.Equal(float.Parse(f.Status, CultureInfo.InvariantCulture) * 100f, f.Bar));
         Assert.Contains(("0.5", 50f), loading);
         // The frame that reaches 0.9 also switches the scene, so its status is logged but never seen.
-        var logged = _host.Log.Lines.Where(l => l.Level == LogLevel.Info).Select(l => l.Message).ToList();
-        Assert.Equal(loading.Select(f => f.Status), logged.Take(loading.Count));
+        var logged = _host.Log.Lines.Where(l => l.Level == LogLevel.Info && l.Message.StartsWith(SplashScreen.LoadedLine, StringComparison.Ordinal))
+            .Select(l => l.Message[SplashScreen.LoadedLine.Length..]).ToList();
+        // Each share once, when it changes.
+        Assert.Equal(loading.Select(f => f.Status).Distinct(), logged.Take(loading.Select(f => f.Status).Distinct().Count()));
         // The bar shows what is built: nothing as the load starts, then a quarter more after each step.
         Assert.Equal([0f, 0.25f, 0.5f, 0.75f], logged.Select(m => MathF.Round(float.Parse(m, CultureInfo.InvariantCulture), 4)));
         Assert.NotNull(_host.Scene.FindObjectOfType<GPGSManager>());
@@ -114,20 +116,25 @@ public sealed class SplashTests : GameSlotsTest
     }
 
     [Fact]
-    public void In_the_main_scene_the_manager_only_stores_a_new_name_or_logs_a_failure()
+    public void In_the_main_scene_the_manager_keeps_the_playing_students_progress_and_logs_a_failure()
     {
         _host.RunUntil(() => _host.Scene.Name == SceneCatalog.Main, "the main scene");
         var manager = _host.Scene.FindObjectOfType<GPGSManager>()!;
         Assert.True(manager.m_SplashScreen!.State == LifecycleState.Destroyed);
 
+        // The same student signing in again changes nothing; another one must not take over the laboratory.
+        manager.BasicSignButton();
+        _host.RunFrames(2);
         _host.GamesService.SignInName = "Tono";
         manager.BasicSignButton();
         _host.GamesService.NextStatus = SignInStatus.NetworkError;
         manager.BasicSignButton();
         _host.RunFrames(2);
 
-        Assert.Equal("Tono", PlayerData.instance!.playerName);
-        Assert.Equal("Tono", SaveFileDecoder.Decode(_host.Files.Files[SavePath]).playerName);
+        Assert.Equal("Tester", PlayerData.instance!.playerName);
+        Assert.Equal("Tester", SaveFileDecoder.Decode(_host.Files.Files[SavePath]).playerName);
+        Assert.DoesNotContain(_host.Files.Files.Keys, k => k.Contains(PlayerProfiles.FolderName));
+        Assert.Contains(_host.Log.Errors, e => e.Message == "Signed in as 'Tono' while 'Tester' plays; their progress stays as it is.");
         Assert.Contains(_host.Log.Errors, e => e.Message == "Authentication Failed with code: NetworkError");
         Assert.Equal(SceneCatalog.Main, _host.Scene.Name);
     }

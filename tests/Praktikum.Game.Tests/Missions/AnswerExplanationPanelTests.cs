@@ -120,7 +120,38 @@ public sealed class AnswerExplanationPanelTests : GameSlotsTest
         Assert.Equal("Good job, 2<sup>nd</sup> mission, 3<sup>rd</sup> question acomplished!", shell.Notification.Text);
         Assert.True(explanation.Shown);
         Assert.Equal(Why, explanation.t_Explanation.Text);
-        shell.Host.RunSeconds(10.1);
-        Assert.False(explanation.Shown);
+        // Until the player moves on: no timer takes it away while the panel waits for "Lanjut".
+        shell.Host.RunSeconds(30);
+        Assert.True(explanation.Shown);
+    }
+
+    [Fact]
+    public void Step_A_explanation_is_still_on_the_panel_frames_later_beside_question_two()
+    {
+        var shell = new MainShell(MissionOneDone);
+        var first = shell.Questions.missionItems[0];
+        first.explanation = Why;
+        shell.Questions.missionItems[0] = first;
+        shell.Host.RunSeconds(1.5);
+        shell.LowerTablet();
+        shell.StandAt("waypoint_timbangan");
+        shell.Host.RunFrames(1);
+        shell.Station("waypoint_timbangan").Select();
+        shell.ShowPanelsOnScreen();
+        var panel = shell.MissionPage.WordOrder.Panel;
+        var explanation = panel.m_Explanation;
+        var words = panel.answerParent.Children.OrderBy(c => c.GameObject.Name).ToList();
+        for (var i = 0; i < words.Count; i++) words[i].SetSiblingIndex(i);
+
+        panel.continueButton.OnClick.Invoke();
+        shell.Host.RunFrames(5);
+
+        Assert.Equal("Misi 2, soal 2", panel.title.Text);
+        Assert.True(explanation.Shown);
+        Assert.Equal(Why, explanation.t_Explanation.Text);
+        // On the panel, clear of the question and of every word of question 2.
+        var note = explanation.m_Box.GetComponent<Praktikum.Engine.UI.RectTransform>()!.Rect;
+        Assert.False(note.Overlaps(panel.question.RectTransform.Rect));
+        foreach (var word in panel.answerParent.Children) Assert.False(note.Overlaps(word.GameObject.GetComponent<Praktikum.Engine.UI.RectTransform>()!.Rect));
     }
 }

@@ -13,14 +13,14 @@ public sealed class MissionTwoTests : GameSlotsTest
 
     public static TheoryData<string, int, string?> LiveSteps => new()
     {
-        // steps done, live step, line logged every frame while it is live
+        // steps done, live step, line logged once while it is live
         { "", 0, null },
-        { "A", 1, "MISSION B" },
-        { "AB", 2, "MISSION C" },
-        { "ABC", 3, "D" },
-        { "ABCD", 4, "E" },
-        { "AC", 1, "MISSION B" },
-        { "ABD", 2, "MISSION C" },
+        { "A", 1, "Mission Two: step B is live" },
+        { "AB", 2, "Mission Two: step C is live" },
+        { "ABC", 3, "Mission Two: step D is live" },
+        { "ABCD", 4, "Mission Two: step E is live" },
+        { "AC", 1, "Mission Two: step B is live" },
+        { "ABD", 2, "Mission Two: step C is live" },
     };
 
     [Theory]
@@ -28,14 +28,13 @@ public sealed class MissionTwoTests : GameSlotsTest
     public void The_first_unfinished_step_is_live_and_alone(string done, int live, string? line)
     {
         var shell = Start(p => MarkDone(p, done));
-        shell.Host.Log.Clear();
-        shell.Host.RunFrames(3);
+        shell.Host.RunFrames(60);
 
         Assert.Equal(live, MissionTwo.instance.missionIndex);
         Assert.Equal(Enumerable.Range(0, 5).Select(i => i == live), Steps(shell).Select(s => s.Enabled));
-        var logged = shell.Host.Log.Messages.Count(m => m is "MISSION B" or "MISSION C" or "D" or "E");
-        Assert.Equal(line is null ? 0 : 3, logged);
-        if (line is not null) Assert.Equal(3, shell.Host.Log.Messages.Count(m => m == line));
+        // Once when the step went live, not again frame after frame.
+        var logged = shell.Host.Log.Messages.Where(m => m.StartsWith("Mission Two: step", StringComparison.Ordinal));
+        Assert.Equal(line is null ? [] : [line], logged);
     }
 
     [Fact]

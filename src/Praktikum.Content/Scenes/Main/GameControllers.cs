@@ -1,6 +1,7 @@
 using Praktikum.Content.Scenes.Main.Wiring;
 using Praktikum.Engine;
 using Praktikum.Game.Core;
+using Praktikum.Game.Interaction;
 using Praktikum.Game.Missions.One;
 using Praktikum.Game.Missions.Quiz;
 using Praktikum.Game.Missions.Two;
@@ -16,7 +17,7 @@ internal sealed record GameControllers(
     MissionOne MissionOne, MissionOneStepOne StepOne, MissionOneStepTwo StepTwo, MissionOneStepThree StepThree, MissionTwo MissionTwo,
     MissionTwoSteps MissionTwoSteps, IReadOnlyList<MissionKuisManager> QuizMissions,
     IReadOnlyList<MissionGroup> Stations, MissionSpot MissionSpot, Leaderboard Leaderboard,
-    DoorsController LabDoor, DoorsController WeighingDoor);
+    DoorsController LabDoor, DoorsController WeighingDoor, TapNotice TapNotice);
 
 /// <summary>
 /// Creates the game's controllers, and the door controllers on the doors. The part controllers start
@@ -55,6 +56,6 @@ internal static class GameControllersBuilder
         var labDoor = world.LabDoor.Object.AddComponent<DoorsController>();
         var weighingDoor = world.WeighingDoor.Object.AddComponent<DoorsController>();
         return new GameControllers(manager, new WaypointDatabase(), introduction, missionOne, stepOne, stepTwo, stepThree, missionTwo,
-            missionTwoSteps, quizMissions, stations, spot, leaderboard, labDoor, weighingDoor);
+            missionTwoSteps, quizMissions, stations, spot, leaderboard, labDoor, weighingDoor, Controller<TapNotice>("TapNotice"));
     }
 }

@@ -5,6 +5,7 @@ using Praktikum.Engine.UI;
 using Praktikum.Game.Core;
 using Praktikum.Game.Debrief;
 using Praktikum.Game.Navigation;
+using Praktikum.Game.Online;
 using Praktikum.Game.UI;
 
 namespace Praktikum.Content.Scenes.Main;
@@ -15,7 +16,7 @@ internal sealed record MainInterface(
     LevelUpHandles LevelUp, PlaceMenuHandles PlaceMenu, GuidanceHandles Guidance, IReadOnlyList<PlaceArrow> Arrows,
     IReadOnlyDictionary<string, Button> Tabs, Button OpenLeaderboard,
     MissionPageHandles MissionPage, PopupNotification Notification, IReadOnlyList<QuizSelectionHandles> QuizSelections,
-    Transform QuizArea, NavLinkManager Navigation, OpenURL Web, Button Pictograms, QuitDialog Quit, DebriefPage Debrief);
+    Transform QuizArea, NavLinkManager Navigation, OpenURL Web, Button Pictograms, QuitDialog Quit, SignOutDialog SignOut, DebriefPage Debrief);
 
 /// <summary>Builds the tablet with its pages, the HUD, the place controls and the guidance markers, and the tablet's and the HUD's managers.</summary>
 internal static class MainInterfaceBuilder
@@ -44,6 +45,8 @@ internal static class MainInterfaceBuilder
         // Over the header and the pages alike.
         var quit = QuitDialog.Build(home, tablet.MainUI.GameObject, scene.Create("QuitGame", root).AddComponent<QuitGame>()).Dialog;
         quit.phone = phone;
+        var signOut = SignOutDialog.Build(home, tablet.MainUI.GameObject, scene.Create("SignOut", root).AddComponent<SignOut>()).Dialog;
+        signOut.phone = phone;
 
         var levelUp = Hud.LevelUp(hud.Canvas, world.Rig.FirstPerson);
         SaveProblemBanner.Build(hud.Canvas);
@@ -57,7 +60,7 @@ internal static class MainInterfaceBuilder
         var notification = Notification.Build(scene);
         var links = scene.Create("Links", root);
         return new MainInterface(tablet, home, hud, phone, ui, levelUp, menu, guidance, arrows, tabs, leaderboard.Open,
-            missionPage, notification, selections, quizArea, links.AddComponent<NavLinkManager>(), links.AddComponent<OpenURL>(), theory.Pictograms, quit, debrief);
+            missionPage, notification, selections, quizArea, links.AddComponent<NavLinkManager>(), links.AddComponent<OpenURL>(), theory.Pictograms, quit, signOut, debrief);
     }
 
     private static IReadOnlyList<QuizMission> QuizzesAt(ContentData content, string station) =>

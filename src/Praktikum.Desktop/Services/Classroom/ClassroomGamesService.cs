@@ -68,6 +68,14 @@ public sealed class ClassroomGamesService : IGamesService, IDisposable
         _sync.Wake();
     }
 
+    public void ReportAnswer(AnswerReport answer)
+    {
+        _local.ReportAnswer(answer);
+        _sync.Wake();
+    }
+
+    public void SignOut() => _local.SignOut();
+
     /// <summary>Sends what waits, then reads the class's board; the screen opens on a later frame, with a notice when the server does not answer.</summary>
     public void ShowLeaderboardUI()
     {

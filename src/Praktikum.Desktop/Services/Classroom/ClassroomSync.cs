@@ -5,8 +5,10 @@ namespace Praktikum.Desktop.Services.Classroom;
 /// <summary>
 /// Sends the outbox to the class server off the main thread: at start, whenever something new is queued,
 /// and after a failure again and again with a growing pause. One pass at a time, oldest message first, so
-/// the server sees them in order; a message leaves the outbox only once the server has kept it, and the
-/// server skips one it already has, so nothing is lost or doubled whatever fails in between.
+/// the server sees them in order; a message leaves the outbox only once the server has kept it or refused it
+/// for good, and the server skips one it already has, so nothing is lost or doubled whatever fails in between.
+/// Each message goes with its player's token, got at their first sign-in; a player the server does not take
+/// (their name is another's in the class) keeps their messages for a later pass, and the others' go on.
 /// </summary>
 internal sealed class ClassroomSync : IDisposable
 {

@@ -1,10 +1,11 @@
 using System.Text.Json;
 using Praktikum.Classroom.Wire;
+using Praktikum.Engine;
 
 namespace Praktikum.Desktop.Services.Classroom;
 
 /// <summary>What a message in the outbox tells the class server.</summary>
-internal enum OutboxKind { SignIn, Score, Progress }
+internal enum OutboxKind { SignIn, Score, Progress, Answer }
 
 /// <summary>
 /// One message waiting in the outbox for the class server, numbered in the order it was made. Its id, made
@@ -19,6 +20,23 @@ internal sealed record OutboxMessage(long Sequence, OutboxKind Kind, string Play
     public int? Level { get; init; }
     /// <summary>The completion flags as bits, see <see cref="Praktikum.Classroom.Results.ProgressFlags"/>.</summary>
     public int? Flags { get; init; }
+    /// <summary>An answer's payload as the server takes it, JSON.</summary>
+    public string? Payload { get; init; }
+
+    /// <summary>The answer message of <paramref name="answer"/>, made at <paramref name="at"/>.</summary>
+    public static OutboxMessage Of(AnswerReport answer, string player, DateTime at)
+    {
+        var kind = answer.Kind switch
+        {
+            AnswerKind.TrueFalse => AnswerKindNames.TrueFalse,
+            AnswerKind.Choice => AnswerKindNames.Choice,
+            AnswerKind.Order => AnswerKindNames.Order,
+            _ => AnswerKindNames.Sequence,
+        };
+        var payload = new AnswerPayload(answer.Mission, answer.Quiz, answer.Question, kind, answer.QuestionText, [.. answer.Choice], answer.ChoiceText,
+            answer.Right, Math.Round(answer.Seconds, 1));
+        return new OutboxMessage(0, OutboxKind.Answer, player, at) { Payload = JsonSerializer.Serialize(payload, WireJson.Default.AnswerPayload) };
+    }
 
     /// <summary>The message as the server's messages take it; a sign-in is not one of them.</summary>
     public Message ToWire()
@@ -30,6 +48,7 @@ internal sealed record OutboxMessage(long Sequence, OutboxKind Kind, string Play
                 JsonSerializer.SerializeToElement(new ProgressPayload(Flags ?? 0, (int)(Score ?? 0), Level ?? 0), WireJson.Default.ProgressPayload)),
             OutboxKind.Score => new Message(Id, MessageKinds.Score, at,
                 JsonSerializer.SerializeToElement(new ScorePayload(LeaderboardId ?? "", Score ?? 0), WireJson.Default.ScorePayload)),
+            OutboxKind.Answer => new Message(Id, MessageKinds.Answer, at, JsonDocument.Parse(Payload ?? "{}").RootElement.Clone()),
             _ => throw new InvalidOperationException($"A {Kind} message is not sent as a message."),
         };
     }

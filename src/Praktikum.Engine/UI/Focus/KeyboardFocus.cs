@@ -87,7 +87,7 @@ public sealed class KeyboardFocus
                 break;
             case null when SceneInReach(scene) && input.Keys.Any(k => k.Key == Key.E):
                 input.TakeKey(Key.E);
-                Raycaster.SelectableAt(scene, scene.ScreenSize / 2)?.Select();
+                Raycaster.TapAt(scene, scene.ScreenSize / 2);
                 break;
         }
     }

@@ -25,6 +25,7 @@ public sealed class Misi1 : Behaviour
     public TouchSelectable[] tableASelectable = [];
 
     private float m_Timer;
+    private int m_LoggedCollected;
     private readonly List<string> m_ObjectsCollected = new();
 
     public float timer => m_Timer;
@@ -67,6 +68,9 @@ public sealed class Misi1 : Behaviour
     protected override void Update()
     {
         if (m_Timer >= 0f) m_Timer -= Time.DeltaTime;
-        foreach (var key in MissionOneData.GetMissions()) Log.Info(key);
+        // Each collected thing is logged once, when it is collected, not again every frame.
+        var collected = MissionOneData.GetMissions();
+        if (collected.Count < m_LoggedCollected) m_LoggedCollected = 0;
+        for (; m_LoggedCollected < collected.Count; m_LoggedCollected++) Log.Info($"Mission One: collected {collected[m_LoggedCollected]}");
     }
 }

@@ -59,6 +59,9 @@ public sealed class QuizUIItem : Behaviour
     private readonly List<DebriefMistake> m_Mistakes = [];
     private float m_Seconds;
 
+    /// <summary>Seconds since the question was shown, for the answer report.</summary>
+    private float m_AnswerClock;
+
     private readonly FormattedLine<int> m_ClockLine = new(static seconds => "TIME: " + seconds.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>Starts <paramref name="qi"/> for Mission Two's steps, leaving the owner as it is.</summary>
@@ -80,6 +83,7 @@ public sealed class QuizUIItem : Behaviour
     {
         active = true;
         countdown = timer;
+        m_AnswerClock = 0f;
         ShowClock();
         continueButton.GameObject.SetActive(false);
         ClearQuizUI();
@@ -187,6 +191,7 @@ public sealed class QuizUIItem : Behaviour
     protected override void Update()
     {
         if (active && countdown >= 0f) countdown -= Time.DeltaTime;
+        if (active) m_AnswerClock += Time.DeltaTime;
         ShowClock();
     }
 
@@ -238,6 +243,7 @@ public sealed class QuizUIItem : Behaviour
         SpawnQuiz(m_QuizItem.questions[m_QuestionOrder[0]], mission);
     }
 
+    /// <summary>One answer button; <paramref name="position"/> is the answer's place in the bank ("Benar" 0, "Salah" 1), which its report names.</summary>
     private void AddAnswerButton(int position, string text, bool right)
     {
         var clone = Scene.Instantiate(m_QuizAnswerButton);
@@ -246,9 +252,17 @@ public sealed class QuizUIItem : Behaviour
         var button = clone.GetComponent<QuizUIItemButton>()!;
         button.Set(text);
         button.m_LabelledButton.OnClick.AddListener(right
-            ? () => { m_Given = text; button.SetCorrect(); CorrectAnswer(name); }
-            : () => { m_Given = text; button.SetWrong(); WrongAnswer(); });
+            ? () => { m_Given = text; Report(position, text, true); button.SetCorrect(); CorrectAnswer(name); }
+            : () => { m_Given = text; Report(position, text, false); button.SetWrong(); WrongAnswer(); });
         clone.Transform.SetParent(parentTransform, keepWorld: false);
+    }
+
+    /// <summary>The answer to the question on show goes to the games service, named by the question's place in the bank.</summary>
+    private void Report(int position, string text, bool right)
+    {
+        var asked = CurrentQuestion;
+        var kind = asked.answers is { Count: > 0 } ? AnswerKind.Choice : AnswerKind.TrueFalse;
+        AnswerReports.Send(this, missionIndex, quizIndex, CurrentBankIndex, kind, asked.question, [position], text, right, m_AnswerClock);
     }
 
     private void Answered(bool right)

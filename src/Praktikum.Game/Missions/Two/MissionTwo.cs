@@ -74,10 +74,23 @@ public sealed class MissionTwo : Behaviour
     {
         var p = PlayerData.instance!;
         if (!p.mission_two_a_completed) SpawnMissionA();
-        else if (!p.mission_two_b_completed) { Log.Info("MISSION B"); SpawnMissionB(); }
-        else if (!p.mission_two_c_completed) { Log.Info("MISSION C"); SpawnMissionC(); }
-        else if (!p.mission_two_d_completed) { Log.Info("D"); SpawnMissionD(); }
-        else if (!p.mission_two_e_completed) { Log.Info("E"); SpawnMissionE(); }
+        else if (!p.mission_two_b_completed) { LogLiveStep(1); SpawnMissionB(); }
+        else if (!p.mission_two_c_completed) { LogLiveStep(2); SpawnMissionC(); }
+        else if (!p.mission_two_d_completed) { LogLiveStep(3); SpawnMissionD(); }
+        else if (!p.mission_two_e_completed) { LogLiveStep(4); SpawnMissionE(); }
+    }
+
+    internal static readonly string[] LiveStepLines =
+        ["Mission Two: step A is live", "Mission Two: step B is live", "Mission Two: step C is live", "Mission Two: step D is live", "Mission Two: step E is live"];
+
+    private int m_LoggedStep = -1;
+
+    // The live step is checked every frame; the log hears of it once, when it changes.
+    private void LogLiveStep(int step)
+    {
+        if (step == m_LoggedStep) return;
+        m_LoggedStep = step;
+        Log.Info(LiveStepLines[step]);
     }
 
     // The live step is enabled before the others are disabled: on a hand-over the new step's enable

@@ -43,6 +43,9 @@ public sealed class MissionUIOptionSelections : Behaviour
     public List<string> m_CorrectAnswer = new();
     public List<GameObject> m_OptionObjects = new();
     private string? m_ItemExplanation;
+    private string m_ItemQuestion = "";
+    /// <summary>Seconds since the question was shown or last tried, for the answer report.</summary>
+    private float m_AnswerClock;
     private bool m_FixedOrder;
     private MissionItem m_Item;
     private readonly List<DebriefMistake> m_Mistakes = [];
@@ -64,6 +67,8 @@ public sealed class MissionUIOptionSelections : Behaviour
         m_Item = mi;
         m_Mistakes.Clear();
         m_ItemExplanation = mi.explanation;
+        m_ItemQuestion = mi.question;
+        m_AnswerClock = 0f;
         m_Explanation.Hide();
         active = true;
         countdown = timer;
@@ -107,7 +112,12 @@ public sealed class MissionUIOptionSelections : Behaviour
     {
         m_Answered.Add(value);
         if (m_Answered.Count != m_CorrectAnswer.Count) return;
-        if (!IsRight())
+        var right = IsRight();
+        var choice = m_Answered.Select(option => m_CorrectAnswer.IndexOf(option)).ToList();
+        AnswerReports.Send(this, m_missionIndex, 0, m_quizIndex - 1, AnswerKind.Sequence, m_ItemQuestion, choice,
+            string.Join(AnswerReports.Separator, m_Answered), right, m_AnswerClock);
+        m_AnswerClock = 0f;
+        if (!right)
         {
             m_Notification.Show("Wrong answer. Please try again");
             m_Mistakes.Add(new DebriefMistake(m_Item.question, DebriefSequence.Steps(m_Answered), DebriefSequence.Steps(m_CorrectAnswer), m_Item.explanation));
@@ -162,6 +172,7 @@ public sealed class MissionUIOptionSelections : Behaviour
     protected override void Update()
     {
         if (active && countdown >= 0f) countdown -= Time.DeltaTime;
+        if (active) m_AnswerClock += Time.DeltaTime;
         var retry = m_Answered.Count > 0 && m_Answered.Count < m_CorrectAnswer.Count;
         if (retryButton.ActiveSelf != retry) retryButton.SetActive(retry);
     }

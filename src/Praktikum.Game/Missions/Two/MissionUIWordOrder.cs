@@ -41,8 +41,10 @@ public sealed class MissionUIWordOrder : Behaviour
     public int totalScore;
     public float countdown;
     private string? m_ItemExplanation;
-    private bool m_FixedOrder;
     private MissionItem m_Item;
+    /// <summary>Seconds since the question was shown or last tried, for the answer report.</summary>
+    private float m_AnswerClock;
+    private bool m_FixedOrder;
     private readonly List<DebriefMistake> m_Mistakes = [];
     /// <summary>This attempt at the question, counted from 1.</summary>
     public int attempt;
@@ -61,8 +63,11 @@ public sealed class MissionUIWordOrder : Behaviour
             return;
         }
         answerGenerated = false;
-        m_Explanation.Hide();
+        // Question 2 follows question 1 at once on the open panel: the first one's note stays beside it
+        // until the player answers again, or it would be gone the frame after it showed.
         m_ItemExplanation = mi.explanation;
+        m_Item = mi;
+        m_AnswerClock = 0f;
         countdown = GameManager.instance.missionTwo.timer;
         missionIndex = index + 1;
         totalScore = 0;
@@ -77,7 +82,6 @@ public sealed class MissionUIWordOrder : Behaviour
             answerButtons.Add(clone);
         }
         totalAnswerButton = answerButtons.Count;
-        m_Item = mi;
         m_Mistakes.Clear();
         m_FixedOrder = mi.fixedOrder || AnswerOrder.FixedOrder(Scene.Platform);
         GenerateRandomAnswerOrders();
@@ -117,7 +121,10 @@ public sealed class MissionUIWordOrder : Behaviour
         if (answerParent.ChildCount < 2) return;
         var order = new List<int>(answerParent.ChildCount);
         foreach (var child in answerParent.Children) order.Add(PositionOf(child));
-        if (!CheckRandomNotInSequenceValues(order))
+        var right = CheckRandomNotInSequenceValues(order);
+        AnswerReports.Send(this, 2, 0, missionIndex - 1, AnswerKind.Order, m_Item.question, order, AnswerReports.Texts(m_Item.answers, order), right, m_AnswerClock);
+        m_AnswerClock = 0f;
+        if (!right)
         {
             m_Notification.Show("Wrong answer. Please try again");
             m_Mistakes.Add(new DebriefMistake(m_Item.question, Steps(order.Select(k => m_Item.answers[k])), Steps(m_Item.answers), m_Item.explanation));
@@ -149,6 +156,7 @@ public sealed class MissionUIWordOrder : Behaviour
     {
         if (answerGenerated) GenerateRandomAnswerOrders();
         if (active && countdown >= 0f) countdown -= Time.DeltaTime;
+        if (active) m_AnswerClock += Time.DeltaTime;
     }
 
     private static string Steps(IEnumerable<string> words) => DebriefSequence.Steps(words);

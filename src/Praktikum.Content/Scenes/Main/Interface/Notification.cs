@@ -8,13 +8,10 @@ namespace Praktikum.Content.Scenes.Main.Interface;
 /// <summary>
 /// The pop-up notification of the main scene: a banner at the top of the view that the question panels
 /// write their verdicts into. It lies over everything, the tablet's screen included, and takes no taps.
-/// Under it, the note that explains a right word order or option sequence while the step moves on.
 /// </summary>
 internal static class Notification
 {
     public const int SortOrder = Tablet.OverlaySortOrder + 10;
-    /// <summary>Long enough to read two sentences; the next question hides it sooner.</summary>
-    public const float ResultExplanationSeconds = 10f;
 
     public static PopupNotification Build(Scene scene)
     {
@@ -28,9 +25,6 @@ internal static class Notification
         popup.Panel = banner.GameObject;
         popup.Message = message;
         popup.DefaultDuration = 3f;
-        var note = ExplanationBox.Build(canvas.GameObject, Vector2.Zero, new Vector2(980, 124));
-        note.m_Box.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, 178), new Vector2(980, 124), new Vector2(0.5f, 0f));
-        note.showSeconds = ResultExplanationSeconds;
         return popup;
     }
 }

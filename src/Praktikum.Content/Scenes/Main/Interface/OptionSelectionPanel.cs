@@ -3,12 +3,13 @@ using Praktikum.Content.UI;
 using Praktikum.Engine;
 using Praktikum.Engine.UI;
 using Praktikum.Game.Missions.Two;
+using Praktikum.Game.UI;
 
 namespace Praktikum.Content.Scenes.Main.Interface;
 
 /// <summary>The option-selection panel's parts, for its wiring.</summary>
 internal sealed record OptionSelectionHandles(MissionUIOptionSelections Panel, Label Title, Label Question, Transform Options, GameObject Continue, Template Option,
-    Button Retry);
+    Button Retry, AnswerExplanation Explanation);
 
 /// <summary>
 /// Mission Two's option-selection panel on the mission page: every option a button; a tapped one shows
@@ -26,8 +27,9 @@ internal static class OptionSelectionPanel
         var next = parts.Continue.RectTransform;
         var retry = LabControls.ButtonAt(parts.Card, "Ulangi", "Ulangi", next.AnchoredPosition - new Vector2(0, next.SizeDelta.Y + 16), next.SizeDelta, 26f, UiPalette.Muted);
         retry.GameObject.SetActive(false);
+        var explanation = QuestionCard.Explanation(parts.Card);
         parts.Card.SetActive(false);
-        return new OptionSelectionHandles(panel, parts.Title, parts.Question, parts.Answers, parts.Continue.GameObject, Option(), retry);
+        return new OptionSelectionHandles(panel, parts.Title, parts.Question, parts.Answers, parts.Continue.GameObject, Option(), retry, explanation);
     }
 
     private static Template Option() => new("Option", scene =>

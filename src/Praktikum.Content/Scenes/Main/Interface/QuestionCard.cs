@@ -63,6 +63,16 @@ internal static class QuestionCard
         return new Parts(card.GameObject, title, question, answers.Transform, next);
     }
 
+    /// <summary>
+    /// The note that explains the answer, beside the answers over the how-to: on the panel itself, so it
+    /// stays with the question until the player moves on and never lies over the home page's instruction.
+    /// </summary>
+    public static Game.UI.AnswerExplanation Explanation(GameObject card)
+    {
+        var (at, size) = RightOfAnswers;
+        return ExplanationBox.Build(card, at, size);
+    }
+
     /// <summary>An answer button of the column's size: a white rounded box with an outline and its text.</summary>
     public static Button AnswerButton(GameObject root, float textLeft = 24f)
     {

@@ -22,20 +22,12 @@ internal sealed class QuitDialog : Dialog
     public static (Button Keluar, QuitDialog Dialog, Button Confirm) Build(HomePageHandles home, GameObject tabletCanvas, QuitGame quit)
     {
         var keluar = HomePage.Action(home, "Keluar", "Keluar", UiPalette.Muted);
-        var root = Controls.Panel(tabletCanvas, "QuitDialog", Color.Black.WithAlpha(0.55f));
-        root.RectTransform.Stretch();
-        var card = Controls.Panel(root.GameObject, "Card", UiPalette.Card, cornerRadius: 16f);
-        card.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, CardSize, new Vector2(0.5f, 0.5f));
-        LabControls.Heading(card.GameObject, "Keluar");
-        LabControls.Body(card.GameObject, "Text", Question, 26f, top: 76f, bottom: 110f);
-        var cancel = LabControls.ButtonAt(card.GameObject, "Batal", "Batal", new Vector2(24, CardSize.Y - 24 - 64), new Vector2(220, 64), 26f, UiPalette.Muted);
-        var confirm = LabControls.ButtonAt(card.GameObject, "YaKeluar", "Ya, keluar", new Vector2(CardSize.X - 24 - 260, CardSize.Y - 24 - 64), new Vector2(260, 64), 26f);
-        var dialog = root.GameObject.AddComponent<QuitDialog>();
-        root.GameObject.SetActive(false);
+        var question = TabletQuestion.Build(tabletCanvas, "QuitDialog", "Keluar", Question, "YaKeluar", "Ya, keluar", CardSize);
+        var dialog = question.Root.AddComponent<QuitDialog>();
         keluar.OnClick.AddSceneListener(dialog.Open);
-        cancel.OnClick.AddSceneListener(dialog.Close);
-        confirm.OnClick.AddSceneListener(quit.Quit);
-        return (keluar, dialog, confirm);
+        question.Cancel.OnClick.AddSceneListener(dialog.Close);
+        question.Confirm.OnClick.AddSceneListener(quit.Quit);
+        return (keluar, dialog, question.Confirm);
     }
 
     public bool IsOpen => GameObject.ActiveSelf;

@@ -29,8 +29,7 @@ internal static class QuizPanel
         clock.RectTransform.Stretch();
         var panel = parts.Card.AddComponent<QuizUIItem>();
         parts.Card.AddComponent<NumberKeys>().Options = parts.Answers;
-        var (at, size) = QuestionCard.RightOfAnswers;
-        var explanation = ExplanationBox.Build(parts.Card, at, size);
+        var explanation = QuestionCard.Explanation(parts.Card);
         return new QuizPanelHandles(panel, parts.Title, parts.Question, clock, parts.Answers, parts.Continue, AnswerButton(), explanation);
     }
 

@@ -3,11 +3,13 @@ using Praktikum.Content.UI;
 using Praktikum.Engine;
 using Praktikum.Engine.UI;
 using Praktikum.Game.Missions.Two;
+using Praktikum.Game.UI;
 
 namespace Praktikum.Content.Scenes.Main.Interface;
 
 /// <summary>The word-order panel's parts, for its wiring.</summary>
-internal sealed record WordOrderHandles(MissionUIWordOrder Panel, Label Title, Label Question, Transform Answers, Button Continue, Template WordButton);
+internal sealed record WordOrderHandles(MissionUIWordOrder Panel, Label Title, Label Question, Transform Answers, Button Continue, Template WordButton,
+    AnswerExplanation Explanation);
 
 /// <summary>
 /// Mission Two's word-order panel on the mission page: the words as a column of buttons the player drags
@@ -20,8 +22,9 @@ internal static class WordOrderPanel
         var parts = QuestionCard.Build(page, "WordOrderPanel", "Periksa",
             "Tekan sebuah kata, lalu geser ke atas atau ke bawah untuk mengubah urutannya.");
         var panel = parts.Card.AddComponent<MissionUIWordOrder>();
+        var explanation = QuestionCard.Explanation(parts.Card);
         parts.Card.SetActive(false);
-        return new WordOrderHandles(panel, parts.Title, parts.Question, parts.Answers, parts.Continue, WordButton());
+        return new WordOrderHandles(panel, parts.Title, parts.Question, parts.Answers, parts.Continue, WordButton(), explanation);
     }
 
     /// <summary>One word: an answer button with a grip at its left, dragged by the player.</summary>

@@ -1,4 +1,5 @@
 using Praktikum.Engine;
+using Praktikum.Engine.UI;
 using Praktikum.Game.Interaction;
 
 namespace Praktikum.Content.Scenes.Main.Wiring;
@@ -15,6 +16,13 @@ internal static class InteractionWiring
         controller.handTarget = hand.HandTarget.Transform;
         controller.basicHand = hand.BasicHand;
         controller.gloveHand = hand.GloveHand;
+    }
+
+    /// <summary>The notices of taps that do nothing, in the scene's pop-up; the work bench says what it still waits for.</summary>
+    public static void Notices(TapNotice notice, PopupNotification notification, TouchSelectable bench)
+    {
+        notice.m_Notification = notification;
+        bench.Refused.AddSceneListener(notice.BenchRefused);
     }
 
     /// <summary>A tap on the thing picks it up; the reach is measured to its own origin.</summary>

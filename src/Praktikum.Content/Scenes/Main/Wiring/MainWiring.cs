@@ -38,6 +38,7 @@ internal static class MainWiring
         foreach (var machine in new[] { main.Laboratory.FumeHood.Machine, main.Laboratory.WaterBath, main.WeighingRoom.Balance })
             InteractionWiring.Machine(machine.Item, machine.Station.ReachPoint, machine.Animator);
         var bench = main.Laboratory.WorkBench;
+        InteractionWiring.Notices(game.TapNotice, ui.Notification, bench.ClothSelectable);
         MissionOneWiring.Wire(game.MissionOne, game.StepOne, game.StepTwo, game.StepThree, game.Waypoints, main.Items, main.LabDoor.Selectable,
             new MissionOneMachines(main.Laboratory.FumeHood.Station.Object, main.Laboratory.WaterBath.Station.Object, main.WeighingRoom.Balance.Station.Object),
             bench.ClothButton, bench.ClothSelectable);

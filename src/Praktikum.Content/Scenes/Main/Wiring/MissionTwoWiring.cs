@@ -44,7 +44,7 @@ internal static class MissionTwoWiring
         words.continueButton = panel.Continue;
         words.m_AnswerButtonTemplate = panel.WordButton;
         words.m_Notification = notification;
-        words.m_Explanation = notification.GetComponent<AnswerExplanation>()!;
+        words.m_Explanation = panel.Explanation;
         panel.Continue.OnClick.AddSceneListener(words.ValidateAnswer);
     }
 
@@ -59,7 +59,7 @@ internal static class MissionTwoWiring
         panel.Retry.OnClick.AddSceneListener(options.ClearTaps);
         options.m_ButtonTemplate = panel.Option;
         options.m_Notification = notification;
-        options.m_Explanation = notification.GetComponent<AnswerExplanation>()!;
+        options.m_Explanation = panel.Explanation;
     }
 
     /// <summary>A quiz panel: Mission Two's own on the mission page (<paramref name="missionTwo"/>), or a quiz mission's clone.</summary>
