@@ -8,6 +8,7 @@ public static class Program
     public static void Main(string[] args)
     {
         if (args is [ReturningPlayer.SaveOption, var folder]) ReturningPlayer.SaveTo(folder);
+        else if (args is [ReturningPlayer.SaveAfterMissionTwoOption, var after]) ReturningPlayer.SaveTo(after, ReturningPlayer.ApplyMissionTwoDone);
         else BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

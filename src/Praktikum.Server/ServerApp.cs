@@ -43,6 +43,7 @@ public static class ServerApp
         });
 
         var app = builder.Build();
+        TeacherPages.UseProxy(app);
         app.UseRateLimiter();
         HealthApi.Map(app);
         SignInApi.Map(app);

@@ -21,7 +21,7 @@ public class QuizStationFrameBenchmarks
         GameStatics.ResetAll();
         _host = new HeadlessHost();
         PlayerData.Create(_host.Platform);
-        PlayerData.Change(MissionTwoDone);
+        PlayerData.Change(ReturningPlayer.ApplyMissionTwoDone);
         SceneCatalog.RegisterAll(_host.Scene);
         _host.Scene.SceneManager.LoadScene(SceneCatalog.Main);
         _host.RunUntil(() => _host.Scene.Name == SceneCatalog.Main, "the main scene");
@@ -39,12 +39,4 @@ public class QuizStationFrameBenchmarks
 
     [Benchmark]
     public void Frame() => _host.Step();
-
-    private static void MissionTwoDone(PlayerData p)
-    {
-        ReturningPlayer.Apply(p);
-        p.missionPickupTableCompleted = p.missionTableWithSerbet = p.mission_one_completed = true;
-        p.mission_two_a_completed = p.mission_two_b_completed = p.mission_two_c_completed = true;
-        p.mission_two_d_completed = p.mission_two_e_completed = p.mission_two_completed = true;
-    }
 }

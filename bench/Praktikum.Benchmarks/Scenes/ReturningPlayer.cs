@@ -11,6 +11,17 @@ public static class ReturningPlayer
 {
     /// <summary>The option that writes such a save into a folder instead of running benchmarks.</summary>
     public const string SaveOption = "--save-returning-player";
+    /// <summary>The option that writes a save with Mission One and Mission Two done, for measuring the quizzes in the window.</summary>
+    public const string SaveAfterMissionTwoOption = "--save-after-mission-two";
+
+    /// <summary>A returning player who has done Mission One and Mission Two: every quiz station is open.</summary>
+    public static void ApplyMissionTwoDone(PlayerData p)
+    {
+        Apply(p);
+        p.missionPickupTableCompleted = p.missionTableWithSerbet = p.mission_one_completed = true;
+        p.mission_two_a_completed = p.mission_two_b_completed = p.mission_two_c_completed = true;
+        p.mission_two_d_completed = p.mission_two_e_completed = p.mission_two_completed = true;
+    }
 
     public static void Apply(PlayerData record)
     {
@@ -22,11 +33,11 @@ public static class ReturningPlayer
     }
 
     /// <summary>Writes the save file into <paramref name="folder"/>, for the desktop's <c>--data-dir</c>.</summary>
-    public static void SaveTo(string folder)
+    public static void SaveTo(string folder, Action<PlayerData>? progress = null)
     {
         GameStatics.ResetAll();
         PlayerData.Create(HeadlessPlatform.Create(new DiskFileSystem(), dataPath: folder));
-        PlayerData.Change(Apply);
+        PlayerData.Change(progress ?? Apply);
         Console.Out.WriteLine($"saved {PlayerData.GetPath()}");
         GameStatics.ResetAll();
     }

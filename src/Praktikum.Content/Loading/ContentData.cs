@@ -8,7 +8,8 @@ namespace Praktikum.Content.Loading;
 
 /// <summary>
 /// Everything the game reads from the data folder: Mission Two's panel questions and quizzes, the quizzes
-/// of missions three to seven, the introduction's slides and the tablet's theory pages.
+/// of missions three to seven and of a teacher's own missions (8 and up), the introduction's slides and
+/// the tablet's theory pages.
 /// </summary>
 public sealed record ContentData(
     MissionDatabase MissionDatabase,
@@ -51,6 +52,7 @@ public sealed record ContentData(
             quizBanks.AddRange(quiz.Items);
             return new QuizMission(m.Mission, quiz.FirstTitle, quiz.FirstStation, quiz.Database);
         }).ToList();
+        quizMissions.AddRange(AddedQuizMissions.Read(folder, faults, [.. quizMissions], quizBanks, stations));
         var slides = TextPagesFile.Read(folder, faults, ContentFiles.IntroductionSlides, "slides", "slide");
         var theory = TextPagesFile.Read(folder, faults, ContentFiles.TheoryPages, "pages", "page");
         var data = new ContentData(missions, missionTwoQuiz.Database, quizMissions, slides, theory);
@@ -67,7 +69,7 @@ public sealed record ContentData(
         ("Mission Two's step E", [StationNames.MejaKerja]),
     ]);
 
-    /// <summary>The quiz of mission <paramref name="mission"/> (3 to 7).</summary>
+    /// <summary>The quiz of mission <paramref name="mission"/> (3 to 7, or a teacher's own).</summary>
     public QuizMission QuizFor(int mission) =>
-        QuizMissions.FirstOrDefault(q => q.Mission == mission) ?? throw new ArgumentOutOfRangeException(nameof(mission), mission, "Quiz missions are 3 to 7.");
+        QuizMissions.FirstOrDefault(q => q.Mission == mission) ?? throw new ArgumentOutOfRangeException(nameof(mission), mission, "No quiz mission has this number.");
 }

@@ -27,6 +27,8 @@ internal static class ClassPage
     {
         var body = new StringBuilder();
         body.Line($"<p class=\"figures\"><span id=\"student-count\">{view.Class.Students}</span> siswa, <span id=\"finished-count\">{view.Class.Finished}</span> selesai semua misi · diperbarui {Pages.Html.Text(Pages.Html.Time(view.Now, zone))}</p>");
+        if (view.AverageGain is { } gain)
+            body.Line($"<p class=\"figures\" id=\"average-gain\">Rata-rata kenaikan dari pre-test ke post-test: {Pages.Html.Text(gain.ToString("+0.#;-0.#;0", System.Globalization.CultureInfo.InvariantCulture))}</p>");
         body.Line("<h2>Penyelesaian misi</h2>");
         body.Line(CompletionChart.Svg(view.Completion));
         Students(body, view, token, zone);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Praktikum.Content.Rooms;
 using Praktikum.Desktop.Text;
 using Praktikum.Desktop.UI;
@@ -10,7 +11,8 @@ namespace Praktikum.Desktop.Rendering;
 /// <summary>
 /// Everything drawn in one frame, in order: canvas textures that changed, the 3D view of every
 /// camera (meshes, canvas quads, particles, the hand) unless an opaque overlay hides it, then the overlay
-/// canvases, then the keyboard's focus ring.
+/// canvases, then the keyboard's focus ring. With keeping on, a frame where nothing changed shows the last
+/// one again, and one where only what moves changed draws it over the kept still room (<see cref="KeptPicture"/>).
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
@@ -20,9 +22,14 @@ internal sealed class FrameRenderer : IDisposable
     private readonly TextureCache _uiTextures;
     private readonly WorldCanvasRenderer _worldCanvases;
     private readonly OverlayCanvasRenderer _overlays;
+    private readonly KeptPicture? _kept;
+    private bool _wasCovered;
+    private (bool, Engine.UI.Rect) _ring;
 
-    public FrameRenderer(Log log, FontFiles? fontFiles, bool batching, bool roomCulling, bool paintBudget)
+    public FrameRenderer(Log log, FontFiles? fontFiles, bool batching, bool roomCulling, bool paintBudget, bool keep, bool checkKept = false)
     {
+        _kept = keep ? new KeptPicture() : null;
+        Check = keep && checkKept ? new KeptPictureCheck() : null;
         _fonts = new FontLibrary(fontFiles, log);
         var measurer = new FontTextMeasurer(_fonts);
         Measurer = measurer;
@@ -40,6 +47,14 @@ internal sealed class FrameRenderer : IDisposable
     public ITextMeasurer Measurer { get; }
 
     public int DrawCalls => _scene.DrawCalls;
+    /// <summary>How long the last frame spent painting world canvases into their textures.</summary>
+    public double CanvasMilliseconds { get; private set; }
+    /// <summary>Told of each world canvas painted and its milliseconds.</summary>
+    public Action<Canvas, double>? CanvasPainted { set => _worldCanvases.Painted = value; }
+    /// <summary>How the frames so far were made: shown again as kept, drawn over the kept room, or with the room drawn anew.</summary>
+    public KeepCounts Counts { get; private set; }
+    /// <summary>When asked for, compares every kept frame with the same frame drawn whole.</summary>
+    public KeptPictureCheck? Check { get; }
     public (int Count, int Built) StaticBatches => _scene.StaticBatches;
 
     /// <summary>Work on a scene built behind the live one before it switches in (see <see cref="SceneManager.Preparing"/>).</summary>
@@ -58,11 +73,61 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Draws the frame into the back buffer; the caller presents it (after a screenshot, if one is due).</summary>
     public void Draw(Scene scene)
     {
+        var began = Stopwatch.GetTimestamp();
         _worldCanvases.Update(scene);
+        CanvasMilliseconds = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
         Raylib.BeginDrawing();
         // Behind an opaque overlay the 3D view would be painted over whole: its pixels are the dearest part of a frame.
-        if (Canvas.ViewIsCovered(scene)) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var covered = Canvas.ViewIsCovered(scene);
+        if (!covered) _scene.BeginFrame(scene);
+        if (_kept is null)
+        {
+            DrawWhole(scene, covered);
+            return;
+        }
+
+        var fresh = _kept.Fit((int)scene.ScreenSize.X, (int)scene.ScreenSize.Y);
+        // Every question is asked each frame, so each takes what changed since the frame before.
+        var room = !covered && _scene.TakeRoomChanged(scene);
+        var moving = !covered && (_scene.TakeMovingChanged() | _worldCanvases.Changed | _particles.Changed(scene));
+        var ring = scene.Input.Focus.TryGetRing(scene, out var rect) ? (true, rect) : (false, default);
+        var changed = fresh | room | moving | covered != _wasCovered | _overlays.Changed(scene) | ring != _ring;
+        _wasCovered = covered;
+        _ring = ring;
+        Counts = Counts.Add(changed, !covered && (room || fresh));
+        if (changed)
+        {
+            if (!covered && (room || fresh))
+            {
+                _kept.BeginRoom();
+                _scene.DrawStill(scene);
+            }
+            _kept.BeginFrame(fromRoom: !covered);
+            if (covered) Raylib.ClearBackground(Raylib_cs.Color.Black);
+            else _scene.DrawOverStill(scene);
+            DrawOverlays(scene);
+        }
+        _kept.Show();
+        if (Check is not null) CompareWithWhole(scene, covered, Check, _kept);
+    }
+
+    /// <summary>Draws the frame whole into the same kind of picture as the kept one, so only what keeping does can differ.</summary>
+    private void CompareWithWhole(Scene scene, bool covered, KeptPictureCheck check, KeptPicture kept) =>
+        check.Compare((int)scene.ScreenSize.X, (int)scene.ScreenSize.Y, () =>
+        {
+            kept.BeginFrame(fromRoom: false);
+            DrawWhole(scene, covered);
+        }, kept.Show);
+
+    private void DrawWhole(Scene scene, bool covered)
+    {
+        if (covered) Raylib.ClearBackground(Raylib_cs.Color.Black);
         else _scene.Draw(scene);
+        DrawOverlays(scene);
+    }
+
+    private void DrawOverlays(Scene scene)
+    {
         _overlays.Draw(scene);
         FocusRingPainter.Draw(scene);
     }
@@ -79,10 +144,20 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Dispose()
     {
+        _kept?.Dispose();
         _worldCanvases.Dispose();
         _uiTextures.Dispose();
         _particles.Dispose();
         _scene.Dispose();
         _fonts.Dispose();
     }
+}
+
+/// <summary>Frames shown again unchanged, frames drawn over the kept room, frames whose room was drawn anew.</summary>
+internal readonly record struct KeepCounts(int Shown, int Over, int Room)
+{
+    public KeepCounts Add(bool changed, bool room) =>
+        !changed ? this with { Shown = Shown + 1 } : room ? this with { Room = Room + 1 } : this with { Over = Over + 1 };
+
+    public override string ToString() => $"{Shown} shown as kept, {Over} drawn over the kept room, {Room} with the room drawn anew";
 }

@@ -20,6 +20,8 @@ internal sealed class MovingGroups(PrimitiveLibrary primitives) : IDisposable
     private int _renderingVersion = int.MinValue;
 
     public List<Group> Groups => _groups;
+    /// <summary>Rises with every regroup: a picture kept of the groups is out of date.</summary>
+    public int Regroups { get; private set; }
 
     /// <summary>Whether the renderer is drawn as part of a group rather than on its own.</summary>
     public bool Merges(MeshRenderer renderer) => _merged.Contains(renderer);
@@ -34,6 +36,7 @@ internal sealed class MovingGroups(PrimitiveLibrary primitives) : IDisposable
         foreach (var group in _groups) stale |= group.IsStale();
         if (!stale && scene.RenderingVersion == _renderingVersion) return;
         _renderingVersion = scene.RenderingVersion;
+        Regroups++;
         Regroup(renderers);
     }
 

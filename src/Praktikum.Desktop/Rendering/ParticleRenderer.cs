@@ -11,6 +11,7 @@ internal sealed class ParticleRenderer : IWorldDrawer, IDisposable
     private readonly List<ParticleEffect> _effects = new();
     private readonly Texture2D _dot;
     private int _structureVersion = int.MinValue;
+    private bool _wereLive;
 
     public ParticleRenderer()
     {
@@ -38,6 +39,17 @@ internal sealed class ParticleRenderer : IWorldDrawer, IDisposable
             }
         }
         if (began) End();
+    }
+
+    /// <summary>Whether particles are alive now or were last time asked: either way the picture changes.</summary>
+    public bool Changed(Scene scene)
+    {
+        Refresh(scene);
+        var live = false;
+        foreach (var effect in _effects) live |= effect.IsActiveAndEnabled && effect.ParticleCount > 0;
+        var changed = live || _wereLive;
+        _wereLive = live;
+        return changed;
     }
 
     private void Begin()

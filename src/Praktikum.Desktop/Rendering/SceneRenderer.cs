@@ -12,6 +12,9 @@ namespace Praktikum.Desktop.Rendering;
 /// renderers that the camera sees, then the world drawers (canvases, particles), then the
 /// first-person hand's layer over a cleared depth buffer. In a scene with rooms, what lies in rooms
 /// the camera cannot see into is skipped (<see cref="RoomSight"/>).
+/// The first camera's picture comes in two parts that add up to the whole: the still room (opaque things
+/// that have not moved lately, <see cref="MotionWatch"/>), which may be kept from an earlier frame, and
+/// what is drawn over it every time (what moves, glass, canvases, particles, the hand).
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -34,8 +37,13 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Func<string, RoomPlan?> _roomPlans;
     private DrawEntry[] _opaque = new DrawEntry[256];
     private DrawEntry[] _transparent = new DrawEntry[64];
+    private readonly MotionWatch _motion = new();
     private int _structureVersion = int.MinValue;
+    private int _watchedRenderingVersion = int.MinValue;
     private float _screenHeight;
+    private Part _part = Part.Whole;
+    private RoomKey _roomKey;
+    private MovingKey _movingKey;
 
     public SceneRenderer(Log log, bool batching, Func<string, RoomPlan?> roomPlans)
     {
@@ -72,7 +80,8 @@ internal sealed class SceneRenderer : IDisposable
         return _batcher.Prepare(renderers, rooms, PrepareStepSeconds);
     }
 
-    public void Draw(Scene scene)
+    /// <summary>Gets the lists, batches and groups up to date for this frame and sees what changed since the last.</summary>
+    public void BeginFrame(Scene scene)
     {
         Surfaces.BeginFrame();
         RefreshLists(scene);
@@ -83,7 +92,36 @@ internal sealed class SceneRenderer : IDisposable
             _groups.Sync(scene, _renderers);
         }
         SortCamerasByDepth();
+        WatchMotion(scene);
+    }
 
+    /// <summary>
+    /// Whether the still room must be drawn again: the first camera, the light, the screen, what is merged
+    /// or which things move changed. Asking takes the change as seen.
+    /// </summary>
+    public bool TakeRoomChanged(Scene scene)
+    {
+        var key = new RoomKey(scene.Name, scene.RenderingVersion, scene.ScreenSize, _batcher.Regroups, _groups.Regroups, BaseCamera() is { } c ? new CameraKey(c) : default, LightKey());
+        var changed = key != _roomKey || _motion.MembershipChanged;
+        _roomKey = key;
+        return changed;
+    }
+
+    /// <summary>Whether what is drawn over the room changed: something moving moved, or another camera turned. Asking takes the change as seen.</summary>
+    public bool TakeMovingChanged()
+    {
+        var key = default(MovingKey);
+        foreach (var camera in _cameras)
+            if (camera.IsActiveAndEnabled && camera != BaseCamera()) key = key.With(new CameraKey(camera));
+        var changed = _motion.Moved || key != _movingKey;
+        _movingKey = key;
+        return changed;
+    }
+
+    /// <summary>The whole 3D picture, after <see cref="BeginFrame"/>.</summary>
+    public void Draw(Scene scene)
+    {
+        _part = Part.Whole;
         var any = false;
         foreach (var camera in _cameras)
         {
@@ -94,12 +132,62 @@ internal sealed class SceneRenderer : IDisposable
         if (!any) Raylib.ClearBackground(Color.Black);
     }
 
+    /// <summary>The still room seen by the first camera, colour and depth, after <see cref="BeginFrame"/>.</summary>
+    public void DrawStill(Scene scene)
+    {
+        _part = Part.Still;
+        if (BaseCamera() is { } camera) DrawCamera(scene, camera);
+        else Raylib.ClearBackground(Color.Black);
+        _part = Part.Whole;
+    }
+
+    /// <summary>What <see cref="Draw"/> adds to the still room: the rest of the first camera's picture and every other camera.</summary>
+    public void DrawOverStill(Scene scene)
+    {
+        var first = BaseCamera();
+        foreach (var camera in _cameras)
+        {
+            if (!camera.IsActiveAndEnabled) continue;
+            _part = camera == first ? Part.Moving : Part.Whole;
+            DrawCamera(scene, camera);
+        }
+        _part = Part.Whole;
+    }
+
+    /// <summary>The camera whose room is kept: the first that is on, when it paints the background (a depth-only camera draws over another).</summary>
+    private Camera? BaseCamera()
+    {
+        foreach (var camera in _cameras)
+            if (camera.IsActiveAndEnabled) return camera.ClearDepthOnly ? null : camera;
+        return null;
+    }
+
+    private void WatchMotion(Scene scene)
+    {
+        _motion.BeginFrame();
+        foreach (var r in _renderers)
+            if (!_batching || !(StaticBatcher.Merges(r) || _groups.Merges(r))) _motion.Watch(r, r.Transform);
+        if (_batching)
+            foreach (var group in _groups.Groups) _motion.Watch(group, group.Parent);
+        if (scene.RenderingVersion == _watchedRenderingVersion) return;
+        _watchedRenderingVersion = scene.RenderingVersion;
+        _motion.Forget();
+    }
+
+    private (Vector3, Vector3, Vector3) LightKey()
+    {
+        foreach (var l in _lights)
+            if (l.IsActiveAndEnabled) return (l.Transform.Forward, ToVector(l.Color) * l.Intensity, ToVector(l.Ambient));
+        return default;
+    }
+
     private void DrawCamera(Scene scene, Camera camera)
     {
         var size = scene.ScreenSize;
         _screenHeight = size.Y;
         var aspect = size.Y <= 0 ? 1f : size.X / size.Y;
-        if (camera.ClearDepthOnly) ClearDepth();
+        if (_part == Part.Moving) { }
+        else if (camera.ClearDepthOnly) ClearDepth();
         else Raylib.ClearBackground(new Color(camera.ClearColor.R, camera.ClearColor.G, camera.ClearColor.B, (byte)255));
 
         Rlgl.DrawRenderBatchActive();
@@ -113,11 +201,14 @@ internal sealed class SceneRenderer : IDisposable
         var frustum = new ViewFrustum(camera, aspect);
         _rooms.Look(camera, aspect);
         DrawPass(scene, camera, new Sight(frustum, _rooms), new LayerFilter(camera, Hand: false));
-        if (camera.DrawsLayer(Layers.Hand))
+        if (_part != Part.Still && camera.DrawsLayer(Layers.Hand))
         {
             ClearDepth();
-            // The hand is held before the eye, in whatever room.
+            // The hand is held before the eye, in whatever room; it is drawn over the depth of nothing else, so never kept.
+            var part = _part;
+            _part = Part.Whole;
             DrawPass(scene, camera, new Sight(frustum, null), new LayerFilter(camera, Hand: true));
+            _part = part;
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -129,6 +220,7 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawPass(Scene scene, Camera camera, in Sight sight, LayerFilter layers)
     {
         DrawMeshes(camera, sight, layers);
+        if (_part == Part.Still) return;
         foreach (var drawer in _worldDrawers) drawer.Draw(scene, camera, sight, Surfaces, layers);
     }
 
@@ -142,6 +234,7 @@ internal sealed class SceneRenderer : IDisposable
             {
                 if (!layers.Wants(batch.Layer)) continue;
                 var seeThrough = batch.Material.Color.A < 255;
+                if (!Drawn(still: !seeThrough)) continue;
                 foreach (var chunk in batch.Chunks)
                 {
                     if (!sight.Sees(chunk.Center, chunk.Radius, batch.Rooms)) continue;
@@ -153,7 +246,7 @@ internal sealed class SceneRenderer : IDisposable
         if (_batching)
             foreach (var group in _groups.Groups)
             {
-                if (!layers.Wants(group.Layer)) continue;
+                if (!layers.Wants(group.Layer) || !Drawn(still: !_motion.IsMoving(group))) continue;
                 var world = group.Parent.LocalToWorldMatrix;
                 var center = Vector3.Transform(group.Center, world);
                 var radius = group.Radius * ViewFrustum.MaxScale(world);
@@ -165,6 +258,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             if (!r.IsActiveAndEnabled || !layers.Wants(r.GameObject.Layer)) continue;
             if (_batching && (StaticBatcher.Merges(r) || _groups.Merges(r))) continue;
+            if (!Drawn(still: r.Material.Color.A == 255 && !_motion.IsMoving(r))) continue;
             var world = r.Transform.LocalToWorldMatrix;
             if (!sight.Sees(world, r.GameObject)) continue;
             var (center, radius) = ViewFrustum.UnitBounds(world);
@@ -193,6 +287,14 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
     }
+
+    /// <summary>Whether this part of the picture draws a thing that belongs to the still room or not.</summary>
+    private bool Drawn(bool still) => _part switch
+    {
+        Part.Still => still,
+        Part.Moving => !still,
+        _ => true,
+    };
 
     private static void Add(ref DrawEntry[] entries, ref int count, in DrawEntry entry)
     {
@@ -276,6 +378,23 @@ internal sealed class SceneRenderer : IDisposable
         _texturedShader.Dispose();
         _primitives.Dispose();
         _textures.Dispose();
+    }
+
+    private enum Part { Whole, Still, Moving }
+
+    private readonly record struct CameraKey(Camera? Camera, Matrix4x4 View, float FieldOfView, float Near, float Far, Engine.Color Clear, int Mask, float Depth)
+    {
+        public CameraKey(Camera camera) : this(camera, camera.ViewMatrix, camera.FieldOfView, camera.NearClip, camera.FarClip, camera.ClearColor, camera.CullingMask, camera.Depth) { }
+    }
+
+    private readonly record struct RoomKey(string Scene, int RenderingVersion, Vector2 Screen, int Batches, int Groups, CameraKey Camera, (Vector3, Vector3, Vector3) Light);
+
+    /// <summary>The cameras besides the first, folded into one value (a scene has one or two).</summary>
+    private readonly record struct MovingKey(int Count, CameraKey First, int Rest)
+    {
+        public MovingKey With(CameraKey camera) => Count == 0
+            ? new MovingKey(1, camera, 0)
+            : new MovingKey(Count + 1, First, HashCode.Combine(Rest, camera));
     }
 
     private readonly record struct DrawEntry(Mesh Mesh, Engine.Material Material, Matrix4x4 World, float DistanceSquared)

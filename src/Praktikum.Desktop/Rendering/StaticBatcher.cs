@@ -29,6 +29,8 @@ internal sealed class StaticBatcher(PrimitiveLibrary primitives) : IDisposable
 
     /// <summary>How many of the last regroup's batches were built then rather than kept or prepared.</summary>
     public int LastBuilt { get; private set; }
+    /// <summary>Rises with every regroup: a picture kept of the batches is out of date.</summary>
+    public int Regroups { get; private set; }
 
     /// <summary>Whether the renderer is drawn through a batch rather than on its own.</summary>
     public static bool Merges(MeshRenderer renderer) => renderer.GameObject.IsStatic;
@@ -41,6 +43,7 @@ internal sealed class StaticBatcher(PrimitiveLibrary primitives) : IDisposable
         if (!stale && scene.RenderingVersion == _renderingVersion && ReferenceEquals(rooms.Plan, _plan)) return;
         _renderingVersion = scene.RenderingVersion;
         _plan = rooms.Plan;
+        Regroups++;
         var previous = _batches.ToList();
         _batches.Clear();
         var preparedBefore = _prepared.Count;

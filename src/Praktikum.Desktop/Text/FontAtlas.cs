@@ -27,9 +27,11 @@ internal sealed unsafe class FontAtlas : IDisposable
         _size = size;
     }
 
-    public static FontAtlas Bake(string file, int size, int[] codepoints)
+    public static FontAtlas Bake(string file, int size, int[] codepoints) => Bake(File.ReadAllBytes(file), file, size, codepoints);
+
+    /// <summary>Bakes from a font file's bytes; the first face of a collection (.ttc) is taken.</summary>
+    public static FontAtlas Bake(byte[] bytes, string file, int size, int[] codepoints)
     {
-        var bytes = File.ReadAllBytes(file);
         fixed (byte* data = bytes)
         fixed (int* points = codepoints)
         {
@@ -72,6 +74,21 @@ internal sealed unsafe class FontAtlas : IDisposable
         Raylib.MemFree(_recs);
         Raylib.UnloadImage(_picture);
         Forget();
+    }
+
+    /// <summary>
+    /// A font collection's bytes with its first face's table directory moved to the front, where raylib
+    /// reads a single face; the tables' offsets count from the file's start, so they stay right.
+    /// </summary>
+    public static byte[] FirstFace(byte[] bytes)
+    {
+        if (bytes.Length < 16 || bytes[0] != (byte)'t' || bytes[1] != (byte)'t' || bytes[2] != (byte)'c' || bytes[3] != (byte)'f') return bytes;
+        var face = (int)System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(12));
+        if (face < 16 || face + 6 > bytes.Length) return bytes;
+        var directory = 12 + 16 * System.Buffers.Binary.BinaryPrimitives.ReadUInt16BigEndian(bytes.AsSpan(face + 4));
+        if (face + directory > bytes.Length) return bytes;
+        Array.Copy(bytes, face, bytes, 0, directory);
+        return bytes;
     }
 
     private void Forget()

@@ -35,7 +35,22 @@ internal sealed class FontFinder(IReadOnlyList<string> folders, Func<string, str
         return new FontFinder(SystemFolders(OperatingSystemKinds.Current), RunFcMatch, bundled);
     }
 
-    public FontFiles? Find() => FromFontconfig() ?? FromFolders(folders) ?? (bundled is null ? null : FromFolders([bundled]));
+    public FontFiles? Find() =>
+        (FromFontconfig() ?? FromFolders(folders) ?? (bundled is null ? null : FromFolders([bundled]))) is { } found
+            ? found with { Extras = FindExtras() }
+            : null;
+
+    /// <summary>DejaVu Sans and Noto Sans CJK from the searched folders (the published build's own DejaVu last).</summary>
+    private ExtraFontFiles FindExtras()
+    {
+        var byName = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var folder in bundled is null ? folders : [.. folders, bundled])
+            foreach (var file in FontFilesUnder(folder, "*.tt?"))
+                byName.TryAdd(Path.GetFileName(file), file);
+        (string, string?)? Pair(string regular, string bold) =>
+            byName.GetValueOrDefault(regular) is { } r ? (r, byName.GetValueOrDefault(bold)) : null;
+        return new ExtraFontFiles(Pair("DejaVuSans.ttf", "DejaVuSans-Bold.ttf"), Pair("NotoSansCJK-Regular.ttc", "NotoSansCJK-Bold.ttc"));
+    }
 
     private FontFiles? FromFontconfig()
     {
@@ -61,11 +76,11 @@ internal sealed class FontFinder(IReadOnlyList<string> folders, Func<string, str
         return null;
     }
 
-    private static IEnumerable<string> FontFilesUnder(string folder)
+    private static IEnumerable<string> FontFilesUnder(string folder, string pattern = "*.ttf")
     {
         if (!Directory.Exists(folder)) return [];
         var options = new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true, MaxRecursionDepth = 6 };
-        return Directory.EnumerateFiles(folder, "*.ttf", options).Order(StringComparer.Ordinal);
+        return Directory.EnumerateFiles(folder, pattern, options).Order(StringComparer.Ordinal);
     }
 
     private static string? Usable(string? path) =>

@@ -20,10 +20,15 @@ internal sealed class FontLibrary : IDisposable
     private readonly Dictionary<(bool Bold, int Size), FontFace> _faces = new();
     private readonly Dictionary<(bool Bold, int Size), Task<FontAtlas>> _baking = new();
     private FontFace? _builtIn;
+    private readonly ExtraGlyphs _extras;
+    private readonly Dictionary<string, byte[]> _fileBytes = new();
+    private readonly Log _log;
 
     public FontLibrary(FontFiles? files, Log log)
     {
         _files = files;
+        _log = log;
+        _extras = new ExtraGlyphs(files?.Extras ?? ExtraFontFiles.None);
         if (files is null) log.Error("No TrueType font found on this system; using raylib's built-in font (Latin-1 only, plain).");
         else log.Info($"Fonts: {files.Regular}{(files.Bold is null ? " (no bold face; bold is drawn thicker)" : ", " + files.Bold)}");
         if (files is null) return;
@@ -45,13 +50,51 @@ internal sealed class FontLibrary : IDisposable
         if (_files is null) return _builtIn ??= new FontFace(Raylib.GetFontDefault(), owned: false);
         var bucket = Bucket(size);
         var hasBold = bold && _files.Bold is not null;
-        if (_faces.TryGetValue((hasBold, bucket), out var face)) return face;
-        // Waits only when the size is asked for before its worker is done.
-        var font = _baking[(hasBold, bucket)].Result.Upload();
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        face = new FontFace(font, owned: true);
-        _faces[(hasBold, bucket)] = face;
+        if (!_faces.TryGetValue((hasBold, bucket), out var face))
+        {
+            // Waits only when the size is asked for before its worker is done.
+            face = new FontFace(Uploaded(_baking[(hasBold, bucket)].Result), owned: true);
+            _faces[(hasBold, bucket)] = face;
+        }
+        if (face.ExtrasVersion != _extras.Version) LoadExtras(face, hasBold, bucket);
         return face;
+    }
+
+    /// <summary>Notes the letters of <paramref name="text"/> the faces lack, to load them from the faces of other scripts.</summary>
+    public void Want(ReadOnlySpan<char> text) => _extras.Want(text);
+
+    public void Want(int codepoint) => _extras.Want(codepoint);
+
+    // A name in another script arrives once; its letters are baked then, a few glyphs at this one size.
+    private void LoadExtras(FontFace face, bool bold, int size)
+    {
+        var extras = new List<FontFace>();
+        foreach (var (file, codepoints) in _extras.Sources(bold))
+        {
+            try
+            {
+                var atlas = FontAtlas.Bake(Bytes(file), file, size, codepoints);
+                extras.Add(new FontFace(Uploaded(atlas), owned: true));
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException)
+            {
+                _log.Error($"Fonts: the letters of other scripts could not be loaded from {file} ({ex.Message}); they are drawn as boxes.");
+            }
+        }
+        face.SetExtras(extras, _extras.Version);
+    }
+
+    private byte[] Bytes(string file)
+    {
+        if (!_fileBytes.TryGetValue(file, out var bytes)) _fileBytes[file] = bytes = FontAtlas.FirstFace(File.ReadAllBytes(file));
+        return bytes;
+    }
+
+    private static Font Uploaded(FontAtlas atlas)
+    {
+        var font = atlas.Upload();
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
     }
 
     private static int Bucket(float size)

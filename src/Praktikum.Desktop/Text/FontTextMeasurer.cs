@@ -16,6 +16,7 @@ internal sealed class FontTextMeasurer(FontLibrary fonts) : ITextMeasurer
 
     public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold)
     {
+        fonts.Want(text);
         var face = fonts.Metrics(bold);
         var width = 0f;
         var count = 0;
@@ -28,8 +29,11 @@ internal sealed class FontTextMeasurer(FontLibrary fonts) : ITextMeasurer
     /// <summary>The line's extra height is split above and below the letters.</summary>
     public float Ascent(float fontSize) => fontSize * ((LineSpacing - 1f) / 2f + fonts.Metrics(false).Baseline);
 
-    public float Advance(int codepoint, float fontSize, bool bold) =>
-        fonts.Metrics(bold).Advance(codepoint, fontSize) + LetterSpacing * fontSize;
+    public float Advance(int codepoint, float fontSize, bool bold)
+    {
+        fonts.Want(codepoint);
+        return fonts.Metrics(bold).Advance(codepoint, fontSize) + LetterSpacing * fontSize;
+    }
 
     /// <summary>The character at <paramref name="i"/>, joining a surrogate pair (and stepping past its second half).</summary>
     public static int CodepointAt(ReadOnlySpan<char> text, ref int i)

@@ -29,6 +29,8 @@ internal sealed class WorldCanvasRenderer : IWorldDrawer, IDisposable
     private const double PaintBudgetSeconds = 0.006;
 
     private readonly List<Canvas> _stale = new();
+    private int _shownCount;
+    private long _frame;
     private readonly Comparison<Canvas> _nearerFirst;
     private Vector3 _eye;
 
@@ -44,12 +46,30 @@ internal sealed class WorldCanvasRenderer : IWorldDrawer, IDisposable
         _quad = GpuMesh.Upload(PrimitiveShapes.Build(PrimitiveMesh.Quad, flipTexture: true));
     }
 
+    /// <summary>Whether the last <see cref="Update"/> painted a canvas, or a canvas came, went or moved: the 3D view shows otherwise.</summary>
+    public bool Changed { get; private set; }
+
+    /// <summary>Told of each canvas painted and how many milliseconds it took, when someone listens (the slow-frame log).</summary>
+    public Action<Canvas, double>? Painted { get; set; }
+
     /// <summary>Paints the textures of changed canvases; call outside any other drawing target.</summary>
     public void Update(Scene scene)
     {
         Canvas.CollectActive(scene, CanvasRenderMode.WorldSpace, _canvases);
+        Changed = _canvases.Count != _shownCount;
+        _shownCount = _canvases.Count;
         foreach (var canvas in _canvases)
-            if (TargetFor(canvas).Version != canvas.Version) _stale.Add(canvas);
+        {
+            var target = TargetFor(canvas);
+            if (target.Version != canvas.Version) _stale.Add(canvas);
+            var quad = canvas.QuadToWorld;
+            if (quad != target.Quad || canvas.GameObject.Layer != target.Layer || target.Shown != _frame - 1) Changed = true;
+            target.Quad = quad;
+            target.Layer = canvas.GameObject.Layer;
+            target.Shown = _frame;
+        }
+        _frame++;
+        if (_stale.Count > 0) Changed = true;
         if (_stale.Count > 0)
         {
             _eye = Camera.Main(scene)?.Transform.Position ?? Vector3.Zero;
@@ -60,7 +80,9 @@ internal sealed class WorldCanvasRenderer : IWorldDrawer, IDisposable
                 var target = _targets[canvas];
                 target.Version = canvas.Version;
                 target.Painted = true;
+                var began = Stopwatch.GetTimestamp();
                 Paint(canvas, target.Texture);
+                Painted?.Invoke(canvas, Stopwatch.GetElapsedTime(began).TotalMilliseconds);
                 if (_paintBudget && Stopwatch.GetElapsedTime(started).TotalSeconds > PaintBudgetSeconds) break;
             }
             _stale.Clear();
@@ -172,6 +194,10 @@ internal sealed class WorldCanvasRenderer : IWorldDrawer, IDisposable
         public RenderTexture2D Texture { get; } = texture;
         public Vector2 Size { get; } = size;
         public int Version { get; set; } = int.MinValue;
+        public System.Numerics.Matrix4x4 Quad { get; set; }
+        public int Layer { get; set; }
+        /// <summary>The update that last found the canvas on; one that was off in between shows as a change.</summary>
+        public long Shown { get; set; } = -2;
         /// <summary>Whether the texture holds a picture yet; a new one holds whatever the driver left in it.</summary>
         public bool Painted { get; set; }
     }

@@ -19,6 +19,12 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
     public const string NoBatchVariable = "PRAKTIKUM_NO_BATCH";
     /// <summary>Setting PRAKTIKUM_NO_CULLING=1 draws every room whether the camera sees into it or not.</summary>
     public const string NoCullingVariable = "PRAKTIKUM_NO_CULLING";
+    /// <summary>Setting PRAKTIKUM_NO_KEEP=1 draws every frame whole instead of keeping what did not change.</summary>
+    public const string NoKeepVariable = "PRAKTIKUM_NO_KEEP";
+    /// <summary>Setting PRAKTIKUM_KEEP_CHECK=1 compares every kept frame with the same frame drawn whole and logs how many differed.</summary>
+    public const string KeepCheckVariable = "PRAKTIKUM_KEEP_CHECK";
+    /// <summary>Setting PRAKTIKUM_SLOW_FRAMES=MS logs every frame longer than MS milliseconds with where its time went.</summary>
+    public const string SlowFramesVariable = "PRAKTIKUM_SLOW_FRAMES";
     /// <summary>Setting PRAKTIKUM_FRAME_STALL_MS=N makes every frame N ms longer, for trying input during long frames.</summary>
     public const string StallVariable = "PRAKTIKUM_FRAME_STALL_MS";
 
@@ -33,7 +39,10 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
         using var renderer = new FrameRenderer(Log, fontSearch.Result,
             batching: !options.NoBatch && Environment.GetEnvironmentVariable(NoBatchVariable) != "1",
             roomCulling: Environment.GetEnvironmentVariable(NoCullingVariable) != "1",
-            paintBudget: options.Screenshot is null);
+            paintBudget: options.Screenshot is null,
+            // The empty window is the bare baseline (clear and present) that the kept frames are measured against.
+            keep: sceneName != BuiltInScenes.Empty && Environment.GetEnvironmentVariable(NoKeepVariable) != "1",
+            checkKept: Environment.GetEnvironmentVariable(KeepCheckVariable) == "1");
         scene.Platform.TextMeasurer = renderer.Measurer;
         scene.SceneManager.Preparing = (name, dormant) => renderer.Prepare(scene, name, dormant);
         // The empty window stays the bare baseline that start-up is measured against.
@@ -70,6 +79,8 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
         var stats = options.Stats ? new FrameStats() : null;
         var limit = options.FrameLimit;
         var result = 0;
+        var slow = SlowFrames.FromEnvironment(Environment.GetEnvironmentVariable(SlowFramesVariable));
+        if (slow is not null) renderer.CanvasPainted = slow.Painted;
 
         scene.ScreenSize = window.Size;
         scene.SceneManager.LoadScene(sceneName);
@@ -80,8 +91,10 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
         {
             scene.ScreenSize = window.Size;
             var stepped = scene.Name;
+            slow?.Begin();
             scene.Step(clock.Next());
             if (stall > 0) Thread.Sleep(stall);
+            slow?.Mark("step");
             pump.TraceFocus();
             // A scene switched in at the end of the step has not started: the frame to show it is the next one.
             if (scene.Name != stepped && frame > 1)
@@ -91,9 +104,11 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
             }
 
             renderer.Draw(scene);
+            slow?.Mark("draw");
             var last = frame >= limit || stop.Requested;
             if (last && options.Screenshot is { } file && !TryScreenshot(file)) result = 1;
             Raylib.EndDrawing();
+            slow?.Mark("present");
             if (frame == 1) Log.Info($"first frame after {SinceProcessStart():0} ms");
             // A scene loaded later (the splash opening the laboratory) says when it is first on screen: the start-up a player waits through.
             if (scene.Name != shownScene)
@@ -112,6 +127,7 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
             var seconds = now - frameStart;
             frameStart = now;
             stats?.Record(seconds, renderer.DrawCalls);
+            slow?.End(frame, seconds, renderer.CanvasMilliseconds, Log);
             // The first frame's time is the wait before anything showed, logged above; hitches are between frames on screen.
             if (frame > 1 && startup.Record(seconds)) Log.Info(startup.Summary);
             if (vsync is { Missing: false })
@@ -127,7 +143,14 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
 
         // The close button, a stop signal or the last frame ends the game as its own "Keluar" does: saved.
         scene.Quit();
-        if (stats is not null) Console.Out.WriteLine(stats.Summary(Process.GetCurrentProcess().PeakWorkingSet64));
+        if (renderer.Check is { } check) Log.Info($"{check.Summary}; frames: {renderer.Counts}");
+        if (stats is null) return result;
+        if (!stats.Enough)
+        {
+            Console.Error.WriteLine(stats.TooFew);
+            return 1;
+        }
+        Console.Out.WriteLine(stats.Summary(Process.GetCurrentProcess().PeakWorkingSet64));
         return result;
     }
 

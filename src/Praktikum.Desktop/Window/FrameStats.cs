@@ -5,6 +5,10 @@ namespace Praktikum.Desktop.Window;
 /// <summary>Frame times and draw calls of a run, over the frames after the first second (start-up excluded).</summary>
 internal sealed class FrameStats(double warmUpSeconds = 1.0)
 {
+    /// <summary>Fewer frames than this after the first second make no median worth printing.</summary>
+    public const int FewestFrames = 100;
+
+
     private readonly List<double> _frameMilliseconds = new(16384);
     private readonly List<int> _drawCalls = new(16384);
     private double _elapsed;
@@ -20,6 +24,13 @@ internal sealed class FrameStats(double warmUpSeconds = 1.0)
         _frameMilliseconds.Add(frameSeconds * 1000.0);
         _drawCalls.Add(drawCalls);
     }
+
+    /// <summary>Whether enough frames were counted for <see cref="Summary"/> to mean anything.</summary>
+    public bool Enough => Count >= FewestFrames;
+
+    /// <summary>What to say instead of figures when a run was too short to measure.</summary>
+    public string TooFew => string.Create(CultureInfo.InvariantCulture,
+        $"measured too few frames: {Count} after the first second of the run, at least {FewestFrames} wanted; run more --frames");
 
     public string Summary(long peakMemoryBytes)
     {

@@ -165,6 +165,7 @@ public abstract class Behaviour
     {
         if (_live) return;
         _live = true;
+        Scene.MarkUiDirty();
         OnEnable();
     }
 
@@ -172,6 +173,7 @@ public abstract class Behaviour
     {
         if (!_live) return;
         _live = false;
+        Scene.MarkUiDirty();
         OnDisable();
     }
 }

@@ -3,8 +3,6 @@ namespace Praktikum.Engine;
 /// <summary>One frame, phase by phase. Each phase walks a snapshot in creation order, so what a phase adds runs from the next one.</summary>
 public sealed partial class Scene
 {
-    private Behaviour[] _frameSnapshot = new Behaviour[256];
-
     public void Step(float deltaTime)
     {
         Time.Advance(deltaTime);             // 1. time
@@ -19,22 +17,30 @@ public sealed partial class Scene
         Input.EndFrame();                    //    typed keys were for this frame only
     }
 
+    /// <summary>
+    /// The components a phase may visit, in creation order, taken when components last came or went: those
+    /// not yet started for Start, those whose type overrides the hook for Update and LateUpdate. The walk
+    /// is over that snapshot, so a component added meanwhile runs from the next phase.
+    /// </summary>
+    private readonly PhaseList[] _phaseLists = [new(), new(), new()];
+
     private void RunPhase(Phase phase)
     {
-        var count = _behaviours.Count;
-        if (_frameSnapshot.Length < count) _frameSnapshot = new Behaviour[Math.Max(count, _frameSnapshot.Length * 2)];
-        _behaviours.CopyTo(_frameSnapshot);
+        var list = _phaseLists[(int)phase];
+        if (list.Version != StructureVersion) list.Take(_behaviours, StructureVersion, phase);
+        var items = list.Items;
+        var count = list.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = _frameSnapshot[i];
+            var b = items[i];
             if (!b.IsActiveAndEnabled) continue;
             try
             {
                 switch (phase)
                 {
                     case Phase.Start when b.State == LifecycleState.Awake: b.RunStart(); break;
-                    case Phase.Update when b.State == LifecycleState.Started && (b.Hooks & HookMask.Update) != 0: b.RunUpdate(); break;
-                    case Phase.LateUpdate when b.State == LifecycleState.Started && (b.Hooks & HookMask.LateUpdate) != 0: b.RunLateUpdate(); break;
+                    case Phase.Update when b.State == LifecycleState.Started: b.RunUpdate(); break;
+                    case Phase.LateUpdate when b.State == LifecycleState.Started: b.RunLateUpdate(); break;
                 }
             }
             catch (Exception ex)
@@ -42,7 +48,33 @@ public sealed partial class Scene
                 LogHookFailure(phase.ToString(), b, ex);
             }
         }
-        Array.Clear(_frameSnapshot, 0, count);
+    }
+
+    private sealed class PhaseList
+    {
+        public Behaviour[] Items = new Behaviour[64];
+        public int Count;
+        public int Version = int.MinValue;
+
+        public void Take(List<Behaviour> behaviours, int version, Phase phase)
+        {
+            Array.Clear(Items, 0, Count);
+            Count = 0;
+            Version = version;
+            foreach (var b in behaviours)
+            {
+                var wanted = phase switch
+                {
+                    // Not yet awake counts too: a component built behind the live scene wakes without anything coming or going.
+                    Phase.Start => b.State is LifecycleState.Created or LifecycleState.Awake,
+                    Phase.Update => (b.Hooks & HookMask.Update) != 0,
+                    _ => (b.Hooks & HookMask.LateUpdate) != 0,
+                };
+                if (!wanted) continue;
+                if (Count == Items.Length) Array.Resize(ref Items, Count * 2);
+                Items[Count++] = b;
+            }
+        }
     }
 
     /// <summary>The one error line of a component hook that threw; the engine goes on with the next component.</summary>

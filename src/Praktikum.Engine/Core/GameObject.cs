@@ -48,6 +48,7 @@ public sealed class GameObject
         if (_activeSelf == value || IsDestroyed) return;
         var wasActive = ActiveInHierarchy;
         _activeSelf = value;
+        Scene.MarkUiDirty();
         OnHierarchyActiveChanged(wasActive);
     }
 

@@ -158,6 +158,41 @@ public sealed partial class Scene
 
     public void MarkRenderingDirty() => RenderingVersion++;
 
+    /// <summary>
+    /// Rises whenever something a canvas draws or lays out may have changed anywhere in the scene: a UI
+    /// component's value, an object's activity, a component's enabling, a parent or sibling order. A
+    /// canvas that sees it unchanged since its last look skips walking its tree.
+    /// </summary>
+    internal int UiVersion { get; private set; }
+
+    internal void MarkUiDirty() => UiVersion++;
+
+    private readonly ComponentList<UI.Canvas> _canvases = new();
+    private readonly ComponentList<Camera> _cameras = new();
+
+    /// <summary>Every canvas of the scene in creation order, taken anew when components come or go.</summary>
+    internal IReadOnlyList<UI.Canvas> Canvases => _canvases.Of(this);
+
+    /// <summary>Every camera of the scene in creation order, taken anew when components come or go.</summary>
+    internal IReadOnlyList<Camera> Cameras => _cameras.Of(this);
+
+    /// <summary>The components of one type, asked for every frame, kept between changes of the scene's structure.</summary>
+    private sealed class ComponentList<T> where T : Behaviour
+    {
+        private readonly List<T> _items = new();
+        private int _version = int.MinValue;
+
+        public List<T> Of(Scene scene)
+        {
+            if (_version == scene.StructureVersion) return _items;
+            _version = scene.StructureVersion;
+            _items.Clear();
+            foreach (var b in scene._behaviours)
+                if (b is T t) _items.Add(t);
+            return _items;
+        }
+    }
+
     internal void Register(Behaviour component)
     {
         component.AssignOrder(_nextOrder++);

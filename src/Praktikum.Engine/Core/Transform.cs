@@ -100,11 +100,13 @@ public sealed class Transform
             LocalScale = worldScale / parentScale;
         }
         Touch();
+        GameObject.Scene.MarkUiDirty();
         GameObject.OnHierarchyActiveChanged(wasActive);
     }
 
     public void SetSiblingIndex(int index)
     {
+        GameObject.Scene.MarkUiDirty();
         var list = Parent?._children;
         if (list is null) { GameObject.Scene.MoveRoot(GameObject, index); return; }
         list.Remove(this);
@@ -132,6 +134,7 @@ public sealed class Transform
 
     internal void DetachForDestroy()
     {
+        GameObject.Scene.MarkUiDirty();
         if (Parent is null) GameObject.Scene.DetachRoot(GameObject);
         else Parent._children.Remove(this);
         Parent = null;

@@ -16,6 +16,8 @@ public sealed class DiskFileSystem(Log? log = null) : IFileSystem
     public IEnumerable<string> List(string directory, string pattern = "*") =>
         Directory.Exists(directory) ? Directory.EnumerateFiles(directory, pattern).Order(StringComparer.Ordinal) : [];
     public void CreateDirectory(string path) => Directory.CreateDirectory(path);
+    // A save replaces the file with a newly written one, so its time of writing moves on; a missing file reads as 1601.
+    public long? ChangeStamp(string path) => File.GetLastWriteTimeUtc(path).Ticks;
 
     private void Removed(string what) => log?.Error(what);
 }

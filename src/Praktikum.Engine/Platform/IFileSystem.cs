@@ -21,4 +21,9 @@ public interface IFileSystem
     string ReadAllText(string path, int maxBytes = MaxTextBytes);
     IEnumerable<string> List(string directory, string pattern = "*");
     void CreateDirectory(string path);
+    /// <summary>
+    /// A value that changes whenever the file at <paramref name="path"/> is written, replaced or removed
+    /// (a missing file has one too); none when this file system cannot tell, and the caller must look inside.
+    /// </summary>
+    long? ChangeStamp(string path) => null;
 }

@@ -9,6 +9,8 @@ namespace Praktikum.Engine;
 public sealed class MemoryFileSystem : IFileSystem
 {
     private readonly Dictionary<string, byte[]> _files = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, long> _stamps = new(StringComparer.Ordinal);
+    private long _changes;
     private int _writesUntilFault = -1;
 
     public IReadOnlyDictionary<string, byte[]> Files => _files;
@@ -24,7 +26,7 @@ public sealed class MemoryFileSystem : IFileSystem
     public Stream Create(string path)
     {
         WriteStep();
-        _files[path] = [];
+        Put(path, []);
         return new WriteStream(this, path);
     }
 
@@ -32,7 +34,7 @@ public sealed class MemoryFileSystem : IFileSystem
     {
         if (!_files.TryGetValue(source, out var bytes)) throw new FileNotFoundException(source);
         WriteStep();
-        _files[destination] = bytes;
+        Put(destination, bytes);
         _files.Remove(source);
     }
 
@@ -69,8 +71,16 @@ public sealed class MemoryFileSystem : IFileSystem
 
     public void CreateDirectory(string path) { }
 
-    public void WriteAllBytes(string path, byte[] bytes) => _files[path] = bytes.ToArray();
-    public void WriteAllText(string path, string text) => _files[path] = Encoding.UTF8.GetBytes(text);
+    public long? ChangeStamp(string path) => _files.ContainsKey(path) && _stamps.TryGetValue(path, out var stamp) ? stamp : -1;
+
+    public void WriteAllBytes(string path, byte[] bytes) => Put(path, bytes.ToArray());
+    public void WriteAllText(string path, string text) => Put(path, Encoding.UTF8.GetBytes(text));
+
+    private void Put(string path, byte[] bytes)
+    {
+        _files[path] = bytes;
+        _stamps[path] = ++_changes;
+    }
 
     private void WriteStep()
     {
@@ -83,9 +93,9 @@ public sealed class MemoryFileSystem : IFileSystem
     {
         private bool _closed;
 
-        public override void Write(byte[] buffer, int offset, int count) { owner.WriteStep(); base.Write(buffer, offset, count); owner._files[path] = ToArray(); }
-        public override void Write(ReadOnlySpan<byte> buffer) { owner.WriteStep(); base.Write(buffer); owner._files[path] = ToArray(); }
-        public override void WriteByte(byte value) { owner.WriteStep(); base.WriteByte(value); owner._files[path] = ToArray(); }
+        public override void Write(byte[] buffer, int offset, int count) { owner.WriteStep(); base.Write(buffer, offset, count); owner.Put(path, ToArray()); }
+        public override void Write(ReadOnlySpan<byte> buffer) { owner.WriteStep(); base.Write(buffer); owner.Put(path, ToArray()); }
+        public override void WriteByte(byte value) { owner.WriteStep(); base.WriteByte(value); owner.Put(path, ToArray()); }
         public override void Flush() { owner.WriteStep(); base.Flush(); }
 
         protected override void Dispose(bool disposing)
@@ -93,7 +103,7 @@ public sealed class MemoryFileSystem : IFileSystem
             if (disposing && !_closed)
             {
                 _closed = true;
-                owner._files[path] = ToArray();
+                owner.Put(path, ToArray());
             }
             base.Dispose(disposing);
         }

@@ -26,10 +26,10 @@ public sealed class Camera : Behaviour, IRenderingComponent
     {
         Camera? first = null;
         // Indexed: asked every frame by markers and pointer hits, and a foreach over the interface would allocate.
-        var behaviours = scene.Behaviours;
-        for (var i = 0; i < behaviours.Count; i++)
+        var cameras = scene.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
         {
-            if (behaviours[i] is not Camera { IsActiveAndEnabled: true } c) continue;
+            if (cameras[i] is not { IsActiveAndEnabled: true } c) continue;
             if (c.GameObject.Tag == Tags.MainCamera) return c;
             first ??= c;
         }

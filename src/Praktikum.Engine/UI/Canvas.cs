@@ -15,6 +15,8 @@ public sealed class Canvas : Behaviour
 {
     private readonly CanvasTracker _tracker = new();
     private UiPointerLayer? _pointerLayer;
+    private bool _looked;
+    private (int, int, Vector2, ITextMeasurer, CanvasRenderMode) _lookedAt;
 
     public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenOverlay;
     /// <summary>Size in canvas pixels that an overlay canvas is designed for; its height always maps to the screen's height.</summary>
@@ -71,7 +73,13 @@ public sealed class Canvas : Behaviour
     /// </summary>
     public void Refresh()
     {
+        // Nothing under any canvas changed since this one last looked: its walk would find what it found then.
+        var key = (Scene.UiVersion, Scene.StructureVersion, Size, Scene.Platform.TextMeasurer, RenderMode);
+        if (_looked && key == _lookedAt) return;
         if (_tracker.Refresh(this)) Version++;
+        // Taken after the walk, which may itself have laid out or re-tinted what it found.
+        _lookedAt = (Scene.UiVersion, Scene.StructureVersion, Size, Scene.Platform.TextMeasurer, RenderMode);
+        _looked = true;
     }
 
     /// <summary>Fills <paramref name="items"/> with this canvas's graphics in drawing order (later ones on top).</summary>
@@ -142,9 +150,9 @@ public sealed class Canvas : Behaviour
     public static void CollectActive(Scene scene, CanvasRenderMode mode, List<Canvas> into)
     {
         into.Clear();
-        var behaviours = scene.Behaviours;
-        for (var i = 0; i < behaviours.Count; i++)
-            if (behaviours[i] is Canvas { IsActiveAndEnabled: true } canvas && canvas.RenderMode == mode)
+        var canvases = scene.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
+            if (canvases[i] is { IsActiveAndEnabled: true } canvas && canvas.RenderMode == mode)
                 InsertBySortOrder(into, canvas);
     }
 

@@ -11,12 +11,17 @@ public abstract class UiComponent : Behaviour
     /// <summary>Rises on changes that layout groups must answer (sizes, anchors, texts, settings).</summary>
     internal int LayoutRevision { get; private set; }
 
-    protected void MarkChanged() => Revision++;
+    protected void MarkChanged()
+    {
+        Revision++;
+        Scene.MarkUiDirty();
+    }
 
     protected void MarkLayoutChanged()
     {
         Revision++;
         LayoutRevision++;
+        Scene.MarkUiDirty();
     }
 
     /// <summary>Stores <paramref name="value"/> and counts a revision when it differs.</summary>

@@ -139,5 +139,8 @@ public sealed partial class GameManager : Behaviour
 
     private void Instruct(string message) => StartRoutine(PhoneManager.instance.SetInstruction(message, PHONE_PAGE.Home));
 
+    /// <summary>The catalog of the scene running, none before it starts.</summary>
+    internal static MissionCatalog? CurrentCatalog => s_Instance?.catalog;
+
     internal static void ResetInstance() => s_Instance = null;
 }

@@ -14,6 +14,7 @@ public static class GameStatics
     public static void ResetAll()
     {
         PlayerData.ResetShared();
+        AddedMissions.ResetShared();
         SaveDataManager.ResetInstance();
         Leaderboard.ResetInstance();
         GameManager.ResetInstance();

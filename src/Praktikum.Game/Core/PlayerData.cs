@@ -52,6 +52,7 @@ public sealed class PlayerData
     {
         if (m_Instance is not null) return;
         s_File = new SaveFile(platform, platform.DataPath);
+        AddedMissions.Open(platform, s_File.Path);
         // The new record stands in should loading fail on the way.
         m_Instance = new PlayerData();
         m_Instance = s_File.ReadOrCreate(shared: null);
@@ -70,6 +71,7 @@ public sealed class PlayerData
             var file = new SaveFile(platform, folder);
             m_Instance = file.ReadOrCreate(shared: null, () => new PlayerData { playerName = name });
             s_File = file;
+            AddedMissions.Open(platform, file.Path);
         }
         platform.Log.Info($"profile of '{name}': {folder}");
         if (m_Instance.playerName != name) Change(record => record.playerName = name);
@@ -120,12 +122,14 @@ public sealed class PlayerData
         save(fresh);
     }
 
-    /// <summary>A completion flag by mission index 0 to 7, answered from the shared record; false for any other index.</summary>
+    /// <summary>A completion flag by mission index 0 to 7, answered from the shared record; a teacher's own mission from its record; false for any other index.</summary>
     public static bool GetMissionDataByIndex(int index)
     {
-        Read();
+        // The file is looked at as a read would (a missing one made, a damaged one kept aside), but only when it changed.
+        File.Check(m_Instance);
         var field = MissionFlagIndex(index);
-        return field >= 0 && m_Instance is not null && m_Instance.GetFlag(field);
+        if (field < 0) return GameManager.CurrentCatalog?.Mission(index) is { IsAdded: true } added && AddedMissions.IsDone(added);
+        return m_Instance is not null && m_Instance.GetFlag(field);
     }
 
     /// <summary>Sets a completion flag by mission index on a fresh copy and on the shared record, then saves the copy.</summary>
@@ -159,7 +163,7 @@ public sealed class PlayerData
     internal static int MissionFlagIndex(int index) => MissionCatalog.Shipped.FlagOf(index);
 
     /// <summary>Whether <paramref name="entry"/> is done by this record.</summary>
-    internal bool IsDone(MissionEntry entry) => !entry.IsAdded && GetFlag(entry.Flag);
+    internal bool IsDone(MissionEntry entry) => entry.IsAdded ? AddedMissions.IsDone(entry) : GetFlag(entry.Flag);
 
     private static SaveFile File => s_File ?? throw new InvalidOperationException("PlayerData.Create has not run: the save file's folder is unknown.");
 

@@ -36,6 +36,8 @@ internal sealed class SaveFile(Platform platform, string folder)
     private bool m_FileBehind;
     private string? m_Problem;
     private bool m_ProblemTaken;
+    // The file's stamp taken before it was last read; none until then and after each save.
+    private long? m_CheckedStamp;
 
     /// <summary>
     /// The record in the file. A missing file is created, and a damaged one kept aside and replaced, holding
@@ -91,6 +93,21 @@ internal sealed class SaveFile(Platform platform, string folder)
         return StartOver(shared?.Copy() ?? newRecord());
     }
 
+    /// <summary>
+    /// What a <see cref="ReadOrCreate"/> whose record is not wanted does to the file (creating a missing one,
+    /// keeping a damaged one aside), done only when the file changed since it was last found sound, so a
+    /// check every frame does not read the file every frame.
+    /// </summary>
+    public void Check(PlayerData? shared)
+    {
+        if (m_Unreadable || (m_FileBehind && shared is not null)) return;
+        var stamp = m_Files.ChangeStamp(Path);
+        if (stamp is not null && stamp == m_CheckedStamp) return;
+        ReadOrCreate(shared);
+        // Taken before the read, so a change meanwhile (or a repair the read wrote) is read again next time.
+        m_CheckedStamp = stamp;
+    }
+
     /// <summary>Why progress cannot be saved, the first time it is asked after a failure; none otherwise.</summary>
     public string? TakeProblem()
     {
@@ -102,6 +119,7 @@ internal sealed class SaveFile(Platform platform, string folder)
     /// <summary>Saves <paramref name="data"/>; a save that fails is reported and the game goes on with the record in memory.</summary>
     public void Write(PlayerData data)
     {
+        m_CheckedStamp = null;
         var length = SaveFileFormat.StreamLength(data);
         if (length > SaveFileFormat.MaxFileBytes)
             throw new ArgumentException($"The player's name is too long to save ({length} bytes, at most {SaveFileFormat.MaxFileBytes}).", nameof(data));

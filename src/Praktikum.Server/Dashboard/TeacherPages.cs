@@ -1,3 +1,4 @@
+using Microsoft.AspNetCore.HttpOverrides;
 using Praktikum.Dashboard.Web;
 using Praktikum.Server.Store;
 
@@ -14,6 +15,13 @@ public static class TeacherPages
         builder.Services.AddSingleton(pages);
         builder.Services.AddDashboard(new DashboardOptions { ArchiveFolder = Path.Join(options.DataDir ?? ".", ArchiveFolder) });
     }
+
+    /// <summary>
+    /// Behind a reverse proxy on this machine, the client's address and whether it came over HTTPS are the proxy's
+    /// X-Forwarded-For and X-Forwarded-Proto; from anywhere else those headers count for nothing.
+    /// </summary>
+    internal static void UseProxy(WebApplication app) =>
+        app.UseForwardedHeaders(new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor | ForwardedHeaders.XForwardedProto });
 
     internal static void Map(WebApplication app) => app.MapDashboard();
 }

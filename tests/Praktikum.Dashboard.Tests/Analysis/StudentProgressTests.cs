@@ -80,4 +80,13 @@ public sealed class StudentProgressTests
         Assert.Equal((1, 1, 1), (counts[1].NotStarted, counts[1].InProgress, counts[1].Done));
         Assert.Equal((2, 1, 0), (counts[2].NotStarted, counts[2].InProgress, counts[2].Done));
     }
+
+    [Fact]
+    public void The_average_gain_counts_only_students_with_both_tests_and_is_none_before_any()
+    {
+        var c = new ClassSummary("ABC234", "Kelas 7B", 0, 0);
+        StudentRecord With(string name, int? pre, int? post) => new(name, [], [], 0, null, new PrePostScores(pre, post));
+        Assert.Equal(3.5, Praktikum.Dashboard.Pages.ClassView.Of(c, [With("A", 10, 15), With("B", 20, 22), With("C", 30, null)], T0).AverageGain);
+        Assert.Null(Praktikum.Dashboard.Pages.ClassView.Of(c, [With("C", 30, null), Student("D", [])], T0).AverageGain);
+    }
 }

@@ -73,10 +73,11 @@ public sealed class ClassServerSite : IAsyncDisposable
 }
 
 /// <summary>A game as the class server sees it: a sign-in, then outbox messages with the player's token, each applied once.</summary>
-public sealed class SimulatedGame(ClassServerSite site, string player)
+/// <param name="pace">Seconds between two of the game's messages; 20 unless a test says otherwise.</param>
+public sealed class SimulatedGame(ClassServerSite site, string player, Func<int>? pace = null)
 {
     private string? _token;
-    private DateTime _clock = DateTime.UtcNow.AddMinutes(-30);
+    private DateTime _clock = DateTime.UtcNow.AddMinutes(-90);
 
     public string Player => player;
 
@@ -92,9 +93,10 @@ public sealed class SimulatedGame(ClassServerSite site, string player)
         SendAsync(MessageKinds.Progress, System.Text.Json.JsonSerializer.SerializeToElement(
             new ProgressPayload(fields.Aggregate(0, (all, f) => all | 1 << f), score, level), WireJson.Default.ProgressPayload));
 
-    public Task AnswerAsync(int mission, int quiz, int question, string text, int choice, string choiceText, bool right, string kind = AnswerKindNames.Choice) =>
+    public Task AnswerAsync(int mission, int quiz, int question, string text, int choice, string choiceText, bool right, string kind = AnswerKindNames.Choice,
+        double seconds = 7.5) =>
         SendAsync(MessageKinds.Answer, System.Text.Json.JsonSerializer.SerializeToElement(
-            new AnswerPayload(mission, quiz, question, kind, text, [choice], choiceText, right, 7.5), WireJson.Default.AnswerPayload));
+            new AnswerPayload(mission, quiz, question, kind, text, [choice], choiceText, right, seconds), WireJson.Default.AnswerPayload));
 
     public async Task<System.Net.HttpStatusCode> SendAsync(string kind, System.Text.Json.JsonElement payload, bool expectApplied = true)
     {
@@ -108,6 +110,13 @@ public sealed class SimulatedGame(ClassServerSite site, string player)
         return answer.StatusCode;
     }
 
+    /// <summary>A report that clears every flag, which the server's checks refuse.</summary>
+    public async Task SendRefusedAsync()
+    {
+        var status = await SendAsync(MessageKinds.Progress, System.Text.Json.JsonSerializer.SerializeToElement(new ProgressPayload(0, 999_999, 0), WireJson.Default.ProgressPayload), expectApplied: false);
+        Assert.Equal(System.Net.HttpStatusCode.UnprocessableEntity, status);
+    }
+
     // Each message a little later than the one before, as a game makes them.
-    private DateTime Next() => _clock = _clock.AddSeconds(20);
+    private DateTime Next() => _clock = _clock.AddSeconds(pace?.Invoke() ?? 20);
 }

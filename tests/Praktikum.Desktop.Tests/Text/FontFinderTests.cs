@@ -24,6 +24,21 @@ public sealed class FontFinderTests : IDisposable
     }
 
     [Fact]
+    public void Other_scripts_come_from_dejavu_and_the_first_face_of_noto_sans_cjk_wherever_they_lie()
+    {
+        var regular = Touch("a/noto/NotoSans-Regular.ttf");
+        Assert.Equal(ExtraFontFiles.None, new FontFinder([_root], null).Find()!.Extras);
+
+        var dejavu = Touch("c/dejavu/DejaVuSans.ttf");
+        var cjk = Touch("d/noto-cjk/NotoSansCJK-Regular.ttc");
+        var cjkBold = Touch("d/noto-cjk/NotoSansCJK-Bold.ttc");
+        var found = new FontFinder([_root], _ => regular).Find()!;
+
+        Assert.Equal(new FontFiles(regular, null), found);
+        Assert.Equal(new ExtraFontFiles((dejavu, null), (cjk, cjkBold)), found.Extras);
+    }
+
+    [Fact]
     public void Prefers_the_first_known_family_and_its_bold_face()
     {
         Touch("b/liberation/LiberationSans-Regular.ttf");

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Praktikum.Desktop.Tests.Support;
+using Praktikum.Desktop.Window;
 
 namespace Praktikum.Desktop.Tests.Window;
 
@@ -51,7 +52,9 @@ public sealed partial class CommandLineRunTests(DisplayFixture display) : IDispo
     {
         int DrawCalls(params string[] extra)
         {
-            var (code, output) = DesktopProcess.Run(display.Display, ["--scene", "preview", "--stats", "--frames", "400", "--data-dir", _folder, .. extra]);
+            // Every frame drawn whole: a kept frame issues no draw calls at all.
+            var (code, output) = DesktopProcess.Run(display.Display, ["--scene", "preview", "--stats", "--frames", "400", "--data-dir", _folder, .. extra],
+                new Dictionary<string, string> { [DesktopHost.NoKeepVariable] = "1" });
             Assert.True(code == 0, output);
             var match = StatsLine().Match(output);
             Assert.True(match.Success, $"no stats line in:\n{output}");
@@ -63,6 +66,15 @@ public sealed partial class CommandLineRunTests(DisplayFixture display) : IDispo
         var batched = DrawCalls();
         var separate = DrawCalls("--no-batch");
         Assert.True(batched * 10 < separate, $"batched {batched} draws, separately {separate}");
+    }
+
+    [Fact]
+    public void Stats_of_a_run_too_short_to_measure_fail_instead_of_printing_nothing_as_a_result()
+    {
+        var (code, output) = DesktopProcess.Run(display.Display, ["--scene", "empty", "--stats", "--frames", "30", "--data-dir", _folder]);
+        Assert.True(code != 0, output);
+        Assert.Contains("measured too few frames", output);
+        Assert.DoesNotMatch(StatsLine(), output);
     }
 
     [Fact]

@@ -17,6 +17,20 @@ public class FrameStatsTests
             stats.Summary(150L * 1024 * 1024));
     }
 
+    [Fact]
+    public void A_run_too_short_to_count_says_so_instead_of_a_median()
+    {
+        var stats = new FrameStats(warmUpSeconds: 1.0);
+        stats.Record(1.0, 0);
+        Assert.False(stats.Enough);
+        for (var i = 1; i < FrameStats.FewestFrames; i++) stats.Record(0.001, 0);
+        Assert.Equal(FrameStats.FewestFrames - 1, stats.Count);
+        Assert.False(stats.Enough);
+        Assert.Contains("measured too few frames: 99 after the first second", stats.TooFew);
+        stats.Record(0.001, 0);
+        Assert.True(stats.Enough);
+    }
+
     [Theory]
     [InlineData(new double[] { }, 0.5, 0)]
     [InlineData(new double[] { 4 }, 0.99, 4)]

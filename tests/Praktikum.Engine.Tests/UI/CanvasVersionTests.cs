@@ -17,6 +17,8 @@ public class CanvasVersionTests
         { "new child", (ui, _, image) => ui.Panel("New", image.GameObject, new Rect(0, 0, 5, 5)) },
         { "destroyed", (_, _, image) => image.GameObject.Destroy() },
         { "screen size", (ui, _, _) => ui.Scene.ScreenSize = new Vector2(1000, 1000) },
+        { "reparented", (_, label, image) => label.Transform.SetParent(image.Transform, keepWorld: false) },
+        { "other fonts", (ui, _, _) => ui.Scene.Platform.TextMeasurer = new FixedWidthTextMeasurer() },
     };
 
     [Theory]

@@ -108,6 +108,28 @@ public sealed class PlayerDataTests : GameSlotsTest
         Assert.True(PlayerData.GetMissionDataByIndex(4));
     }
 
+    [Fact]
+    public void The_per_frame_completion_check_looks_into_the_file_only_when_it_changed_on_disk()
+    {
+        PlayerData.Create(_platform);
+        PlayerData.instance!.mission_three_completed = true;
+        string[] Damaged() => Files.Files.Keys.Where(k => k.Contains(".damaged-")).ToArray();
+        Assert.True(PlayerData.GetMissionDataByIndex(3));
+
+        // Bytes changed behind the file system's back leave the file's stamp as it was: the check reads nothing.
+        SavedBytes[0] ^= 0xFF;
+        for (var frame = 0; frame < 3; frame++) Assert.True(PlayerData.GetMissionDataByIndex(3));
+        Assert.Empty(Damaged());
+
+        // A file written anew is looked at as a read would: damaged, it is kept aside and the shared record saved in its place.
+        Files.WriteAllBytes(SavePath, [1, 2, 3]);
+        Assert.True(PlayerData.GetMissionDataByIndex(3));
+        Assert.Single(Damaged());
+        Assert.True(SaveFileDecoder.Decode(SavedBytes).mission_three_completed);
+        Assert.True(PlayerData.GetMissionDataByIndex(3));
+        Assert.Single(Damaged());
+    }
+
     [Theory]
     [InlineData(0, "introductionCompleted")]
     [InlineData(1, "mission_one_completed")]

@@ -15,7 +15,7 @@ public sealed class MissionKuisManager : Behaviour
     public QuizDatabase m_QuizDatabase = null!;
     public Template m_QuizUIItemTemplate = null!;
     public Transform quizItemParent = null!;
-    /// <summary>The mission number, 3 to 7.</summary>
+    /// <summary>The mission number: 3 to 7, or 8 and up for a teacher's own.</summary>
     public int missionQuizIndex;
     public QuizSelectionUI? m_quizSelectionUI;
     public MissionGroup? m_MissionGroup;
@@ -38,6 +38,8 @@ public sealed class MissionKuisManager : Behaviour
             record.SetMissionCompleted(missionQuizIndex);
             record.level++;
         });
+        // A teacher's own mission has no flag in the record: its pass goes to its own record beside it.
+        if (GameManager.CurrentCatalog?.Mission(missionQuizIndex) is { IsAdded: true } added) AddedMissions.Complete(added);
         var shared = PlayerData.instance!;
         Leaderboard.instance?.PostNewScore(shared.score);
         UIManager.instance.m_LevelUpUIManager.Set(shared.level);

@@ -1,0 +1,82 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Praktikum.Desktop.Rendering;
+
+/// <summary>
+/// Two pictures of the screen's size kept between frames, each colour and depth: the still room, and the
+/// whole frame last shown. A frame where nothing changed shows the kept frame again; one where only what
+/// moves changed starts from a copy of the kept room.
+/// </summary>
+internal sealed class KeptPicture : IDisposable
+{
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const int ColourBit = 0x4000;
+    private const int DepthBit = 0x100;
+
+    private RenderTexture2D _room;
+    private RenderTexture2D _frame;
+    private int _width;
+    private int _height;
+
+    /// <summary>Makes the pictures the screen's size; true when they were made anew and hold nothing yet.</summary>
+    public bool Fit(int width, int height)
+    {
+        if (width == _width && height == _height && _room.Id != 0) return false;
+        Unload();
+        _width = width;
+        _height = height;
+        // raylib's render texture: an RGBA colour texture and a 24-bit depth buffer, alike in both, so one copies onto the other.
+        _room = Raylib.LoadRenderTexture(width, height);
+        _frame = Raylib.LoadRenderTexture(width, height);
+        return true;
+    }
+
+    /// <summary>Directs drawing into the room picture.</summary>
+    public void BeginRoom() => Target(_room.Id);
+
+    /// <summary>Directs drawing into the frame picture, starting from a copy of the room, or as it is.</summary>
+    public void BeginFrame(bool fromRoom)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (fromRoom) Copy(_room.Id, _frame.Id, ColourBit | DepthBit);
+        Target(_frame.Id);
+    }
+
+    /// <summary>Puts the kept frame on the screen's back buffer and leaves drawing there.</summary>
+    public void Show()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Copy(_frame.Id, 0, ColourBit);
+        Target(0);
+    }
+
+    private void Copy(uint from, uint to, int buffers)
+    {
+        Rlgl.BindFramebuffer(ReadFramebuffer, from);
+        Rlgl.BindFramebuffer(DrawFramebuffer, to);
+        BlitFramebuffer(0, 0, _width, _height, 0, 0, _width, _height, buffers);
+    }
+
+    private static void Target(uint framebuffer)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (framebuffer == 0) Rlgl.DisableFramebuffer();
+        else Rlgl.EnableFramebuffer(framebuffer);
+    }
+
+    // Raylib-cs binds rlBlitFramebuffer without its parameters; raylib 5.5 takes the two rectangles and the buffers.
+    [DllImport("raylib", EntryPoint = "rlBlitFramebuffer", CallingConvention = CallingConvention.Cdecl)]
+    private static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+
+    private void Unload()
+    {
+        if (_room.Id != 0) Raylib.UnloadRenderTexture(_room);
+        if (_frame.Id != 0) Raylib.UnloadRenderTexture(_frame);
+        _room = default;
+        _frame = default;
+    }
+
+    public void Dispose() => Unload();
+}

@@ -1,0 +1,58 @@
+using System.Text.RegularExpressions;
+using Praktikum.Desktop.Tests.Support;
+using Praktikum.Desktop.Window;
+
+namespace Praktikum.Desktop.Tests.Window;
+
+/// <summary>
+/// Whatever the renderer keeps from frame to frame, each frame looks as it would drawn whole: the game
+/// compares the two in every frame of the run (<see cref="DesktopHost.KeepCheckVariable"/>), so a change
+/// the kept picture missed (a door opening, a machine switching on, the tablet rising) shows in its frame.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed partial class KeptPictureTests(DisplayFixture display) : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("praktikum-kept-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    /// <summary>The view, whether the player is new (the introduction raises the tablet), and whether things move over a kept room in it.</summary>
+    public static TheoryData<string, bool, bool> Views => new()
+    {
+        { "Main", true, true },
+        { "Main@motion", false, true },
+        { "Main@laboratory-prepared", false, true },
+        { "Main@laboratory", false, false },
+        { "Main@coatrack", false, false },
+        { "Main@pickup", false, false },
+        { "Main@workbench", false, false },
+        { "Main@fumehood", false, false },
+        { "Main@waterbath", false, false },
+        { "Main@balance", false, false },
+        { "Main@weighing", false, false },
+        { "preview", false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Views))]
+    public void Every_frame_kept_in_part_or_whole_is_the_frame_drawn_whole(string view, bool newPlayer, bool moves)
+    {
+        var data = Path.Combine(_folder, "data");
+        if (!newPlayer) MainViewLayout.SaveReturningPlayer(data);
+        var (code, output) = DesktopProcess.Run(display.Display,
+            ["--scene", view, "--windowed", $"{DisplayFixture.Width}x{DisplayFixture.Height}", "--frames", "160", "--data-dir", data],
+            new Dictionary<string, string> { [DesktopHost.KeepCheckVariable] = "1" });
+        Assert.True(code == 0, $"exit {code}:\n{output}");
+
+        var check = CheckLine().Match(output);
+        Assert.True(check.Success, output);
+        int Figure(string name) => int.Parse(check.Groups[name].Value);
+        Assert.True(Figure("differing") == 0, check.Value);
+        // Not true by default: most frames of a view keep something, and where things move they are drawn over the kept room.
+        Assert.True(Figure("shown") + Figure("over") > Figure("room"), check.Value);
+        if (moves) Assert.True(Figure("over") > 0, check.Value);
+    }
+
+    [GeneratedRegex(@"kept picture check: (?<frames>\d+) frames, (?<differing>\d+) drawn otherwise than whole, .*; frames: (?<shown>\d+) shown as kept, (?<over>\d+) drawn over the kept room, (?<room>\d+) with the room drawn anew")]
+    private static partial Regex CheckLine();
+}
