@@ -82,6 +82,10 @@ internal sealed partial class GamesDatabase(string path, TimeProvider clock, boo
             // What a message says beyond the columns above, as the server's JSON payload: an answer's question and choice.
             "ALTER TABLE outbox ADD COLUMN payload TEXT",
         ],
+        [
+            // The numbers of a teacher's own quiz missions passed, comma-separated; none for the shipped game.
+            "ALTER TABLE progress ADD COLUMN added_missions TEXT",
+        ],
     ];
 
     private static readonly string[] Tables = DamagedGamesDatabase.TablesCreatedBy(Migrations.SelectMany(step => step));

@@ -75,6 +75,16 @@ public sealed class ClassPageTests(Chromium chromium)
         Assert.Equal("Salah", await top.Locator(".wrong-text").TextContentAsync());
         Assert.Equal("5", await top.Locator("td.answers").TextContentAsync());
 
+        // The same as JSON, for the school's own systems, with the signed-in browser's cookie.
+        using var questions = System.Text.Json.JsonDocument.Parse(await (await context.APIRequest.GetAsync($"{site.Address}/api/classes/{site.Code}/questions")).TextAsync());
+        var hardest = questions.RootElement[0];
+        Assert.Equal((2, 1, 0), (hardest.GetProperty("mission").GetInt32(), hardest.GetProperty("quiz").GetInt32(), hardest.GetProperty("question").GetInt32()));
+        Assert.Equal(1.0 / 3, hardest.GetProperty("rightFirstShare").GetDouble(), 6);
+        Assert.Equal("Salah", hardest.GetProperty("wrongChoiceText").GetString());
+        using var students = System.Text.Json.JsonDocument.Parse(await (await context.APIRequest.GetAsync($"{site.Address}/api/classes/{site.Code}/students")).TextAsync());
+        Assert.Equal([XssName, "Ani", "Budi"], students.RootElement.EnumerateArray().Select(e => e.GetProperty("name").GetString()));
+        Assert.Equal("done", students.RootElement[0].GetProperty("missions")[2].GetProperty("state").GetString());
+
         // Live: Budi answers on, and the row follows within 10 s without a reload.
         await page.EvaluateAsync("window.notReloaded = true");
         await budi.ProgressAsync(34, 1, 0, 1, 2, 3, 4, 6, 7, 8);

@@ -166,4 +166,30 @@ public sealed class KeyboardDetailsTests : IDisposable
         Assert.Equal(TapNotice.OutOfReach, notice.Text);
         Assert.False(MissionOneData.GetCollectedByName(machine.Name));
     }
+
+    [Fact]
+    public void A_word_taken_up_with_Enter_looks_lifted_until_Enter_puts_it_down()
+    {
+        var (host, keys) = Start(SceneCatalog.Main, p =>
+            p.introductionCompleted = p.missionStartCompleted = p.missionPickupTableCompleted = p.missionTableWithSerbet = p.mission_one_completed = true);
+        keys.Read("Pergi ke <b>ruang timbangan</b> untuk menyelesaikan misi selanjutnya");
+        keys.Walk(Waypoints.Timbangan);
+        keys.TapStation(MissionSpot.instance.timbangan);
+        var words = MissionTwo.instance.m_MissionOne.m_MissionUIWordOrder.answerParent;
+        var first = words.GetChild(0).GameObject;
+        var held = first.GetComponent<MissionUIWordOrderKeys>()!.heldLook;
+        // The screen has grown over the view before the first press, so the press moves nothing.
+        Assert.Equal(CanvasRenderMode.ScreenOverlay, UIManager.instance.mainUI.RenderMode);
+        var before = host.ScreenPointOf(first);
+
+        keys.Press(first.GetComponent<Button>()!);
+        Assert.Equal(before, host.ScreenPointOf(first));
+        Assert.True(held.ActiveInHierarchy);
+        Assert.All(words.Children.Where(w => w.GameObject != first), w => Assert.False(w.GameObject.GetComponent<MissionUIWordOrderKeys>()!.heldLook.ActiveInHierarchy));
+        keys.Hit(Key.Down);
+        Assert.True(held.ActiveInHierarchy);
+        Assert.Equal(1, first.Transform.SiblingIndex);
+        keys.Hit(Key.Enter);
+        Assert.False(held.ActiveInHierarchy);
+    }
 }

@@ -200,10 +200,11 @@ public sealed class LocalGamesServiceTests : IDisposable
         var later = NewService(player: "Joko");
         SignIn(later, SignInInteractivity.NoPrompt);
         _host.Step();
-        later.ReportProgress(new ProgressReport("", flags, 6, 1));
+        later.ReportProgress(new ProgressReport("", flags, 6, 1, AddedMissions: [8, 10]));
 
         var kept = new GamesDatabase(_folder.File(GamesDatabase.FileName), new ManualClock()).ProgressHistory();
         Assert.Equal([("Ika", 5), ("Joko", 6)], kept.Select(p => (p.PlayerName, p.Score)));
+        Assert.Equal([null, [8, 10]], kept.Select(p => p.AddedMissions));
         Assert.Empty(_host.Log.Errors);
     }
 }

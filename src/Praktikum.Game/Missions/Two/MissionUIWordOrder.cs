@@ -155,6 +155,11 @@ public sealed class MissionUIWordOrder : Behaviour
     protected override void Update()
     {
         if (answerGenerated) GenerateRandomAnswerOrders();
+        // Dragging draws the screen over the whole view; it grows as soon as the tablet is up with words on
+        // it, so the first press finds the word where it is and the word stays under the pointer.
+        if (answerButtons.Count > 0 && PhoneManager.instance is { } phone && phone.m_Animator.GetBool(PhoneManager.k_on)
+            && UIManager.instance.mainUI.RenderMode == CanvasRenderMode.WorldSpace)
+            UIManager.instance.OnDownAnswer();
         if (active && countdown >= 0f) countdown -= Time.DeltaTime;
         if (active) m_AnswerClock += Time.DeltaTime;
     }
