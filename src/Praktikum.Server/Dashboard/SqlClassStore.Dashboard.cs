@@ -104,9 +104,8 @@ internal abstract partial class SqlClassStore : IDashboardStore
     public async Task<bool> RemoveStudentAsync(string code, string name, CancellationToken cancel) =>
         await ClassOf(code, cancel) is { } c && await RemoveAsync(c.Id, name, cancel);
 
-    // The PINs of the class's students come with their sign-in on shared PCs; until then there is none to forget.
     public async Task<bool> ResetPinAsync(string code, string name, CancellationToken cancel) =>
-        (await StudentsAsync(code, cancel)).Any(s => s.Name == name);
+        await ClassOf(code, cancel) is { } c && await ResetPinAsync(c.Id, name, cancel);
 
     public async Task<(int Failures, DateTime? Last)> FailedSignInsAsync(string address, CancellationToken cancel)
     {

@@ -45,9 +45,9 @@ public sealed class ClassPageTests(Chromium chromium)
         }
         await xss.AnswerAsync(2, 1, 0, Statement, 0, "Benar", right: true, AnswerKindNames.TrueFalse);
         foreach (var game in new[] { ani, budi, xss }) await game.AnswerAsync(2, 0, 2, "Urutkan langkah", 0, "ambil | timbang", right: true, AnswerKindNames.Sequence);
-        // A report that clears flags is refused by the server's checks, and counted for the teacher.
+        // A report of a score its missions cannot give is refused by the server's checks, and counted for the teacher.
         Assert.Equal(System.Net.HttpStatusCode.UnprocessableEntity, await xss.SendAsync(MessageKinds.Progress,
-            System.Text.Json.JsonSerializer.SerializeToElement(new ProgressPayload(1, 0, 0), WireJson.Default.ProgressPayload), expectApplied: false));
+            System.Text.Json.JsonSerializer.SerializeToElement(new ProgressPayload(1, 9999, 0), WireJson.Default.ProgressPayload), expectApplied: false));
 
         await using var context = await chromium.NewContextAsync();
         var dialogs = 0;
