@@ -6,6 +6,7 @@ namespace Praktikum.Dashboard.Tests.Server;
 
 /// <summary>Three games play against the real class server; the teacher watches the class page in the browser.</summary>
 [Collection(BrowserCollection.Name)]
+[Trait("Category", "Slow")]
 public sealed class ClassPageTests(Chromium chromium)
 {
     public const string XssName = "<img src=x onerror=alert(1)>";
