@@ -53,6 +53,7 @@ public static class ServerMain
                 {
                     case "class add": return await ClassCommands.AddAsync(store, options.Operands[0], output, errors, cancel);
                     case "class list": return await ClassCommands.ListAsync(store, output, cancel);
+                    case "pin reset": return await PinCommand.ResetAsync(store, options.ClassCode!, options.Operands[0], output, errors, cancel);
                     case "export": return await ExportCommand.RunAsync(store, options.ClassCode!, options.Operands[0], zone ?? TimeZoneInfo.Local, output, errors, cancel);
                 }
 

@@ -3,7 +3,7 @@ namespace Praktikum.Server;
 /// <summary>
 /// The server's command line: <c>[serve] --data DIR [--urls URLS] [--store CONN] [--teacher-password-file FILE] [--content DIR]</c>,
 /// <c>class add NAME --data DIR [--store CONN]</c>, <c>class list --data DIR [--store CONN]</c>, and
-/// <c>export --data DIR [--store CONN] --class CODE FILE</c>. The store's connection string may come from
+/// <c>export --data DIR [--store CONN] --class CODE FILE</c>, and <c>pin reset --data DIR [--store CONN] --class CODE NAME</c>. The store's connection string may come from
 /// <see cref="StoreVariable"/> instead, which other users of the machine cannot read as they can a command line.
 /// </summary>
 public sealed record ServerOptions
@@ -34,6 +34,7 @@ public sealed record ServerOptions
           praktikum-server class add "Kelas 7B" --data DIR [--store CONN]
           praktikum-server class list --data DIR [--store CONN]
           praktikum-server export --data DIR [--store CONN] --class CODE FILE
+          praktikum-server pin reset --data DIR [--store CONN] --class CODE "NAME"
         The store is DIR/class.db unless --store (or PRAKTIKUM_STORE) gives a PostgreSQL connection string.
         The first start needs the teacher's password in PRAKTIKUM_TEACHER_PASSWORD or --teacher-password-file.
         --content DIR: the question banks the games play with their --content, whose sizes bound the scores.
@@ -76,6 +77,7 @@ public sealed record ServerOptions
         var command = "serve";
         if (words.Count > 0 && words[0] is "serve" or "export") command = words[0];
         else if (words.Count > 1 && words[0] == "class" && words[1] is "add" or "list") command = $"class {words[1]}";
+        else if (words.Count > 1 && words[0] == "pin" && words[1] == "reset") command = "pin reset";
         else if (words.Count > 0)
         {
             fault = $"Unknown command {words[0]}.";
@@ -87,20 +89,21 @@ public sealed record ServerOptions
             fault = "--data DIR is needed: the folder the server keeps its files in.";
             return null;
         }
-        var needed = command switch { "class add" => 1, "export" => 1, _ => 0 };
+        var needed = command switch { "class add" => 1, "export" => 1, "pin reset" => 1, _ => 0 };
         if (operands.Count != needed)
         {
             fault = command switch
             {
                 "class add" => "class add needs the class's name, in quotes when it has spaces.",
                 "export" => "export needs the file to write.",
+                "pin reset" => "pin reset needs the student's name, in quotes when it has spaces.",
                 _ => $"{command} takes no {string.Join(' ', operands)}.",
             };
             return null;
         }
-        if (command == "export" && options.ClassCode is null)
+        if (command is "export" or "pin reset" && options.ClassCode is null)
         {
-            fault = "export needs --class CODE.";
+            fault = $"{command} needs --class CODE.";
             return null;
         }
         return options with { Command = command, Operands = operands };

@@ -7,7 +7,12 @@ namespace Praktikum.Classroom.Results;
 /// percentage over every flag they have set, and when each mission was first done. A player who played on
 /// several machines is one player: the reports of all of them count.
 /// </summary>
-public sealed record PlayerResult(string Player, int Score, int Level, int Progress, DateTime? FirstReport, IReadOnlyList<DateTime?> MissionsDone);
+/// <see cref="MissionsDone"/> follows <see cref="ClassResults.Missions"/>, then <see cref="AddedMissions"/>: a teacher's own quiz
+/// missions that any player of the table has passed, the same list for every row.
+public sealed record PlayerResult(string Player, int Score, int Level, int Progress, DateTime? FirstReport, IReadOnlyList<DateTime?> MissionsDone)
+{
+    public IReadOnlyList<int> AddedMissions { get; init; } = [];
+}
 
 public static class ClassResults
 {
@@ -18,22 +23,33 @@ public static class ClassResults
     public static IReadOnlyList<PlayerResult> Of(IEnumerable<string> players, IReadOnlyList<StoredProgress> reports)
     {
         var byPlayer = reports.ToLookup(r => r.PlayerName, StringComparer.Ordinal);
+        IReadOnlyList<int> added = [.. reports.SelectMany(r => r.AddedMissions ?? []).Distinct().Order()];
         return players.Concat(reports.Select(r => r.PlayerName)).Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal)
-            .Select(player => Of(player, byPlayer[player].OrderBy(r => r.At).ToList()))
+            .Select(player => Of(player, byPlayer[player].OrderBy(r => r.At).ToList(), added))
             .ToList();
     }
 
-    private static PlayerResult Of(string player, IReadOnlyList<StoredProgress> reports)
+    private static PlayerResult Of(string player, IReadOnlyList<StoredProgress> reports, IReadOnlyList<int> added)
     {
         var flags = reports.Aggregate(0, (all, r) => all | r.Flags);
-        var done = Missions.Select((_, index) => FirstWith(reports, PlayerProgress.MissionFlag(index))).ToList();
+        var done = Missions.Select((_, index) => FirstWith(reports, PlayerProgress.MissionFlag(index)))
+            .Concat(added.Select(mission => FirstPassing(reports, mission)))
+            .ToList();
         return new PlayerResult(
             player,
             reports.Count == 0 ? 0 : reports.Max(r => r.Score),
             reports.Count == 0 ? 0 : reports.Max(r => r.Level),
             PlayerProgress.Percentage(ProgressFlags.FromMask(flags, PlayerProgress.FlagCount)),
             reports.Count == 0 ? null : reports[0].At,
-            done);
+            done) { AddedMissions = added };
+    }
+
+    /// <summary>When the teacher's own <paramref name="mission"/> was first reported passed, or none.</summary>
+    private static DateTime? FirstPassing(IReadOnlyList<StoredProgress> reports, int mission)
+    {
+        foreach (var report in reports)
+            if (report.AddedMissions?.Contains(mission) == true) return report.At;
+        return null;
     }
 
     /// <summary>When the flag at <paramref name="field"/> was first reported set, or none.</summary>

@@ -1,11 +1,13 @@
 using System.Globalization;
 using System.Text;
+using Praktikum.Game.Core;
 
 namespace Praktikum.Classroom.Results;
 
 /// <summary>
 /// The teacher's export as CSV: a header, then one row per player with score, level, progress, the first
-/// report, and per mission when it was done and the time from the first report to it.
+/// report, and per mission when it was done and the time from the first report to it; a teacher's own quiz
+/// missions have their columns after the shipped ones.
 /// </summary>
 public static class ResultsTable
 {
@@ -19,7 +21,8 @@ public static class ResultsTable
         string[] classColumn = className is null ? [] : ["class"];
         string[] classField = className is null ? [] : [Results.Csv.Text(className)];
         Results.Csv.WriteRecord(output, ["player", "score", "level", "progress", "first_report_at",
-            .. ClassResults.Missions.SelectMany(m => new[] { $"{m}_completed_at", $"{m}_time_spent" }), .. classColumn]);
+            .. ClassResults.Missions.Concat(results.FirstOrDefault()?.AddedMissions.Select(MissionCatalog.AddedColumn) ?? [])
+                .SelectMany(m => new[] { $"{m}_completed_at", $"{m}_time_spent" }), .. classColumn]);
         foreach (var result in results)
         {
             Results.Csv.WriteRecord(output, [

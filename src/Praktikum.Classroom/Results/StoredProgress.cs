@@ -1,4 +1,7 @@
 namespace Praktikum.Classroom.Results;
 
-/// <summary>One progress record as a games service keeps it: whose, its flags as bits, score, level and when it was saved (UTC).</summary>
-public readonly record struct StoredProgress(string PlayerName, int Flags, int Score, int Level, DateTime At);
+/// <summary>
+/// One progress record as a games service keeps it: whose, its flags as bits, score, level and when it was
+/// saved (UTC), with the numbers of a teacher's own quiz missions passed by then.
+/// </summary>
+public readonly record struct StoredProgress(string PlayerName, int Flags, int Score, int Level, DateTime At, IReadOnlyList<int>? AddedMissions = null);

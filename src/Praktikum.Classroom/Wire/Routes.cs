@@ -9,6 +9,9 @@ public static class Routes
     /// <summary>POST a <see cref="SignInRequest"/>: a player's first sign-in in a class gets a token.</summary>
     public const string SignIn = "/api/sign-in";
 
+    /// <summary>GET with <c>class</c> and <c>player</c>: the name's <see cref="PlayerStatus"/>, to ask for a PIN to choose or to type.</summary>
+    public const string Player = "/api/player";
+
     /// <summary>POST one <see cref="Message"/> with its player's token: applied once, answered with a <see cref="MessageOutcome"/>.</summary>
     public const string Messages = "/api/messages";
 

@@ -7,6 +7,7 @@ namespace Praktikum.Classroom.Wire;
 [JsonSourceGenerationOptions(JsonSerializerDefaults.Web)]
 [JsonSerializable(typeof(SignInRequest))]
 [JsonSerializable(typeof(SignInResponse))]
+[JsonSerializable(typeof(PlayerStatus))]
 [JsonSerializable(typeof(Message))]
 [JsonSerializable(typeof(MessageOutcome))]
 [JsonSerializable(typeof(ProgressPayload))]

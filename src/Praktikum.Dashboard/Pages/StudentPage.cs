@@ -26,8 +26,8 @@ internal static class StudentPage
         body.Line($"<p><a href=\"{classLink}\">{Pages.Html.Text(c.Name)}</a></p>");
         body.Line($"<h1 id=\"student-name\">{Pages.Html.Text(s.Name)}</h1>");
         body.Line($"<p class=\"figures\">{Pages.Html.Text(s.Where)} · skor {s.Score} · level {s.Level} · progres {s.Progress} % · laporan ditolak {s.Refused}</p>");
-        body.Line($"<p class=\"actions\"><form method=\"post\" action=\"{classLink}/pin/{Pages.Html.Segment(s.Name)}\" class=\"inline\">{Pages.Html.Token(token)}"
-                  + $"<button type=\"submit\" class=\"reset-pin\">Reset PIN</button></form> <a class=\"button danger\" href=\"{classLink}/remove/{Pages.Html.Segment(s.Name)}\">Hapus siswa</a></p>");
+        body.Line($"<div class=\"actions\"><form method=\"post\" action=\"{classLink}/pin/{Pages.Html.Segment(s.Name)}\" class=\"inline\">{Pages.Html.Token(token)}"
+                  + $"<button type=\"submit\" class=\"reset-pin\">Reset PIN</button></form> <a class=\"button danger\" href=\"{classLink}/remove/{Pages.Html.Segment(s.Name)}\">Hapus siswa</a></div>");
         body.Line("<h2>Lini waktu</h2>");
         var events = Steps(record).Concat(record.Answers.Select(a => (a.At, Answer(a)))).OrderBy(e => e.At).ToList();
         if (events.Count == 0)

@@ -1,4 +1,4 @@
-using Praktikum.Desktop.Services;
+using Praktikum.Classroom;
 
 namespace Praktikum.Desktop.Cli;
 
@@ -76,7 +76,7 @@ internal static class CommandLineParser
     {
         "--data-dir" => ParseResult.Ok(options with { DataDir = value }),
         "--player" => ParseResult.Ok(options with { Player = value }),
-        "--pin" => Pin.IsWellFormed(value)
+        "--pin" => Pins.IsWellFormed(value)
             ? ParseResult.Ok(options with { Pin = value })
             : ParseResult.Fail("--pin needs four digits"),
         "--scene" => ParseResult.Ok(options with { Scene = value }),

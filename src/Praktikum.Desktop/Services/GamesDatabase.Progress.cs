@@ -17,8 +17,9 @@ internal sealed partial class GamesDatabase
         var at = NowUtc();
         var flags = ProgressFlags.ToMask(report.Flags);
         Execute(connection, """
-            INSERT INTO progress (player_name, flags, score, level, reported_at) VALUES ($player, $flags, $score, $level, $at)
-            """, ("$player", report.PlayerName), ("$flags", flags), ("$score", report.Score), ("$level", report.Level), ("$at", Stamp(at)));
+            INSERT INTO progress (player_name, flags, score, level, reported_at, added_missions) VALUES ($player, $flags, $score, $level, $at, $added)
+            """, ("$player", report.PlayerName), ("$flags", flags), ("$score", report.Score), ("$level", report.Level), ("$at", Stamp(at)),
+            ("$added", report.AddedMissions is { Count: > 0 } added ? string.Join(',', added.Select(n => n.ToString(CultureInfo.InvariantCulture))) : null));
         Forward(connection, new OutboxMessage(0, OutboxKind.Progress, report.PlayerName, at) { Score = report.Score, Level = report.Level, Flags = flags });
         transaction.Commit();
     }
@@ -35,11 +36,12 @@ internal sealed partial class GamesDatabase
     public IReadOnlyList<StoredProgress> ProgressHistory()
     {
         using var connection = Open();
-        using var command = Command(connection, "SELECT player_name, flags, score, level, reported_at FROM progress ORDER BY id");
+        using var command = Command(connection, "SELECT player_name, flags, score, level, reported_at, added_missions FROM progress ORDER BY id");
         using var reader = command.ExecuteReader();
         var rows = new List<StoredProgress>();
         while (reader.Read())
-            rows.Add(new StoredProgress(reader.GetString(0), reader.GetInt32(1), reader.GetInt32(2), reader.GetInt32(3), ParseStamp(reader.GetString(4))));
+            rows.Add(new StoredProgress(reader.GetString(0), reader.GetInt32(1), reader.GetInt32(2), reader.GetInt32(3), ParseStamp(reader.GetString(4)),
+                reader.IsDBNull(5) ? null : AddedMissions(reader.GetString(5))));
         return rows;
     }
 
@@ -114,6 +116,11 @@ internal sealed partial class GamesDatabase
             """, ("$id", message.Id.ToString("D")), ("$kind", message.Kind.ToString()), ("$player", message.PlayerName), ("$board", message.LeaderboardId),
             ("$score", message.Score), ("$level", message.Level), ("$flags", message.Flags), ("$at", Stamp(message.At)), ("$payload", message.Payload));
     }
+
+    /// <exception cref="InvalidDataException">The column holds something this game never wrote.</exception>
+    private static int[] AddedMissions(string column) =>
+        [.. column.Split(',').Select(n => int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out var number)
+            ? number : throw new InvalidDataException($"progress.added_missions holds '{column}', not mission numbers"))];
 
     private static DateTime ParseStamp(string stamp) =>
         DateTime.Parse(stamp, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal);

@@ -82,6 +82,14 @@ internal sealed partial class GamesDatabase(string path, TimeProvider clock, boo
             // What a message says beyond the columns above, as the server's JSON payload: an answer's question and choice.
             "ALTER TABLE outbox ADD COLUMN payload TEXT",
         ],
+        [
+            // The numbers of a teacher's own quiz missions passed, comma-separated; none for the shipped game.
+            "ALTER TABLE progress ADD COLUMN added_missions TEXT",
+        ],
+        [
+            // A class student's PIN as a salted hash, to sign them in on this PC while the class server does not answer.
+            "ALTER TABLE profiles ADD COLUMN pin_hash TEXT",
+        ],
     ];
 
     private static readonly string[] Tables = DamagedGamesDatabase.TablesCreatedBy(Migrations.SelectMany(step => step));
@@ -132,6 +140,23 @@ internal sealed partial class GamesDatabase(string path, TimeProvider clock, boo
     {
         using var connection = Open();
         Execute(connection, "DELETE FROM profile WHERE id = 1");
+    }
+
+    /// <summary>The salted hash of the PIN <paramref name="name"/> last signed in with here, or none.</summary>
+    public string? PinHash(string name)
+    {
+        using var connection = Open();
+        return Scalar(connection, "SELECT pin_hash FROM profiles WHERE name = $name", ("$name", name)) as string;
+    }
+
+    /// <summary>Keeps <paramref name="hash"/> as <paramref name="name"/>'s PIN on this PC.</summary>
+    public void KeepPinHash(string name, string hash)
+    {
+        using var connection = Open();
+        Execute(connection, """
+            INSERT INTO profiles (name, signed_in_at, pin_hash) VALUES ($name, $at, $pin)
+            ON CONFLICT (name) DO UPDATE SET pin_hash = excluded.pin_hash
+            """, ("$name", name), ("$at", Stamp(NowUtc())), ("$pin", hash));
     }
 
     /// <summary>Everyone who has signed in here, the latest first.</summary>
@@ -261,9 +286,9 @@ internal sealed partial class GamesDatabase(string path, TimeProvider clock, boo
         command.ExecuteNonQuery();
     }
 
-    private static object? Scalar(SqliteConnection connection, string sql)
+    private static object? Scalar(SqliteConnection connection, string sql, params (string Name, object? Value)[] parameters)
     {
-        using var command = Command(connection, sql);
+        using var command = Command(connection, sql, parameters);
         return command.ExecuteScalar();
     }
 }

@@ -62,6 +62,15 @@ public sealed class LocalGamesService : IGamesService
     /// </summary>
     public void Authenticate(SignInInteractivity interactivity, Action<SignInStatus> onResult)
     {
+        if (_player is not null && _options.Pin is { } pin && Prompt.Gate is not null)
+        {
+            // A scripted sign-in in a class: the prompt's road, PIN and all, with nothing on screen.
+            _waitingForPrompt.Add(onResult);
+            Prompt.ScriptedPin = pin;
+            Prompt.Open(_player);
+            Prompt.Submit();
+            return;
+        }
         if (_player is not null)
         {
             SignIn(_player, [onResult]);
@@ -100,6 +109,7 @@ public sealed class LocalGamesService : IGamesService
         IsAuthenticated = false;
         UserName = "";
         _player = null;
+        Prompt.ScriptedPin = null;
         _prompted = false;
         Log.Info($"Games service: '{name}' signed out.");
     }
@@ -182,7 +192,11 @@ public sealed class LocalGamesService : IGamesService
 
     private void OnNameAccepted(string name) => SignIn(name, TakeWaiting());
 
-    private void OnPromptCanceled() => Answer(TakeWaiting(), SignInStatus.Canceled);
+    private void OnPromptCanceled()
+    {
+        if (Prompt.ScriptedRefusal is { } why) Log.Error($"Games service: the sign-in of {_player} with --pin failed: {why}");
+        Answer(TakeWaiting(), SignInStatus.Canceled);
+    }
 
     private Action<SignInStatus>[] TakeWaiting()
     {

@@ -102,7 +102,9 @@ public sealed partial class GameManager : Behaviour
     /// <summary>Congratulates the player once every quiz station, and so every mission, is complete.</summary>
     public void EndOfMission()
     {
-        if (m_Stations.All(s => s.IsMissionCompleted())) Instruct("Selamat! Kamu telah menyelesaikan semua misi");
+        if (!m_Stations.All(s => s.IsMissionCompleted())) return;
+        Instruct("Selamat! Kamu telah menyelesaikan semua misi");
+        Debrief.DebriefPage.instance?.ShowSummaryAfterPlay(Debrief.DebriefBook.Shared(Scene.Platform));
     }
 
     /// <summary>"a", "a atau b", "a, b atau c".</summary>

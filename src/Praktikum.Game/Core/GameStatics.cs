@@ -28,6 +28,8 @@ public static class GameStatics
         MissionTwo.ResetInstance();
         MissionUI.ResetInstance();
         AnswerOrder.Reset();
+        Debrief.DebriefBook.Reset();
+        Debrief.DebriefPage.ResetInstance();
         Interaction.TapNotice.ResetInstance();
     }
 }

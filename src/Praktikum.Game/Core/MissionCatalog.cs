@@ -121,7 +121,10 @@ public sealed class MissionCatalog
 
     /// <summary>The shipped catalog with a teacher's own quiz missions, numbered from <see cref="FirstAddedMission"/> up, each given its title.</summary>
     public MissionCatalog WithQuizMissions(IEnumerable<(int Number, string Title)> added) =>
-        new([.. Entries, .. added.OrderBy(a => a.Number).Select(a => new MissionEntry(a.Number, MissionKind.Quiz, -1, $"mission_{a.Number}", Title: a.Title))]);
+        new([.. Entries, .. added.OrderBy(a => a.Number).Select(a => new MissionEntry(a.Number, MissionKind.Quiz, -1, AddedColumn(a.Number), Title: a.Title))]);
+
+    /// <summary>The export column of a teacher's own quiz mission <paramref name="number"/>.</summary>
+    public static string AddedColumn(int number) => "mission_" + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The row of mission index <paramref name="number"/>: the introduction, Missions One and Two, or a quiz mission; none for any other number.</summary>
     public MissionEntry? Mission(int number) => Missions.FirstOrDefault(m => m.Number == number);

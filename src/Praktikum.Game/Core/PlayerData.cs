@@ -66,13 +66,12 @@ public sealed class PlayerData
     public static void OpenProfile(Platform platform, string name)
     {
         var folder = PlayerProfiles.FolderFor(platform.Files, platform.DataPath, name);
-        if (s_File?.Folder != folder || m_Instance is null)
-        {
-            var file = new SaveFile(platform, folder);
-            m_Instance = file.ReadOrCreate(shared: null, () => new PlayerData { playerName = name });
-            s_File = file;
-            AddedMissions.Open(platform, file.Path);
-        }
+        // Read again even when it is the folder already open: the sign-in may have brought the student's record
+        // from the class into it. What a failed save left only in memory was saved at the sign-out before.
+        var file = new SaveFile(platform, folder);
+        m_Instance = file.ReadOrCreate(shared: null, () => new PlayerData { playerName = name });
+        s_File = file;
+        AddedMissions.Open(platform, file.Path);
         platform.Log.Info($"profile of '{name}': {folder}");
         if (m_Instance.playerName != name) Change(record => record.playerName = name);
     }

@@ -43,9 +43,11 @@ public static class PlayerProfiles
     /// <summary>The name in the save of <paramref name="folder"/>; none when there is no save or it cannot be read.</summary>
     public static string? NameIn(IFileSystem files, string folder) => ReadIn(files, folder)?.playerName;
 
-    /// <summary>The progress <paramref name="name"/> has on this PC; none when they have none, or it cannot be read.</summary>
-    public static PlayerData? Read(IFileSystem files, string dataPath, string name) =>
-        Has(files, dataPath, name) ? ReadIn(files, FolderFor(files, dataPath, name)) : null;
+    /// <summary>
+    /// The record <paramref name="name"/>'s sign-in would open on this PC: their own, or the data folder's when it is
+    /// nobody's yet (a record without a name); none when there is none, or it cannot be read.
+    /// </summary>
+    public static PlayerData? Read(IFileSystem files, string dataPath, string name) => ReadIn(files, FolderFor(files, dataPath, name));
 
     /// <summary>
     /// Writes <paramref name="record"/> as its student's save on this PC (the folder <see cref="FolderFor"/> gives

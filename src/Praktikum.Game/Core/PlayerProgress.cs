@@ -16,7 +16,8 @@ public static class PlayerProgress
     {
         var flags = new bool[FlagCount];
         for (var field = 0; field < FlagCount; field++) flags[field] = data.GetFlag(field);
-        return new ProgressReport(data.playerName ?? "", flags, data.score, data.level);
+        var added = GameManager.CurrentCatalog?.QuizMissions.Where(m => m.IsAdded && AddedMissions.IsDone(m)).Select(m => m.Number).ToList();
+        return new ProgressReport(data.playerName ?? "", flags, data.score, data.level, added is { Count: > 0 } ? added : null);
     }
 
     /// <summary>The position in a report's flags of mission index 0 to 7 (the introduction, then Missions One to Seven).</summary>

@@ -27,6 +27,14 @@ public static class ProgressMerge
         return merged;
     }
 
+    /// <summary>A record of <paramref name="name"/> with <paramref name="flags"/> in the record's order (missing ones not set).</summary>
+    public static PlayerData Record(string name, IReadOnlyList<bool> flags, int score, int level)
+    {
+        var record = new PlayerData { playerName = name, score = score, level = level };
+        for (var field = 0; field < Math.Min(flags.Count, SaveFileFormat.FlagCount); field++) record.SetFlag(field, flags[field]);
+        return record;
+    }
+
     /// <summary>Whether <paramref name="merged"/> holds something <paramref name="record"/> does not, so <paramref name="record"/>'s side must take it.</summary>
     public static bool Adds(PlayerData merged, PlayerData record)
     {

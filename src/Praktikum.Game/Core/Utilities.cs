@@ -3,7 +3,7 @@ using Praktikum.Engine;
 
 namespace Praktikum.Game.Core;
 
-/// <summary>Shared helpers: place keys by number, ordinals for rich-text labels, and a score by time left.</summary>
+/// <summary>Shared helpers: place keys by number, ordinals for rich-text labels, and an unused score table (see <see cref="GenerateScoreBasedOnTime"/>).</summary>
 public sealed class Utilities : Behaviour
 {
     /// <summary>The key of a place; the empty text for a value outside 0 to 5.</summary>
@@ -33,7 +33,11 @@ public sealed class Utilities : Behaviour
         return $"{digits}<sup>{suffix}</sup>";
     }
 
-    /// <summary>8, 6, 4, 2 or 1 points by the share of the allowance <paramref name="timer"/> still left in <paramref name="currentTime"/>.</summary>
+    /// <summary>
+    /// 8, 6, 4, 2 or 1 points by the share of the allowance <paramref name="timer"/> still left in <paramref name="currentTime"/>.
+    /// Not the game's scoring: every answer of the game is scored by <see cref="GameManager.GenerateScoreBasedOnTime"/>
+    /// (10, 8, 6, 4 or 1). This table is the rules' own member of the helpers, kept for them, and called by nothing.
+    /// </summary>
     public static int GenerateScoreBasedOnTime(float timer, float currentTime)
     {
         var p = 100f - ((timer - currentTime) / timer) * 100f;

@@ -6,8 +6,8 @@ using Praktikum.Server.Store;
 namespace Praktikum.Server.Api;
 
 /// <summary>
-/// What each kind of message may say and what it changes. The server believes nothing it can check: flags
-/// only move forward, and score and level stay within what the game's rules give for the flags set. A new
+/// What each kind of message may say and what it changes. The server believes nothing it can check: a
+/// player's flags only move forward, and score and level stay within what the game's rules give for the flags set. A new
 /// kind is one more case here, with its payload record beside <see cref="MessageKinds"/>.
 /// </summary>
 internal static class MessageRules
@@ -51,12 +51,14 @@ internal static class MessageRules
     private static async Task<string?> Progress(IStoreTransaction store, PlayerRecord player, Message message, ProgressPayload report, MissionSizes sizes, CancellationToken cancel)
     {
         if ((report.Flags & ~AllFlags) != 0) return "The report sets flags the game does not have.";
-        if ((player.Flags & ~report.Flags) != 0) return "The report clears a flag the player has set.";
         if (report.Score < 0 || report.Level < 0) return "The report's score or level is below zero.";
         var most = ScoreLimits.MostScore(report.Flags, sizes);
         if (report.Score > most) return $"The report's score {report.Score} is more than its missions can give ({most}).";
         if (report.Level > ScoreLimits.MostLevel(report.Flags))
             return $"The report's level {report.Level} is more than its missions can give ({ScoreLimits.MostLevel(report.Flags)}).";
+        // A report that lacks flags the player has is what another PC of theirs saved before the two met (played
+        // offline on one, then on the other): kept as it was, with its time, while the player's flags stay the
+        // union of both, so nothing done on either PC is lost and nothing is cleared.
         await store.AddProgressAsync(message.Id, player, report.Flags, report.Score, report.Level, message.At, cancel);
         await store.SetFlagsAsync(player, player.Flags | report.Flags, cancel);
         return null;

@@ -14,6 +14,10 @@ internal static class Refusals
 
     public static IResult BadRequest(string why) => Error(why, StatusCodes.Status400BadRequest);
 
+    public static IResult Forbidden(string why) => Error(why, StatusCodes.Status403Forbidden);
+
+    public static IResult Locked(string why) => Error(why, StatusCodes.Status423Locked);
+
     public static IResult Unprocessable(string why) => Error(why, StatusCodes.Status422UnprocessableEntity);
 
     private static IResult Error(string why, int status) => Results.Json(new ErrorResponse(why), WireJson.Default.ErrorResponse, statusCode: status);

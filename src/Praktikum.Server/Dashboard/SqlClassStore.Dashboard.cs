@@ -104,9 +104,8 @@ internal abstract partial class SqlClassStore : IDashboardStore
     public async Task<bool> RemoveStudentAsync(string code, string name, CancellationToken cancel) =>
         await ClassOf(code, cancel) is { } c && await RemoveAsync(c.Id, name, cancel);
 
-    // The PINs of the class's students come with their sign-in on shared PCs; until then there is none to forget.
     public async Task<bool> ResetPinAsync(string code, string name, CancellationToken cancel) =>
-        (await StudentsAsync(code, cancel)).Any(s => s.Name == name);
+        await ClassOf(code, cancel) is { } c && await ResetPinAsync(c.Id, name, cancel);
 
     public async Task<(int Failures, DateTime? Last)> FailedSignInsAsync(string address, CancellationToken cancel)
     {
@@ -160,6 +159,9 @@ internal abstract partial class SqlClassStore : IDashboardStore
         var who = name is null ? "class_id = @class" : "class_id = @class AND player_name = @name";
         foreach (var table in new[] { "answers", "progress_reports", "scores" })
             await ExecuteAsync(connection, transaction, $"DELETE FROM {table} WHERE {who}", cancel, ("class", classId), ("name", name));
+        // The tokens of the further PCs the student signed in on with their PIN go with them.
+        await ExecuteAsync(connection, transaction, name is null ? "DELETE FROM player_tokens WHERE class_id = @class" : "DELETE FROM player_tokens WHERE class_id = @class AND name = @name",
+            cancel, ("class", classId), ("name", name));
         var removed = await ExecuteAsync(connection, transaction, name is null ? "DELETE FROM players WHERE class_id = @class" : "DELETE FROM players WHERE class_id = @class AND name = @name",
             cancel, ("class", classId), ("name", name));
         await transaction.CommitAsync(cancel);

@@ -13,6 +13,9 @@ public sealed record PlayerRecord(long ClassId, string Name, int Flags);
 /// <summary>A message as the server received it, for <see cref="IClassStore.ApplyAsync"/>.</summary>
 public sealed record ReceivedMessage(Guid Id, string Kind, DateTime At, PlayerRecord Player);
 
+/// <summary>A name's PIN as the store keeps it: its hash (none until chosen, or after a reset), the wrong ones in a row, and until when it is locked.</summary>
+public sealed record PinAccount(string? PinHash, int Failures, DateTime? LockedUntil);
+
 /// <summary>How <see cref="IClassStore.SignInAsync"/> went.</summary>
 public enum SignInOutcome { New, Known, Taken }
 
@@ -74,6 +77,27 @@ public interface IClassStore : IAsyncDisposable
     /// A refusal keeps the receipt with its reason, for the teacher.
     /// </summary>
     Task<ApplyResult> ApplyAsync(ReceivedMessage message, MessageApplier apply, CancellationToken cancel);
+
+    /// <summary>The PIN of a player of the class, or none when the class has no such player.</summary>
+    Task<PinAccount?> PinAccountAsync(long classId, string playerName, CancellationToken cancel);
+
+    /// <summary>Keeps <paramref name="pinHash"/> as the player's PIN if they have none; true when this call kept it.</summary>
+    Task<bool> SetPinAsync(long classId, string playerName, string pinHash, CancellationToken cancel);
+
+    /// <summary>Counts a wrong PIN; the fifth in a row locks the name for a while. Answers the count and the lock as they are now.</summary>
+    Task<PinAccount> WrongPinAsync(long classId, string playerName, DateTime at, CancellationToken cancel);
+
+    /// <summary>Keeps the token of a further PC the player signed in on with their PIN, and starts the count of wrong PINs again.</summary>
+    Task AddTokenAsync(long classId, string playerName, string tokenHash, DateTime at, CancellationToken cancel);
+
+    /// <summary>
+    /// The teacher forgets a student's PIN (and lifts a lock): the next PIN the student gives at a sign-in becomes theirs.
+    /// False when the class has no such student.
+    /// </summary>
+    Task<bool> ResetPinAsync(long classId, string playerName, CancellationToken cancel);
+
+    /// <summary>The player's progress as the class holds it: every flag reported, the highest score and level reported.</summary>
+    Task<Praktikum.Classroom.Wire.ProgressPayload> RecordAsync(long classId, string playerName, CancellationToken cancel);
 
     Task<LeaderboardStandings> StandingsAsync(long classId, string leaderboardId, string? playerName, int count, CancellationToken cancel);
 

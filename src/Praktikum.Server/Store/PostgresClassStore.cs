@@ -72,6 +72,7 @@ internal sealed class PostgresClassStore : SqlClassStore
             """,
         ],
         DashboardSchema.Postgres,
+        PinSchema.Postgres,
     ];
 
     public override string Shown { get; }

@@ -99,7 +99,8 @@ internal abstract partial class SqlClassStore : IClassStore
         {
             outcome = presentedTokenHash is not null && await ExecuteAsync(connection, transaction, """
                 UPDATE players SET last_signed_in_at = CASE WHEN last_signed_in_at < @at THEN @at ELSE last_signed_in_at END
-                WHERE class_id = @class AND name = @name AND token_hash = @token
+                WHERE class_id = @class AND name = @name AND (token_hash = @token OR EXISTS (
+                    SELECT 1 FROM player_tokens t WHERE t.token_hash = @token AND t.class_id = players.class_id AND t.name = players.name))
                 """, cancel, ("class", classId), ("name", playerName), ("token", presentedTokenHash), ("at", Utc(at))) == 1
                 ? SignInOutcome.Known
                 : SignInOutcome.Taken;
@@ -111,7 +112,11 @@ internal abstract partial class SqlClassStore : IClassStore
     public async Task<PlayerRecord?> PlayerByTokenAsync(string tokenHash, CancellationToken cancel)
     {
         await using var connection = await OpenAsync(cancel);
-        await using var command = Command(connection, null, "SELECT class_id, name, flags FROM players WHERE token_hash = @token", ("token", tokenHash));
+        await using var command = Command(connection, null, """
+            SELECT class_id, name, flags FROM players WHERE token_hash = @token
+            UNION ALL
+            SELECT p.class_id, p.name, p.flags FROM player_tokens t JOIN players p ON p.class_id = t.class_id AND p.name = t.name WHERE t.token_hash = @token
+            """, ("token", tokenHash));
         await using var reader = await command.ExecuteReaderAsync(cancel);
         return await reader.ReadAsync(cancel) ? new PlayerRecord(reader.GetInt64(0), reader.GetString(1), reader.GetInt32(2)) : null;
     }

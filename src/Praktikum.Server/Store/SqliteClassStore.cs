@@ -69,6 +69,7 @@ internal sealed class SqliteClassStore(string path) : SqlClassStore
             """,
         ],
         DashboardSchema.Sqlite,
+        PinSchema.Sqlite,
     ];
 
     public override string Shown => path;

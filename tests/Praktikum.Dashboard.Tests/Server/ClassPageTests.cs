@@ -6,6 +6,7 @@ namespace Praktikum.Dashboard.Tests.Server;
 
 /// <summary>Three games play against the real class server; the teacher watches the class page in the browser.</summary>
 [Collection(BrowserCollection.Name)]
+[Trait("Category", "Slow")]
 public sealed class ClassPageTests(Chromium chromium)
 {
     public const string XssName = "<img src=x onerror=alert(1)>";
@@ -30,7 +31,8 @@ public sealed class ClassPageTests(Chromium chromium)
         var ani = new SimulatedGame(site, "Ani");
         var budi = new SimulatedGame(site, "Budi");
         var xss = new SimulatedGame(site, XssName);
-        foreach (var game in new[] { ani, budi, xss }) await game.SignInAsync();
+        await ani.SignInAsync(pin: "4821");
+        foreach (var game in new[] { budi, xss }) await game.SignInAsync();
         // Ani and Budi have done Mission One; the third student Mission Two.
         await ani.ProgressAsync(0, 0, 0);
         await ani.ProgressAsync(10, 1, 0, 1, 2, 3, 4);
@@ -44,9 +46,9 @@ public sealed class ClassPageTests(Chromium chromium)
         }
         await xss.AnswerAsync(2, 1, 0, Statement, 0, "Benar", right: true, AnswerKindNames.TrueFalse);
         foreach (var game in new[] { ani, budi, xss }) await game.AnswerAsync(2, 0, 2, "Urutkan langkah", 0, "ambil | timbang", right: true, AnswerKindNames.Sequence);
-        // A report that clears flags is refused by the server's checks, and counted for the teacher.
+        // A report of a score its missions cannot give is refused by the server's checks, and counted for the teacher.
         Assert.Equal(System.Net.HttpStatusCode.UnprocessableEntity, await xss.SendAsync(MessageKinds.Progress,
-            System.Text.Json.JsonSerializer.SerializeToElement(new ProgressPayload(1, 0, 0), WireJson.Default.ProgressPayload), expectApplied: false));
+            System.Text.Json.JsonSerializer.SerializeToElement(new ProgressPayload(1, 9999, 0), WireJson.Default.ProgressPayload), expectApplied: false));
 
         await using var context = await chromium.NewContextAsync();
         var dialogs = 0;
@@ -75,6 +77,16 @@ public sealed class ClassPageTests(Chromium chromium)
         Assert.Equal("Salah", await top.Locator(".wrong-text").TextContentAsync());
         Assert.Equal("5", await top.Locator("td.answers").TextContentAsync());
 
+        // The same as JSON, for the school's own systems, with the signed-in browser's cookie.
+        using var questions = System.Text.Json.JsonDocument.Parse(await (await context.APIRequest.GetAsync($"{site.Address}/api/classes/{site.Code}/questions")).TextAsync());
+        var hardest = questions.RootElement[0];
+        Assert.Equal((2, 1, 0), (hardest.GetProperty("mission").GetInt32(), hardest.GetProperty("quiz").GetInt32(), hardest.GetProperty("question").GetInt32()));
+        Assert.Equal(1.0 / 3, hardest.GetProperty("rightFirstShare").GetDouble(), 6);
+        Assert.Equal("Salah", hardest.GetProperty("wrongChoiceText").GetString());
+        using var students = System.Text.Json.JsonDocument.Parse(await (await context.APIRequest.GetAsync($"{site.Address}/api/classes/{site.Code}/students")).TextAsync());
+        Assert.Equal([XssName, "Ani", "Budi"], students.RootElement.EnumerateArray().Select(e => e.GetProperty("name").GetString()));
+        Assert.Equal("done", students.RootElement[0].GetProperty("missions")[2].GetProperty("state").GetString());
+
         // Live: Budi answers on, and the row follows within 10 s without a reload.
         await page.EvaluateAsync("window.notReloaded = true");
         await budi.ProgressAsync(34, 1, 0, 1, 2, 3, 4, 6, 7, 8);
@@ -86,9 +98,12 @@ public sealed class ClassPageTests(Chromium chromium)
         var download = await page.RunAndWaitForDownloadAsync(() => page.ClickAsync("#download-csv"));
         Assert.Equal(await site.ExportAsync(), await File.ReadAllTextAsync((await download.PathAsync())!));
 
-        // A PIN reset, then back to the class.
+        // A PIN reset: the server forgets Ani's PIN, so her next sign-in chooses a new one.
+        var classId = (await site.Store.FindClassAsync(site.Code, CancellationToken.None))!.Id;
+        Assert.NotNull((await site.Store.PinAccountAsync(classId, "Ani", CancellationToken.None))!.PinHash);
         await page.ClickAsync("#students tr[data-name='Ani'] button.reset-pin");
         Assert.Contains("PIN Ani sudah direset", await page.TextContentAsync(".message"));
+        Assert.Null((await site.Store.PinAccountAsync(classId, "Ani", CancellationToken.None))!.PinHash);
         Assert.Equal(0, dialogs);
     }
 

@@ -47,6 +47,31 @@ internal sealed class ClassMachines(ManualClock? clock = null) : IDisposable
         Assert.Equal([SignInStatus.Success], answers);
     }
 
+    /// <summary>Types the name into an open prompt and then the PIN (twice, when it is chosen), through the class's PIN check.</summary>
+    public async Task SignInWithPinAsync(ClassroomGamesService service, string name, string pin)
+    {
+        service.Prompt.Text = name;
+        service.Prompt.Submit();
+        await service.Gate.Pending!;
+        Host.Step();
+        await TypePinAsync(service, pin);
+    }
+
+    /// <summary>Types the PIN (twice when it is being chosen) and runs the frames that answer.</summary>
+    public async Task TypePinAsync(ClassroomGamesService service, string pin)
+    {
+        service.Prompt.Pin = pin;
+        service.Prompt.Submit();
+        if (service.Prompt.Stage == PromptStage.ConfirmPin)
+        {
+            service.Prompt.Pin = pin;
+            service.Prompt.Submit();
+        }
+        await service.Gate.Pending!;
+        Host.Step();
+        Host.Step();
+    }
+
     /// <summary>A saved record with the first <paramref name="flagsSet"/> flags set, a level for Mission One.</summary>
     public static ProgressReport Progress(string player, int flagsSet, int score = 0) =>
         new(player, Enumerable.Range(0, 16).Select(i => i < flagsSet).ToArray(), score, flagsSet > 4 ? 1 : 0);

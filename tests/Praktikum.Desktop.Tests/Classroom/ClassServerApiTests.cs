@@ -13,7 +13,8 @@ namespace Praktikum.Desktop.Tests.Classroom;
 
 /// <summary>The class server's API as a game speaks it, and as a curious student might, on each store.</summary>
 [Collection(PostgresCollection.Name)]
-public sealed class ClassServerApiTests(PostgresServer postgres) : IDisposable
+[Trait("Category", "Slow")]
+public sealed partial class ClassServerApiTests(PostgresServer postgres) : IDisposable
 {
     private static readonly DateTime At = new(2026, 12, 1, 8, 0, 0, DateTimeKind.Utc);
     private readonly TempFolder _folder = new();
@@ -27,14 +28,16 @@ public sealed class ClassServerApiTests(PostgresServer postgres) : IDisposable
 
     private Task<RunningServer> ServerAsync(StoreKind kind) => RunningServer.StartAsync(RunningServer.NewStore(kind, postgres, _folder.Path));
 
-    private Task<(HttpStatusCode Status, SignInResponse? Answer, string Body)> SignInAsync(RunningServer server, string player, string? token = null, string? code = null) =>
-        SignInAsync(server.Address, code ?? server.ClassCode, player, token);
+    private Task<(HttpStatusCode Status, SignInResponse? Answer, string Body)> SignInAsync(RunningServer server, string player, string? token = null, string? code = null,
+        string? pin = null) =>
+        SignInAsync(server.Address, code ?? server.ClassCode, player, token, pin);
 
-    private async Task<(HttpStatusCode Status, SignInResponse? Answer, string Body)> SignInAsync(string address, string code, string player, string? token = null)
+    private async Task<(HttpStatusCode Status, SignInResponse? Answer, string Body)> SignInAsync(string address, string code, string player, string? token = null,
+        string? pin = null)
     {
         using var request = new HttpRequestMessage(HttpMethod.Post, address + Routes.SignIn)
         {
-            Content = JsonContent.Create(new SignInRequest(code, player, Guid.NewGuid(), At), WireJson.Default.SignInRequest),
+            Content = JsonContent.Create(new SignInRequest(code, player, Guid.NewGuid(), At, pin), WireJson.Default.SignInRequest),
         };
         if (token is not null) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
         using var response = await _http.SendAsync(request);
@@ -97,7 +100,7 @@ public sealed class ClassServerApiTests(PostgresServer postgres) : IDisposable
             ("the same report sent again", token, Progress(0b11111, 10, 1, id), HttpStatusCode.OK, "duplicate"),
             ("no token", null, Progress(0b111111, 10, 1), HttpStatusCode.Unauthorized, "no token"),
             ("a forged token", token[..^2] + "AA", Progress(0b111111, 10, 1), HttpStatusCode.Unauthorized, "no token"),
-            ("a cleared flag", token, Progress(0b11101, 10, 1), HttpStatusCode.UnprocessableEntity, "clears a flag"),
+            ("a report of fewer flags, from another PC of the player's", token, Progress(0b11101, 10, 1), HttpStatusCode.OK, "applied"),
             ("a score beyond the flags' missions", token, Progress(0b11111, 11, 1), HttpStatusCode.UnprocessableEntity, "more than its missions can give (10)"),
             ("a level beyond them", token, Progress(0b11111, 10, 2), HttpStatusCode.UnprocessableEntity, "level 2"),
             ("a flag the game does not have", token, Progress(0b11111 | 1 << 16, 10, 1), HttpStatusCode.UnprocessableEntity, "does not have"),
@@ -115,12 +118,14 @@ public sealed class ClassServerApiTests(PostgresServer postgres) : IDisposable
             Assert.True(body.Contains(says, StringComparison.Ordinal), $"{what}: {body}");
         }
 
-        Assert.Equal([("Ani", 0b11111)], await server.ReportsAsync());
+        Assert.Equal([("Ani", 0b11111), ("Ani", 0b11101)], await server.ReportsAsync());
         var found = await server.Store.FindClassAsync(server.ClassCode, CancellationToken.None);
-        var board = await server.Store.StandingsAsync(found!.Id, "kelas-7b", "Ani", 10, CancellationToken.None);
+        // The player keeps every flag either report set.
+        Assert.Equal(0b11111, (await server.Store.RecordAsync(found!.Id, "Ani", CancellationToken.None)).Flags);
+        var board = await server.Store.StandingsAsync(found.Id, "kelas-7b", "Ani", 10, CancellationToken.None);
         Assert.Equal(20, board.Player!.Value.Score);
         // Each refusal is one line of the server's log, for the teacher.
-        Assert.Equal(8, server.Lines.Count(line => line.StartsWith("Praktikum.Server.Messages: Refused", StringComparison.Ordinal)));
+        Assert.Equal(7, server.Lines.Count(line => line.StartsWith("Praktikum.Server.Messages: Refused", StringComparison.Ordinal)));
         Assert.DoesNotContain(server.Lines, line => line.Contains(token, StringComparison.Ordinal));
     }
 

@@ -9,6 +9,7 @@ namespace Praktikum.Desktop.Tests.Classroom;
 
 /// <summary>Games of one class playing against a class server, on each store.</summary>
 [Collection(PostgresCollection.Name)]
+[Trait("Category", "Slow")]
 public sealed class ClassroomGamesServiceTests(PostgresServer postgres) : IDisposable
 {
     private readonly ClassMachines _class = new();
@@ -103,20 +104,16 @@ public sealed class ClassroomGamesServiceTests(PostgresServer postgres) : IDispo
         var first = _class.Start(server, folder);
         var answers = new List<SignInStatus>();
         first.Authenticate(SignInInteractivity.CanPromptOnce, answers.Add);
-        first.Prompt.Text = "Citra";
-        first.Prompt.Submit();
-        _class.Host.Step();
+        await _class.SignInWithPinAsync(first, "Citra", "1357");
         Assert.Equal([SignInStatus.Success], answers);
         first.ReportProgress(Progress("Citra", 1));
         first.Dispose();
-        // A class PC asks who plays at every start, and suggests nobody.
+        // A class PC asks who plays at every start, and suggests nobody; offline it checks the PIN it knows.
         var second = _class.Start(server, folder);
         second.Authenticate(SignInInteractivity.CanPromptOnce, answers.Add);
         Assert.True(second.Prompt.IsOpen);
         Assert.Equal("", second.Prompt.Text);
-        second.Prompt.Text = "Citra";
-        second.Prompt.Submit();
-        _class.Host.Step();
+        await _class.SignInWithPinAsync(second, "Citra", "1357");
         Assert.Equal("Citra", second.UserName);
         second.Dispose();
 
@@ -174,16 +171,18 @@ public sealed class ClassroomGamesServiceTests(PostgresServer postgres) : IDispo
         Assert.DoesNotContain("does not answer", refusal);
         Assert.Equal(2, impostor.Database.WaitingCount());
 
-        // The first machine's next report clears flags it had: refused, dropped, and the one behind it still goes.
+        // A report of fewer flags (what another PC of Eka's saved before they met) is kept and clears nothing; an
+        // impossible one is refused and dropped, and the one behind it still goes.
         first.ReportProgress(Progress("Eka", 1));
+        first.ReportProgress(Progress("Eka", 2, score: 999));
         first.ReportProgress(Progress("Eka", 7, score: 20));
         Assert.True(await first.Sync.SyncAsync());
         _class.Host.Step();
         Assert.Equal(2, _class.Host.Log.Errors.Count());
-        Assert.Equal("Games service: the class server refused a progress report of Eka and it is dropped: The report clears a flag the player has set.",
+        Assert.StartsWith("Games service: the class server refused a progress report of Eka and it is dropped: The report's score 999 is more than",
             _class.Host.Log.Errors.Last().Message);
         Assert.Equal(0, first.Database.WaitingCount());
-        Assert.Equal([("Eka", 0b11111), ("Eka", 0b1111111)], await server.ReportsAsync());
+        Assert.Equal([("Eka", 0b11111), ("Eka", 0b1), ("Eka", 0b1111111)], await server.ReportsAsync());
         Assert.Contains(server.Lines, line => line.Contains("Refused the progress message of Eka", StringComparison.Ordinal));
     }
 

@@ -166,4 +166,85 @@ public sealed class KeyboardDetailsTests : IDisposable
         Assert.Equal(TapNotice.OutOfReach, notice.Text);
         Assert.False(MissionOneData.GetCollectedByName(machine.Name));
     }
+
+    [Fact]
+    public void A_word_taken_up_with_Enter_looks_lifted_until_Enter_puts_it_down()
+    {
+        var (host, keys) = Start(SceneCatalog.Main, p =>
+            p.introductionCompleted = p.missionStartCompleted = p.missionPickupTableCompleted = p.missionTableWithSerbet = p.mission_one_completed = true);
+        keys.Read("Pergi ke <b>ruang timbangan</b> untuk menyelesaikan misi selanjutnya");
+        keys.Walk(Waypoints.Timbangan);
+        keys.TapStation(MissionSpot.instance.timbangan);
+        var words = MissionTwo.instance.m_MissionOne.m_MissionUIWordOrder.answerParent;
+        var first = words.GetChild(0).GameObject;
+        var held = first.GetComponent<MissionUIWordOrderKeys>()!.heldLook;
+        // The screen has grown over the view before the first press, so the press moves nothing.
+        Assert.Equal(CanvasRenderMode.ScreenOverlay, UIManager.instance.mainUI.RenderMode);
+        var before = host.ScreenPointOf(first);
+
+        keys.Press(first.GetComponent<Button>()!);
+        Assert.Equal(before, host.ScreenPointOf(first));
+        Assert.True(held.ActiveInHierarchy);
+        Assert.All(words.Children.Where(w => w.GameObject != first), w => Assert.False(w.GameObject.GetComponent<MissionUIWordOrderKeys>()!.heldLook.ActiveInHierarchy));
+        keys.Hit(Key.Down);
+        Assert.True(held.ActiveInHierarchy);
+        Assert.Equal(1, first.Transform.SiblingIndex);
+        keys.Hit(Key.Enter);
+        Assert.False(held.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_ring_stays_on_the_next_slides_button_and_E_presses_a_focused_button()
+    {
+        var (host, keys) = Start(SceneCatalog.Main);
+        host.RunUntil(() => keys.Order.Contains("BeginButton"), "the first slide");
+        keys.TabTo("BeginButton");
+        keys.Hit(Key.E);
+        host.RunFrames(2);
+        // Slide 2's "Lanjut" stands where "Mulai" stood: the ring is on it, and each further press goes on.
+        Assert.Equal("NextButton", KeyPlayer.NameOf(keys.Focused));
+        for (var slide = 3; KeyPlayer.NameOf(keys.Focused) == "NextButton"; slide++)
+        {
+            keys.Hit(Key.Enter);
+            host.RunFrames(2);
+            Assert.True(slide < 10, "the slides never end");
+        }
+        Assert.Equal("FinishButton", KeyPlayer.NameOf(keys.Focused));
+    }
+
+    [Fact]
+    public void The_bench_outline_is_dashed_and_white_so_it_never_reads_as_the_yellow_ring_around_it()
+    {
+        var (host, _) = Start("Main@workbench-quiet");
+        var outline = host.Scene.Find("serbet_button")!.GetComponentsInChildren<MeshRenderer>();
+        Assert.True(outline.Count > 8, $"{outline.Count} parts: not dashed");
+        Assert.All(outline, part => Assert.True(part.Material.Color.B > 200, $"{part.Material.Color} is yellow like the ring"));
+    }
+
+    [Fact]
+    public void The_open_place_menu_is_the_front_panel_and_every_ring_keeps_its_four_sides_on_screen()
+    {
+        var (host, keys) = Start("Main@laboratory-quiet", p => p.introductionCompleted = p.missionStartCompleted = true);
+        var screen = host.Scene.ScreenSize;
+        foreach (var _ in keys.Order.ToList())
+        {
+            keys.Hit(Key.Tab);
+            Assert.True(host.Scene.Input.Focus.TryGetRing(host.Scene, out var ring), $"no ring on {KeyPlayer.NameOf(keys.Focused)}");
+            Assert.True(ring.X >= KeyboardFocus.RingMargin && ring.Y >= KeyboardFocus.RingMargin
+                && ring.Max.X <= screen.X - KeyboardFocus.RingMargin && ring.Max.Y <= screen.Y - KeyboardFocus.RingMargin,
+                $"the ring on {KeyPlayer.NameOf(keys.Focused)} runs off the screen: {ring}");
+        }
+
+        keys.Press("PlacesButton");
+        host.RunFrames(30);
+        var menu = host.Scene.Find("SideBar")!.Transform.Find("Panel")!.GameObject;
+        var buttons = menu.GetComponentsInChildren<Button>().Select(b => b.Name).ToList();
+        Assert.Equal(buttons, keys.Order);
+        keys.Hit(Key.Tab, shift: true);
+        Assert.Contains(KeyPlayer.NameOf(keys.Focused), buttons);
+        keys.Hit(Key.Escape);
+        host.RunFrames(30);
+        Assert.False(menu.ActiveInHierarchy);
+        Assert.Contains("PlacesButton", keys.Order);
+    }
 }

@@ -6,6 +6,7 @@ using Praktikum.Engine;
 using Praktikum.Engine.UI;
 using Praktikum.Game.Core;
 using Praktikum.Game.Missions.One;
+using Praktikum.Game.Debrief;
 using Praktikum.Game.Missions.Quiz;
 using Praktikum.Game.Missions.Two;
 using Praktikum.Game.Navigation;
@@ -15,6 +16,7 @@ namespace Praktikum.Desktop.Tests.Keyboard;
 
 /// <summary>The game's class-wide slots are shared: tests that play the real scenes in this process run alone.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
+[Trait("Category", "Slow")]
 public sealed class GameSlotsCollection
 {
     public const string Name = "game slots";
@@ -133,11 +135,13 @@ public sealed class KeyboardJourneyTests : IDisposable
         Assert.Equal(Tabs.Concat(Names(words.answerParent)).Append(words.continueButton.Name), keys.Order);
         OrderWords(keys, words);
         keys.Press(words.continueButton);
+        CloseNotes(keys);
         host.RunFrames(1);
         Assert.Equal("Misi 2, soal 2", words.title.Text);
         OrderWords(keys, words);
         keys.Press(words.continueButton);
         Assert.Equal("Completed", words.question.Text);
+        CloseNotes(keys);
 
         keys.Read(WorkBench);
         keys.Walk(Waypoints.WorkingTable);
@@ -147,6 +151,7 @@ public sealed class KeyboardJourneyTests : IDisposable
         Assert.Equal(Tabs.Concat(shown), keys.Order);
         foreach (var option in options.m_CorrectAnswer.ToList()) keys.Number(shown.IndexOf(option));
         Assert.Equal("Good job, 2<sup>nd</sup> mission, 3<sup>rd</sup> question acomplished!", words.m_Notification.Text);
+        CloseNotes(keys);
 
         var quiz = two.m_MissionFour.m_QuizUIItem;
         keys.Read(WeighingRoom);
@@ -179,6 +184,18 @@ public sealed class KeyboardJourneyTests : IDisposable
                 Assert.True(PlayerData.GetMissionDataByIndex(mission.missionQuizIndex));
             }
         }
+        // The end of the game's last page.
+        Assert.Equal(DebriefPage.SummaryTitle, DebriefPage.instance!.t_Title.Text);
+        CloseNotes(keys);
+        Assert.False(DebriefPage.instance.Showing);
+    }
+
+    /// <summary>Presses "Lanjut" on the "Catatan" page that follows a question or a quiz.</summary>
+    private static void CloseNotes(KeyPlayer keys)
+    {
+        var notes = DebriefPage.instance!;
+        Assert.True(notes.Showing, "the Catatan page");
+        keys.Press(notes.m_Continue);
     }
 
     /// <summary>Puts each word in its slot from the top: Tab to it, Enter to take it up, Up as often as it lies below its slot, Enter to put it down.</summary>
@@ -209,5 +226,6 @@ public sealed class KeyboardJourneyTests : IDisposable
             keys.Press(quiz.continueButton);
         }
         keys.Host.RunFrames(1);
+        CloseNotes(keys);
     }
 }

@@ -90,6 +90,9 @@ public sealed class LocalGamesServiceTests : IDisposable
 
         Assert.True(service.Prompt.IsOpen);
         Assert.Equal("A name has at most 32 characters.", service.Prompt.Refusal);
+        // Typing on takes the refusal away: it was about the text that is gone.
+        service.Prompt.Text = "Cit";
+        Assert.Null(service.Prompt.Refusal);
         _host.Step();
         Assert.Equal([SignInStatus.Success], _signIns);
     }
@@ -200,10 +203,11 @@ public sealed class LocalGamesServiceTests : IDisposable
         var later = NewService(player: "Joko");
         SignIn(later, SignInInteractivity.NoPrompt);
         _host.Step();
-        later.ReportProgress(new ProgressReport("", flags, 6, 1));
+        later.ReportProgress(new ProgressReport("", flags, 6, 1, AddedMissions: [8, 10]));
 
         var kept = new GamesDatabase(_folder.File(GamesDatabase.FileName), new ManualClock()).ProgressHistory();
         Assert.Equal([("Ika", 5), ("Joko", 6)], kept.Select(p => (p.PlayerName, p.Score)));
+        Assert.Equal([null, [8, 10]], kept.Select(p => p.AddedMissions));
         Assert.Empty(_host.Log.Errors);
     }
 }

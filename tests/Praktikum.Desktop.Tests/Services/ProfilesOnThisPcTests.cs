@@ -143,6 +143,84 @@ public sealed class ProfilesOnThisPcTests : IDisposable
         Assert.Equal("Ani", service.UserName);
     }
 
+    [Fact]
+    public void On_an_overlay_too_small_for_two_columns_the_list_is_a_row_above_the_field()
+    {
+        foreach (var name in new[] { "Ani", "Budi", "Citra", "Dewi" }) PlayOnce(name, 1);
+        _host.Scene.UiScale = 2f;
+        var service = NewService(attach: true);
+        service.Authenticate(SignInInteractivity.CanPromptAlways, _signIns.Add);
+        _host.Step();
+        var screen = _host.Scene.FindObjectOfType<NamePromptScreen>()!;
+
+        Assert.Equal(["Dewi", "Citra"], screen.ShownProfiles);
+        var card = _host.Scene.Find("Card")!.GetComponent<RectTransform>()!;
+        var canvas = _host.Scene.Find("SignInPrompt")!.GetComponent<Canvas>()!;
+        Assert.True(card.SizeDelta.X <= canvas.Size.X && card.SizeDelta.Y <= canvas.Size.Y, $"{card.SizeDelta} in {canvas.Size}");
+        Tap("MoreProfiles");
+        Assert.Equal(["Budi", "Ani"], screen.ShownProfiles);
+        Tap("Profile 1");
+        _host.Step();
+        Assert.Equal("Budi", service.UserName);
+    }
+
+    /// <summary>A class's PIN check, answered by the test.</summary>
+    private sealed class ScriptedGate : IPinGate
+    {
+        public List<string> Calls { get; } = new();
+        public void Begin(NamePrompt prompt, string name) => Calls.Add($"begin {name}");
+        public void Check(NamePrompt prompt, string name, string pin, bool chosen) => Calls.Add($"check {name} {pin} {(chosen ? "chosen" : "typed")}");
+    }
+
+    [Fact]
+    public void In_a_class_the_pin_follows_the_name_as_dots_chosen_twice_and_back_returns_to_the_name()
+    {
+        var service = NewService(attach: true);
+        var gate = new ScriptedGate();
+        service.Prompt.Gate = gate;
+        service.Authenticate(SignInInteractivity.CanPromptOnce, _signIns.Add);
+        _host.Step();
+        _host.Type("Hadi");
+        _host.Scene.Input.EnterTyped = true;
+        _host.Step();
+        Assert.Equal(["begin Hadi"], gate.Calls);
+        Assert.Equal(PromptStage.Waiting, service.Prompt.Stage);
+
+        service.Prompt.AskPin(choose: true);
+        _host.Step();
+        _host.Step();
+        var screen = _host.Scene.FindObjectOfType<NamePromptScreen>()!;
+        var title = _host.Scene.Find("Title")!.GetComponent<Label>()!;
+        Assert.Equal(("Sign in: Hadi", "Sign in: Hadi"), (title.Text, title.PlainText));
+        Assert.Equal(NamePromptScreen.Instruction(PromptStage.ChoosePin), _host.Scene.Find("PinInstruction")!.GetComponent<Label>()!.Text);
+        Assert.True(screen.Input!.IsFocused);
+        // Digits only, four at most, shown as dots.
+        _host.Type("4a8b219");
+        _host.Step();
+        Assert.Equal("4821", service.Prompt.Pin);
+        Assert.Equal("●●●●", screen.Input.TextLabel!.Text);
+        _host.Scene.Input.EnterTyped = true;
+        _host.Step();
+        _host.Step();
+        Assert.Equal(PromptStage.ConfirmPin, service.Prompt.Stage);
+        Assert.Equal("", screen.Input.Text);
+        Assert.Equal(NamePromptScreen.Instruction(PromptStage.ConfirmPin), _host.Scene.Find("PinInstruction")!.GetComponent<Label>()!.Text);
+        _host.Type("4821");
+        _host.Scene.Input.EnterTyped = true;
+        _host.Step();
+        Assert.Equal(["begin Hadi", "check Hadi 4821 chosen"], gate.Calls);
+
+        service.Prompt.RefusePin("That is not the PIN of Hadi; 4 tries left.");
+        _host.Step();
+        Assert.Equal("That is not the PIN of Hadi; 4 tries left.", screen.RefusalLabel!.Text);
+        Tap("CancelButton");
+        _host.Step();
+        Assert.Equal(PromptStage.Name, service.Prompt.Stage);
+        Assert.NotNull(_host.Scene.FindObjectOfType<NamePromptScreen>()?.Input);
+        Assert.Empty(_signIns);
+        Assert.DoesNotContain(_host.Log.Lines, l => l.Message.Contains("4821", StringComparison.Ordinal));
+    }
+
     private void Tap(string objectName)
     {
         _host.Tap(_host.Scene.Find(objectName)!.GetComponent<RectTransform>()!.ScreenCenter!.Value);

@@ -45,6 +45,25 @@ public sealed class ResultsTableTests
         Assert.Equal(4, lines.Length);
     }
 
+    [Fact]
+    public void A_teachers_own_quiz_missions_have_their_columns_after_the_shipped_ones_for_every_row()
+    {
+        var results = ClassResults.Of(["Zaki"],
+        [
+            Report("Ani", 1, 0),
+            new StoredProgress("Ani", 1, 20, 2, LessonStart.AddMinutes(30), [9]),
+            new StoredProgress("Ani", 1, 30, 3, LessonStart.AddMinutes(40), [8, 9]),
+        ]);
+
+        var lines = Lines(ResultsTable.Csv(results, TimeZoneInfo.Utc));
+
+        Assert.EndsWith(",mission_seven_completed_at,mission_seven_time_spent,mission_8_completed_at,mission_8_time_spent,"
+                        + "mission_9_completed_at,mission_9_time_spent", lines[0]);
+        Assert.EndsWith(",,,2026-12-01 08:40:00,0:40:00,2026-12-01 08:30:00,0:30:00", lines[1]);
+        Assert.EndsWith(",,,,,,", lines[2]);
+        Assert.Equal(lines[0].Split(',').Length, lines[2].Split(',').Length);
+    }
+
     [Theory]
     [InlineData("=HYPERLINK(\"http://x\")", "\"'=HYPERLINK(\"\"http://x\"\")\"")]
     [InlineData("+62 812", "'+62 812")]

@@ -11,14 +11,15 @@ namespace Praktikum.Desktop.Tests.Window;
 /// drag that swaps them makes the answer right.
 /// </summary>
 [Collection(WindowCollection.Name)]
+[Trait("Category", "Slow")]
 public sealed class WordDragTests(DisplayFixture display) : IDisposable
 {
-    // Measured on the 1280x720 window at the balance: the tablet raised shows its screen from (237, 110)
-    // at 0.695 screen pixels per canvas pixel; once a word is pressed the screen covers the view at
-    // 720 / 760 of a canvas pixel. The answer column's first button is centred at canvas y 313, the
-    // next 74 lower, and "Periksa" at canvas (988, 676).
+    // Measured on the 1280x720 window at the balance: once the tablet is up with the words, its screen
+    // covers the view at 720 / 760 of a canvas pixel, its pages centred (canvas x 0 at screen x 90). The
+    // answer column's first button is centred at canvas (401, 313), the next 74 lower, and "Periksa" at
+    // canvas (988, 676).
     private static readonly (int X, int Y) Balance = (640, 330);
-    private static readonly (int X, int Y) TopWordOnTablet = (516, 327);
+    private static readonly (int X, int Y) TopWordOnTablet = (470, 299);
     private const int SecondWordOnScreen = 367;
     private static readonly (int X, int Y) CheckOnScreen = (936, 640);
 

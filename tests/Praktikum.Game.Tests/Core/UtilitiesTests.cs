@@ -54,4 +54,13 @@ public sealed class UtilitiesTests
     {
         Assert.Equal(score, Utilities.GenerateScoreBasedOnTime(timer, left));
     }
+
+    // The answers of the game (quiz, word order, option panels, Mission One) score by the manager's table:
+    // its best is what the class server allows per answer; this helper's best is not.
+    [Fact]
+    public void The_game_scores_by_the_managers_table_not_by_this_one()
+    {
+        Assert.Equal(MissionCatalog.MostPerAnswer, GameManager.GenerateScoreBasedOnTime(10f, 10f));
+        Assert.Equal(8, Utilities.GenerateScoreBasedOnTime(10f, 10f));
+    }
 }

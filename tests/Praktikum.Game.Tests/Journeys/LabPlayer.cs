@@ -4,6 +4,7 @@ using Praktikum.Content.Scenes.Main.Animation;
 using Praktikum.Engine;
 using Praktikum.Engine.UI;
 using Praktikum.Game.Core;
+using Praktikum.Game.Debrief;
 using Praktikum.Game.Missions.Quiz;
 using Praktikum.Game.Missions.Two;
 using Praktikum.Game.Navigation;
@@ -112,6 +113,17 @@ internal sealed class LabPlayer(HeadlessHost host)
             Tap(quiz.continueButton);
         }
         Host.RunFrames(1);
+        CloseNotes();
+    }
+
+    /// <summary>Taps "Lanjut" on the "Catatan" page that follows a quiz or a question, which must be on show.</summary>
+    public DebriefPage.Sheet CloseNotes()
+    {
+        var notes = DebriefPage.instance!;
+        Assert.True(notes.Showing, "the Catatan page after the question");
+        var sheet = notes.Current!;
+        Tap(notes.m_Continue);
+        return sheet;
     }
 
     public static int QuestionCount(QuizItem quiz) => quiz.questions.Count;

@@ -1,6 +1,7 @@
 using Praktikum.Content.Scenes.Main;
 using Praktikum.Engine;
 using Praktikum.Game.Core;
+using Praktikum.Game.Debrief;
 using Praktikum.Game.Missions.Quiz;
 using Praktikum.Game.Missions.Two;
 using Praktikum.Game.Navigation;
@@ -85,6 +86,9 @@ public sealed class MissionTwoAndQuizJourneyTests : GameSlotsTest
         player.PutWordsInOrder(words);
         player.Tap(words.continueButton);
         Assert.Equal("Good job, 2<sup>nd</sup> mission, 1<sup>st</sup> question acomplished!", notification.Text);
+        var notes = player.CloseNotes();
+        Assert.Equal(("Catatan: Misi 2, soal 1", "Right at try 2: +10 points"), (notes.Title, notes.Result));
+        Assert.Contains("\n<b>Jawabanmu:</b> 1) ", Assert.Single(notes.Entries));
         saved("step A");
 
         player.Host.RunFrames(1);
@@ -93,6 +97,7 @@ public sealed class MissionTwoAndQuizJourneyTests : GameSlotsTest
         player.Tap(words.continueButton);
         Assert.Equal("Good job, 2<sup>nd</sup> mission, 2<sup>nd</sup> question acomplished!", notification.Text);
         Assert.Equal("Completed", words.question.Text);
+        Assert.Equal(DebriefPage.NoMistakes, Assert.Single(player.CloseNotes().Entries));
         saved("step B");
 
         player.AwaitInstruction(WorkBench);
@@ -102,12 +107,13 @@ public sealed class MissionTwoAndQuizJourneyTests : GameSlotsTest
         player.GoTo(Waypoints.WorkingTable);
         player.TapStation(spot.mejaKerja);
         var options = two.m_MissionThree.m_MissionUIOptionSelection;
-        // In the order shown, the first option on top: the reverse of the answer, so wrong.
+        // In the order shown, the first option on top: never the answer's order, so wrong.
         foreach (var option in player.Order(options.answerParent)) player.TapOption(options, option);
         Assert.Equal("Wrong answer. Please try again", notification.Text);
         player.Host.RunSeconds(2.1);
         foreach (var option in options.m_CorrectAnswer) player.TapOption(options, option);
         Assert.Equal("Good job, 2<sup>nd</sup> mission, 3<sup>rd</sup> question acomplished!", notification.Text);
+        Assert.Single(player.CloseNotes().Entries, e => e.Contains("<b>Jawaban benar:</b> 1) " + options.m_CorrectAnswer[0]));
         saved("step C");
 
         var quiz = two.m_MissionFour.m_QuizUIItem;
@@ -168,6 +174,10 @@ public sealed class MissionTwoAndQuizJourneyTests : GameSlotsTest
             Assert.False(station.Enabled);
         }
         player.AwaitInstruction(Congratulation);
+        var summary = player.CloseNotes();
+        Assert.Equal(DebriefPage.SummaryTitle, summary.Title);
+        Assert.Equal([2, 3, 4, 5, 6, 7], summary.Entries.TakeWhile(e => e.StartsWith("<b>Mission")).Select(e => e[11] - '0'));
+        Assert.False(DebriefPage.instance!.Showing);
         return points;
     }
 

@@ -10,7 +10,7 @@ namespace Praktikum.Game.Tests.Journeys;
 public sealed class TabletScreenOverViewTests : GameSlotsTest
 {
     [Fact]
-    public void Pressing_a_word_puts_the_screen_over_the_view_and_Escape_lowers_the_tablet_with_its_screen_back_where_it_was()
+    public void The_word_question_puts_the_screen_over_the_view_before_a_press_and_Escape_lowers_the_tablet_with_its_screen_back_where_it_was()
     {
         var scene = new MainSceneFixture(p =>
             p.introductionCompleted = p.missionStartCompleted = p.missionPickupTableCompleted = p.missionTableWithSerbet = p.mission_one_completed = true);
@@ -21,7 +21,8 @@ public sealed class TabletScreenOverViewTests : GameSlotsTest
         player.LowerTablet();
         player.GoTo(Waypoints.Timbangan);
         player.TapStation(MissionSpot.instance.timbangan);
-        Assert.Equal(CanvasRenderMode.WorldSpace, canvas.RenderMode);
+        // Grown before the first press, so the press finds the word where the player saw it.
+        Assert.Equal(CanvasRenderMode.ScreenOverlay, canvas.RenderMode);
 
         player.PressWord(player.MissionTwo.m_MissionOne.m_MissionUIWordOrder);
         Assert.Equal(CanvasRenderMode.ScreenOverlay, canvas.RenderMode);

@@ -60,6 +60,9 @@ public sealed class TeacherMissionJourneyTests : GameSlotsTest
         Assert.Equal(bytes, files.Files[PlayerData.GetPath()]);
         var record = HeadlessPlatform.DataPath + "/" + AddedMissions.FileName;
         Assert.Equal([(8, Title)], AddedMissions.Parse(System.Text.Encoding.UTF8.GetString(files.Files[record])));
+        var report = host.GamesService.ProgressReports[^1];
+        Assert.Equal([8], report.AddedMissions!);
+        Assert.Equal(600 + 10 * count, report.Score);
         host.RunFrames(1);
         Assert.True(checklist.rows[^1].IsOn);
         Assert.Equal(100, UIManager.instance.GetUserProgress());

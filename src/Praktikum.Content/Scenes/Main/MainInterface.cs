@@ -3,6 +3,7 @@ using Praktikum.Content.Scenes.Main.Interface;
 using Praktikum.Engine;
 using Praktikum.Engine.UI;
 using Praktikum.Game.Core;
+using Praktikum.Game.Debrief;
 using Praktikum.Game.Navigation;
 using Praktikum.Game.Online;
 using Praktikum.Game.UI;
@@ -15,7 +16,7 @@ internal sealed record MainInterface(
     LevelUpHandles LevelUp, PlaceMenuHandles PlaceMenu, GuidanceHandles Guidance, IReadOnlyList<PlaceArrow> Arrows,
     IReadOnlyDictionary<string, Button> Tabs, Button OpenLeaderboard,
     MissionPageHandles MissionPage, PopupNotification Notification, IReadOnlyList<QuizSelectionHandles> QuizSelections,
-    Transform QuizArea, NavLinkManager Navigation, OpenURL Web, Button Pictograms, QuitDialog Quit, SignOutDialog SignOut);
+    Transform QuizArea, NavLinkManager Navigation, OpenURL Web, Button Pictograms, QuitDialog Quit, SignOutDialog SignOut, DebriefPage Debrief);
 
 /// <summary>Builds the tablet with its pages, the HUD, the place controls and the guidance markers, and the tablet's and the HUD's managers.</summary>
 internal static class MainInterfaceBuilder
@@ -40,6 +41,7 @@ internal static class MainInterfaceBuilder
         pages.AddPage(PHONE_PAGE.Leaderboard, leaderboard.Page);
         pages.InitialPage = PHONE_PAGE.Home;
         var tabs = TabletHeader.Build(tablet.Header, pages);
+        var debrief = DebriefPanel.Build(tablet.MainUI);
         // Over the header and the pages alike.
         var quit = QuitDialog.Build(home, tablet.MainUI.GameObject, scene.Create("QuitGame", root).AddComponent<QuitGame>()).Dialog;
         quit.phone = phone;
@@ -58,7 +60,7 @@ internal static class MainInterfaceBuilder
         var notification = Notification.Build(scene);
         var links = scene.Create("Links", root);
         return new MainInterface(tablet, home, hud, phone, ui, levelUp, menu, guidance, arrows, tabs, leaderboard.Open,
-            missionPage, notification, selections, quizArea, links.AddComponent<NavLinkManager>(), links.AddComponent<OpenURL>(), theory.Pictograms, quit, signOut);
+            missionPage, notification, selections, quizArea, links.AddComponent<NavLinkManager>(), links.AddComponent<OpenURL>(), theory.Pictograms, quit, signOut, debrief);
     }
 
     private static IReadOnlyList<QuizMission> QuizzesAt(ContentData content, string station) =>

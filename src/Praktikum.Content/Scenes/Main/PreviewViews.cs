@@ -17,6 +17,8 @@ internal static class PreviewViews
     public const string Separator = "@";
     /// <summary>From the coat rack, the laboratory door swings open and the tablet rises and lowers, over and over: frames to measure while things move.</summary>
     public const string Motion = "motion";
+    /// <summary>The "Catatan" page after Mission Two's first quiz answered with two mistakes, on the raised tablet.</summary>
+    public const string Notes = "notes";
     /// <summary>Ends a place view's name to hold the game's flow still: no introduction, no mission instruction raising the tablet.</summary>
     public const string Quiet = "-quiet";
     /// <summary>Ends a place view's name to show, held still, the laboratory as Mission One leaves it: the things on the pickup table, the machines on, the bench covered.</summary>
@@ -58,6 +60,12 @@ internal static class PreviewViews
                 anchor.Transform.Position = eye;
                 return new Place(name, anchor, pitch, yaw);
             }));
+        scenes.Register(sceneName + Separator + Notes, scene =>
+        {
+            var main = Hold(scene, build, m => m.Places[Waypoints.Timbangan]);
+            scene.Create("still laboratory").AddComponent<StillLaboratory>().Set(main, prepared: true);
+            scene.Create("preview notes").AddComponent<NotesAfterAQuiz>().Set(main);
+        });
         scenes.Register(sceneName + Separator + Motion, scene =>
         {
             var main = Hold(scene, build, m => m.Places[Waypoints.Jas]);
@@ -101,6 +109,34 @@ internal static class PreviewViews
         protected override void Update()
         {
             if (_rig is not null && _place is not null) Rig.GoTo(_rig, _place);
+        }
+    }
+
+    /// <summary>A second after the start, raises the tablet over the "Catatan" page of Mission Two's first quiz with its second and fourth answers wrong; nothing is saved.</summary>
+    private sealed class NotesAfterAQuiz : Behaviour
+    {
+        private MainScene? _main;
+        private float _wait = 1f;
+
+        public void Set(MainScene main) => _main = main;
+
+        protected override void Update()
+        {
+            if (_main is null || (_wait -= Time.DeltaTime) > 0f) return;
+            var questions = _main.Game.MissionTwo.m_QuizDatabase.GetQuizItem(0).questions;
+            var mistakes = new[] { 1, 3 }.Where(i => i < questions.Count).Select(i =>
+            {
+                var q = questions[i];
+                var (right, given) = q.answers.Count > 0
+                    ? (q.answers[(int)q.answer], q.answers[(int)q.answer == 0 ? 1 : 0])
+                    : q.trueOrFalse ? ("Benar", "Salah") : ("Salah", "Benar");
+                return new Game.Debrief.DebriefMistake(q.question, given, right, q.explanation);
+            }).ToList();
+            var total = questions.Count;
+            _main.Interface.Debrief.ShowAttempt(new Game.Debrief.DebriefAttempt(2, 4, "Misi 2, soal 4", total - mistakes.Count, total, true,
+                10 * (total - mistakes.Count), 60f, mistakes));
+            _main.Interface.PhoneManager.SetOn();
+            _main = null;
         }
     }
 

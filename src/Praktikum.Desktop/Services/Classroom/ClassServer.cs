@@ -20,10 +20,14 @@ internal enum ServerAnswer
     UnknownClass,
     /// <summary>The server asks to wait (too many requests): the message stays for a later pass.</summary>
     Later,
+    /// <summary>The PIN given is not the student's; the server counted it.</summary>
+    WrongPin,
+    /// <summary>Too many wrong PINs: the name is locked for a while.</summary>
+    Locked,
 }
 
-/// <summary>An answer, with the server's one line of why when it refused, and the token a first sign-in gave.</summary>
-internal readonly record struct ServerReply(ServerAnswer Answer, string? Why = null, string? Token = null);
+/// <summary>An answer, with the server's one line of why when it refused, the token a first sign-in gave, and the player's record as the class holds it.</summary>
+internal readonly record struct ServerReply(ServerAnswer Answer, string? Why = null, string? Token = null, ProgressPayload? Record = null);
 
 /// <summary>
 /// The class server's API over HTTP. Calls go over the network: callers keep them off the frame. A fault of the
@@ -38,21 +42,32 @@ internal sealed class ClassServer(ClassServerSettings settings) : IDisposable
 
     public ClassServerSettings Settings => settings;
 
-    /// <summary>Signs <paramref name="player"/> in; with their <paramref name="token"/> when they have one.</summary>
-    public async Task<ServerReply> SignInAsync(string player, Guid id, DateTime at, string? token, CancellationToken cancel)
+    /// <summary>Signs <paramref name="player"/> in; with their <paramref name="token"/> when they have one, and with their <paramref name="pin"/> when a student types it.</summary>
+    public async Task<ServerReply> SignInAsync(string player, Guid id, DateTime at, string? token, CancellationToken cancel, string? pin = null)
     {
         using var request = new HttpRequestMessage(HttpMethod.Post, Routes.SignIn)
         {
-            Content = JsonContent.Create(new SignInRequest(settings.ClassCode, player, id, DateTime.SpecifyKind(at, DateTimeKind.Utc)), WireJson.Default.SignInRequest),
+            Content = JsonContent.Create(new SignInRequest(settings.ClassCode, player, id, DateTime.SpecifyKind(at, DateTimeKind.Utc), pin), WireJson.Default.SignInRequest),
         };
         if (token is not null) request.Headers.Authorization = new AuthenticationHeaderValue(Routes.TokenScheme, token);
         using var response = await _http.SendAsync(request, cancel);
         if (response.IsSuccessStatusCode)
         {
             var answer = await response.Content.ReadFromJsonAsync(WireJson.Default.SignInResponse, cancel);
-            return new ServerReply(ServerAnswer.Kept, Token: answer?.Token);
+            return new ServerReply(ServerAnswer.Kept, Token: answer?.Token, Record: answer?.Record);
         }
         return await RefusalAsync(response, cancel);
+    }
+
+    /// <summary>Whether the class has <paramref name="player"/>, with a PIN, and for how long the name is locked.</summary>
+    public async Task<PlayerStatus> StatusAsync(string player, CancellationToken cancel)
+    {
+        var query = $"{Routes.Player}?class={Uri.EscapeDataString(settings.ClassCode)}&player={Uri.EscapeDataString(player)}";
+        using var response = await _http.GetAsync(query, cancel);
+        if (response.StatusCode == HttpStatusCode.NotFound) throw new HttpRequestException(await WhyAsync(response, cancel) ?? "no such class", null, response.StatusCode);
+        response.EnsureSuccessStatusCode();
+        return await response.Content.ReadFromJsonAsync(WireJson.Default.PlayerStatus, cancel)
+               ?? throw new JsonException("The class server answered no player.");
     }
 
     /// <summary>Sends one message of <paramref name="token"/>'s player.</summary>
@@ -85,6 +100,8 @@ internal sealed class ClassServer(ClassServerSettings settings) : IDisposable
             HttpStatusCode.Unauthorized or HttpStatusCode.Conflict => ServerAnswer.NotThePlayer,
             HttpStatusCode.NotFound => ServerAnswer.UnknownClass,
             HttpStatusCode.TooManyRequests => ServerAnswer.Later,
+            HttpStatusCode.Forbidden => ServerAnswer.WrongPin,
+            HttpStatusCode.Locked => ServerAnswer.Locked,
             HttpStatusCode.BadRequest or HttpStatusCode.UnprocessableEntity or HttpStatusCode.RequestEntityTooLarge => ServerAnswer.Refused,
             // Anything else is the server's fault, not the message's: it waits for the next try.
             _ => throw new HttpRequestException($"the class server answered {(int)response.StatusCode} {response.ReasonPhrase}", null, response.StatusCode),

@@ -31,6 +31,8 @@ public sealed class ClassroomGamesService : IGamesService, IDisposable
             LinkRemoved = line => options.Results.Post(() => options.Log.Error(line)),
         };
         _sync = new ClassroomSync(outbox, _server, _health);
+        Gate = new ClassPinGate(_server, _local.Database, options, ReportProgress);
+        _local.Prompt.Gate = Gate;
         options.Log.Info($"Games service: the class server is {server.Shown}.");
         _sync.Start();
     }
@@ -40,6 +42,7 @@ public sealed class ClassroomGamesService : IGamesService, IDisposable
     internal ClassroomSync Sync => _sync;
     internal GamesDatabase Database => _local.Database;
     internal NamePrompt Prompt => _local.Prompt;
+    internal ClassPinGate Gate { get; }
     /// <summary>The last leaderboard read, which ends by posting the screen.</summary>
     internal Task? LeaderboardRead { get; private set; }
 

@@ -21,6 +21,7 @@ public sealed class TextInput : Selectable
     private Label? _textLabel;
     private Label? _placeholderLabel;
     private RectTransform? _caretRect;
+    private char? _mask;
 
     public GameEvent<string> OnValueChanged { get; } = new();
     public GameEvent<string> OnSubmit { get; } = new();
@@ -39,6 +40,16 @@ public sealed class TextInput : Selectable
 
     /// <summary>Characters allowed at most; 0 or less allows any number.</summary>
     public int MaxLength { get; set; }
+
+    /// <summary>Shown in place of each character typed (a PIN's dots); none shows the text itself.</summary>
+    public char? MaskCharacter
+    {
+        get => _mask;
+        set { _mask = value; ShowText(); }
+    }
+
+    /// <summary>Which typed characters the field takes (digits only, say); none takes any that is not a control character.</summary>
+    public Func<char, bool>? Accepts { get; set; }
 
     /// <summary>Index in <see cref="Text"/> where typing goes.</summary>
     public int CaretPosition
@@ -132,7 +143,7 @@ public sealed class TextInput : Selectable
         foreach (var c in typed)
         {
             if (accepted.Length >= room) break;
-            if (!char.IsControl(c)) accepted.Append(c);
+            if (!char.IsControl(c) && Accepts?.Invoke(c) != false) accepted.Append(c);
         }
         if (accepted.Length == 0) return;
         SetText(_text.Insert(_caret, accepted.ToString()), _caret + accepted.Length);
@@ -146,11 +157,13 @@ public sealed class TextInput : Selectable
         if (changed) OnValueChanged.Invoke(_text);
     }
 
+    private string Shown => _mask is { } mask ? new string(mask, _text.Length) : _text;
+
     private string Limit(string text) => MaxLength > 0 && text.Length > MaxLength ? text[..MaxLength] : text;
 
     private void ShowText()
     {
-        if (_textLabel is not null) _textLabel.Text = _text;
+        if (_textLabel is not null) _textLabel.Text = Shown;
         if (_placeholderLabel is not null)
         {
             _placeholderLabel.Text = _placeholder;
@@ -168,7 +181,7 @@ public sealed class TextInput : Selectable
         var layout = _textLabel.Layout;
         var line = layout.Lines[0];
         var measurer = Scene.Platform.TextMeasurer;
-        var x = line.Left + measurer.MeasureWidth(_text.AsSpan(0, _caret), _textLabel.FontSize, _textLabel.Bold);
+        var x = line.Left + measurer.MeasureWidth(Shown.AsSpan(0, _caret), _textLabel.FontSize, _textLabel.Bold);
         _caretRect.Place(Vector2.Zero, new Vector2(x, line.Top), new Vector2(2f, line.Height), Vector2.Zero);
         _caretRect.GetComponent<Image>()!.Color = _textLabel.Color;
     }

@@ -11,7 +11,7 @@ namespace Praktikum.Game.Missions.One;
 /// </summary>
 public sealed class MissionOneStepThree : Behaviour
 {
-    public const string k_CoverBench = "Pergi ke <b>meja kerja</b> dan lapisi meja kerja dengan <b>serbet</b>";
+    public const string k_CoverBench = "Pergi ke <b>meja kerja</b> dan lapisi meja kerja dengan serbet";
 
     /// <summary>The cloth button's touch-selectable.</summary>
     public TouchSelectable serbetSelectable = null!;

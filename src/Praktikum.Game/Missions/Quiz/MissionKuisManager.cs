@@ -31,6 +31,9 @@ public sealed class MissionKuisManager : Behaviour
     /// <summary>The quiz passed with <paramref name="score"/>: score, flag and a level on the file and the record, then back to the selection.</summary>
     public void AddScore(int score)
     {
+        // A teacher's own mission has no flag in the record: its pass goes to its own record beside it,
+        // first, so the save's report to the games service carries it.
+        if (GameManager.CurrentCatalog?.Mission(missionQuizIndex) is { IsAdded: true } added) AddedMissions.Complete(added);
         PlayerData.Change(record =>
         {
             record.score += score;
@@ -38,8 +41,6 @@ public sealed class MissionKuisManager : Behaviour
             record.SetMissionCompleted(missionQuizIndex);
             record.level++;
         });
-        // A teacher's own mission has no flag in the record: its pass goes to its own record beside it.
-        if (GameManager.CurrentCatalog?.Mission(missionQuizIndex) is { IsAdded: true } added) AddedMissions.Complete(added);
         var shared = PlayerData.instance!;
         Leaderboard.instance?.PostNewScore(shared.score);
         UIManager.instance.m_LevelUpUIManager.Set(shared.level);

@@ -3,6 +3,7 @@ using System.Globalization;
 using Praktikum.Engine;
 using Praktikum.Engine.UI;
 using Praktikum.Game.Core;
+using Praktikum.Game.Debrief;
 using Praktikum.Game.Missions.Two;
 using Praktikum.Game.UI;
 
@@ -17,7 +18,7 @@ namespace Praktikum.Game.Missions.Quiz;
 public sealed class QuizUIItem : Behaviour
 {
     public const string HeadingFormat = "Misi {0}, soal <size=130%>{1}</size>/{2}";
-    private const float PassPercentage = 60f;
+    public const int PassPercentage = 60;
     private const float FailMessageSeconds = 7f;
 
     public Label title = null!;
@@ -53,6 +54,10 @@ public sealed class QuizUIItem : Behaviour
     /// <summary>This attempt at the quiz, counted from 1; with the profile it draws every order of the attempt.</summary>
     public int attempt;
     private bool m_FixedOrder;
+    private string m_Given = "";
+    private readonly List<(string Question, bool Right)> m_Answers = [];
+    private readonly List<DebriefMistake> m_Mistakes = [];
+    private float m_Seconds;
 
     /// <summary>Seconds since the question was shown, for the answer report.</summary>
     private float m_AnswerClock;
@@ -109,6 +114,8 @@ public sealed class QuizUIItem : Behaviour
             return;
         }
         var percentage = 100f - (float)(totalQuestion - totalCorrectAnswer) / totalQuestion * 100f;
+        // Before the owner hears of it: a pass may end the game, whose last page follows this one.
+        KeepDebrief(percentage >= PassPercentage);
         if (percentage < PassPercentage)
         {
             m_Notification.Show("Sorry, You have not answered some of questions correctly. Please try again", FailMessageSeconds);
@@ -139,7 +146,7 @@ public sealed class QuizUIItem : Behaviour
         RemoveAllButtonListeners();
         foreach (var child in parentTransform.Children)
             if (child.GameObject.Name != value && child.GameObject.GetComponent<CanvasGroup>() is { } group) Fade(group);
-        Answered();
+        Answered(true);
         totalScore += GameManager.GenerateScoreBasedOnTime(timer, countdown);
         totalCorrectAnswer++;
     }
@@ -148,7 +155,7 @@ public sealed class QuizUIItem : Behaviour
     {
         Log.Info("Wrong Answer");
         RemoveAllButtonListeners();
-        Answered();
+        Answered(false);
     }
 
     public void ClearQuizUI()
@@ -202,9 +209,26 @@ public sealed class QuizUIItem : Behaviour
     /// <summary>Names this quiz in the order draws: mission and quiz number.</summary>
     private string QuizKey => $"misi{missionIndex}.{quizIndex}";
 
+    private static string RightAnswerOf(QuizQuestion question) =>
+        question.answers is { Count: > 0 } options ? options[(int)question.answer] : question.trueOrFalse ? "Benar" : "Salah";
+
+    /// <summary>Keeps the attempt in the student's debrief and shows its "Catatan" page.</summary>
+    private void KeepDebrief(bool passed)
+    {
+        // Mission Two's quizzes are its questions 4 and 5.
+        var (title, number) = missionIndex == 2 ? ($"Misi 2, soal {quizIndex + 3}", quizIndex + 3) : ($"Misi {missionIndex}", quizIndex);
+        var attempt = new DebriefAttempt(missionIndex, number, title, totalCorrectAnswer, totalQuestion, passed, passed ? totalScore : 0,
+            m_Seconds, [.. m_Mistakes]);
+        DebriefBook.Shared(Scene.Platform).Add(attempt, m_Answers, Scene.Platform);
+        DebriefPage.instance?.ShowAttempt(attempt);
+    }
+
     private void Begin(QuizItem qi, int mission, int quiz)
     {
         questionIndex = 0;
+        m_Answers.Clear();
+        m_Mistakes.Clear();
+        m_Seconds = 0f;
         totalScore = 0;
         totalCorrectAnswer = 0;
         quizIndex = quiz;
@@ -228,8 +252,8 @@ public sealed class QuizUIItem : Behaviour
         var button = clone.GetComponent<QuizUIItemButton>()!;
         button.Set(text);
         button.m_LabelledButton.OnClick.AddListener(right
-            ? () => { Report(position, text, true); button.SetCorrect(); CorrectAnswer(name); }
-            : () => { Report(position, text, false); button.SetWrong(); WrongAnswer(); });
+            ? () => { m_Given = text; Report(position, text, true); button.SetCorrect(); CorrectAnswer(name); }
+            : () => { m_Given = text; Report(position, text, false); button.SetWrong(); WrongAnswer(); });
         clone.Transform.SetParent(parentTransform, keepWorld: false);
     }
 
@@ -241,9 +265,13 @@ public sealed class QuizUIItem : Behaviour
         AnswerReports.Send(this, missionIndex, quizIndex, CurrentBankIndex, kind, asked.question, [position], text, right, m_AnswerClock);
     }
 
-    private void Answered()
+    private void Answered(bool right)
     {
         active = false;
+        var question = CurrentQuestion;
+        m_Seconds += timer - Math.Max(countdown, 0f);
+        m_Answers.Add((question.question, right));
+        if (!right) m_Mistakes.Add(new DebriefMistake(question.question, m_Given, RightAnswerOf(question), question.explanation));
         m_Explanation.Show(CurrentQuestion.explanation);
         continueButton.GameObject.SetActive(true);
     }

@@ -2,6 +2,7 @@ using System.Collections;
 using Praktikum.Engine;
 using Praktikum.Engine.UI;
 using Praktikum.Game.Core;
+using Praktikum.Game.Debrief;
 using Praktikum.Game.UI;
 
 namespace Praktikum.Game.Missions.Two;
@@ -46,6 +47,8 @@ public sealed class MissionUIOptionSelections : Behaviour
     /// <summary>Seconds since the question was shown or last tried, for the answer report.</summary>
     private float m_AnswerClock;
     private bool m_FixedOrder;
+    private MissionItem m_Item;
+    private readonly List<DebriefMistake> m_Mistakes = [];
     /// <summary>This attempt at the question, counted from 1.</summary>
     public int attempt;
     /// <summary>The answer's index of each option as shown, top first.</summary>
@@ -61,6 +64,8 @@ public sealed class MissionUIOptionSelections : Behaviour
     {
         if (answerParent.ChildCount == mi.answers.Count) return;
         m_CorrectAnswer = mi.answers;
+        m_Item = mi;
+        m_Mistakes.Clear();
         m_ItemExplanation = mi.explanation;
         m_ItemQuestion = mi.question;
         m_AnswerClock = 0f;
@@ -115,11 +120,13 @@ public sealed class MissionUIOptionSelections : Behaviour
         if (!right)
         {
             m_Notification.Show("Wrong answer. Please try again");
+            m_Mistakes.Add(new DebriefMistake(m_Item.question, DebriefSequence.Steps(m_Answered), DebriefSequence.Steps(m_CorrectAnswer), m_Item.explanation));
             StartRoutine(RestartMission());
             return;
         }
         var score = GameManager.GenerateScoreBasedOnTime(timer, countdown);
         GameManager.instance.missionTwo.AddScore(score);
+        DebriefSequence.Keep(Scene.Platform, m_quizIndex, m_Item, m_Mistakes, score, timer - Math.Max(countdown, 0f));
         m_Notification.Show("Good job, " + Utilities.ConvertToOrdinal(m_missionIndex) + " mission, "
             + Utilities.ConvertToOrdinal(m_quizIndex) + " question acomplished!");
         m_Explanation.Show(m_ItemExplanation);

@@ -2,6 +2,7 @@ using System.Globalization;
 using Praktikum.Engine;
 using Praktikum.Engine.UI;
 using Praktikum.Game.Core;
+using Praktikum.Game.Debrief;
 using Praktikum.Game.UI;
 
 namespace Praktikum.Game.Missions.Two;
@@ -44,6 +45,7 @@ public sealed class MissionUIWordOrder : Behaviour
     /// <summary>Seconds since the question was shown or last tried, for the answer report.</summary>
     private float m_AnswerClock;
     private bool m_FixedOrder;
+    private readonly List<DebriefMistake> m_Mistakes = [];
     /// <summary>This attempt at the question, counted from 1.</summary>
     public int attempt;
 
@@ -80,6 +82,7 @@ public sealed class MissionUIWordOrder : Behaviour
             answerButtons.Add(clone);
         }
         totalAnswerButton = answerButtons.Count;
+        m_Mistakes.Clear();
         m_FixedOrder = mi.fixedOrder || AnswerOrder.FixedOrder(Scene.Platform);
         GenerateRandomAnswerOrders();
     }
@@ -124,6 +127,7 @@ public sealed class MissionUIWordOrder : Behaviour
         if (!right)
         {
             m_Notification.Show("Wrong answer. Please try again");
+            m_Mistakes.Add(new DebriefMistake(m_Item.question, Steps(order.Select(k => m_Item.answers[k])), Steps(m_Item.answers), m_Item.explanation));
             return;
         }
         m_Notification.Show("Good job, 2<sup>nd</sup> mission, " + Utilities.ConvertToOrdinal(missionIndex) + " question acomplished!");
@@ -131,6 +135,7 @@ public sealed class MissionUIWordOrder : Behaviour
         totalScore += GameManager.GenerateScoreBasedOnTime(timer, countdown);
         var missionTwo = MissionTwo.instance;
         missionTwo.AddScore(totalScore);
+        DebriefSequence.Keep(Scene.Platform, missionIndex, m_Item, m_Mistakes, totalScore, timer - Math.Max(countdown, 0f));
         // Let go of this question's buttons now, so the next question's Set finds an empty container.
         ChildObjects.DestroyAll(answerParent);
         answerButtons.Clear();
@@ -150,9 +155,16 @@ public sealed class MissionUIWordOrder : Behaviour
     protected override void Update()
     {
         if (answerGenerated) GenerateRandomAnswerOrders();
+        // Dragging draws the screen over the whole view; it grows as soon as the tablet is up with words on
+        // it, so the first press finds the word where it is and the word stays under the pointer.
+        if (answerButtons.Count > 0 && PhoneManager.instance is { } phone && phone.m_Animator.GetBool(PhoneManager.k_on)
+            && UIManager.instance.mainUI.RenderMode == CanvasRenderMode.WorldSpace)
+            UIManager.instance.OnDownAnswer();
         if (active && countdown >= 0f) countdown -= Time.DeltaTime;
         if (active) m_AnswerClock += Time.DeltaTime;
     }
+
+    private static string Steps(IEnumerable<string> words) => DebriefSequence.Steps(words);
 
     private static int PositionOf(Transform button) => int.Parse(button.GameObject.Name, CultureInfo.InvariantCulture);
 }

@@ -6,12 +6,14 @@ namespace Praktikum.Game.Missions.Two;
 /// <summary>
 /// One word from the keyboard: Enter on the focused word takes it up as a press does; Up and Down then
 /// swap it with its neighbour, each press as a drag that far; Enter again, or Tab away, puts it down
-/// as a release does.
+/// as a release does. While it is taken up, <see cref="heldLook"/> shows: the word lifted, with its sign.
 /// </summary>
 public sealed class MissionUIWordOrderKeys : Behaviour
 {
     public MissionUIWordOrderButton m_Word = null!;
     public Button m_Button = null!;
+    /// <summary>What shows on the word while the keyboard holds it.</summary>
+    public GameObject heldLook = null!;
     public bool picked;
 
     /// <summary>The word's button was pressed; only a press from the keyboard takes it up or puts it down.</summary>
@@ -23,6 +25,7 @@ public sealed class MissionUIWordOrderKeys : Behaviour
         {
             m_Word.Pick();
             picked = true;
+            heldLook.SetActive(true);
         }
     }
 
@@ -32,6 +35,7 @@ public sealed class MissionUIWordOrderKeys : Behaviour
     {
         m_Word.Settle();
         picked = false;
+        heldLook.SetActive(false);
     }
 
     protected override void Update()
@@ -42,5 +46,9 @@ public sealed class MissionUIWordOrderKeys : Behaviour
         if (Scene.Input.TakeKey(Key.Down)) m_Word.Swap(+1);
     }
 
-    protected override void OnDisable() => picked = false;
+    protected override void OnDisable()
+    {
+        picked = false;
+        heldLook.SetActive(false);
+    }
 }

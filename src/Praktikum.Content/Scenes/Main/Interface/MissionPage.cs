@@ -9,7 +9,7 @@ namespace Praktikum.Content.Scenes.Main.Interface;
 
 /// <summary>The mission page's parts: its two views, Mission Two's three panels and the base view's link to the theory page.</summary>
 internal sealed record MissionPageHandles(GameObject Page, MissionUI MissionUI, GameObject BaseView, GameObject QuestionView,
-    WordOrderHandles WordOrder, OptionSelectionHandles Options, QuizPanelHandles Quiz, NavLinkMenu TheoryLink);
+    WordOrderHandles WordOrder, OptionSelectionHandles Options, QuizPanelHandles Quiz, NavLinkMenu TheoryLink, Button Notes);
 
 /// <summary>
 /// The tablet's mission page. Its base view tells where questions come from and links to the theory page;
@@ -34,6 +34,10 @@ internal static class MissionPage
         var theoryLink = link.GameObject.AddComponent<NavLinkMenu>();
         link.GameObject.AddComponent<ClickableText>();
 
+        var notes = LabControls.ButtonAt(baseView.GameObject, "Notes", "Buka catatan", new Vector2(24, QuestionCard.PageHeight - 48 - 24 - 64), new Vector2(260, 64), 24f, UiPalette.Lab);
+        Controls.Text(baseView.GameObject, "NotesHint", "Jawaban yang keliru beserta jawaban benar dan alasannya.", 21f, UiPalette.Muted, Alignment.MiddleLeft)
+            .RectTransform.Place(Vector2.Zero, new Vector2(300, QuestionCard.PageHeight - 48 - 24 - 64), new Vector2(QuestionCard.PageWidth - 48 - 324, 64), Vector2.Zero);
+
         var questionView = Controls.Panel(page.GameObject, "SoalUI", UiPalette.Paper);
         questionView.RectTransform.Stretch();
 
@@ -41,6 +45,6 @@ internal static class MissionPage
         var options = OptionSelectionPanel.Build(page.GameObject);
         var quiz = QuizPanel.Build(page.GameObject);
         quiz.Panel.GameObject.SetActive(false);
-        return new MissionPageHandles(page.GameObject, missionUI, baseView.GameObject, questionView.GameObject, wordOrder, options, quiz, theoryLink);
+        return new MissionPageHandles(page.GameObject, missionUI, baseView.GameObject, questionView.GameObject, wordOrder, options, quiz, theoryLink, notes);
     }
 }

@@ -74,7 +74,7 @@ internal static class QuestionCard
     }
 
     /// <summary>An answer button of the column's size: a white rounded box with an outline and its text.</summary>
-    public static Button AnswerButton(GameObject root, float textLeft = 24f)
+    public static Button AnswerButton(GameObject root, float textLeft = 24f, float textRight = 24f)
     {
         root.AddComponent<RectTransform>().SizeDelta = AnswerSize;
         var box = root.AddComponent<Image>();
@@ -84,7 +84,7 @@ internal static class QuestionCard
         box.OutlineWidth = 2f;
         var button = root.AddComponent<Button>();
         var text = Controls.Text(root, "Text", "", 25f, UiPalette.Ink, Alignment.MiddleLeft);
-        text.RectTransform.Stretch(new Padding(textLeft, 0, 24, 0));
+        text.RectTransform.Stretch(new Padding(textLeft, 0, textRight, 0));
         button.Label = text;
         button.Colors = new SelectableColors(Color.White, Color.Hex("#E6F4F3"), Color.Hex("#C9E8E6"), Color.White.WithAlpha(0.9f));
         return button;

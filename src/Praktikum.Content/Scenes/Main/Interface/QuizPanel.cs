@@ -36,7 +36,9 @@ internal static class QuizPanel
     private static Template AnswerButton() => new("QuizAnswerButton", scene =>
     {
         var root = scene.Create("QuizAnswerButton");
-        var labelled = QuestionCard.AnswerButton(root);
+        // The text keeps clear of the badge at the right end, wrapping to a second line where it must.
+        var labelled = QuestionCard.AnswerButton(root, textRight: BadgeInset + BadgeWidth + 12);
+        labelled.Label!.WordWrap = true;
         root.AddComponent<CanvasGroup>();
         var answer = root.AddComponent<QuizUIItemButton>();
         answer.m_LabelledButton = labelled;
@@ -45,12 +47,15 @@ internal static class QuizPanel
         return root;
     });
 
+    private const float BadgeWidth = 140f;
+    private const float BadgeInset = 14f;
+
     /// <summary>A marker beside the answer: its shape (a tick or a cross) and its word tell right from wrong, not its colour alone.</summary>
     private static GameObject Badge(GameObject button, string name, string text, Color color, Func<GameObject, string, float, Color, RectTransform> shape)
     {
         var badge = Controls.Panel(button, name, color, cornerRadius: 14f);
         badge.RaycastTarget = false;
-        badge.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(140, 38), new Vector2(1, 0.5f));
+        badge.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(-BadgeInset, 0), new Vector2(BadgeWidth, 38), new Vector2(1, 0.5f));
         shape(badge.GameObject, "Mark", 24f, Color.White).Place(new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(24, 24), new Vector2(0, 0.5f));
         Controls.Text(badge.GameObject, "Text", text, 22f, Color.White).RectTransform.Stretch(new Padding(34, 0, 0, 0));
         badge.GameObject.SetActive(false);

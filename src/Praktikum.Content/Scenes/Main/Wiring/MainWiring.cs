@@ -54,6 +54,7 @@ internal static class MainWiring
                 quizStationsAt[s.Waypoint].Selectable, ui.QuizSelections[i]))],
             player.Transform, ui.Home.QuizSelection, ui.Home.QuizSelection.GetComponent<QuizSelectionUI>()!,
             QuizWiring.QuizPanelTemplate(ui.Notification), ui.QuizArea);
+        ui.MissionPage.Notes.OnClick.AddListener(ui.Debrief.Reopen);
         LinksWiring.Wire(ui.Navigation, ui.Web, ui.Tablet.Pages, ui.MissionPage.TheoryLink, ui.Pictograms);
     }
 }
