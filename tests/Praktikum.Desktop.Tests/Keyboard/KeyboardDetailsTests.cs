@@ -211,4 +211,13 @@ public sealed class KeyboardDetailsTests : IDisposable
         }
         Assert.Equal("FinishButton", KeyPlayer.NameOf(keys.Focused));
     }
+
+    [Fact]
+    public void The_bench_outline_is_dashed_and_white_so_it_never_reads_as_the_yellow_ring_around_it()
+    {
+        var (host, _) = Start("Main@workbench-quiet");
+        var outline = host.Scene.Find("serbet_button")!.GetComponentsInChildren<MeshRenderer>();
+        Assert.True(outline.Count > 8, $"{outline.Count} parts: not dashed");
+        Assert.All(outline, part => Assert.True(part.Material.Color.B > 200, $"{part.Material.Color} is yellow like the ring"));
+    }
 }

@@ -12,10 +12,14 @@ internal sealed class WindowKeys(string display, DesktopProcess game, int tabLim
     public string LastFocus { get; private set; } = "";
 
     /// <summary>Starts the game in a window of the display's size, its keys traced, and gives it the keyboard once the main scene shows.</summary>
-    public static DesktopProcess StartFocused(string display, string dataDir, params string[] args)
+    public static DesktopProcess StartFocused(string display, string dataDir, params string[] args) =>
+        StartFocused(display, dataDir, new Dictionary<string, string>(), args);
+
+    /// <inheritdoc cref="StartFocused(string, string, string[])"/>
+    public static DesktopProcess StartFocused(string display, string dataDir, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var game = DesktopProcess.Start(display, ["--windowed", $"{DisplayFixture.Width}x{DisplayFixture.Height}", "--data-dir", dataDir, .. args],
-            new Dictionary<string, string> { ["PRAKTIKUM_TRACE_INPUT"] = "1" });
+            new Dictionary<string, string>(environment) { ["PRAKTIKUM_TRACE_INPUT"] = "1" });
         game.WaitForLine("scene 'Main' on screen");
         var window = Tools.RunOn(display, "xdotool", "search", "--sync", "--pid", game.Id.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
         Tools.RunOn(display, "xdotool", "windowfocus", "--sync", window);
