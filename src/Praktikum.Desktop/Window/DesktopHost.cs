@@ -25,6 +25,8 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
     public const string KeepCheckVariable = "PRAKTIKUM_KEEP_CHECK";
     /// <summary>Setting PRAKTIKUM_SLOW_FRAMES=MS logs every frame longer than MS milliseconds with where its time went.</summary>
     public const string SlowFramesVariable = "PRAKTIKUM_SLOW_FRAMES";
+    /// <summary>Setting PRAKTIKUM_MEMORY_LOG=N logs the resident set and the managed heap every N frames.</summary>
+    public const string MemoryLogVariable = "PRAKTIKUM_MEMORY_LOG";
     /// <summary>Setting PRAKTIKUM_FRAME_STALL_MS=N makes every frame N ms longer, for trying input during long frames.</summary>
     public const string StallVariable = "PRAKTIKUM_FRAME_STALL_MS";
 
@@ -70,6 +72,7 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
         var stall = int.TryParse(Environment.GetEnvironmentVariable(StallVariable), out var stallMs) && stallMs > 0 ? stallMs : 0;
         var slow = SlowFrames.FromEnvironment(Environment.GetEnvironmentVariable(SlowFramesVariable));
         if (slow is not null) renderer.CanvasPainted = slow.Painted;
+        var memory = MemoryLog.FromEnvironment(Environment.GetEnvironmentVariable(MemoryLogVariable));
         var result = 0;
 
         scene.ScreenSize = window.Size;
@@ -111,6 +114,7 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
 
             var seconds = pacing.EndFrame(frame, renderer.DrawCalls);
             slow?.End(frame, seconds, renderer.CanvasMilliseconds, Log);
+            memory?.Frame(frame, Log);
         }
         return result;
     }

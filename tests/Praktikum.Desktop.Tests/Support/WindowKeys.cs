@@ -7,7 +7,6 @@ namespace Praktikum.Desktop.Tests.Support;
 internal sealed class WindowKeys(string display, DesktopProcess game, int tabLimit = 40)
 {
     public const string FocusLine = "focus ";
-    private int _focusLines;
 
     public string LastFocus { get; private set; } = "";
 
@@ -28,8 +27,10 @@ internal sealed class WindowKeys(string display, DesktopProcess game, int tabLim
 
     public void Key(string key)
     {
+        // Counted afresh: typing and scene changes print focus lines of their own between keys.
+        var before = game.Count(FocusLine);
         Tools.RunOn(display, "xdotool", "key", "--delay", "60", key);
-        game.WaitForLine(FocusLine, ++_focusLines);
+        game.WaitForLine(FocusLine, before + 1);
         LastFocus = game.Output.Split('\n').Last(l => l.Contains(FocusLine, StringComparison.Ordinal));
     }
 
