@@ -127,7 +127,13 @@ public sealed class MissionCatalog
     public static string AddedColumn(int number) => "mission_" + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The row of mission index <paramref name="number"/>: the introduction, Missions One and Two, or a quiz mission; none for any other number.</summary>
-    public MissionEntry? Mission(int number) => Missions.FirstOrDefault(m => m.Number == number);
+    public MissionEntry? Mission(int number)
+    {
+        // Indexed: a station asks for its missions every frame, and a query over the list would allocate each time.
+        for (var i = 0; i < Missions.Count; i++)
+            if (Missions[i].Number == number) return Missions[i];
+        return null;
+    }
 
     /// <summary>The flag of mission <paramref name="number"/> in <see cref="PlayerData"/>; -1 for a number without one.</summary>
     public int FlagOf(int number) => Mission(number)?.Flag ?? -1;
@@ -146,8 +152,9 @@ public sealed class MissionCatalog
     public int Percentage(Func<MissionEntry, bool> done)
     {
         var count = 0;
-        foreach (var entry in Entries)
-            if (entry.CountsToProgress && done(entry)) count++;
+        // Indexed: the HUD asks every frame, and a foreach over the interface would allocate its enumerator.
+        for (var i = 0; i < Entries.Count; i++)
+            if (Entries[i].CountsToProgress && done(Entries[i])) count++;
         return (int)((float)count / ProgressSteps * 100f);
     }
 
