@@ -20,7 +20,7 @@ internal static class WordOrderPanel
     public static WordOrderHandles Build(GameObject page)
     {
         var parts = QuestionCard.Build(page, "WordOrderPanel", "Periksa",
-            "Tekan sebuah kata, lalu geser ke atas atau ke bawah untuk mengubah urutannya.");
+            "Tekan sebuah langkah, lalu geser ke atas atau ke bawah untuk mengubah urutannya.");
         var panel = parts.Card.AddComponent<MissionUIWordOrder>();
         var explanation = QuestionCard.Explanation(parts.Card);
         parts.Card.SetActive(false);
