@@ -32,8 +32,14 @@ internal sealed class NamePrompt(Action<string> accepted, Action canceled)
     public string Pin { get; set; } = "";
     /// <summary>The student whose PIN is asked for.</summary>
     public string Student { get; private set; } = "";
-    /// <summary>Why the last submitted name or PIN was refused; none while the text has not been refused.</summary>
-    public string? Refusal { get; private set; }
+    private string? _refusal;
+    private (string Text, string Pin) _refused;
+    /// <summary>Why the last submitted name or PIN was refused; none once either is edited again, or while nothing was refused.</summary>
+    public string? Refusal
+    {
+        get => _refusal is not null && (Text, Pin) == _refused ? _refusal : null;
+        private set => (_refusal, _refused) = (value, (Text, Pin));
+    }
     /// <summary>The students with progress on this PC, the latest first, to choose from instead of typing.</summary>
     public IReadOnlyList<string> Profiles { get; private set; } = [];
     /// <summary>Asks for a PIN after the name; none signs in on the name alone.</summary>
@@ -155,8 +161,8 @@ internal sealed class NamePrompt(Action<string> accepted, Action canceled)
     {
         if (!Pins.IsWellFormed(Pin))
         {
-            Refusal = "A PIN is four digits.";
             Pin = "";
+            Refusal = "A PIN is four digits.";
             return;
         }
         switch (Stage)

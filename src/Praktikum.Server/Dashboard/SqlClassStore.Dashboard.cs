@@ -159,6 +159,9 @@ internal abstract partial class SqlClassStore : IDashboardStore
         var who = name is null ? "class_id = @class" : "class_id = @class AND player_name = @name";
         foreach (var table in new[] { "answers", "progress_reports", "scores" })
             await ExecuteAsync(connection, transaction, $"DELETE FROM {table} WHERE {who}", cancel, ("class", classId), ("name", name));
+        // The tokens of the further PCs the student signed in on with their PIN go with them.
+        await ExecuteAsync(connection, transaction, name is null ? "DELETE FROM player_tokens WHERE class_id = @class" : "DELETE FROM player_tokens WHERE class_id = @class AND name = @name",
+            cancel, ("class", classId), ("name", name));
         var removed = await ExecuteAsync(connection, transaction, name is null ? "DELETE FROM players WHERE class_id = @class" : "DELETE FROM players WHERE class_id = @class AND name = @name",
             cancel, ("class", classId), ("name", name));
         await transaction.CommitAsync(cancel);

@@ -4,6 +4,7 @@ using Microsoft.AspNetCore.Http;
 namespace Praktikum.Dashboard.Tests.Browser;
 
 [Collection(BrowserCollection.Name)]
+[Trait("Category", "Slow")]
 public sealed class RigTests(Chromium chromium)
 {
     [Fact]

@@ -6,6 +6,7 @@ namespace Praktikum.Dashboard.Tests.Server;
 
 /// <summary>Three games play against the real class server; the teacher watches the class page in the browser.</summary>
 [Collection(BrowserCollection.Name)]
+[Trait("Category", "Slow")]
 public sealed class ClassPageTests(Chromium chromium)
 {
     public const string XssName = "<img src=x onerror=alert(1)>";
@@ -30,7 +31,8 @@ public sealed class ClassPageTests(Chromium chromium)
         var ani = new SimulatedGame(site, "Ani");
         var budi = new SimulatedGame(site, "Budi");
         var xss = new SimulatedGame(site, XssName);
-        foreach (var game in new[] { ani, budi, xss }) await game.SignInAsync();
+        await ani.SignInAsync(pin: "4821");
+        foreach (var game in new[] { budi, xss }) await game.SignInAsync();
         // Ani and Budi have done Mission One; the third student Mission Two.
         await ani.ProgressAsync(0, 0, 0);
         await ani.ProgressAsync(10, 1, 0, 1, 2, 3, 4);
@@ -96,9 +98,12 @@ public sealed class ClassPageTests(Chromium chromium)
         var download = await page.RunAndWaitForDownloadAsync(() => page.ClickAsync("#download-csv"));
         Assert.Equal(await site.ExportAsync(), await File.ReadAllTextAsync((await download.PathAsync())!));
 
-        // A PIN reset, then back to the class.
+        // A PIN reset: the server forgets Ani's PIN, so her next sign-in chooses a new one.
+        var classId = (await site.Store.FindClassAsync(site.Code, CancellationToken.None))!.Id;
+        Assert.NotNull((await site.Store.PinAccountAsync(classId, "Ani", CancellationToken.None))!.PinHash);
         await page.ClickAsync("#students tr[data-name='Ani'] button.reset-pin");
         Assert.Contains("PIN Ani sudah direset", await page.TextContentAsync(".message"));
+        Assert.Null((await site.Store.PinAccountAsync(classId, "Ani", CancellationToken.None))!.PinHash);
         Assert.Equal(0, dialogs);
     }
 

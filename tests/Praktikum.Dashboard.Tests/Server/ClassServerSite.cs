@@ -81,9 +81,10 @@ public sealed class SimulatedGame(ClassServerSite site, string player, Func<int>
 
     public string Player => player;
 
-    public async Task SignInAsync()
+    /// <param name="pin">The PIN the student chooses at this first sign-in, if any.</param>
+    public async Task SignInAsync(string? pin = null)
     {
-        var answer = await site.Http.PostAsJsonAsync(Routes.SignIn, new SignInRequest(site.Code, player, Guid.NewGuid(), Next()), WireJson.Default.SignInRequest);
+        var answer = await site.Http.PostAsJsonAsync(Routes.SignIn, new SignInRequest(site.Code, player, Guid.NewGuid(), Next(), pin), WireJson.Default.SignInRequest);
         Assert.Equal(System.Net.HttpStatusCode.Created, answer.StatusCode);
         _token = (await answer.Content.ReadFromJsonAsync(WireJson.Default.SignInResponse))!.Token;
     }

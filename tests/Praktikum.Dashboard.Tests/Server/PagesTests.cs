@@ -7,6 +7,7 @@ namespace Praktikum.Dashboard.Tests.Server;
 
 /// <summary>The teacher's pages on the real class server: sign-in and its refusals, the forms' tokens, the classes, a student, sorting.</summary>
 [Collection(BrowserCollection.Name)]
+[Trait("Category", "Slow")]
 public sealed class PagesTests(Chromium chromium)
 {
     [Fact]

@@ -12,6 +12,7 @@ namespace Praktikum.Dashboard.Tests.Server;
 /// the game, answering the shipped questions. With <c>PRAKTIKUM_DOCS=DIR</c> the pictures are written to DIR.
 /// </summary>
 [Collection(BrowserCollection.Name)]
+[Trait("Category", "Slow")]
 public sealed class ScreenshotTests(Chromium chromium)
 {
     private static readonly string[] Names =

@@ -8,6 +8,7 @@ namespace Praktikum.Desktop.Tests.Classroom;
 
 /// <summary>Students of a class on shared PCs: the PIN at the sign-in, carrying on from any PC, and the merge of two PCs' progress.</summary>
 [Collection(PostgresCollection.Name)]
+[Trait("Category", "Slow")]
 public sealed class CarryOnTests(PostgresServer postgres) : IDisposable
 {
     private readonly ClassMachines _class = new();

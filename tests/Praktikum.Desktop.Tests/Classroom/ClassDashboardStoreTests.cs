@@ -8,6 +8,7 @@ namespace Praktikum.Desktop.Tests.Classroom;
 
 /// <summary>A game's answers through its outbox to the class server, and what the teacher's pages read and change in each store.</summary>
 [Collection(PostgresCollection.Name)]
+[Trait("Category", "Slow")]
 public sealed class ClassDashboardStoreTests(PostgresServer postgres) : IDisposable
 {
     private const string Markup = "<script>alert(1)</script>";

@@ -13,6 +13,7 @@ namespace Praktikum.Desktop.Tests.Classroom;
 
 /// <summary>The class server's API as a game speaks it, and as a curious student might, on each store.</summary>
 [Collection(PostgresCollection.Name)]
+[Trait("Category", "Slow")]
 public sealed partial class ClassServerApiTests(PostgresServer postgres) : IDisposable
 {
     private static readonly DateTime At = new(2026, 12, 1, 8, 0, 0, DateTimeKind.Utc);

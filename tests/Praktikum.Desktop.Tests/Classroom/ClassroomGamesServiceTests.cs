@@ -9,6 +9,7 @@ namespace Praktikum.Desktop.Tests.Classroom;
 
 /// <summary>Games of one class playing against a class server, on each store.</summary>
 [Collection(PostgresCollection.Name)]
+[Trait("Category", "Slow")]
 public sealed class ClassroomGamesServiceTests(PostgresServer postgres) : IDisposable
 {
     private readonly ClassMachines _class = new();

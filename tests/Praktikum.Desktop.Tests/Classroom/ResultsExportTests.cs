@@ -14,6 +14,7 @@ namespace Praktikum.Desktop.Tests.Classroom;
 
 /// <summary>The teacher's exports: the class server's of a class, on each store, and the game's of its own machine.</summary>
 [Collection(PostgresCollection.Name)]
+[Trait("Category", "Slow")]
 public sealed class ResultsExportTests(PostgresServer postgres) : IDisposable
 {
     private readonly ClassMachines _class = new(new ManualClock(new DateTimeOffset(2026, 12, 1, 8, 0, 0, TimeSpan.Zero)));

@@ -7,6 +7,7 @@ using Praktikum.Server;
 namespace Praktikum.Desktop.Tests.Classroom;
 
 /// <summary>The score limits follow the content the games play: the shipped banks, or the teacher's own.</summary>
+[Trait("Category", "Slow")]
 public sealed class ServerContentTests : IDisposable
 {
     private readonly TempFolder _teacher = new();

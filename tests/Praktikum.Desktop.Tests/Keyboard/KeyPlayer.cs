@@ -36,7 +36,8 @@ internal sealed class KeyPlayer(HeadlessHost host)
     }
     private Scene Scene => Host.Scene;
 
-    public object? Focused => Scene.Input.Focus.Current;
+    /// <summary>Where the ring is, as the frame draws it.</summary>
+    public object? Focused => Scene.Input.Focus.Validate(Scene);
 
     public static string NameOf(object? entry) => entry is Behaviour b ? b.Name : "nothing";
 

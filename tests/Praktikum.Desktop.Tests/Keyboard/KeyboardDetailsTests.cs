@@ -192,4 +192,23 @@ public sealed class KeyboardDetailsTests : IDisposable
         keys.Hit(Key.Enter);
         Assert.False(held.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void The_ring_stays_on_the_next_slides_button_and_E_presses_a_focused_button()
+    {
+        var (host, keys) = Start(SceneCatalog.Main);
+        host.RunUntil(() => keys.Order.Contains("BeginButton"), "the first slide");
+        keys.TabTo("BeginButton");
+        keys.Hit(Key.E);
+        host.RunFrames(2);
+        // Slide 2's "Lanjut" stands where "Mulai" stood: the ring is on it, and each further press goes on.
+        Assert.Equal("NextButton", KeyPlayer.NameOf(keys.Focused));
+        for (var slide = 3; KeyPlayer.NameOf(keys.Focused) == "NextButton"; slide++)
+        {
+            keys.Hit(Key.Enter);
+            host.RunFrames(2);
+            Assert.True(slide < 10, "the slides never end");
+        }
+        Assert.Equal("FinishButton", KeyPlayer.NameOf(keys.Focused));
+    }
 }

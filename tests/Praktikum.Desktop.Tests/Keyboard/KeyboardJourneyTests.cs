@@ -16,6 +16,7 @@ namespace Praktikum.Desktop.Tests.Keyboard;
 
 /// <summary>The game's class-wide slots are shared: tests that play the real scenes in this process run alone.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
+[Trait("Category", "Slow")]
 public sealed class GameSlotsCollection
 {
     public const string Name = "game slots";

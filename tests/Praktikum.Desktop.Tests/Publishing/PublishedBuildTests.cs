@@ -6,6 +6,7 @@ using Praktikum.Desktop.Tests.Support;
 namespace Praktikum.Desktop.Tests.Publishing;
 
 [Collection(PublishedCollection.Name)]
+[Trait("Category", "Slow")]
 public sealed class PublishedBuildTests(PublishedBuilds published, DisplayFixture display) : IDisposable
 {
     private readonly string _scratch = Directory.CreateTempSubdirectory("praktikum-published-").FullName;

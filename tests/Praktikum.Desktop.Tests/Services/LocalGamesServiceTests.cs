@@ -90,6 +90,9 @@ public sealed class LocalGamesServiceTests : IDisposable
 
         Assert.True(service.Prompt.IsOpen);
         Assert.Equal("A name has at most 32 characters.", service.Prompt.Refusal);
+        // Typing on takes the refusal away: it was about the text that is gone.
+        service.Prompt.Text = "Cit";
+        Assert.Null(service.Prompt.Refusal);
         _host.Step();
         Assert.Equal([SignInStatus.Success], _signIns);
     }

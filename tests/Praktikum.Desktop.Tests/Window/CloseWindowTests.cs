@@ -6,6 +6,7 @@ namespace Praktikum.Desktop.Tests.Window;
 
 /// <summary>The window's close button ends the game as any desktop program ends: at once, with the progress saved.</summary>
 [Collection(WindowCollection.Name)]
+[Trait("Category", "Slow")]
 public sealed class CloseWindowTests(DisplayFixture display) : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("praktikum-close-").FullName;

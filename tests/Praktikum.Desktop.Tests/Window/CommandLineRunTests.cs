@@ -5,6 +5,7 @@ using Praktikum.Desktop.Window;
 namespace Praktikum.Desktop.Tests.Window;
 
 [Collection(WindowCollection.Name)]
+[Trait("Category", "Slow")]
 public sealed partial class CommandLineRunTests(DisplayFixture display) : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("praktikum-cli-").FullName;

@@ -4,6 +4,7 @@ namespace Praktikum.Desktop.Tests.Window;
 
 /// <summary>A teacher's folder checked and played from the command line, as a teacher would, with no window needed.</summary>
 [Collection(WindowCollection.Name)]
+[Trait("Category", "Slow")]
 public sealed class ContentFolderRunTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("praktikum-guru-").FullName;

@@ -13,6 +13,7 @@ namespace Praktikum.Desktop.Tests.Window;
 /// line, its two entries in dark text on the white sheet and "Lanjut", where the same view run headless lays them out.
 /// </summary>
 [Collection(WindowCollection.Name)]
+[Trait("Category", "Slow")]
 public sealed class DebriefWindowTests(DisplayFixture display) : IDisposable
 {
     private const string View = SceneCatalog.Main + PreviewViews.Separator + PreviewViews.Notes;

@@ -9,6 +9,7 @@ namespace Praktikum.Desktop.Tests.Window;
 /// None ends the game with a stack trace, hangs it or writes outside its folder.
 /// </summary>
 [Collection(WindowCollection.Name)]
+[Trait("Category", "Slow")]
 public sealed class EdgeRunTests(DisplayFixture display) : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("praktikum-edge-").FullName;

@@ -10,6 +10,7 @@ namespace Praktikum.Desktop.Tests.Window;
 /// the kept picture missed (a door opening, a machine switching on, the tablet rising) shows in its frame.
 /// </summary>
 [Collection(WindowCollection.Name)]
+[Trait("Category", "Slow")]
 public sealed partial class KeptPictureTests(DisplayFixture display) : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("praktikum-kept-").FullName;

@@ -8,6 +8,7 @@ namespace Praktikum.Desktop.Tests.Window;
 /// one before, so the test follows the game, not the clock.
 /// </summary>
 [Collection(WindowCollection.Name)]
+[Trait("Category", "Slow")]
 public sealed class KeyboardPlayTests(DisplayFixture display) : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("praktikum-keys-").FullName;

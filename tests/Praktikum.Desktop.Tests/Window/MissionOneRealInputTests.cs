@@ -10,6 +10,7 @@ namespace Praktikum.Desktop.Tests.Window;
 /// next action waits for the line the game prints for the one before, never for a time.
 /// </summary>
 [Collection(WindowCollection.Name)]
+[Trait("Category", "Slow")]
 public sealed class MissionOneRealInputTests(DisplayFixture display) : IDisposable
 {
     /// <summary>Beside the tablet: a click there lowers it.</summary>

@@ -7,6 +7,7 @@ namespace Praktikum.Desktop.Tests.Window;
 /// and a letter no font on the machine has is a box; none is drawn as the question mark of a missing glyph.
 /// </summary>
 [Collection(WindowCollection.Name)]
+[Trait("Category", "Slow")]
 public sealed class NameGlyphsScreenshotTests(DisplayFixture display) : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("praktikum-glyphs-").FullName;

@@ -7,6 +7,7 @@ using Praktikum.Engine;
 namespace Praktikum.Desktop.Tests.Window;
 
 [Collection(WindowCollection.Name)]
+[Trait("Category", "Slow")]
 public sealed class PreviewScreenshotTests(DisplayFixture display)
 {
     private const string Shot = "preview.png";

@@ -9,6 +9,7 @@ namespace Praktikum.Desktop.Tests.Window;
 /// Each key waits for the game's report of the one before.
 /// </summary>
 [Collection(WindowCollection.Name)]
+[Trait("Category", "Slow")]
 public sealed class ProfilesWindowTests(DisplayFixture display) : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("praktikum-profiles-").FullName;

@@ -8,6 +8,7 @@ namespace Praktikum.Desktop.Tests.Window;
 /// both reach the game within one poll of its input, and with long frames many times over. Every one counts.
 /// </summary>
 [Collection(WindowCollection.Name)]
+[Trait("Category", "Slow")]
 public sealed class QuickClickTests(DisplayFixture display) : IDisposable
 {
     private const int Clicks = 20;

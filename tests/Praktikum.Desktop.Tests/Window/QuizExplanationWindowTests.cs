@@ -14,6 +14,7 @@ namespace Praktikum.Desktop.Tests.Window;
 /// note is on the screen. Where to click is worked out from the same scene run headless.
 /// </summary>
 [Collection(WindowCollection.Name)]
+[Trait("Category", "Slow")]
 public sealed class QuizExplanationWindowTests(DisplayFixture display) : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("praktikum-quiz-").FullName;

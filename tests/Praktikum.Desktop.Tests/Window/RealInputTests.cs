@@ -8,6 +8,7 @@ namespace Praktikum.Desktop.Tests.Window;
 /// after the game reports the one before, so the test never depends on how fast frames run.
 /// </summary>
 [Collection(WindowCollection.Name)]
+[Trait("Category", "Slow")]
 public sealed class RealInputTests(DisplayFixture display) : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("praktikum-input-").FullName;

@@ -5,6 +5,7 @@ namespace Praktikum.Desktop.Tests.Window;
 
 /// <summary>Skipping the rooms a camera cannot see into leaves the picture as it was: every station still shows.</summary>
 [Collection(WindowCollection.Name)]
+[Trait("Category", "Slow")]
 public sealed class RoomCullingScreenshotTests(DisplayFixture display) : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("praktikum-rooms-").FullName;

@@ -2,6 +2,7 @@ using Praktikum.Desktop.Window;
 
 namespace Praktikum.Desktop.Tests.Window;
 
+[Trait("Category", "Slow")]
 public class StepClockTests
 {
     [Fact]

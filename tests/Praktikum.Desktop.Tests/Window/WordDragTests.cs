@@ -11,6 +11,7 @@ namespace Praktikum.Desktop.Tests.Window;
 /// drag that swaps them makes the answer right.
 /// </summary>
 [Collection(WindowCollection.Name)]
+[Trait("Category", "Slow")]
 public sealed class WordDragTests(DisplayFixture display) : IDisposable
 {
     // Measured on the 1280x720 window at the balance: once the tablet is up with the words, its screen

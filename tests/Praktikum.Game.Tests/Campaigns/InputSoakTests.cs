@@ -15,6 +15,7 @@ namespace Praktikum.Game.Tests.Campaigns;
 /// with the shared record.
 /// </summary>
 [Collection(GameCollection.Name)]
+[Trait("Category", "Slow")]
 public sealed partial class InputSoakTests(ITestOutputHelper output) : GameSlotsTest
 {
     private const int Seed = 15;

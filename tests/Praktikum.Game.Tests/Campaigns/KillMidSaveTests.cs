@@ -14,6 +14,7 @@ namespace Praktikum.Game.Tests.Campaigns;
 /// it. <c>PRAKTIKUM_SAVE_KILLS=1000</c> runs a longer campaign than the suite's.
 /// </summary>
 [Collection(GameCollection.Name)]
+[Trait("Category", "Slow")]
 public sealed class KillMidSaveTests(ITestOutputHelper output) : GameSlotsTest
 {
     public const string KillsVariable = "PRAKTIKUM_SAVE_KILLS";

@@ -11,6 +11,7 @@ namespace Praktikum.Game.Tests.Campaigns;
 /// Seeded: a failure names its case, and the same seed and case count replay it.
 /// </summary>
 [Collection(GameCollection.Name)]
+[Trait("Category", "Slow")]
 public sealed class SaveFileFuzzTests(ITestOutputHelper output) : GameSlotsTest
 {
     public const int Seed = 15_2026;

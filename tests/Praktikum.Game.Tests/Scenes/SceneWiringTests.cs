@@ -9,7 +9,8 @@ namespace Praktikum.Game.Tests.Scenes;
 
 /// <summary>
 /// A forgotten wire fails here, not when a player first reaches it: in each real scene every public
-/// reference field of every game component is set, unless the list below says why it may stay empty.
+/// reference field of every game component is set, and every button or station a player can press has a
+/// listener, unless the lists below say why not.
 /// </summary>
 [Collection(GameCollection.Name)]
 public class SceneWiringTests : GameSlotsTest
@@ -60,9 +61,35 @@ public class SceneWiringTests : GameSlotsTest
         Assert.True(unset.Count == 0, $"Not wired in scene {scene}: {string.Join(", ", unset)}");
     }
 
+    /// <summary>Buttons and stations that may be live without a listener, by object name, each with the reason.</summary>
+    private static readonly Dictionary<string, string> MayBeSilent = new()
+    {
+        ["station 'meja_pickup'"] = "the table Mission One's things lie on: the things take the taps, the table's own hit box only stops taps going through",
+        ["station 'meja_timbangan'"] = "the station for a question placed at waypoint_starttimbangan; the shipped content places none there",
+    };
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void Every_live_button_and_station_has_a_listener(string scene)
+    {
+        var host = CatalogScene.Load(scene);
+        host.RunFrames(2);
+
+        var buttons = host.Scene.Objects.Select(o => o.GetComponent<Engine.UI.Button>()).OfType<Engine.UI.Button>()
+            .Where(b => b.IsActiveAndEnabled && b.Interactable && b.OnClick.ListenerCount == 0).Select(b => $"button '{b.GameObject.Name}'");
+        var stations = host.Scene.Objects.Select(o => o.GetComponent<TouchSelectable>()).OfType<TouchSelectable>()
+            .Where(t => t.CanBeSelected && t.Selected.ListenerCount == 0).Select(t => $"station '{t.GameObject.Name}'");
+        var silent = buttons.Concat(stations).Where(name => !MayBeSilent.ContainsKey(name)).ToList();
+        Assert.True(silent.Count == 0, $"Live with no listener in scene {scene}: {string.Join(", ", silent)}");
+    }
+
     [Fact]
     public void Every_field_allowed_to_stay_empty_exists()
     {
+        var host = CatalogScene.Load(SceneCatalog.Main);
+        var names = host.Scene.Objects.Select(o => o.Name).ToHashSet();
+        Assert.All(MayBeSilent.Keys, key => Assert.Contains(key.Split('\'')[1], names));
+
         var fields = GameAssemblies.SelectMany(a => a.GetTypes()).Where(t => t.IsSubclassOf(typeof(Behaviour)))
             .SelectMany(ReferenceFields).Select(Key).ToHashSet();
         Assert.All(MayStayEmpty.Keys, key => Assert.Contains(key, fields));

@@ -5,18 +5,21 @@ namespace Praktikum.Engine.UI;
 /// <summary>
 /// Play without a pointer. Tab and Shift+Tab walk the focus through <see cref="FocusOrder"/> (the
 /// front-most panel's controls in reading order, with the tappable things in view while the view is
-/// free), Enter or Space presses the focused control as a click would, and E taps the focused thing
+/// free), Enter, Space or E presses the focused control as a click would, E taps the focused thing
 /// in the scene, or the one the view's centre rests on. Each key it answers is taken, so it does one
-/// thing. A pointer press takes the focus away; so does the focused thing leaving the order.
+/// thing. A pointer press takes the focus away; so does the focused thing leaving the order, unless a
+/// control has taken its place on the screen (the next slide's button where the last one's was), which
+/// then keeps the focus.
 /// </summary>
 public sealed class KeyboardFocus
 {
     private readonly List<object> _order = new();
+    private Vector2? _lastCentre;
 
     /// <summary>The focused <see cref="Selectable"/> or scene <see cref="TouchSelectable"/>, or none.</summary>
     public object? Current { get; private set; }
 
-    public void Clear() => Current = null;
+    public void Clear() => (Current, _lastCentre) = (null, null);
 
     /// <summary>What Tab walks through now, in order; the list is reused by the next call.</summary>
     public IReadOnlyList<object> Order(Scene scene)
@@ -46,8 +49,23 @@ public sealed class KeyboardFocus
     /// <summary>The focused entry if it is still in the order; otherwise the focus is dropped.</summary>
     public object? Validate(Scene scene)
     {
-        if (Current is not null && IndexOf(Order(scene), Current) < 0) Current = null;
+        if (Current is null) return null;
+        var order = Order(scene);
+        if (IndexOf(order, Current) >= 0)
+        {
+            _lastCentre = Current is Selectable control && FocusOrder.ScreenRectOf(control, out var rect) ? rect.Center : null;
+            return Current;
+        }
+        Current = _lastCentre is { } centre ? ControlAt(order, centre) : null;
+        _lastCentre = null;
         return Current;
+    }
+
+    private static Selectable? ControlAt(IReadOnlyList<object> order, Vector2 point)
+    {
+        foreach (var entry in order)
+            if (entry is Selectable control && FocusOrder.ScreenRectOf(control, out var rect) && rect.Contains(point)) return control;
+        return null;
     }
 
     /// <summary>Where the focus ring goes on the screen, in screen pixels: around the control, or around the thing's hit box as seen.</summary>
@@ -79,7 +97,8 @@ public sealed class KeyboardFocus
             // A field being typed in keeps Enter for submitting and Space for its text.
             case TextInput { IsFocused: true }:
                 break;
-            case Selectable control when input.TakeKey(Key.Enter) | input.TakeKey(Key.Space):
+            // E taps what the ring is on, a control as much as a thing.
+            case Selectable control when input.TakeKey(Key.Enter) | input.TakeKey(Key.Space) | input.TakeKey(Key.E):
                 control.Press();
                 break;
             case TouchSelectable thing when input.TakeKey(Key.E) | input.TakeKey(Key.Enter) | input.TakeKey(Key.Space):

@@ -70,9 +70,9 @@ internal static class Tablet
         new Shapes(veil, isStatic: false).Shape("dim", PrimitiveMesh.Quad, Vector3.Zero, new Vector3(3.2f, 1.9f, 1f), Palette.Veil, Quaternion.Identity);
         var selectable = veil.Tappable(Vector3.Zero, new Vector3(3.2f, 1.9f, 0.02f));
 
-        var hint = Controls.WorldCanvas(veil, "Hint", new Vector2(900, 56), new Vector2(0.5f, 0.031f));
+        var hint = Controls.WorldCanvas(veil, "Hint", new Vector2(900, 56), new Vector2(0.8f, 0.0498f));
         hint.Transform.LocalPosition = new Vector3(0, -0.37f, -0.01f);
-        Controls.Text(hint.GameObject, "Text", "Ketuk di luar tablet untuk menutupnya", 30f, Color.White).RectTransform.Stretch();
+        Controls.Text(hint.GameObject, "Text", "Ketuk di luar tablet atau tekan T untuk menutupnya", 30f, Color.White).RectTransform.Stretch();
         veil.SetActive(false);
         return (behind, selectable);
     }
