@@ -42,6 +42,19 @@ public sealed record ScorePayload(string Leaderboard, long Score);
 public sealed record AnswerPayload(
     int Mission, int Quiz, int Question, string Kind, string Text, IReadOnlyList<int> Choice, string ChoiceText, bool Right, double Seconds);
 
+/// <summary>The most an <see cref="AnswerPayload"/> may hold: the game cuts longer texts, the server refuses more.</summary>
+public static class AnswerLimits
+{
+    public const int Text = 1000;
+    public const int ChoiceText = 2000;
+    public const int Choices = 20;
+    public const int Position = 99;
+    public const int Question = 199;
+
+    /// <summary><paramref name="text"/> cut to <paramref name="most"/> characters.</summary>
+    public static string Cut(string text, int most) => text.Length <= most ? text : text[..most];
+}
+
 /// <summary>The kinds of question as an <see cref="AnswerPayload"/> names them.</summary>
 public static class AnswerKindNames
 {

@@ -39,7 +39,7 @@ public sealed record StudentProgress(
         return new StudentProgress(
             student.Name,
             states,
-            ClassMissions.All.Select(m => Spent(m, reports, student.Answers)).ToList(),
+            ClassMissions.All.Select(m => Spent(m, reports)).ToList(),
             where,
             order,
             reports.Count == 0 ? 0 : reports.Max(r => r.Score),
@@ -87,19 +87,17 @@ public sealed record StudentProgress(
             : ($"Misi {playing.Question.Mission} (kuis)", 30 + done);
     }
 
-    /// <summary>From the mission's start to its first report as done: the introduction starts at the first report, a quiz at its first answer.</summary>
-    private static TimeSpan? Spent(ClassMission mission, IReadOnlyList<ProgressPoint> reports, IReadOnlyList<StudentAnswer> answers)
+    /// <summary>
+    /// From the moment the mission before it was done (whichever the student did last, as the quiz missions go in
+    /// any order) to its first report as done; the introduction from the first report.
+    /// </summary>
+    private static TimeSpan? Spent(ClassMission mission, IReadOnlyList<ProgressPoint> reports)
     {
-        var done = FirstWith(reports, mission.Flag);
-        if (done is null) return null;
-        DateTime? start = mission.Index switch
-        {
-            0 => reports[0].At,
-            _ when mission.IsQuiz => Earliest(answers.Where(a => a.Question.Mission == mission.Index).Select(a => (DateTime?)a.At))
-                                     ?? FirstWith(reports, ClassMissions.All[2].Flag),
-            _ => FirstWith(reports, ClassMissions.All[mission.Index - 1].Flag),
-        };
-        return start is { } from && done >= from ? done - from : null;
+        if (FirstWith(reports, mission.Flag) is not { } done) return null;
+        var start = reports[0].At;
+        foreach (var other in ClassMissions.All)
+            if (other != mission && FirstWith(reports, other.Flag) is { } before && before <= done && before > start) start = before;
+        return done - start;
     }
 
     private static DateTime? FirstWith(IReadOnlyList<ProgressPoint> reports, int field)
@@ -110,6 +108,4 @@ public sealed record StudentProgress(
     }
 
     private static DateTime? Latest(IEnumerable<DateTime?> times) => times.Where(t => t is not null).DefaultIfEmpty(null).Max();
-
-    private static DateTime? Earliest(IEnumerable<DateTime?> times) => times.Where(t => t is not null).DefaultIfEmpty(null).Min();
 }

@@ -6,6 +6,7 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.DataProtection;
 using Microsoft.AspNetCore.DataProtection.KeyManagement;
 using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.Routing;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Options;
@@ -52,7 +53,7 @@ public static class DashboardEndpoints
 
         var teacher = app.MapGroup("").AddEndpointFilter(TeacherSession.Require);
         teacher.MapPost("/logout", (Func<HttpContext, Task<IResult>>)Logout);
-        teacher.MapGet("/", Home);
+        teacher.MapGet("/", (HttpContext http, IDashboardStore store, DashboardOptions options) => Home(http, store, options));
         teacher.MapPost("/classes", AddClass);
         teacher.MapPost("/class/{code}/rename", RenameClass);
         teacher.MapGet("/class/{code}/reset", ConfirmReset);
@@ -175,33 +176,49 @@ public static class DashboardEndpoints
         return Results.File(new UTF8Encoding(false).GetBytes(csv), "text/csv; charset=utf-8", $"{FileSafe(c.Code)}.csv");
     }
 
-    private static async Task<IResult> Student(string code, string name, HttpContext http, IDashboardStore store, DashboardOptions options)
+    private static async Task<IResult> Student(string code, HttpContext http, IDashboardStore store, DashboardOptions options)
     {
+        var name = StudentName(http);
         if (await store.FindClassAsync(code, http.RequestAborted) is not { } c) return NoClass(code);
         var record = (await store.StudentsAsync(code, http.RequestAborted)).FirstOrDefault(s => s.Name == name);
         return record is null ? NoStudent(code, name) : Page(StudentPage.Html(c, record, TeacherSession.Token(http), options.Zone));
     }
 
-    private static async Task<IResult> ResetPin(string code, string name, HttpContext http, IDashboardStore store)
+    private static async Task<IResult> ResetPin(string code, HttpContext http, IDashboardStore store)
     {
+        var name = StudentName(http);
         if (await store.FindClassAsync(code, http.RequestAborted) is not { } c) return NoClass(code);
         if (!await store.ResetPinAsync(code, name, http.RequestAborted)) return NoStudent(code, name);
         return Page(ConfirmPages.PinReset(c, name, TeacherSession.Token(http)));
     }
 
-    private static async Task<IResult> ConfirmRemove(string code, string name, HttpContext http, IDashboardStore store)
+    private static async Task<IResult> ConfirmRemove(string code, HttpContext http, IDashboardStore store)
     {
+        var name = StudentName(http);
         if (await store.FindClassAsync(code, http.RequestAborted) is not { } c) return NoClass(code);
         var known = (await store.StudentsAsync(code, http.RequestAborted)).Any(s => s.Name == name);
         return known ? Page(ConfirmPages.RemoveStudent(c, name, TeacherSession.Token(http))) : NoStudent(code, name);
     }
 
-    private static async Task<IResult> RemoveStudent(string code, string name, HttpContext http, IDashboardStore store)
+    private static async Task<IResult> RemoveStudent(string code, HttpContext http, IDashboardStore store)
     {
+        var name = StudentName(http);
         if (await store.FindClassAsync(code, http.RequestAborted) is null) return NoClass(code);
         return await store.RemoveStudentAsync(code, name, http.RequestAborted)
             ? Results.Redirect("/class/" + Uri.EscapeDataString(code))
             : NoStudent(code, name);
+    }
+
+    /// <summary>
+    /// The student's name in <c>/class/CODE/KIND/NAME</c>, read from the path as the browser sent it and unescaped
+    /// once: a name may hold a slash or a percent sign, which the decoded route value could not tell apart.
+    /// </summary>
+    private static string StudentName(HttpContext http)
+    {
+        var raw = http.Features.Get<IHttpRequestFeature>()?.RawTarget ?? http.Request.Path.Value ?? "";
+        var path = raw.Split('?', 2)[0];
+        var segments = path.Split('/');
+        return segments.Length < 5 ? "" : string.Join('/', segments.Skip(4).Select(Uri.UnescapeDataString));
     }
 
     private static async Task<ClassView?> ViewOf(string code, IDashboardStore store, DashboardOptions options, CancellationToken cancel)

@@ -72,7 +72,9 @@ internal static class TeacherSession
     public static void Harden(HttpResponse response)
     {
         var headers = response.Headers;
-        headers.CacheControl = "no-store";
+        // As the forms' anti-forgery sets it too, so it finds nothing of ours to override.
+        headers.CacheControl = "no-cache, no-store";
+        headers.Pragma = "no-cache";
         headers.XContentTypeOptions = "nosniff";
         headers["Referrer-Policy"] = "same-origin";
         headers.XFrameOptions = "DENY";

@@ -128,8 +128,12 @@ internal sealed class FrameRenderer : IDisposable
 
     private void DrawOverlays(Scene scene)
     {
+        // Around a thing in the view the ring lies under the overlays, so a marker's name over it stays
+        // readable; around a control it is the top-most mark.
+        var onThing = scene.Input.Focus.Current is TouchSelectable;
+        if (onThing) FocusRingPainter.Draw(scene);
         _overlays.Draw(scene);
-        FocusRingPainter.Draw(scene);
+        if (!onThing) FocusRingPainter.Draw(scene);
     }
 
     /// <summary>

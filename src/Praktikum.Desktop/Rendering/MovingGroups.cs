@@ -23,6 +23,29 @@ internal sealed class MovingGroups(PrimitiveLibrary primitives) : IDisposable
     /// <summary>Rises with every regroup: a picture kept of the groups is out of date.</summary>
     public int Regroups { get; private set; }
 
+    /// <summary>The renderers that could join a group at the last regroup, with what they joined by, in order.</summary>
+    private readonly List<(MeshRenderer Renderer, Transform Parent, EngineMaterial Material, int Layer, PrimitiveMesh Mesh)> _joiners = new();
+
+    private bool SameJoiners(List<MeshRenderer> renderers)
+    {
+        var n = 0;
+        foreach (var r in renderers)
+        {
+            if (!Joins(r)) continue;
+            if (n == _joiners.Count) return false;
+            var (renderer, parent, material, layer, mesh) = _joiners[n++];
+            if (renderer != r || parent != r.Transform.Parent || !ReferenceEquals(material, r.Material) || layer != r.GameObject.Layer || mesh != r.Mesh) return false;
+        }
+        return n == _joiners.Count;
+    }
+
+    private void TakeJoiners(List<MeshRenderer> renderers)
+    {
+        _joiners.Clear();
+        foreach (var r in renderers)
+            if (Joins(r)) _joiners.Add((r, r.Transform.Parent!, r.Material, r.GameObject.Layer, r.Mesh));
+    }
+
     /// <summary>Whether the renderer is drawn as part of a group rather than on its own.</summary>
     public bool Merges(MeshRenderer renderer) => _merged.Contains(renderer);
 
@@ -36,6 +59,9 @@ internal sealed class MovingGroups(PrimitiveLibrary primitives) : IDisposable
         foreach (var group in _groups) stale |= group.IsStale();
         if (!stale && scene.RenderingVersion == _renderingVersion) return;
         _renderingVersion = scene.RenderingVersion;
+        // Something else changed (a static part, a part that joins no group): the groups hold.
+        if (!stale && SameJoiners(renderers)) return;
+        TakeJoiners(renderers);
         Regroups++;
         Regroup(renderers);
     }

@@ -32,6 +32,31 @@ internal sealed class StaticBatcher(PrimitiveLibrary primitives) : IDisposable
     /// <summary>Rises with every regroup: a picture kept of the batches is out of date.</summary>
     public int Regroups { get; private set; }
 
+    /// <summary>The static parts shown at the last regroup, with what they were merged with, in order.</summary>
+    private readonly List<(MeshRenderer Renderer, EngineMaterial Material, int Layer, PrimitiveMesh Mesh)> _parts = new();
+
+    private static bool Shown(MeshRenderer r) => r.IsActiveAndEnabled && Merges(r);
+
+    private bool SameParts(List<MeshRenderer> renderers)
+    {
+        var n = 0;
+        foreach (var r in renderers)
+        {
+            if (!Shown(r)) continue;
+            if (n == _parts.Count) return false;
+            var (renderer, material, layer, mesh) = _parts[n++];
+            if (renderer != r || !ReferenceEquals(material, r.Material) || layer != r.GameObject.Layer || mesh != r.Mesh) return false;
+        }
+        return n == _parts.Count;
+    }
+
+    private void TakeParts(List<MeshRenderer> renderers)
+    {
+        _parts.Clear();
+        foreach (var r in renderers)
+            if (Shown(r)) _parts.Add((r, r.Material, r.GameObject.Layer, r.Mesh));
+    }
+
     /// <summary>Whether the renderer is drawn through a batch rather than on its own.</summary>
     public static bool Merges(MeshRenderer renderer) => renderer.GameObject.IsStatic;
 
@@ -41,8 +66,12 @@ internal sealed class StaticBatcher(PrimitiveLibrary primitives) : IDisposable
         var stale = false;
         foreach (var batch in _batches) stale |= batch.IsStale();
         if (!stale && scene.RenderingVersion == _renderingVersion && ReferenceEquals(rooms.Plan, _plan)) return;
+        var sameParts = !stale && ReferenceEquals(rooms.Plan, _plan) && SameParts(renderers);
         _renderingVersion = scene.RenderingVersion;
         _plan = rooms.Plan;
+        // Something else changed (the tablet's parts switched on, a material of a moving thing): the batches hold.
+        if (sameParts) return;
+        TakeParts(renderers);
         Regroups++;
         var previous = _batches.ToList();
         _batches.Clear();
@@ -142,7 +171,11 @@ internal sealed class StaticBatcher(PrimitiveLibrary primitives) : IDisposable
     }
 
     /// <summary>The material a batch is drawn with: its members' surface and opacity, white and at full shine, their own values being in the vertices.</summary>
-    internal static EngineMaterial Surface(EngineMaterial material) => material with { Color = Engine.Color.White with { A = material.Color.A }, Specular = 1f };
+    internal static EngineMaterial Surface(EngineMaterial material) =>
+        // Kept per material: every regroup asks it for each of a thousand parts, and a new record each time was most of what a regroup allocated.
+        Surfaces.GetValue(material, static m => m with { Color = Engine.Color.White with { A = m.Color.A }, Specular = 1f });
+
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<EngineMaterial, EngineMaterial> Surfaces = new();
 
     /// <summary>A merged part's vertex colour: its colour, and its shininess in the alpha that an opaque part does not use.</summary>
     internal static Engine.Color PartColor(EngineMaterial material) => material.Color.WithAlpha(material.Specular);

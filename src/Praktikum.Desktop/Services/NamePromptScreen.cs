@@ -8,7 +8,8 @@ namespace Praktikum.Desktop.Services;
 
 /// <summary>
 /// The sign-in name prompt on screen: when this PC has students' profiles, a list of them (the latest
-/// first, <see cref="PageSize"/> at a time) to tap beside "New student"; a name field, the reason a name was
+/// first, <see cref="PageSize"/> at a time, or a row of three above the field when the overlay is too small for
+/// the two columns, as with a large <c>--ui-scale</c>) to tap beside "New student"; a name field, the reason a name was
 /// refused, OK and Cancel. In a class the student's PIN follows on a card of its own: four digits shown as
 /// dots, with what to do ("Type your PIN", "Choose a PIN", "Type it again"), OK and Back. Enter submits,
 /// Escape cancels (from the PIN, back to the name); the screen goes once the prompt has closed either way.
@@ -26,6 +27,7 @@ internal sealed class NamePromptScreen : Behaviour
     private Button[] _profileButtons = [];
     private Button? _more;
     private int _page;
+    private int _pageSize = PageSize;
     private PromptStage _stage;
     private Label? _instruction;
     private Button? _ok;
@@ -108,43 +110,43 @@ internal sealed class NamePromptScreen : Behaviour
     private static NamePromptScreen ShowName(Scene scene, NamePrompt prompt) => scene.Build(() =>
     {
         var listed = prompt.Profiles.Count > 0;
-        // The list takes the card's left side; the new student's field keeps its own width on the right.
-        var left = listed ? ListWidth + 60f : 0f;
-        var (root, card) = ServiceOverlay.Create(scene, "SignInPrompt", new Vector2(600f + left, listed ? 520f : 330f));
+        var (root, card) = ServiceOverlay.Create(scene, "SignInPrompt", new Vector2(600f + ListWidth + 60f, 520f));
+        // The list takes the card's left side, the new student's field keeps its width on the right; on an
+        // overlay too small for that (a large UI scale) the list is a row above the field.
+        var room = root.GetComponent<Canvas>()!.Size;
+        var wide = listed && room.X >= 600f + ListWidth + 60f + 40f && room.Y >= 540f;
+        var compact = listed && !wide;
+        var left = wide ? ListWidth + 60f : 0f;
+        card.GetComponent<RectTransform>()!.SizeDelta = new Vector2(600f + left, wide ? 520f : 330f);
         ServiceOverlay.Title(card, "Sign in");
         var topLeft = new Vector2(0f, 0f);
 
         var screen = root.AddComponent<NamePromptScreen>();
         screen._prompt = prompt;
-        if (listed)
+        if (wide)
         {
             var heading = Controls.Text(card, "ProfilesHeading", "<b>Students on this PC</b>", 24f, UiPalette.Ink, Alignment.MiddleLeft);
             heading.RectTransform.Place(topLeft, new Vector2(30f, 80f), new Vector2(ListWidth, 30f), topLeft);
-            screen._profileButtons = Enumerable.Range(0, Math.Min(PageSize, prompt.Profiles.Count)).Select(i =>
-            {
-                var button = LabControls.ButtonAt(card, $"Profile {i + 1}", "", new Vector2(30f, 120f + i * (RowHeight + RowGap)), new Vector2(ListWidth, RowHeight), 22f, UiPalette.Lab);
-                // A name is shown as typed, never read as markup.
-                button.GetComponentInChildren<Label>()!.RichTextEnabled = false;
-                var row = i;
-                button.OnClick.AddSceneListener(() => screen.Choose(row));
-                return button;
-            }).ToArray();
-            if (prompt.Profiles.Count > PageSize)
-            {
-                screen._more = LabControls.ButtonAt(card, "MoreProfiles", "More students", new Vector2(30f, 120f + PageSize * (RowHeight + RowGap)), new Vector2(ListWidth, RowHeight), 22f, UiPalette.Muted);
-                screen._more.OnClick.AddSceneListener(screen.NextPage);
-            }
-            screen.ShowPage(0);
+            screen.BuildList(card, PageSize, i => new Vector2(30f, 120f + i * (RowHeight + RowGap)), new Vector2(ListWidth, RowHeight));
+        }
+        else if (compact)
+        {
+            const float Width = (540f - 2 * RowGap) / 3;
+            screen.BuildList(card, prompt.Profiles.Count > 3 ? 2 : 3, i => new Vector2(30f + i * (Width + RowGap), 76f), new Vector2(Width, RowHeight));
         }
 
-        var newStudent = Controls.Text(card, "NewStudentHeading", listed ? "<b>New student</b>" : "", 24f, UiPalette.Ink, Alignment.MiddleLeft);
-        newStudent.RectTransform.Place(topLeft, new Vector2(30f + left, 80f), new Vector2(540f, 30f), topLeft);
-        var hint = Controls.Text(card, "Hint", "Choose the name other players see on the leaderboard.", 22f, UiPalette.Ink.WithAlpha(0.75f),
-            listed ? Alignment.MiddleLeft : Alignment.MiddleCenter);
-        hint.RectTransform.Place(topLeft, new Vector2(30f + left, listed ? 116f : 78f), new Vector2(540f, 30f), topLeft);
+        if (!compact)
+        {
+            var newStudent = Controls.Text(card, "NewStudentHeading", wide ? "<b>New student</b>" : "", 24f, UiPalette.Ink, Alignment.MiddleLeft);
+            newStudent.RectTransform.Place(topLeft, new Vector2(30f + left, 80f), new Vector2(540f, 30f), topLeft);
+            var hint = Controls.Text(card, "Hint", "Choose the name other players see on the leaderboard.", 22f, UiPalette.Ink.WithAlpha(0.75f),
+                wide ? Alignment.MiddleLeft : Alignment.MiddleCenter);
+            hint.RectTransform.Place(topLeft, new Vector2(30f + left, wide ? 116f : 78f), new Vector2(540f, 30f), topLeft);
+        }
 
-        var (input, refusal, ok, cancel) = FieldAndButtons(card, prompt, "NameField", topLeft, new Vector2(30f + left, listed ? 160f : 124f), new Vector2(540f, 52f),
-            new Vector2(30f + left, listed ? 220f : 184f), "Cancel");
+        var fieldTop = wide ? 160f : compact ? 140f : 124f;
+        var (input, refusal, ok, cancel) = FieldAndButtons(card, prompt, "NameField", topLeft, new Vector2(30f + left, fieldTop), new Vector2(540f, 52f),
+            new Vector2(30f + left, fieldTop + 60f), "Cancel");
         input.Placeholder = listed ? "A new student's name" : "Your name";
         input.MaxLength = PlayerNameRules.MaxCharacters * 4;
         input.Text = prompt.Text;
@@ -186,9 +188,30 @@ internal sealed class NamePromptScreen : Behaviour
         if (_refusal is not null) _refusal.Text = _prompt.Refusal ?? "";
     }
 
+    /// <summary>The list's buttons, <paramref name="pageSize"/> names a page at <paramref name="place"/>, and "More students" after them when there are more.</summary>
+    private void BuildList(GameObject card, int pageSize, Func<int, Vector2> place, Vector2 size)
+    {
+        _pageSize = pageSize;
+        _profileButtons = Enumerable.Range(0, Math.Min(pageSize, _prompt!.Profiles.Count)).Select(i =>
+        {
+            var button = LabControls.ButtonAt(card, $"Profile {i + 1}", "", place(i), size, 22f, UiPalette.Lab);
+            // A name is shown as typed, never read as markup.
+            button.GetComponentInChildren<Label>()!.RichTextEnabled = false;
+            var row = i;
+            button.OnClick.AddSceneListener(() => Choose(row));
+            return button;
+        }).ToArray();
+        if (_prompt.Profiles.Count > pageSize)
+        {
+            _more = LabControls.ButtonAt(card, "MoreProfiles", "More students", place(pageSize), size, 22f, UiPalette.Muted);
+            _more.OnClick.AddSceneListener(NextPage);
+        }
+        ShowPage(0);
+    }
+
     private void Choose(int row)
     {
-        var index = _page * PageSize + row;
+        var index = _page * _pageSize + row;
         if (_prompt is null || index >= _prompt.Profiles.Count) return;
         _prompt.Choose(_prompt.Profiles[index]);
     }
@@ -196,7 +219,7 @@ internal sealed class NamePromptScreen : Behaviour
     private void NextPage()
     {
         if (_prompt is null) return;
-        var pages = (_prompt.Profiles.Count + PageSize - 1) / PageSize;
+        var pages = (_prompt.Profiles.Count + _pageSize - 1) / _pageSize;
         ShowPage((_page + 1) % pages);
     }
 
@@ -206,7 +229,7 @@ internal sealed class NamePromptScreen : Behaviour
         _page = page;
         for (var row = 0; row < _profileButtons.Length; row++)
         {
-            var index = page * PageSize + row;
+            var index = page * _pageSize + row;
             var button = _profileButtons[row];
             button.GameObject.SetActive(index < _prompt.Profiles.Count);
             if (index < _prompt.Profiles.Count) button.GetComponentInChildren<Label>()!.Text = _prompt.Profiles[index];

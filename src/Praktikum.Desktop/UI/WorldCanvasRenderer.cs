@@ -30,6 +30,7 @@ internal sealed class WorldCanvasRenderer : IWorldDrawer, IDisposable
 
     private readonly List<Canvas> _stale = new();
     private int _shownCount;
+    private int _forgotAt = int.MinValue;
     private long _frame;
     private readonly Comparison<Canvas> _nearerFirst;
     private Vector3 _eye;
@@ -173,7 +174,9 @@ internal sealed class WorldCanvasRenderer : IWorldDrawer, IDisposable
 
     private void ForgetGone(Scene scene)
     {
-        if (_targets.Count <= _canvases.Count) return;
+        // A canvas is only destroyed as components go, and one switched off keeps its texture.
+        if (_targets.Count <= _canvases.Count || scene.StructureVersion == _forgotAt) return;
+        _forgotAt = scene.StructureVersion;
         foreach (var canvas in _targets.Keys.ToArray())
         {
             if (!canvas.GameObject.IsDestroyed) continue;

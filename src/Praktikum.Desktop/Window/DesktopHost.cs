@@ -25,6 +25,8 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
     public const string KeepCheckVariable = "PRAKTIKUM_KEEP_CHECK";
     /// <summary>Setting PRAKTIKUM_SLOW_FRAMES=MS logs every frame longer than MS milliseconds with where its time went.</summary>
     public const string SlowFramesVariable = "PRAKTIKUM_SLOW_FRAMES";
+    /// <summary>Setting PRAKTIKUM_MEMORY_LOG=N logs the resident set and the managed heap every N frames.</summary>
+    public const string MemoryLogVariable = "PRAKTIKUM_MEMORY_LOG";
     /// <summary>Setting PRAKTIKUM_FRAME_STALL_MS=N makes every frame N ms longer, for trying input during long frames.</summary>
     public const string StallVariable = "PRAKTIKUM_FRAME_STALL_MS";
 
@@ -81,6 +83,7 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
         var result = 0;
         var slow = SlowFrames.FromEnvironment(Environment.GetEnvironmentVariable(SlowFramesVariable));
         if (slow is not null) renderer.CanvasPainted = slow.Painted;
+        var memory = MemoryLog.FromEnvironment(Environment.GetEnvironmentVariable(MemoryLogVariable));
 
         scene.ScreenSize = window.Size;
         scene.SceneManager.LoadScene(sceneName);
@@ -128,6 +131,7 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
             frameStart = now;
             stats?.Record(seconds, renderer.DrawCalls);
             slow?.End(frame, seconds, renderer.CanvasMilliseconds, Log);
+            memory?.Frame(frame, Log);
             // The first frame's time is the wait before anything showed, logged above; hitches are between frames on screen.
             if (frame > 1 && startup.Record(seconds)) Log.Info(startup.Summary);
             if (vsync is { Missing: false })

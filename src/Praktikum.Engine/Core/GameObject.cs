@@ -141,7 +141,7 @@ public sealed class GameObject
         if (!_activeSelf) return;
         foreach (var c in _components.ToArray()) c.OnHierarchyActivated();
         foreach (var child in Transform.Children.ToArray()) child.GameObject.Activate();
-        Scene.MarkRenderingDirty();
+        MarkRenderingDirty();
     }
 
     private void Deactivate()
@@ -149,7 +149,17 @@ public sealed class GameObject
         foreach (var c in _components.ToArray()) c.OnHierarchyDeactivated();
         foreach (var child in Transform.Children.ToArray())
             if (child.GameObject._activeSelf) child.GameObject.Deactivate();
-        Scene.MarkRenderingDirty();
+        MarkRenderingDirty();
+    }
+
+    /// <summary>
+    /// Only what renderers draw or merge counts (a mesh renderer marks its own enabling): a panel of the
+    /// tablet or a marker switched on or off leaves the merged batches and the kept picture alone.
+    /// </summary>
+    private void MarkRenderingDirty()
+    {
+        foreach (var c in _components)
+            if (c is IRenderingComponent) { Scene.MarkRenderingDirty(); return; }
     }
 
     /// <summary>End-of-frame destroy of this subtree: disable, destroy hooks, detach.</summary>

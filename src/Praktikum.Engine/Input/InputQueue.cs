@@ -108,6 +108,9 @@ public sealed class InputQueue
     /// <summary>Whether a dialog is open and holds the keys.</summary>
     public bool DialogOpen => _dialogs.Count > 0;
 
+    /// <summary>The dialog opened last, which holds the keys; none while no dialog is open.</summary>
+    internal UI.Dialog? FrontDialog => _dialogs.Count > 0 ? _dialogs[^1] : null;
+
     internal void OpenDialog(UI.Dialog dialog)
     {
         _dialogs.Remove(dialog);

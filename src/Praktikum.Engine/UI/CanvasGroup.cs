@@ -13,6 +13,15 @@ public sealed class CanvasGroup : UiComponent
     /// <summary>When off, pointer hits pass through the subtree's graphics as if they were not there.</summary>
     public bool BlocksRaycasts { get => _blocksRaycasts; set => Set(ref _blocksRaycasts, value); }
 
+    /// <summary>The opacity <paramref name="go"/> is drawn with: the product of the enabled groups' alphas on it and above it.</summary>
+    public static float DrawnAlpha(GameObject go)
+    {
+        var alpha = 1f;
+        for (var t = go.Transform; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group) alpha *= group.Alpha;
+        return alpha;
+    }
+
     /// <summary>Whether every enabled group on <paramref name="go"/> and above it lets its controls be used.</summary>
     public static bool AllowsInteraction(GameObject go)
     {

@@ -10,12 +10,6 @@ namespace Praktikum.Server.Api;
 /// </summary>
 internal static class AnswerRules
 {
-    public const int MaxText = 1000;
-    public const int MaxChoiceText = 2000;
-    public const int MaxChoices = 20;
-    public const int MaxPosition = 99;
-    public const int MaxQuestion = 199;
-
     public static async Task<string?> Apply(IStoreTransaction store, PlayerRecord player, Message message, AnswerPayload answer, CancellationToken cancel)
     {
         if (Check(answer) is { } refusal) return refusal;
@@ -27,11 +21,11 @@ internal static class AnswerRules
     public static string? Check(AnswerPayload answer)
     {
         if (answer.Mission is < 2 or > 7) return "The answer names no mission with questions.";
-        if (answer.Quiz is < 0 or > 9 || answer.Question is < 0 or > MaxQuestion) return "The answer names no question.";
+        if (answer.Quiz is < 0 or > 9 || answer.Question is < 0 or > AnswerLimits.Question) return "The answer names no question.";
         if (!AnswerKindNames.All.Contains(answer.Kind)) return "The answer's kind of question is not one the game has.";
-        if (string.IsNullOrEmpty(answer.Text) || answer.Text.Length > MaxText) return "The answer's question text is missing or too long.";
-        if (answer.ChoiceText is null || answer.ChoiceText.Length > MaxChoiceText) return "The answer's choice text is missing or too long.";
-        if (answer.Choice is null || answer.Choice.Count is 0 or > MaxChoices || answer.Choice.Any(p => p is < 0 or > MaxPosition))
+        if (string.IsNullOrEmpty(answer.Text) || answer.Text.Length > AnswerLimits.Text) return "The answer's question text is missing or too long.";
+        if (answer.ChoiceText is null || answer.ChoiceText.Length > AnswerLimits.ChoiceText) return "The answer's choice text is missing or too long.";
+        if (answer.Choice is null || answer.Choice.Count is 0 or > AnswerLimits.Choices || answer.Choice.Any(p => p is < 0 or > AnswerLimits.Position))
             return "The answer's choice is not a few positions of its bank.";
         if (!double.IsFinite(answer.Seconds) || answer.Seconds is < 0 or > 86_400) return "The answer's time is not one of a day.";
         return null;

@@ -14,6 +14,9 @@ public static class TeacherPages
         var pages = store as IDashboardStore ?? throw new ArgumentException("The store keeps nothing for the teacher's pages.", nameof(store));
         builder.Services.AddSingleton(pages);
         builder.Services.AddDashboard(new DashboardOptions { ArchiveFolder = Path.Join(options.DataDir ?? ".", ArchiveFolder) });
+        // The session keys are kept in the store unencrypted, as everything else there: whoever can read the
+        // store can change every record anyway. The warning that says so at each new key is no news for the teacher.
+        builder.Logging.AddFilter("Microsoft.AspNetCore.DataProtection.KeyManagement.XmlKeyManager", LogLevel.Error);
     }
 
     /// <summary>

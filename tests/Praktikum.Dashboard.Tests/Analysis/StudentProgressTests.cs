@@ -59,6 +59,21 @@ public sealed class StudentProgressTests
     }
 
     [Fact]
+    public void A_quiz_missions_time_runs_from_the_mission_done_before_it_in_whatever_order_they_were_taken()
+    {
+        var two = Bits(0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10);
+        var s = StudentProgress.Of(Student("Ani", [
+            new ProgressPoint(Bits(), 0, 0, T0),
+            new ProgressPoint(two, 60, 1, T0.AddMinutes(10)),
+            new ProgressPoint(two | Bits(13), 80, 2, T0.AddMinutes(20)),
+            new ProgressPoint(two | Bits(13, 11), 100, 3, T0.AddMinutes(35)),
+        ]));
+        Assert.Equal(TimeSpan.FromMinutes(10), s.TimeSpent[5]);
+        Assert.Equal(TimeSpan.FromMinutes(15), s.TimeSpent[3]);
+        Assert.Null(s.TimeSpent[4]);
+    }
+
+    [Fact]
     public void Online_means_heard_of_within_two_minutes()
     {
         var s = StudentProgress.Of(Student("Ani", [new ProgressPoint(0, 0, 0, T0)]));

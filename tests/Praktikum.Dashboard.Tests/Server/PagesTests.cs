@@ -129,4 +129,29 @@ public sealed class PagesTests(Chromium chromium)
         Assert.Equal($"{site.Address}/class/{site.Code}", page.Url);
         Assert.Equal(["Ani", "Budi"], await page.Locator("#students td.name").AllTextContentsAsync());
     }
+
+    [Fact]
+    public async Task A_name_with_a_slash_a_percent_and_a_space_reaches_its_own_page_pin_reset_and_removal()
+    {
+        await using var site = await ClassServerSite.StartAsync();
+        const string Name = "Siti/Aminah 100%2F";
+        var game = new SimulatedGame(site, Name);
+        await game.SignInAsync(pin: "1357");
+        await new SimulatedGame(site, "Siti").SignInAsync();
+        await using var context = await chromium.NewContextAsync();
+        var page = await SignInAsync(context, site.Address);
+        await page.GotoAsync($"{site.Address}/class/{site.Code}");
+
+        await page.Locator("#students td.name a").Nth(1).ClickAsync();
+        Assert.Equal(Name, await page.TextContentAsync("#student-name"));
+        await page.ClickAsync("button.reset-pin");
+        Assert.Contains($"PIN {Name} sudah direset", await page.TextContentAsync(".message"));
+        var classId = (await site.Store.FindClassAsync(site.Code, CancellationToken.None))!.Id;
+        Assert.Null((await site.Store.PinAccountAsync(classId, Name, CancellationToken.None))!.PinHash);
+
+        await page.GotoAsync($"{site.Address}/class/{site.Code}");
+        await page.Locator("#students a.remove").Nth(1).ClickAsync();
+        await page.ClickAsync("#confirm-remove");
+        Assert.Equal(["Siti"], await page.Locator("#students td.name").AllTextContentsAsync());
+    }
 }

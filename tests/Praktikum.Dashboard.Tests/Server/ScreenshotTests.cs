@@ -41,19 +41,21 @@ public sealed class ScreenshotTests(Chromium chromium)
         var games = new List<SimulatedGame>();
         for (var i = 0; i < Names.Length; i++)
         {
-            var game = new SimulatedGame(site, Names[i], () => random.Next(40, 200));
+            var game = new SimulatedGame(site, Names[i], () => random.Next(20, 90));
             games.Add(game);
             await game.SignInAsync();
             var stage = Stages[Math.Min(i * Stages.Length / Names.Length + random.Next(0, 2), Stages.Length - 1)];
+            // The save after the first sign-in, then one save per step, each quiz answered before its step is done.
+            await game.ProgressAsync(0, 0);
             var reached = new List<int>();
             foreach (var flag in stage)
             {
+                if (flag == 9) await AnswerQuizAsync(game, random, 2, 1, stepD);
+                if (flag == 11) await AnswerQuizAsync(game, random, 3, 1, missionThree);
                 reached.Add(flag);
                 var flags = reached.Aggregate(0, (all, f) => all | 1 << f);
                 await game.ProgressAsync(ScoreLimits.MostScore(flags, sizes) * 7 / 10, ScoreLimits.MostLevel(flags), [.. reached]);
             }
-            if (stage.Contains(9)) await AnswerQuizAsync(game, random, 2, 1, stepD);
-            if (stage.Contains(11)) await AnswerQuizAsync(game, random, 3, 1, missionThree);
         }
         // One game sent a report the server's checks refused.
         await games[3].SendRefusedAsync();

@@ -226,4 +226,35 @@ public sealed class CarryOnTests(PostgresServer postgres) : IDisposable
             scripted.Dispose();
         }
     }
+
+    [Theory, MemberData(nameof(RunningServer.Stores), MemberType = typeof(RunningServer))]
+    public async Task Two_students_alternating_on_one_pc_report_under_their_own_names_and_tokens(StoreKind kind)
+    {
+        await using var server = await ServerAsync(kind);
+        var folder = _class.NewFolder();
+        var pc = _class.Start(server, folder);
+        foreach (var (name, pin, record) in new[]
+                 {
+                     ("Ani", "1111", Record("Ani", 8, 1, 0, 1, 2, 3, 4)),
+                     ("Budi", "2222", Record("Budi", 0, 0, 0)),
+                     ("Ani", "1111", Record("Ani", 18, 1, 0, 1, 2, 3, 4, 6)),
+                 })
+        {
+            pc.Authenticate(SignInInteractivity.CanPromptOnce, _ => { });
+            await _class.SignInWithPinAsync(pc, name, pin);
+            Assert.Equal(name, pc.UserName);
+            Play(pc, folder, record);
+            Assert.True(await pc.Sync.SyncAsync());
+            pc.SignOut();
+        }
+
+        Assert.Equal([("Ani", 0b11111), ("Budi", 0b1), ("Ani", 0b1011111)], await server.ReportsAsync());
+        var tokens = new[] { "Ani", "Budi" }.Select(name => pc.Database.ClassToken(server.Address + "/", server.ClassCode, name)).ToList();
+        Assert.All(tokens, Assert.NotNull);
+        Assert.NotEqual(tokens[0], tokens[1]);
+        // Each has their own profile on the PC: Ani the data folder's, Budi one of their own.
+        Assert.Equal(18, PlayerProfiles.Read(_files, folder, "Ani")!.score);
+        Assert.Equal(0, PlayerProfiles.Read(_files, folder, "Budi")!.score);
+        Assert.Equal(PlayerProfiles.OwnFolder(folder, "Budi"), PlayerProfiles.FolderFor(_files, folder, "Budi"));
+    }
 }

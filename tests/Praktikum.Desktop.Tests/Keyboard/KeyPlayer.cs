@@ -76,7 +76,7 @@ internal sealed class KeyPlayer(HeadlessHost host)
         Host.RunUntil(() => Scene.FindObjectOfType<Game.Interaction.HandController>()!.canPicked, $"the hand back from {name}");
     }
 
-    public void Hit(Key key) => Host.PressKey(key);
+    public void Hit(Key key, bool shift = false) => Host.PressKey(key, shift);
 
     public string Instruction => UIManager.instance.instructionMission.Text;
 

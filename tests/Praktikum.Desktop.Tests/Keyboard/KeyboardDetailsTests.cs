@@ -211,4 +211,40 @@ public sealed class KeyboardDetailsTests : IDisposable
         }
         Assert.Equal("FinishButton", KeyPlayer.NameOf(keys.Focused));
     }
+
+    [Fact]
+    public void The_bench_outline_is_dashed_and_white_so_it_never_reads_as_the_yellow_ring_around_it()
+    {
+        var (host, _) = Start("Main@workbench-quiet");
+        var outline = host.Scene.Find("serbet_button")!.GetComponentsInChildren<MeshRenderer>();
+        Assert.True(outline.Count > 8, $"{outline.Count} parts: not dashed");
+        Assert.All(outline, part => Assert.True(part.Material.Color.B > 200, $"{part.Material.Color} is yellow like the ring"));
+    }
+
+    [Fact]
+    public void The_open_place_menu_is_the_front_panel_and_every_ring_keeps_its_four_sides_on_screen()
+    {
+        var (host, keys) = Start("Main@laboratory-quiet", p => p.introductionCompleted = p.missionStartCompleted = true);
+        var screen = host.Scene.ScreenSize;
+        foreach (var _ in keys.Order.ToList())
+        {
+            keys.Hit(Key.Tab);
+            Assert.True(host.Scene.Input.Focus.TryGetRing(host.Scene, out var ring), $"no ring on {KeyPlayer.NameOf(keys.Focused)}");
+            Assert.True(ring.X >= KeyboardFocus.RingMargin && ring.Y >= KeyboardFocus.RingMargin
+                && ring.Max.X <= screen.X - KeyboardFocus.RingMargin && ring.Max.Y <= screen.Y - KeyboardFocus.RingMargin,
+                $"the ring on {KeyPlayer.NameOf(keys.Focused)} runs off the screen: {ring}");
+        }
+
+        keys.Press("PlacesButton");
+        host.RunFrames(30);
+        var menu = host.Scene.Find("SideBar")!.Transform.Find("Panel")!.GameObject;
+        var buttons = menu.GetComponentsInChildren<Button>().Select(b => b.Name).ToList();
+        Assert.Equal(buttons, keys.Order);
+        keys.Hit(Key.Tab, shift: true);
+        Assert.Contains(KeyPlayer.NameOf(keys.Focused), buttons);
+        keys.Hit(Key.Escape);
+        host.RunFrames(30);
+        Assert.False(menu.ActiveInHierarchy);
+        Assert.Contains("PlacesButton", keys.Order);
+    }
 }

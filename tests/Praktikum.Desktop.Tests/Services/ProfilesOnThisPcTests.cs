@@ -143,6 +143,27 @@ public sealed class ProfilesOnThisPcTests : IDisposable
         Assert.Equal("Ani", service.UserName);
     }
 
+    [Fact]
+    public void On_an_overlay_too_small_for_two_columns_the_list_is_a_row_above_the_field()
+    {
+        foreach (var name in new[] { "Ani", "Budi", "Citra", "Dewi" }) PlayOnce(name, 1);
+        _host.Scene.UiScale = 2f;
+        var service = NewService(attach: true);
+        service.Authenticate(SignInInteractivity.CanPromptAlways, _signIns.Add);
+        _host.Step();
+        var screen = _host.Scene.FindObjectOfType<NamePromptScreen>()!;
+
+        Assert.Equal(["Dewi", "Citra"], screen.ShownProfiles);
+        var card = _host.Scene.Find("Card")!.GetComponent<RectTransform>()!;
+        var canvas = _host.Scene.Find("SignInPrompt")!.GetComponent<Canvas>()!;
+        Assert.True(card.SizeDelta.X <= canvas.Size.X && card.SizeDelta.Y <= canvas.Size.Y, $"{card.SizeDelta} in {canvas.Size}");
+        Tap("MoreProfiles");
+        Assert.Equal(["Budi", "Ani"], screen.ShownProfiles);
+        Tap("Profile 1");
+        _host.Step();
+        Assert.Equal("Budi", service.UserName);
+    }
+
     /// <summary>A class's PIN check, answered by the test.</summary>
     private sealed class ScriptedGate : IPinGate
     {

@@ -27,8 +27,10 @@ internal sealed class DesktopProcess : IDisposable
 
     public int Id => _process.Id;
 
-    /// <summary>Starts the game built beside the tests, or the <paramref name="executable"/> given (a published file).</summary>
-    public static DesktopProcess Start(string? display, IEnumerable<string> args, IDictionary<string, string>? environment = null, string? executable = null)
+    /// <summary>Starts the game built beside the tests, or the <paramref name="executable"/> given (a published file),
+    /// without the variables named in <paramref name="unset"/>.</summary>
+    public static DesktopProcess Start(string? display, IEnumerable<string> args, IDictionary<string, string>? environment = null, string? executable = null,
+        IEnumerable<string>? unset = null)
     {
         var info = new ProcessStartInfo(executable ?? "dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true };
         if (executable is null) info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Praktikum.Desktop.dll"));
@@ -39,13 +41,15 @@ internal sealed class DesktopProcess : IDisposable
         info.Environment.Remove("PRAKTIKUM_SERVER");
         info.Environment.Remove("PRAKTIKUM_CLASS");
         foreach (var (k, v) in environment ?? new Dictionary<string, string>()) info.Environment[k] = v;
+        foreach (var name in unset ?? []) info.Environment.Remove(name);
         return new DesktopProcess(Process.Start(info) ?? throw new InvalidOperationException("The game did not start."));
     }
 
     /// <summary>Runs the game to its end and returns its exit code.</summary>
-    public static (int ExitCode, string Output) Run(string? display, IEnumerable<string> args, IDictionary<string, string>? environment = null, string? executable = null)
+    public static (int ExitCode, string Output) Run(string? display, IEnumerable<string> args, IDictionary<string, string>? environment = null, string? executable = null,
+        IEnumerable<string>? unset = null)
     {
-        using var game = Start(display, args, environment, executable);
+        using var game = Start(display, args, environment, executable, unset);
         var code = game.WaitForExit();
         return (code, game.Output);
     }

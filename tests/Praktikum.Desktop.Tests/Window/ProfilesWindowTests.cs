@@ -58,4 +58,50 @@ public sealed class ProfilesWindowTests(DisplayFixture display) : IDisposable
         Assert.True(File.Exists(Path.Join(PlayerProfiles.OwnFolder(_folder, "Budi"), "data.bin")));
         Assert.Equal(0, game.Count("pointer Down"));
     }
+
+    [Fact]
+    public async Task A_student_moving_to_a_second_pc_of_the_class_resumes_at_their_step_and_a_wrong_pin_is_refused()
+    {
+        var serverFolder = Directory.CreateDirectory(Path.Join(_folder, "server")).FullName;
+        var pcA = Directory.CreateDirectory(Path.Join(_folder, "a")).FullName;
+        var pcB = Directory.CreateDirectory(Path.Join(_folder, "b")).FullName;
+        await using var server = await Classroom.RunningServer.StartAsync(Classroom.RunningServer.NewStore(Classroom.StoreKind.Sqlite, null, serverFolder));
+        var inClass = new Dictionary<string, string> { ["PRAKTIKUM_SERVER"] = server.Address, ["PRAKTIKUM_CLASS"] = server.ClassCode };
+
+        var shown = "";
+        // PC A: Hadi's first sign-in in the class sets the PIN; the introduction done, the game is closed.
+        using (var first = WindowKeys.StartFocused(display.Display, pcA, inClass, "--player", "Hadi", "--pin", "4821"))
+        {
+            var keys = new WindowKeys(display.Display, first);
+            keys.Press("SkipButton");
+            keys.Press("FinishButton");
+            keys.TabTo("HomeTab");
+            first.Terminate();
+            Assert.Equal(0, first.WaitForExit());
+            shown += first.Output;
+        }
+        Assert.Contains(("Hadi", 0b1), await server.ReportsAsync());
+
+        // PC B: the PIN brings Hadi's record, and the game resumes after the introduction, at Mission One.
+        using (var second = WindowKeys.StartFocused(display.Display, pcB, inClass, "--player", "Hadi", "--pin", "4821"))
+        {
+            var keys = new WindowKeys(display.Display, second);
+            Assert.Contains($"profile of 'Hadi': {pcB}", second.Output);
+            keys.TabTo("HomeTab");
+            second.Terminate();
+            Assert.Equal(0, second.WaitForExit());
+            Assert.DoesNotContain("focus SkipButton", second.Output);
+            shown += second.Output;
+        }
+        Assert.True(PlayerProfiles.Read(new Engine.DiskFileSystem(), pcB, "Hadi")!.introductionCompleted);
+
+        // A third PC with a wrong PIN: refused by the server, counted, and the game stays on the splash screen.
+        using var third = DesktopProcess.Start(display.Display, ["--data-dir", Directory.CreateDirectory(Path.Join(_folder, "c")).FullName,
+            "--player", "Hadi", "--pin", "0000", "--frames", "600"], inClass);
+        third.WaitForLine("Games service: the sign-in of Hadi with --pin failed: That is not the PIN of Hadi; 4 tries left.");
+        third.WaitForLine("Authentication Failed with code: Canceled");
+        Assert.Equal(0, third.WaitForExit());
+        Assert.DoesNotContain("scene 'Main' on screen", third.Output);
+        Assert.DoesNotContain("4821", shown + third.Output);
+    }
 }

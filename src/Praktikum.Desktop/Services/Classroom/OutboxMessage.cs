@@ -33,8 +33,9 @@ internal sealed record OutboxMessage(long Sequence, OutboxKind Kind, string Play
             AnswerKind.Order => AnswerKindNames.Order,
             _ => AnswerKindNames.Sequence,
         };
-        var payload = new AnswerPayload(answer.Mission, answer.Quiz, answer.Question, kind, answer.QuestionText, [.. answer.Choice], answer.ChoiceText,
-            answer.Right, Math.Round(answer.Seconds, 1));
+        // A teacher's bank may hold a longer text than the server takes: the start of it still names the question.
+        var payload = new AnswerPayload(answer.Mission, answer.Quiz, answer.Question, kind, AnswerLimits.Cut(answer.QuestionText, AnswerLimits.Text),
+            [.. answer.Choice], AnswerLimits.Cut(answer.ChoiceText, AnswerLimits.ChoiceText), answer.Right, Math.Round(answer.Seconds, 1));
         return new OutboxMessage(0, OutboxKind.Answer, player, at) { Payload = JsonSerializer.Serialize(payload, WireJson.Default.AnswerPayload) };
     }
 

@@ -17,10 +17,21 @@ internal static class FocusOrder
     private static readonly Comparer<(Selectable Control, Rect Rect)> FromTheLeft = Comparer<(Selectable Control, Rect Rect)>.Create((a, b) => a.Rect.X.CompareTo(b.Rect.X));
     private static readonly List<(Selectable Control, Rect Rect)> Controls = new();
     private static readonly List<(TouchSelectable Thing, float X)> Things = new();
+    private const float VisibleAlpha = 0.1f;
 
     public static void Build(Scene scene, List<object> order)
     {
         order.Clear();
+        // An open dialog (a menu, a question) is the front panel: only its own controls take part.
+        if (scene.Input.FrontDialog is { } dialog && dialog.GetComponentInParent<Canvas>() is { } dialogCanvas)
+        {
+            CollectReachable(scene, dialogCanvas);
+            Controls.RemoveAll(c => !Within(c.Control.Transform, dialog.Transform));
+            SortInReadingOrder(Controls);
+            foreach (var (control, _) in Controls) order.Add(control);
+            Controls.Clear();
+            return;
+        }
         var front = FrontCanvas(scene);
         if (front is null || front.SharesFocusWithScene) AddThingsInView(scene, order);
         if (front is null) return;
@@ -30,7 +41,14 @@ internal static class FocusOrder
         Controls.Clear();
     }
 
-    public static bool SceneInReach(Scene scene) => FrontCanvas(scene) is not { SharesFocusWithScene: false };
+    public static bool SceneInReach(Scene scene) => scene.Input.FrontDialog is null && FrontCanvas(scene) is not { SharesFocusWithScene: false };
+
+    private static bool Within(Transform? t, Transform root)
+    {
+        for (; t is not null; t = t.Parent)
+            if (ReferenceEquals(t, root)) return true;
+        return false;
+    }
 
     public static bool ScreenRectOf(Selectable control, out Rect rect)
     {
@@ -109,6 +127,8 @@ internal static class FocusOrder
         foreach (var control in canvas.GameObject.GetComponentsInChildren<Selectable>())
         {
             if (!control.Focusable || !control.IsInteractable || control.Canvas != canvas) continue;
+            // A faded-out control is an empty box to the eye: the ring does not go there.
+            if (CanvasGroup.DrawnAlpha(control.GameObject) < VisibleAlpha) continue;
             var rect = control.RectTransform.Rect;
             if (canvas.CanvasToScreen(rect.Center) is not { } point || !OnScreen(scene, point)) continue;
             var hit = pointer.Raycast(scene, point, out var hitCanvas, out _);

@@ -72,13 +72,23 @@ public sealed class KeyboardFocus
     public bool TryGetRing(Scene scene, out Rect screenRect)
     {
         screenRect = default;
-        return Validate(scene) switch
+        var found = Validate(scene) switch
         {
             Selectable control => FocusOrder.ScreenRectOf(control, out screenRect),
             TouchSelectable thing => FocusOrder.ScreenRectOf(scene, thing, out screenRect),
             _ => false,
         };
+        if (!found) return false;
+        // A hit box larger than the view would put the ring's sides off screen: it keeps all four in sight.
+        var min = Vector2.Max(screenRect.Min, new Vector2(RingMargin));
+        var max = Vector2.Min(screenRect.Max, scene.ScreenSize - new Vector2(RingMargin));
+        if (max.X <= min.X || max.Y <= min.Y) return false;
+        screenRect = new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+        return true;
     }
+
+    /// <summary>How far inside the screen's edge the ring's rectangle stays, room for the band drawn outside it.</summary>
+    public const float RingMargin = 14f;
 
     internal void HandleKeys(Scene scene, InputQueue input)
     {

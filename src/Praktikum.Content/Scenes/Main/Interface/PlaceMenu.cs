@@ -44,6 +44,7 @@ internal static class PlaceMenu
         var close = LabControls.ButtonAt(panel.GameObject, "Close", "Tutup", new Vector2(24, 150 + Listed.Length * 64 + 16), new Vector2(Width - 48, 50), 22f, UiPalette.Muted);
         close.OnClick.AddSceneListener(sideBar.SetOff);
 
+        panel.GameObject.AddComponent<PlaceMenuKeys>().sideBar = sideBar;
         panel.GameObject.SetActive(false);
         bar.GameObject.AddComponent<Animator>().Controller = PanelAnimation.WhileBool(panel.Name, UIMenuLeftBarManager.k_On);
         return new PlaceMenuHandles(sideBar, panel.GameObject, buttons);

@@ -62,14 +62,26 @@ internal static class WorkBench
         var marks = room.Group("serbet_button", place);
         const float strip = 0.02f;
         var (w, d) = (ClothSize.X, ClothSize.Z);
-        marks.Box("mark", new Vector3(0, 0, -d / 2), new Vector3(w, 0.004f, strip), Palette.SafetyYellow);
-        marks.Box("mark", new Vector3(0, 0, d / 2), new Vector3(w, 0.004f, strip), Palette.SafetyYellow);
-        marks.Box("mark", new Vector3(-w / 2, 0, 0), new Vector3(strip, 0.004f, d), Palette.SafetyYellow);
-        marks.Box("mark", new Vector3(w / 2, 0, 0), new Vector3(strip, 0.004f, d), Palette.SafetyYellow);
+        // A white dashed outline: nothing like the keyboard's solid yellow ring that may stand around it.
+        foreach (var z in new[] { -d / 2, d / 2 }) Dashes(marks, new Vector3(0, 0, z), w, strip, alongX: true);
+        foreach (var x in new[] { -w / 2, w / 2 }) Dashes(marks, new Vector3(x, 0, 0), d, strip, alongX: false);
         var selectable = marks.Root.Tappable(new Vector3(0, 0.03f, 0), new Vector3(w, 0.06f, d));
         // The bench is covered only in step three: until that step is set up the button takes no taps.
         selectable.Interactable = false;
         return (marks.Root, selectable);
+    }
+
+    /// <summary>One side of the outline as dashes about 6 cm long with gaps as long, a dash at each end.</summary>
+    private static void Dashes(Shapes marks, Vector3 centre, float length, float strip, bool alongX)
+    {
+        var dashes = Math.Max(2, (int)MathF.Round((length / 0.06f + 1) / 2));
+        var dash = length / (2 * dashes - 1);
+        for (var i = 0; i < dashes; i++)
+        {
+            var offset = -length / 2 + dash / 2 + 2 * i * dash;
+            var at = centre + (alongX ? new Vector3(offset, 0, 0) : new Vector3(0, 0, offset));
+            marks.Box("mark", at, alongX ? new Vector3(dash, 0.004f, strip) : new Vector3(strip, 0.004f, dash), Palette.White);
+        }
     }
 }
 
