@@ -33,7 +33,7 @@ internal sealed class FrameRenderer : IDisposable
         _fonts = new FontLibrary(fontFiles, log);
         var measurer = new FontTextMeasurer(_fonts);
         Measurer = measurer;
-        _scene = new SceneRenderer(log, batching, roomCulling ? RoomPlans.For : _ => null);
+        _scene = new SceneRenderer(log, batching, roomCulling);
         _particles = new ParticleRenderer();
         _uiTextures = new TextureCache(log);
         var painter = new UiPainter(new TextPainter(_fonts, measurer), _uiTextures);

@@ -34,7 +34,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<DirectionalLight> _lights = new();
     private readonly List<IWorldDrawer> _worldDrawers = new();
     private readonly RoomSight _rooms = new();
-    private readonly Func<string, RoomPlan?> _roomPlans;
+    private readonly bool _roomCulling;
+    private int _planVersion = int.MinValue;
+    private RoomPlan? _plan;
     private DrawEntry[] _opaque = new DrawEntry[256];
     private DrawEntry[] _transparent = new DrawEntry[64];
     private readonly MotionWatch _motion = new();
@@ -45,10 +47,10 @@ internal sealed class SceneRenderer : IDisposable
     private RoomKey _roomKey;
     private MovingKey _movingKey;
 
-    public SceneRenderer(Log log, bool batching, Func<string, RoomPlan?> roomPlans)
+    public SceneRenderer(Log log, bool batching, bool roomCulling)
     {
         _batching = batching;
-        _roomPlans = roomPlans;
+        _roomCulling = roomCulling;
         _plainShader = new LitShader(textured: false);
         _texturedShader = new LitShader(textured: true);
         _textures = new TextureCache(log);
@@ -76,8 +78,20 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var b in scene.Behaviours)
             if (b is MeshRenderer r && staged.Contains(r)) renderers.Add(r);
         var rooms = new RoomSight();
-        rooms.Use(_roomPlans(sceneName));
+        rooms.Use(_roomCulling ? RoomLayout.Of(dormant) : null);
         return _batcher.Prepare(renderers, rooms, PrepareStepSeconds);
+    }
+
+    /// <summary>The room plan the scene holds, looked for again only when its objects changed.</summary>
+    private RoomPlan? PlanOf(Scene scene)
+    {
+        if (!_roomCulling) return null;
+        if (scene.StructureVersion != _planVersion)
+        {
+            _planVersion = scene.StructureVersion;
+            _plan = RoomLayout.Of(scene);
+        }
+        return _plan;
     }
 
     /// <summary>Gets the lists, batches and groups up to date for this frame and sees what changed since the last.</summary>
@@ -85,7 +99,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         Surfaces.BeginFrame();
         RefreshLists(scene);
-        _rooms.Use(_roomPlans(scene.Name));
+        _rooms.Use(PlanOf(scene));
         if (_batching)
         {
             _batcher.Sync(scene, _renderers, _rooms);

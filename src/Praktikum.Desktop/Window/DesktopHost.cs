@@ -32,13 +32,29 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
 
     private Log Log => scene.Platform.Log;
 
+    /// <summary>Opens the window, runs the scene until it quits, the window closes or the last frame is done, and reports.</summary>
     public int Run()
     {
         // Looking for fonts runs fontconfig; it overlaps opening the window.
         var fontSearch = Task.Run(() => FontFinder.ForThisMachine().Find());
         using var stop = new StopSignal();
         using var window = GameWindow.Open(options);
-        using var renderer = new FrameRenderer(Log, fontSearch.Result,
+        using var renderer = CreateRenderer(fontSearch.Result);
+        // The empty window stays the bare baseline that start-up is measured against.
+        if (sceneName != BuiltInScenes.Empty) WarmUp(renderer);
+        window.Show();
+        using var input = new WindowInput(scene, window, Log);
+        var pacing = new FramePacing(options, window.RefreshRate, Log);
+
+        var result = RunFrames(window, renderer, input, pacing, stop);
+        // The close button, a stop signal or the last frame ends the game as its own "Keluar" does: saved.
+        scene.Quit();
+        return Report(renderer, pacing.Stats, result);
+    }
+
+    private FrameRenderer CreateRenderer(FontFiles? fonts)
+    {
+        var renderer = new FrameRenderer(Log, fonts,
             batching: !options.NoBatch && Environment.GetEnvironmentVariable(NoBatchVariable) != "1",
             roomCulling: Environment.GetEnvironmentVariable(NoCullingVariable) != "1",
             paintBudget: options.Screenshot is null,
@@ -47,106 +63,74 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
             checkKept: Environment.GetEnvironmentVariable(KeepCheckVariable) == "1");
         scene.Platform.TextMeasurer = renderer.Measurer;
         scene.SceneManager.Preparing = (name, dormant) => renderer.Prepare(scene, name, dormant);
-        // The empty window stays the bare baseline that start-up is measured against.
-        if (sceneName != BuiltInScenes.Empty) WarmUp(renderer);
-        window.Show();
+        return renderer;
+    }
 
-        var pump = new InputPump(scene, Environment.GetEnvironmentVariable(InputPump.TraceVariable) == "1" ? Log : null);
-        using var rawButtons = X11RawButtons.TryOpen(Log);
-        pump.UseRawButtons(rawButtons);
+    /// <summary>The frame loop: step, draw, present, gather input until the next frame is due. Returns 1 when the screenshot failed.</summary>
+    private int RunFrames(GameWindow window, FrameRenderer renderer, WindowInput input, FramePacing pacing, StopSignal stop)
+    {
         var stall = int.TryParse(Environment.GetEnvironmentVariable(StallVariable), out var stallMs) && stallMs > 0 ? stallMs : 0;
-        // Every poll forgets the presses and keys of the one before, so each is read at once; the window
-        // manager's close request too, which the next poll would clear.
-        var closeRequested = false;
-        void AfterPoll()
-        {
-            closeRequested |= window.CloseRequested;
-            pump.Collect();
-            if (!pump.FullscreenRequested) return;
-            pump.FullscreenRequested = false;
-            window.ToggleFullscreen();
-        }
-        Action pollWhileWaiting = () =>
-        {
-            Raylib.PollInputEvents();
-            AfterPoll();
-        };
-
-        // Measuring wants every frame's true cost, so --stats lifts the cap. With vsync asked for, a
-        // looser cap stands in until the host sees whether vsync holds frames; if not, it paces them itself.
-        var vsync = options.Vsync ? new VsyncWatch(window.RefreshRate) : null;
-        var pacer = new FramePacer(options.Stats ? 0 : window.RefreshRate * (vsync is null ? 1 : VsyncWatch.CapShare), StepClock.StopwatchSeconds);
-        var startup = new StartupFrames();
-        var clock = new StepClock();
-        var stats = options.Stats ? new FrameStats() : null;
-        var limit = options.FrameLimit;
-        var result = 0;
         var slow = SlowFrames.FromEnvironment(Environment.GetEnvironmentVariable(SlowFramesVariable));
         if (slow is not null) renderer.CanvasPainted = slow.Painted;
         var memory = MemoryLog.FromEnvironment(Environment.GetEnvironmentVariable(MemoryLogVariable));
+        var result = 0;
 
         scene.ScreenSize = window.Size;
         scene.SceneManager.LoadScene(sceneName);
-        var frameStart = StepClock.StopwatchSeconds();
+        pacing.Begin();
         var shownScene = scene.Name;
         // A stop request finishes the frame under way, so a screenshot still shows it.
-        for (long frame = 1; !closeRequested && !scene.QuitRequested; frame++)
+        for (long frame = 1; !input.CloseRequested && !scene.QuitRequested; frame++)
         {
             scene.ScreenSize = window.Size;
             var stepped = scene.Name;
             slow?.Begin();
-            scene.Step(clock.Next());
+            scene.Step(pacing.NextStep());
             if (stall > 0) Thread.Sleep(stall);
             slow?.Mark("step");
-            pump.TraceFocus();
+            input.TraceFocus();
             // A scene switched in at the end of the step has not started: the frame to show it is the next one.
             if (scene.Name != stepped && frame > 1)
             {
-                pollWhileWaiting();
+                input.Poll();
                 continue;
             }
 
             renderer.Draw(scene);
             slow?.Mark("draw");
-            var last = frame >= limit || stop.Requested;
+            var last = frame >= options.FrameLimit || stop.Requested;
             if (last && options.Screenshot is { } file && !TryScreenshot(file)) result = 1;
             Raylib.EndDrawing();
             slow?.Mark("present");
             if (frame == 1) Log.Info($"first frame after {SinceProcessStart():0} ms");
-            // A scene loaded later (the splash opening the laboratory) says when it is first on screen: the start-up a player waits through.
             if (scene.Name != shownScene)
             {
                 shownScene = scene.Name;
-                startup.SceneShown();
-                Log.Info($"scene '{shownScene}' on screen after {SinceProcessStart():0} ms");
-                var (batches, built) = renderer.StaticBatches;
-                Log.Info($"static batches: {batches}, {built} merged in its first frame");
+                LogSceneShown(renderer, pacing);
             }
-            AfterPoll();
+            input.AfterPoll();
             if (last) break;
-            pacer.Wait(pollWhileWaiting);
+            pacing.Wait(input.Poll);
 
-            var now = StepClock.StopwatchSeconds();
-            var seconds = now - frameStart;
-            frameStart = now;
-            stats?.Record(seconds, renderer.DrawCalls);
+            var seconds = pacing.EndFrame(frame, renderer.DrawCalls);
             slow?.End(frame, seconds, renderer.CanvasMilliseconds, Log);
             memory?.Frame(frame, Log);
-            // The first frame's time is the wait before anything showed, logged above; hitches are between frames on screen.
-            if (frame > 1 && startup.Record(seconds)) Log.Info(startup.Summary);
-            if (vsync is { Missing: false })
-            {
-                vsync.Record(seconds);
-                if (vsync.Missing)
-                {
-                    pacer = new FramePacer(window.RefreshRate, StepClock.StopwatchSeconds);
-                    Log.Info($"vertical sync does not hold frames here; pacing them at {window.RefreshRate} Hz");
-                }
-            }
         }
+        return result;
+    }
 
-        // The close button, a stop signal or the last frame ends the game as its own "Keluar" does: saved.
-        scene.Quit();
+    /// <summary>A scene loaded later (the splash opening the laboratory) says when it is first on screen: the start-up a player waits through.</summary>
+    private void LogSceneShown(FrameRenderer renderer, FramePacing pacing)
+    {
+        pacing.SceneShown();
+        Log.Info($"scene '{scene.Name}' on screen after {SinceProcessStart():0} ms");
+        var (batches, built) = renderer.StaticBatches;
+        Log.Info($"static batches: {batches}, {built} merged in its first frame");
+    }
+
+    /// <summary>The kept-frame check and the --stats figures after the run; the exit code.</summary>
+    private int Report(FrameRenderer renderer, FrameStats? stats, int result)
+    {
         if (renderer.Check is { } check) Log.Info($"{check.Summary}; frames: {renderer.Counts}");
         if (stats is null) return result;
         if (!stats.Enough)

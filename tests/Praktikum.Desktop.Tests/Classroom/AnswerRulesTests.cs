@@ -3,6 +3,7 @@ using Praktikum.Server.Api;
 
 namespace Praktikum.Desktop.Tests.Classroom;
 
+[Trait("Category", "Slow")]
 public sealed class AnswerRulesTests
 {
     private static readonly AnswerPayload Good = new(2, 1, 0, AnswerKindNames.TrueFalse, "Pernyataan", [1], "Salah", false, 4.5);

@@ -10,7 +10,7 @@ namespace Praktikum.Desktop.Tests.Rendering;
 public class RoomSightTests
 {
     private const float Aspect = 16f / 9f;
-    private static readonly RoomPlan Plan = RoomPlans.For(SceneCatalog.Main)!;
+    private static readonly RoomPlan Plan = Praktikum.Content.Scenes.Main.MainRooms.Plan;
     private static readonly int Lobby = Room("Lobby"), Laboratory = Room("Laboratory"), Weighing = Room("WeighingRoom");
     private readonly HeadlessHost _host = new();
 
@@ -94,6 +94,6 @@ public class RoomSightTests
         var none = new RoomSight();
         none.Look(camera, Aspect);
         Assert.True(none.SeesEverything);
-        Assert.Null(RoomPlans.For("preview"));
+        Assert.Null(RoomLayout.Of(_host.Scene));
     }
 }

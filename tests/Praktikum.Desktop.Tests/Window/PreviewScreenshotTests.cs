@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Praktikum.Desktop.Scenes;
 using Praktikum.Desktop.Tests.Support;
 using Praktikum.Engine;
@@ -12,9 +11,18 @@ public sealed class PreviewScreenshotTests(DisplayFixture display)
 {
     private const string Shot = "preview.png";
 
-    private (Capture Capture, Png Png) Shoot([CallerMemberName] string test = "")
+    // The three checks of the preview read one run's picture: the scene is the same, so one capture serves them.
+    private static readonly Lock ShotGate = new();
+    private static (Capture Capture, Png Png)? _shot;
+
+    private (Capture Capture, Png Png) Shoot()
     {
-        var capture = new Capture(nameof(PreviewScreenshotTests), test);
+        lock (ShotGate) return _shot ??= TakeShot();
+    }
+
+    private (Capture Capture, Png Png) TakeShot()
+    {
+        var capture = new Capture(nameof(PreviewScreenshotTests), "preview");
         var file = capture.PathOf(Shot);
         var (code, output) = DesktopProcess.Run(display.Display,
             ["--scene", "preview", "--windowed", $"{DisplayFixture.Width}x{DisplayFixture.Height}", "--screenshot", file, "--frames", "20", "--data-dir", capture.PathOf("data")]);

@@ -50,6 +50,7 @@ public static class MainSceneBuilder
     /// <summary>The world in steps; their shares are of the whole scene's build.</summary>
     private static IEnumerable<Step> WorldSteps(Scene scene)
     {
+        Rooms.RoomLayout.Add(scene, MainRooms.Plan);
         Lighting.Build(scene);
         Outside.Build(scene);
         Lobby.Build(scene);
