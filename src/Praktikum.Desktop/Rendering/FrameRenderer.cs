@@ -24,6 +24,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly OverlayCanvasRenderer _overlays;
     private readonly KeptPicture? _kept;
     private bool _wasCovered;
+    private bool _keptStale;
     private (bool, Engine.UI.Rect) _ring;
 
     public FrameRenderer(Log log, FontFiles? fontFiles, bool batching, bool roomCulling, bool paintBudget, bool keep, bool checkKept = false)
@@ -80,13 +81,17 @@ internal sealed class FrameRenderer : IDisposable
         // Behind an opaque overlay the 3D view would be painted over whole: its pixels are the dearest part of a frame.
         var covered = Canvas.ViewIsCovered(scene);
         if (!covered) _scene.BeginFrame(scene);
-        if (_kept is null)
+        // A minimised window may report no size: nothing to keep a picture of.
+        if (_kept is null || scene.ScreenSize.X < 1 || scene.ScreenSize.Y < 1)
         {
             DrawWhole(scene, covered);
+            // What changed meanwhile was taken as seen without reaching the kept pictures.
+            _keptStale = true;
             return;
         }
 
-        var fresh = _kept.Fit((int)scene.ScreenSize.X, (int)scene.ScreenSize.Y);
+        var fresh = _kept.Fit((int)scene.ScreenSize.X, (int)scene.ScreenSize.Y) | _keptStale;
+        _keptStale = false;
         // Every question is asked each frame, so each takes what changed since the frame before.
         var room = !covered && _scene.TakeRoomChanged(scene);
         var moving = !covered && (_scene.TakeMovingChanged() | _worldCanvases.Changed | _particles.Changed(scene));

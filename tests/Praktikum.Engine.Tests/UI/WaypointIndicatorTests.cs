@@ -55,4 +55,36 @@ public class WaypointIndicatorTests
         ui.Host.RunFrames(2);
         Assert.True(marker.IsDestroyed);
     }
+
+    [Fact]
+    public void Markers_held_at_the_same_edge_spread_so_their_names_do_not_overlap()
+    {
+        var (ui, first) = Marked(new Vector3(100f, 0f, 5f));
+        first.Enabled = false;
+        var markers = new List<WaypointIndicator>();
+        // Made as a scene builder makes them: the caption is set before the marker wakes.
+        ui.Scene.Build(() =>
+        {
+            foreach (var (name, y) in new[] { ("Pintu Laboratorium", 0f), ("Neraca Analitik", 0.5f), ("Waterbath", 1f) })
+            {
+                var thing = ui.Scene.Create(name);
+                thing.Transform.Position = new Vector3(100f, y, 5f);
+                var marker = thing.AddComponent<WaypointIndicator>();
+                marker.Caption = name;
+                markers.Add(marker);
+            }
+        });
+        ui.Host.RunFrames(2);
+
+        var areas = markers.Select(m =>
+        {
+            var caption = m.Marker!.Transform.Find("Caption")!.GameObject.GetComponent<RectTransform>()!.Rect;
+            return caption;
+        }).ToList();
+        for (var i = 0; i < areas.Count; i++)
+            for (var j = i + 1; j < areas.Count; j++)
+                Assert.False(areas[i].Overlaps(areas[j]), $"{markers[i].Name} {areas[i]} over {markers[j].Name} {areas[j]}");
+        // Still held at the right edge, in the screen.
+        Assert.All(markers, m => Assert.InRange(m.CanvasPosition.Y, 0f, 720f));
+    }
 }

@@ -9,13 +9,17 @@ namespace Praktikum.Engine.UI;
 /// component goes on (or near) the object it marks; the marker lives on <see cref="Canvas"/>, or on a
 /// shared overlay canvas named <see cref="SharedCanvasName"/>. Enabled, the marker shows; disabled,
 /// deactivated or destroyed, it goes. The look (size, colour, images, icon, caption) is read when the
-/// component wakes; later changes go through the marker's own images.
+/// component wakes; later changes go through the marker's own images. Markers on one canvas that would
+/// overlap (two held at the same edge, two things close in view) are spread: each, in creation order,
+/// moves clear of those placed before it, away from the screen's middle row.
 /// </summary>
 public sealed class WaypointIndicator : Behaviour
 {
     public const string SharedCanvasName = "Waypoint Indicators";
 
     private const float CaptionHeight = 30f;
+    private const float SpreadGap = 4f;
+    private static readonly PlacedMarkers Placed = new();
     private Image? _icon;
     private RectTransform? _arrow;
     private RectTransform? _caption;
@@ -117,6 +121,12 @@ public sealed class WaypointIndicator : Behaviour
                 MathF.Abs(direction.Y) < 1e-6f ? float.MaxValue : inner.Height / 2f / MathF.Abs(direction.Y));
             CanvasPosition = center + direction * reach;
         }
+        if (_caption is not null)
+        {
+            var below = CanvasPosition.Y < size.Y / 2f ? 1f : -1f;
+            _caption.AnchoredPosition = new Vector2(0f, below * (MarkerSize.Y + CaptionHeight) / 2f + below * 4f);
+        }
+        CanvasPosition = Spread(CanvasPosition, size);
         Marker.AnchoredPosition = CanvasPosition;
         if (_arrow is not null)
         {
@@ -125,12 +135,62 @@ public sealed class WaypointIndicator : Behaviour
             _arrow.AnchoredPosition = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (MarkerSize.X * 0.75f);
             _arrow.Rotation = ArrowAngle;
         }
-        if (_caption is not null)
-        {
-            var below = CanvasPosition.Y < size.Y / 2f ? 1f : -1f;
-            _caption.AnchoredPosition = new Vector2(0f, below * (MarkerSize.Y + CaptionHeight) / 2f + below * 4f);
-        }
         Show(true);
+    }
+
+    /// <summary>What the marker covers around <paramref name="at"/>: its sign and its name.</summary>
+    private Rect Footprint(Vector2 at)
+    {
+        var sign = new Rect(at.X - MarkerSize.X / 2f, at.Y - MarkerSize.Y / 2f, MarkerSize.X, MarkerSize.Y);
+        if (_caption is null) return sign;
+        var band = _caption.SizeDelta;
+        var centre = at + _caption.AnchoredPosition;
+        var name = new Rect(centre.X - band.X / 2f, centre.Y - band.Y / 2f, band.X, band.Y);
+        var min = Vector2.Min(sign.Min, name.Min);
+        var max = Vector2.Max(sign.Max, name.Max);
+        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    /// <summary>Moves <paramref name="at"/> up or down, away from the middle row, until it is clear of the markers placed before it this frame.</summary>
+    private Vector2 Spread(Vector2 at, Vector2 size)
+    {
+        var placed = Placed.For(Canvas!, Time.FrameCount);
+        placed.RemoveAll(p => ReferenceEquals(p.Marker, this));
+        var direction = at.Y < size.Y / 2f ? 1f : -1f;
+        for (var moves = 0; moves <= placed.Count; moves++)
+        {
+            var mine = Footprint(at);
+            var clash = placed.FindIndex(p => p.Area.Overlaps(mine));
+            if (clash < 0) break;
+            var other = placed[clash].Area;
+            at.Y = direction > 0 ? other.Max.Y + SpreadGap + (at.Y - mine.Y) : other.Y - SpreadGap - (mine.Max.Y - at.Y);
+        }
+        at.Y = Math.Clamp(at.Y, MarkerSize.Y / 2f, size.Y - MarkerSize.Y / 2f);
+        placed.Add((this, Footprint(at)));
+        return at;
+    }
+
+    /// <summary>The footprints placed on each canvas in the current frame, forgotten when the frame moves on.</summary>
+    private sealed class PlacedMarkers
+    {
+        private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Canvas, FramePlaced> _byCanvas = new();
+
+        public List<(WaypointIndicator Marker, Rect Area)> For(Canvas canvas, long frame)
+        {
+            var entry = _byCanvas.GetOrCreateValue(canvas);
+            if (entry.Frame != frame)
+            {
+                entry.Frame = frame;
+                entry.Areas.Clear();
+            }
+            return entry.Areas;
+        }
+
+        private sealed class FramePlaced
+        {
+            public long Frame = -1;
+            public readonly List<(WaypointIndicator Marker, Rect Area)> Areas = new();
+        }
     }
 
     private RectTransform Circle(GameObject parent, string name, Vector2 size, Color color)
