@@ -54,7 +54,7 @@ public sealed record ContentData(
         }).ToList();
         quizMissions.AddRange(AddedQuizMissions.Read(folder, faults, [.. quizMissions], quizBanks, stations));
         var slides = TextPagesFile.Read(folder, faults, ContentFiles.IntroductionSlides, "slides", "slide");
-        var theory = TextPagesFile.Read(folder, faults, ContentFiles.TheoryPages, "pages", "page");
+        var theory = TextPagesFile.Read(folder, faults, ContentFiles.TheoryPages, "pages", "page", MostTheoryPages);
         var data = new ContentData(missions, missionTwoQuiz.Database, quizMissions, slides, theory);
         return new ContentReading(data, faults.All, quizBanks);
     }
@@ -68,6 +68,9 @@ public sealed record ContentData(
         ("Mission Two's step D", [StationNames.Timbangan]),
         ("Mission Two's step E", [StationNames.MejaKerja]),
     ]);
+
+    /// <summary>The theory page has a tab for each page above its web button: this many.</summary>
+    public const int MostTheoryPages = 8;
 
     /// <summary>The quiz of mission <paramref name="mission"/> (3 to 7, or a teacher's own).</summary>
     public QuizMission QuizFor(int mission) =>

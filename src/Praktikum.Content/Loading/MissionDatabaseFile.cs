@@ -41,6 +41,7 @@ internal static class MissionDatabaseFile
         var station = StationField.Read(entry, step is { } s ? (s.Step, [s.Station]) : null, scene);
         var type = ReadType(entry, step);
         var question = entry.Text("question");
+        if (question is not null) QuizDatabaseFile.CheckLength(entry, question);
         var answers = entry.Texts("answers");
         if (type is { } t && answers is not null) CheckAnswers(entry, t, answers);
         return new MissionItem
@@ -69,9 +70,13 @@ internal static class MissionDatabaseFile
         var parts = type == MissionType.WORD_ORDER ? "word" : "option";
         if (answers.Count < 2)
             entry.Fault($"a {NameOf(type).Replace('_', '-')} answer needs at least 2 {parts}s, this one has {answers.Count}");
-        // Identical words would let the panel's shuffle never differ from the answer.
-        if (type == MissionType.WORD_ORDER && answers.GroupBy(a => a).FirstOrDefault(g => g.Count() > 1) is { } twice)
-            entry.Fault($"the word \"{twice.Key}\" appears twice; each word of a word-order answer must differ");
+        if (answers.Count > QuizDatabaseFile.MostOptions)
+            entry.Fault($"has {answers.Count} {parts}s; the question card shows at most {QuizDatabaseFile.MostOptions}");
+        // Identical words would let the panel's shuffle never differ from the answer; identical options could not be told apart.
+        if (QuizDatabaseFile.TwiceIn(answers) is { } twice)
+            entry.Fault(type == MissionType.WORD_ORDER
+                ? $"the word \"{twice}\" appears twice; each word of a word-order answer must differ"
+                : $"the option \"{twice}\" appears twice; each option must differ");
     }
 
     private static string NameOf(MissionType type) => Types.First(t => t.Value == type).Key;

@@ -19,6 +19,44 @@ public static class QuizCueing
     /// <summary>The most multiple-choice questions, across the banks, whose right option may be the strictly longest: a third.</summary>
     public static readonly (int Numerator, int Denominator) MostLongestKeys = (1, 3);
 
+    /// <summary>Words a student may read as "this statement is false": permission and absolutes.</summary>
+    public static readonly IReadOnlyList<string> CueWords =
+        ["boleh", "diperbolehkan", "dibolehkan", "cukup", "pasti", "semua", "sekaligus", "secepatnya", "selalu", "hanya", "tidak perlu"];
+
+    /// <summary>
+    /// The best a wording rule does: for any set of <see cref="CueWords"/>, a statement holding one of them is
+    /// marked false and every other true, and the multiple-choice questions are guessed or answered with the
+    /// longest option. Returns the highest chance and the rule that reaches it.
+    /// </summary>
+    public static (Chance Chance, string Rule) WordingRulePasses(IReadOnlyList<QuizQuestion> questions)
+    {
+        var present = CueWords.Where(w => questions.Any(q => q.answers.Count == 0 && HasWord(q.question, w))).ToList();
+        var best = (Chance: new Chance(0, 1), Rule: "");
+        for (var mask = 0; mask < 1 << present.Count; mask++)
+        {
+            var words = present.Where((_, i) => (mask & (1 << i)) != 0).ToList();
+            (int, int) Statement(QuizQuestion q) => (1, words.Any(w => HasWord(q.question, w)) != q.trueOrFalse ? 1 : 0);
+            foreach (var (strategy, choice) in new (string, Func<QuizQuestion, (int, int)>)[] { ("guessing", q => (q.answers.Count, 1)), ("the longest option", LongestPick) })
+            {
+                var chance = PassChance(questions.Select(q => q.answers.Count == 0 ? Statement(q) : choice(q)));
+                if (chance.Ways * best.Chance.Of > best.Chance.Ways * chance.Of)
+                    best = (chance, (words.Count == 0 ? "every statement true" : $"statements with \"{string.Join("\", \"", words)}\" false, the rest true") + $", {strategy} on the choices");
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Whether <paramref name="word"/> stands in the visible text as a word of its own, in any case.</summary>
+    public static bool HasWord(string text, string word) =>
+        System.Text.RegularExpressions.Regex.IsMatch(RichTextTags.Visible(text), $@"(?<![\p{{L}}\p{{N}}]){System.Text.RegularExpressions.Regex.Escape(word)}(?![\p{{L}}\p{{N}}])",
+            System.Text.RegularExpressions.RegexOptions.IgnoreCase | System.Text.RegularExpressions.RegexOptions.CultureInvariant);
+
+    private static (int, int) LongestPick(QuizQuestion q)
+    {
+        var longest = LongestOptions(q);
+        return (longest.Count, longest.Contains((int)q.answer) ? 1 : 0);
+    }
+
     public static Chance GuessingPasses(IReadOnlyList<QuizQuestion> questions) =>
         PassChance(questions.Select(q => q.answers.Count == 0 ? (2, 1) : (q.answers.Count, 1)));
 
@@ -47,6 +85,9 @@ public static class QuizCueing
             var longest = LongestOptionPasses(item.questions);
             if (!longest.AtMost(MostPassChance.Numerator, MostPassChance.Denominator))
                 warnings.Add(new ContentFault(file, entry, $"always picking the longest option and guessing true/false passes {longest.Percent} of the time (at most 25 %: make the options similar in length)"));
+            var (wording, rule) = WordingRulePasses(item.questions);
+            if (!wording.AtMost(MostPassChance.Numerator, MostPassChance.Denominator))
+                warnings.Add(new ContentFault(file, entry, $"marking {rule} passes {wording.Percent} of the time (at most 25 %: write true statements with such words and false ones without)"));
         }
         var choices = items.SelectMany(i => i.Item.questions).Where(q => q.answers.Count > 0).ToList();
         var keyedLongest = choices.Count(KeyIsStrictlyLongest);

@@ -9,6 +9,12 @@ internal static class QuizDatabaseFile
 {
     public const int MinimumQuestions = 5;
 
+    /// <summary>The answer column of a question card holds this many buttons.</summary>
+    public const int MostOptions = 6;
+
+    /// <summary>The question's place on its card holds about three lines: this many visible characters.</summary>
+    public const int LongestQuestion = 220;
+
     /// <summary>The highest option number <see cref="AnswerOptions"/> can mark correct.</summary>
     private const int HighestCorrectOption = (int)AnswerOptions.E + 1;
 
@@ -45,20 +51,37 @@ internal static class QuizDatabaseFile
         else if (elements.Count < MinimumQuestions)
             item.Fault($"has {Plural.Of(elements.Count, "question")}; a quiz needs at least {MinimumQuestions}");
         var questions = new List<QuizQuestion>(elements.Count);
+        var seen = new Dictionary<string, int>(StringComparer.Ordinal);
         for (var i = 0; i < elements.Count; i++)
             if (item.Entry(elements[i], $"question {i + 1}", "question", "options", "correct", "explanation", "followsPrevious") is { } entry
                 && ReadQuestion(entry) is { } question)
             {
                 if (i == 0 && question.followsPrevious) entry.Fault("the first question cannot follow a previous one (\"followsPrevious\")");
+                var asked = RichTextTags.Visible(question.question).Trim();
+                if (seen.TryGetValue(asked, out var first)) entry.Fault($"repeats question {first} of this quiz");
+                else seen[asked] = i + 1;
                 questions.Add(question);
             }
         return questions;
     }
 
+    /// <summary>A question longer than its card holds overlaps the first answer.</summary>
+    public static void CheckLength(DataObject entry, string question)
+    {
+        var length = RichTextTags.Visible(question).Length;
+        if (length > LongestQuestion)
+            entry.Fault($"the question is {length} characters long; its card holds about {LongestQuestion}");
+    }
+
+    /// <summary>The first text that stands twice in <paramref name="texts"/> (tags and spaces around it aside), or none.</summary>
+    public static string? TwiceIn(IEnumerable<string> texts) =>
+        texts.Select(t => RichTextTags.Visible(t).Trim()).GroupBy(t => t, StringComparer.Ordinal).FirstOrDefault(g => g.Count() > 1)?.Key;
+
     /// <summary>The question, or null when its answer cannot be told (the fault is reported).</summary>
     private static QuizQuestion? ReadQuestion(DataObject entry)
     {
         var text = entry.Text("question") ?? "";
+        CheckLength(entry, text);
         var explanation = entry.OptionalText("explanation");
         var follows = entry.OptionalSwitch("followsPrevious");
         if (entry.Required("correct") is not { } correct) return null;
@@ -71,6 +94,9 @@ internal static class QuizDatabaseFile
         }
 
         if (entry.Texts("options") is not { } options) return null;
+        if (options.Count > MostOptions)
+            entry.Fault($"has {options.Count} options; the question card shows at most {MostOptions}");
+        if (TwiceIn(options) is { } twice) entry.Fault($"the option \"{twice}\" appears twice");
         if (options.Count < 2)
         {
             entry.Fault($"a multiple-choice question needs at least 2 options, this one has {options.Count}");

@@ -25,8 +25,13 @@ public sealed class ServerContentTests : IDisposable
         var quiz = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "data", "quiz_mission_three.json")))!;
         var questions = quiz["quiz"]![0]!["questions"]!.AsArray();
         var before = questions.Count;
-        questions.Add(questions[0]!.DeepClone());
-        questions.Add(questions[1]!.DeepClone());
+        // Two more questions, each asking something of its own: a quiz may not ask one twice.
+        foreach (var i in new[] { 0, 1 })
+        {
+            var more = questions[i]!.DeepClone();
+            more["question"] = more["question"]!.GetValue<string>() + " (lagi)";
+            questions.Add(more);
+        }
         File.WriteAllText(_teacher.File("quiz_mission_three.json"), quiz.ToJsonString());
 
         var own = ServerMain.PlayedSizes(_teacher.Path);

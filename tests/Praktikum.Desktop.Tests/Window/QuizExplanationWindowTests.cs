@@ -68,7 +68,10 @@ public sealed class QuizExplanationWindowTests(DisplayFixture display) : IDispos
         var stationPoint = layout.ScreenPointOf(station);
         layout.Tap(station);
         Await("preview: tablet up 2");
-        var benar = layout.Scene.Find("QuizPanel")!.Transform.Find("Answers")!.Find("0")!.GameObject;
+        // The question asked first is the player's draw; the right button is named by its bank index.
+        var asked = layout.Scene.Find("QuizPanel")!.GetComponent<Praktikum.Game.Missions.Quiz.QuizUIItem>()!.CurrentQuestion;
+        var right = (asked.answers.Count > 0 ? (int)asked.answer : asked.trueOrFalse ? 0 : 1).ToString();
+        var benar = layout.Scene.Find("QuizPanel")!.Transform.Find("Answers")!.Find(right)!.GameObject;
         var benarPoint = benar.GetComponent<RectTransform>()!.ScreenCenter!.Value;
         layout.Tap(benar);
         var note = layout.Scene.Find("QuizPanel")!.Transform.Find("Explanation")!.GameObject;

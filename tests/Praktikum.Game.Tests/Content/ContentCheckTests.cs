@@ -121,8 +121,8 @@ public class ContentCheckTests
     [Fact]
     public void Cueing_figures_are_warnings_that_do_not_stop_the_folder()
     {
-        const string Longest = """{ "question": "Pilih.", "options": ["Jawaban yang benar dan panjang", "Salah", "Keliru"], "correct": 1 }""";
-        var folder = TeacherFolder((Three, QuizFile(QuizItem(StationNames.LemariAsam, Longest, Longest, Longest, TrueFalse, TrueFalse))));
+        static string Longest(int n) => $$"""{ "question": "Pilih {{n}}.", "options": ["Jawaban yang benar dan panjang", "Salah", "Keliru"], "correct": 1 }""";
+        var folder = TeacherFolder((Three, QuizFile(QuizItem(StationNames.LemariAsam, Longest(1), Longest(2), Longest(3), TrueFalse, TrueFalse))));
 
         var report = ContentCheck.Run(folder);
 

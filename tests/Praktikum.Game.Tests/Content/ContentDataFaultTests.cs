@@ -82,6 +82,19 @@ public class ContentDataFaultTests
         { ContentFiles.IntroductionSlides, """{ "slides": [ { "title": "Judul", "text": "Teks <b>tebal." } ] }""",
             $"{ContentFiles.IntroductionSlides}, slide 1 (\"Judul\"): field \"text\": tag <b> is never closed" },
         { ContentFiles.TheoryPages, """{ "pages": [ { "title": "Teori" } ] }""", $"{ContentFiles.TheoryPages}, page 1 (\"Teori\"): missing field \"text\"" },
+        // What would break play on the tablet.
+        { Three, QuizWithQuestion("""{ "question": "Pilih.", "options": ["Asam", "Basa", " <b>Asam</b>"], "correct": 2 }"""),
+            $"{Item}, question 5: the option \"Asam\" appears twice" },
+        { Three, QuizFile(QuizItem(StationNames.LemariAsam, TrueFalse, MultipleChoice, """{ "question": "Sama.", "correct": true }""", TrueFalse, """{ "question": "<b>Sama.</b>", "correct": false }""")),
+            $"{Item}, question 5: repeats question 3 of this quiz" },
+        { Three, QuizWithQuestion("""{ "question": "Pilih.", "options": ["A", "B", "C", "D", "E", "F", "G"], "correct": 1 }"""),
+            $"{Item}, question 5: has 7 options; the question card shows at most 6" },
+        { Three, QuizWithQuestion($$"""{ "question": "{{new string('x', 221)}}", "correct": true }"""),
+            $"{Item}, question 5: the question is 221 characters long; its card holds about 220" },
+        { ContentFiles.MissionDatabase, MissionDatabase(WordOrder("Urutan 1"), WordOrder("Urutan 2", """["1", "2", "3", "4", "5", "6", "7"]"""), OptionSelection()),
+            $"{ContentFiles.MissionDatabase}, item 2 (\"Urutan 2\"): has 7 words; the question card shows at most 6" },
+        { ContentFiles.TheoryPages, $$"""{ "pages": [ {{string.Join(", ", Enumerable.Range(1, 9).Select(i => $$$"""{ "title": "Teori {{{i}}}", "text": "Isi." }"""))}} ] }""",
+            $"{ContentFiles.TheoryPages}: holds 9 pages; the tablet has tabs for at most 8" },
     };
 
     [Theory]

@@ -43,8 +43,11 @@ internal static class ContentFixture
         return $$"""{ "title": "Kuis", "station": "{{station}}", "questions": [ {{string.Join(",\n", questions)}} ] }""";
     }
 
-    public const string TrueFalse = """{ "question": "Pernyataan.", "correct": false }""";
-    public const string MultipleChoice = """{ "question": "Pilih satu.", "options": ["A", "B", "C", "D"], "correct": 2 }""";
+    private static int _asked;
+
+    /// <summary>A sound true/false question; each one asks something else, as a quiz's questions must.</summary>
+    public static string TrueFalse => $$"""{ "question": "Pernyataan {{Interlocked.Increment(ref _asked)}}.", "correct": false }""";
+    public static string MultipleChoice => $$"""{ "question": "Pilih satu ({{Interlocked.Increment(ref _asked)}}).", "options": ["A", "B", "C", "D"], "correct": 2 }""";
 
     /// <summary>A quiz mission file whose only item holds four sound questions and then <paramref name="fifth"/>.</summary>
     public static string QuizWithQuestion(string fifth) =>

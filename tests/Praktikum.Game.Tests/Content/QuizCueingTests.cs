@@ -68,6 +68,42 @@ public class QuizCueingTests
         });
     }
 
+    private static QuizQuestion Statement(string text, bool truth) => new() { question = text, answers = [], trueOrFalse = truth };
+
+    [Fact]
+    public void A_wording_rule_is_counted_exactly_and_the_best_one_is_named()
+    {
+        // "boleh" false and the rest true gets all four statements right: 3 of 5 pass whatever the choice.
+        QuizQuestion[] cued =
+        [
+            Statement("Zat boleh dicicipi.", false), Statement("Sisa reagen <b>boleh</b> dikembalikan.", false),
+            Statement("Goggle dipakai.", true), Statement("Jas dikancingkan.", true), Choice(1, "a", "b", "c", "d"),
+        ];
+        var (chance, rule) = QuizCueing.WordingRulePasses(cued);
+        Assert.Equal(chance.Of, chance.Ways);
+        Assert.StartsWith("statements with \"boleh\" false", rule);
+        // A true statement with the word and a false one without break the rule: marking all true is then
+        // best, 2 of 4 statements right, and the choice must be guessed right (1 in 4).
+        QuizQuestion[] balanced = [Statement("Zat boleh dibuang ke wastafel.", false), Statement("Labu basah boleh dipakai.", true),
+            Statement("Goggle dipakai.", true), Statement("Asam ke dalam air.", false), Choice(1, "a", "b", "c", "d")];
+        var best = QuizCueing.WordingRulePasses(balanced).Chance;
+        Assert.True(best.Ways * 4 == best.Of, $"{best.Ways}/{best.Of}");
+        Assert.False(QuizCueing.HasWord("Diperbolehkannya", "boleh"));
+    }
+
+    [Fact]
+    public void No_shipped_quiz_passes_more_than_one_time_in_four_by_any_wording_rule_and_true_boleh_statements_exist()
+    {
+        var banks = Shipped().QuizItems;
+        Assert.All(banks, bank =>
+        {
+            var (chance, rule) = QuizCueing.WordingRulePasses(bank.Item.questions);
+            Assert.True(chance.AtMost(1, 4), $"{bank.File}, {bank.Entry}: marking {rule} passes {chance.Percent}");
+        });
+        var statements = banks.SelectMany(b => b.Item.questions).Where(q => q.answers.Count == 0).ToList();
+        Assert.True(statements.Count(q => q.trueOrFalse && QuizCueing.HasWord(q.question, "boleh")) >= 3);
+    }
+
     [Fact]
     public void The_right_option_is_the_strictly_longest_in_at_most_a_third_of_the_shipped_choices()
     {
@@ -87,6 +123,7 @@ public class QuizCueingTests
         var warnings = QuizCueing.Warnings([new QuizBankItem("quiz_mission_three.json", "item 1 (\"Kuis\")", new QuizItem { questions = cued })]);
         Assert.Equal([
             "quiz_mission_three.json, item 1 (\"Kuis\"): always picking the longest option and guessing true/false passes 100 % of the time (at most 25 %: make the options similar in length)",
+            "quiz_mission_three.json, item 1 (\"Kuis\"): marking every statement true, the longest option on the choices passes 100 % of the time (at most 25 %: write true statements with such words and false ones without)",
             "quiz files: the right option is the longest in 3 of 3 multiple-choice questions (at most a third)"],
             warnings.Select(w => w.Message));
     }

@@ -33,7 +33,7 @@ internal static class OtherPages
             tab.OnClick.AddSceneListener(() => switcher.OpenPanel(name));
         }
         if (lessons.Count > 0) switcher.InitialPage = "lesson 1";
-        var pictograms = LabControls.ButtonAt(page.GameObject, "Pictograms", "Piktogram GHS (web)", new Vector2(24, PageHeight - 24 - 62), new Vector2(tabsWidth, 62), 22f);
+        var pictograms = LabControls.ButtonAt(page.GameObject, "Pictograms", "Piktogram GHS (UNECE, Inggris)", new Vector2(24, PageHeight - 24 - 62), new Vector2(tabsWidth, 62), 22f);
         return (page.GameObject, pictograms);
     }
 

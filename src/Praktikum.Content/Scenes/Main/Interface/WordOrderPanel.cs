@@ -20,8 +20,8 @@ internal static class WordOrderPanel
     public static WordOrderHandles Build(GameObject page)
     {
         var parts = QuestionCard.Build(page, "WordOrderPanel", "Periksa",
-            "Tekan sebuah kata, lalu geser ke atas atau ke bawah untuk mengubah urutannya. "
-            + "Dengan papan ketik: Tab ke sebuah kata, Enter untuk mengangkatnya, panah atas atau bawah untuk memindahkannya, Enter lagi untuk meletakkannya.");
+            "Tekan sebuah langkah, lalu geser ke atas atau ke bawah untuk mengubah urutannya. "
+            + "Dengan papan ketik: Tab ke sebuah langkah, Enter untuk mengangkatnya, panah atas atau bawah untuk memindahkannya, Enter lagi untuk meletakkannya.");
         var panel = parts.Card.AddComponent<MissionUIWordOrder>();
         var explanation = QuestionCard.Explanation(parts.Card);
         parts.Card.SetActive(false);
