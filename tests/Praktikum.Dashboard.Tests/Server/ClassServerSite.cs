@@ -42,7 +42,8 @@ public sealed class ClassServerSite : IAsyncDisposable
     public static async Task<ClassServerSite> StartAsync(string className = "Kelas 7B")
     {
         var folder = Path.Join(Path.GetTempPath(), "praktikum-class-" + Guid.NewGuid().ToString("N"));
-        var options = new ServerOptions { DataDir = folder, Urls = "http://127.0.0.1:0" };
+        // A whole class plays from this one address, where a classroom has one per PC.
+        var options = new ServerOptions { DataDir = folder, Urls = "http://127.0.0.1:0", AddressLimit = new RequestLimit(100_000, 10_000) };
         var store = ClassStores.Open(options);
         await store.MigrateAsync(CancellationToken.None);
         var refusal = await TeacherSetup.EnsureAsync(store, options, name => name == TeacherPassword.EnvironmentVariable ? Password : null, CancellationToken.None);
