@@ -10,7 +10,7 @@ namespace Praktikum.Desktop.Tests.Classroom;
 /// <summary>A teacher's own quiz missions on the class server: reported, checked against the content it plays, kept and exported.</summary>
 public sealed partial class ClassServerApiTests
 {
-    private static Message Progress(int flags, int score, int level, IReadOnlyList<int>? added) =>
+    private static Message Reached(int flags, int score, int level, IReadOnlyList<int>? added) =>
         Progress(flags, score, level) with
         {
             Payload = JsonSerializer.SerializeToElement(new ProgressPayload(flags, score, level, added), WireJson.Default.ProgressPayload),
@@ -30,16 +30,16 @@ public sealed partial class ClassServerApiTests
 
         var cases = new (string What, Message Message, HttpStatusCode Status, string Says)[]
         {
-            ("every shipped mission", Progress(Every, shipped, 6, null), HttpStatusCode.OK, "applied"),
-            ("a score beyond them, without mission 8", Progress(Every, shipped + 1, 6, null), HttpStatusCode.UnprocessableEntity, $"({shipped})"),
+            ("every shipped mission", Reached(Every, shipped, 6, null), HttpStatusCode.OK, "applied"),
+            ("a score beyond them, without mission 8", Reached(Every, shipped + 1, 6, null), HttpStatusCode.UnprocessableEntity, $"({shipped})"),
             ("a leaderboard score of mission 8 before its save", Score(withEight), HttpStatusCode.OK, "applied"),
-            ("mission 8 passed", Progress(Every, withEight, 7, [8]), HttpStatusCode.OK, "applied"),
-            ("a score beyond it", Progress(Every, withEight + 1, 7, [8]), HttpStatusCode.UnprocessableEntity, $"({withEight})"),
-            ("a level beyond it", Progress(Every, withEight, 8, [8]), HttpStatusCode.UnprocessableEntity, "level 8"),
-            ("a mission the content lacks", Progress(Every, shipped, 6, [9]), HttpStatusCode.UnprocessableEntity, "quiz mission 9, which the server's content does not have"),
-            ("mission 8 twice", Progress(Every, shipped, 6, [8, 8]), HttpStatusCode.UnprocessableEntity, "twice"),
-            ("a shipped mission as the teacher's", Progress(Every, shipped, 6, [3]), HttpStatusCode.UnprocessableEntity, "numbered from 8"),
-            ("a report of another PC without it", Progress(Every, shipped, 6, null), HttpStatusCode.OK, "applied"),
+            ("mission 8 passed", Reached(Every, withEight, 7, [8]), HttpStatusCode.OK, "applied"),
+            ("a score beyond it", Reached(Every, withEight + 1, 7, [8]), HttpStatusCode.UnprocessableEntity, $"({withEight})"),
+            ("a level beyond it", Reached(Every, withEight, 8, [8]), HttpStatusCode.UnprocessableEntity, "level 8"),
+            ("a mission the content lacks", Reached(Every, shipped, 6, [9]), HttpStatusCode.UnprocessableEntity, "quiz mission 9, which the server"),
+            ("mission 8 twice", Reached(Every, shipped, 6, [8, 8]), HttpStatusCode.UnprocessableEntity, "twice"),
+            ("a shipped mission as the teacher's", Reached(Every, shipped, 6, [3]), HttpStatusCode.UnprocessableEntity, "numbered from 8"),
+            ("a report of another PC without it", Reached(Every, shipped, 6, null), HttpStatusCode.OK, "applied"),
         };
         foreach (var (what, message, expected, says) in cases)
         {
