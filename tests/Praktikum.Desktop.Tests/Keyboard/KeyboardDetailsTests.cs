@@ -299,14 +299,19 @@ public sealed class KeyboardDetailsTests : IDisposable
         var (host, keys) = Start(SceneCatalog.Main);
         host.RunUntil(() => keys.Order.Contains("BeginButton"), "the first slide");
         keys.TabTo("BeginButton");
+        // The third slide says how to move and tap; the ring stays on the button that goes on.
         keys.Hit(Key.Enter);
         host.RunFrames(2);
-        IEnumerable<string> Texts() => host.Scene.Objects.SelectMany(o => o.Components).OfType<Label>().Select(l => l.Text);
+        keys.Hit(Key.Enter);
+        host.RunFrames(2);
+        var texts = host.Scene.Objects.SelectMany(o => o.Components).OfType<Label>().Select(l => l.Text).ToList();
+        string Text(Func<string, bool> which, string what) =>
+            texts.SingleOrDefault(which) ?? throw new InvalidOperationException($"no {what} among {string.Join(" | ", texts.Where(t => t.Length > 40))}");
         var help = new[]
         {
-            ("the slide on moving", Texts().Single(t => t.Contains("Pindah tempat") && t.Contains("sekeliling"))),
-            ("the word-order hint", Texts().Single(t => t.StartsWith("Tekan sebuah", StringComparison.Ordinal))),
-            ("the hint beside the tablet", Texts().Single(t => t.StartsWith("Ketuk di luar tablet", StringComparison.Ordinal))),
+            ("the slide on moving", Text(t => t.Contains("Pindah tempat") && t.Contains("sekeliling"), "slide")),
+            ("the word-order hint", Text(t => t.StartsWith("Tekan sebuah", StringComparison.Ordinal), "hint")),
+            ("the hint beside the tablet", Text(t => t.StartsWith("Ketuk di luar tablet", StringComparison.Ordinal), "veil")),
         };
         Assert.All(help, h =>
         {
@@ -323,7 +328,7 @@ public sealed class KeyboardDetailsTests : IDisposable
             AtTheOptionQuestion(p);
             p.mission_two_c_completed = p.mission_two_d_completed = p.mission_two_e_completed = p.mission_two_completed = true;
         });
-        if (PhoneManager.instance.Active) { keys.Hit(Key.T); host.RunUntil(() => !PhoneManager.instance.Active, "the tablet lowered"); }
+        keys.Read("Pergi ke <b>lemari asam</b> atau <b>meja kerja</b> untuk menyelesaikan misi selanjutnya");
         keys.Walk(Waypoints.LemariAsam);
         keys.TapStation(MissionSpot.instance.lemariAsam);
         var station = GameManager.instance.missionGroupLemariAsam;
@@ -402,6 +407,7 @@ public sealed class KeyboardDetailsTests : IDisposable
     }
 
     [Theory]
+    [InlineData(Waypoints.Start)]
     [InlineData(Waypoints.Pickup)]
     [InlineData(Waypoints.LemariAsam)]
     [InlineData(Waypoints.Waterbath)]
@@ -412,6 +418,7 @@ public sealed class KeyboardDetailsTests : IDisposable
         keys.Read(MissionOneStepTwo.k_FindEverything);
         var rig = GameManager.instance.firstPerson.Transform;
         var anchors = GameManager.instance.m_Waypoints.wayPoints.Select(w => w.position).ToList();
+        var moves = 0;
         foreach (var key in new[] { Key.Up, Key.Left, Key.Right, Key.Down })
         {
             keys.Walk(place);
@@ -419,9 +426,12 @@ public sealed class KeyboardDetailsTests : IDisposable
             keys.Hit(key);
             host.RunFrames(90);
             var at = anchors.First(a => System.Numerics.Vector3.Distance(a.Position with { Y = 0 }, rig.Position with { Y = 0 }) < 0.3f).GameObject.Name;
-            if (at != anchors[place].GameObject.Name)
-                Assert.True(inView.Contains("arrow to " + at), $"{key} at {anchors[place].GameObject.Name} took the arrow to {at}, out of view; in view: {string.Join(", ", inView)}");
+            if (at == anchors[place].GameObject.Name) continue;
+            moves++;
+            Assert.True(inView.Contains("arrow to " + at), $"{key} at {anchors[place].GameObject.Name} took the arrow to {at}, out of view; in view: {string.Join(", ", inView)}");
         }
+        // From the laboratory's entrance the arrows lie in view, and the keys take them.
+        if (place == Waypoints.Start) Assert.True(moves > 0, "no arrow key moved the player from the entrance");
     }
 
     public static TheoryData<string> QuietViews => new() { "Main@laboratory-quiet", "Main@pickup-quiet", "Main@workbench-quiet", "Main@fumehood-quiet", "Main@waterbath-quiet", "Main@weighing-quiet", "Main@balance-quiet" };

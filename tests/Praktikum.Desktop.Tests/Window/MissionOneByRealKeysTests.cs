@@ -29,7 +29,8 @@ public sealed class MissionOneByRealKeysTests(DisplayFixture display) : IDisposa
     {
         var before = game.Count(done);
         keys.TabTo(name);
-        for (var i = 0; i < 100 && game.Count(done) == before && keys.Focused(name); i++) keys.Key("Return");
+        // A reach takes a while on a busy machine: a press before the hand is back is refused, so press on.
+        for (var i = 0; i < 1000 && game.Count(done) == before && keys.Focused(name); i++) keys.Key("Return");
         game.WaitForLine(done, before + 1);
     }
 
@@ -65,10 +66,12 @@ public sealed class MissionOneByRealKeysTests(DisplayFixture display) : IDisposa
         Walk(keys, Waypoints.Pickup);
         foreach (var item in new[] { MISSION_ONE_ITEM.ALAT_TULIS, MISSION_ONE_ITEM.ALAT_BAHAN, MISSION_ONE_ITEM.SERBET, MISSION_ONE_ITEM.SARUNG_TANGAN, MISSION_ONE_ITEM.TISSUE })
             Take(game, keys, item, "picked item: " + item);
+        // The hand back from the last reach before the walk on.
+        game.WaitForLine("hand free", game.Count("picked item: "));
         foreach (var (machine, place) in new[] { (MISSION_ONE_ITEM.LEMARI_ASAM, Waypoints.LemariAsam), (MISSION_ONE_ITEM.WATERBATH, Waypoints.Waterbath), (MISSION_ONE_ITEM.TIMBANGAN, Waypoints.Timbangan) })
         {
             Walk(keys, place);
-            Take(game, keys, machine, "Mission One: collected " + machine);
+            Take(game, keys, machine, "switched on: " + machine);
         }
         ReadInstruction(keys);
         Walk(keys, Waypoints.WorkingTable);
