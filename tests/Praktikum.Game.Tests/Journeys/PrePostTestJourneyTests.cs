@@ -49,7 +49,10 @@ public sealed class PrePostTestJourneyTests : GameSlotsTest
             var position = panel.DisplayOrder.ToList().IndexOf(PrePostTest.RightAnswer(question));
             var right = i % 2 == 0;
             if (right) counted++;
-            host.Tap(panel.m_Answers.GetChild(right ? position : position == 0 ? 1 : 0).GameObject);
+            var press = right ? position : position == 0 ? 1 : 0;
+            // The number keys answer as on a quiz: 1 for the top answer.
+            if (i == 0) host.PressKey(KeyPress.Digit(press + 1));
+            else host.Tap(panel.m_Answers.GetChild(press).GameObject);
         }
 
         Assert.Equal((TestPanel.PreTitle, TestPanel.PreDone, "Lanjut"), (panel.t_Title.Text, panel.t_Question.Text, panel.m_Continue.Text));
