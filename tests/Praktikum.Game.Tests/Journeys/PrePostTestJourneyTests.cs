@@ -129,5 +129,12 @@ public sealed class PrePostTestJourneyTests : GameSlotsTest
         Assert.StartsWith(first.question, notes.Visible[0]);
         Assert.EndsWith(first.explanation!, notes.Visible[0]);
         Assert.NotNull(TestRecord.Read(files, System.IO.Path.Combine(PlayerData.ProfileFolder, TestRecord.FileName), new Log()).Post);
+
+        // The Misi tab's "Buka catatan" opens the review again, after the pages it opened before.
+        notes.Continue();
+        Assert.False(notes.Showing);
+        host.Scene.Objects.Single(o => o.Name == "Notes").GetComponent<Engine.UI.Button>()!.OnClick.Invoke();
+        while (notes.Showing && notes.t_Title.Text != TestPanel.ReviewTitle) notes.Continue();
+        Assert.Equal(TestPanel.ReviewTitle, notes.t_Title.Text);
     }
 }
