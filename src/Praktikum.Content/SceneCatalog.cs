@@ -3,6 +3,7 @@ using Praktikum.Content.Scenes;
 using Praktikum.Content.Scenes.Main;
 using Praktikum.Content.Templates;
 using Praktikum.Engine;
+using Praktikum.Game.Core;
 
 namespace Praktikum.Content;
 
@@ -21,13 +22,15 @@ public static class SceneCatalog
     /// before any window opens, not half-way into the game.
     /// </summary>
     /// <param name="content">The banks, slides and theory pages to play; the shipped ones when null.</param>
-    public static void RegisterAll(Scene scene, ContentFolder? content = null)
+    /// <returns>The missions the content plays.</returns>
+    public static MissionCatalog RegisterAll(Scene scene, ContentFolder? content = null)
     {
         content ??= ContentFolder.Shipped(scene.Platform);
-        ContentData.Load(content);
+        var catalog = ContentData.Load(content).Catalog;
         RegisterSplash(scene);
         scene.SceneManager.RegisterSteps(Main, s => MainSceneBuilder.BuildInSteps(s, content));
         PreviewViews.Register(scene.SceneManager, Main, s => MainSceneBuilder.BuildScene(s, content));
+        return catalog;
     }
 
     /// <summary>The splash scene and the save indicator template that every save shows.</summary>

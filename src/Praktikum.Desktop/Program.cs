@@ -8,6 +8,7 @@ using Praktikum.Desktop.Scenes;
 using Praktikum.Desktop.Services;
 using Praktikum.Desktop.Window;
 using Praktikum.Engine;
+using Praktikum.Game.Core;
 
 namespace Praktikum.Desktop;
 
@@ -64,7 +65,7 @@ public static class Program
             DesktopPlatform.Attach(platform, scene);
             // A teacher's folder lies over the shipped one: the files it lacks come from the shipped set.
             var content = options.Content is { } own ? new ContentFolder(platform.Files, Path.GetFullPath(own), ContentFolder.Shipped(platform)) : null;
-            try { RegisterScenes(scene, content); }
+            try { DesktopPlatform.Plays(platform, RegisterScenes(scene, content)); }
             catch (ContentDataException ex)
             {
                 Console.Error.WriteLine($"praktikum: the game's data is faulty: {ex.Message}");
@@ -88,10 +89,10 @@ public static class Program
     }
 
     /// <summary>The desktop's own scenes, then the game's.</summary>
-    private static void RegisterScenes(Scene scene, ContentFolder? content)
+    private static MissionCatalog RegisterScenes(Scene scene, ContentFolder? content)
     {
         BuiltInScenes.Register(scene.SceneManager);
-        SceneCatalog.RegisterAll(scene, content);
+        return SceneCatalog.RegisterAll(scene, content);
     }
 
     private static int Fail(string message)

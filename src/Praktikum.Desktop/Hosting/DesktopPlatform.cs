@@ -1,6 +1,7 @@
 using Praktikum.Desktop.Services;
 using Praktikum.Desktop.Services.Classroom;
 using Praktikum.Engine;
+using Praktikum.Game.Core;
 using Praktikum.Game.Online;
 
 namespace Praktikum.Desktop.Hosting;
@@ -42,6 +43,12 @@ internal static class DesktopPlatform
         ClassServerSettings.Resolve(Environment.GetEnvironmentVariable, settings, options.Log) is { } server
             ? new ClassroomGamesService(options, server)
             : new LocalGamesService(options);
+
+    /// <summary>Tells a class's games service the missions the game plays, whose passes a sign-in brings from the class.</summary>
+    public static void Plays(Platform platform, MissionCatalog catalog)
+    {
+        if (platform.GamesService is ClassroomGamesService classroom) classroom.Plays(catalog);
+    }
 
     /// <summary>Lets the games service show its own screens (the name prompt, the leaderboard) in the scene.</summary>
     public static void Attach(Platform platform, Scene scene)

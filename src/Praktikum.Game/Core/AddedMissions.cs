@@ -48,25 +48,45 @@ public static class AddedMissions
         s_Done = null;
     }
 
-    private static List<(int Mission, string Title)> Done() => s_Done ??= Read();
+    private static List<(int Mission, string Title)> Done() => s_Done ??= s_Platform is { } platform && s_Path is { } path
+        ? Read(platform.Files, platform.Clock, line => platform.Log.Error(line), path)
+        : [];
 
-    private static List<(int, string)> Read()
+    private static List<(int, string)> Read(IFileSystem files, TimeProvider clock, Action<string> error, string path)
     {
-        if (s_Platform is not { } platform || s_Path is not { } path || !platform.Files.Exists(path)) return [];
+        if (!files.Exists(path)) return [];
         try
         {
-            return Parse(platform.Files.ReadAllText(path));
+            return Parse(files.ReadAllText(path));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            platform.Log.Error($"{path} cannot be read ({ex.Message}); the added missions count as not done.");
+            error($"{path} cannot be read ({ex.Message}); the added missions count as not done.");
             return [];
         }
         catch (Exception ex) when (ex is JsonException or InvalidDataException or InvalidOperationException)
         {
-            KeepAside(platform, path, ex.Message);
+            KeepAside(files, clock, error, path, ex.Message);
             return [];
         }
+    }
+
+    /// <summary>
+    /// Brings the passes of another PC into the record of the profile in <paramref name="folder"/>, keeping what it holds
+    /// (each of <paramref name="passed"/> that is one of the <paramref name="played"/> missions, under its title here);
+    /// the numbers of the played missions the record then holds.
+    /// </summary>
+    /// <param name="error">Says a record that cannot be read or is kept aside as damaged.</param>
+    /// <exception cref="IOException">The record cannot be written.</exception>
+    public static IReadOnlyList<int> Bring(IFileSystem files, TimeProvider clock, Action<string> error, string folder,
+        IEnumerable<MissionEntry> played, IEnumerable<int> passed)
+    {
+        var path = Path.Join(folder, FileName);
+        var done = Read(files, clock, error, path);
+        var missions = played.Where(m => m.IsAdded).Select(m => (m.Number, m.Title ?? "")).ToList();
+        var brought = missions.Where(m => passed.Contains(m.Number) && !done.Contains(m)).ToList();
+        if (brought.Count > 0) Write(files, path, [.. done, .. brought]);
+        return [.. missions.Where(m => done.Contains(m) || brought.Contains(m)).Select(m => m.Number).Order()];
     }
 
     /// <summary>The record's missions; <see cref="JsonException"/> or <see cref="InvalidDataException"/> for anything else.</summary>
@@ -110,16 +130,9 @@ public static class AddedMissions
     private static void Save()
     {
         if (s_Platform is not { } platform || s_Path is not { } path) return;
-        var temporary = path + ".tmp";
         try
         {
-            platform.Files.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var stream = platform.Files.Create(temporary))
-            {
-                stream.Write(Encoding.UTF8.GetBytes(Format(s_Done!)));
-                stream.Flush();
-            }
-            platform.Files.Replace(temporary, path);
+            Write(platform.Files, path, s_Done!);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -127,19 +140,31 @@ public static class AddedMissions
         }
     }
 
-    private static void KeepAside(Platform platform, string path, string damage)
+    private static void Write(IFileSystem files, string path, IEnumerable<(int, string)> done)
     {
-        var stamp = platform.Clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var temporary = path + ".tmp";
+        files.CreateDirectory(Path.GetDirectoryName(path)!);
+        using (var stream = files.Create(temporary))
+        {
+            stream.Write(Encoding.UTF8.GetBytes(Format(done)));
+            stream.Flush();
+        }
+        files.Replace(temporary, path);
+    }
+
+    private static void KeepAside(IFileSystem files, TimeProvider clock, Action<string> error, string path, string damage)
+    {
+        var stamp = clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var kept = $"{path}.damaged-{stamp}";
-        for (var n = 2; platform.Files.Exists(kept); n++) kept = $"{path}.damaged-{stamp}-{n}";
+        for (var n = 2; files.Exists(kept); n++) kept = $"{path}.damaged-{stamp}-{n}";
         try
         {
-            platform.Files.Replace(path, kept);
-            platform.Log.Error($"{path} is damaged ({damage}); kept it as {kept} and started the added missions anew.");
+            files.Replace(path, kept);
+            error($"{path} is damaged ({damage}); kept it as {kept} and started the added missions anew.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            platform.Log.Error($"{path} is damaged ({damage}) and cannot be kept aside ({ex.Message}); the added missions count as not done.");
+            error($"{path} is damaged ({damage}) and cannot be kept aside ({ex.Message}); the added missions count as not done.");
         }
     }
 }

@@ -1,3 +1,4 @@
+using Praktikum.Content.Loading;
 using Praktikum.Desktop.Services;
 using Praktikum.Desktop.Services.Classroom;
 using Praktikum.Desktop.Tests.Services;
@@ -92,6 +93,56 @@ public sealed class CarryOnTests(PostgresServer postgres) : IDisposable
         Assert.Equal([("Hadi", 0b11111), ("Hadi", 0b1011111)], await server.ReportsAsync());
         Assert.DoesNotContain(_class.Host.Log.Lines, line => line.Message.Contains("4821", StringComparison.Ordinal));
         Assert.Empty(_class.Host.Log.Errors);
+    }
+
+    [Theory, MemberData(nameof(RunningServer.Stores), MemberType = typeof(RunningServer))]
+    public async Task The_pin_brings_the_passes_of_the_teachers_own_missions_onto_a_second_pc_merged_with_its_own(StoreKind kind)
+    {
+        var content = Directory.CreateDirectory(Path.Join(_serverFolder.Path, "guru")).FullName;
+        var quiz = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "data", "quiz_mission_five.json"));
+        File.WriteAllText(Path.Combine(content, "quiz_mission_9.json"), quiz
+            .Replace("Alat gelas laboratorium", "Larutan penyangga", StringComparison.Ordinal).Replace("waypoint_mejakerja", "waypoint_lemariasam", StringComparison.Ordinal));
+        var sizes = RunningServer.TeachersContent(content);
+        await using var server = await RunningServer.StartAsync(RunningServer.NewStore(kind, postgres, _serverFolder.Path), sizes: sizes);
+        var catalog = ContentData.Load(new ContentFolder(_files, content, ContentFolder.Shipped(_files, AppContext.BaseDirectory))).Catalog;
+        Assert.Equal([(8, "Titrasi asam basa"), (9, "Larutan penyangga")], catalog.QuizMissions.Where(m => m.IsAdded).Select(m => (m.Number, m.Title)));
+        var everyFlag = Enumerable.Range(0, 16).ToArray();
+
+        // PC A passes mission 8 and reports it.
+        var folderA = _class.NewFolder();
+        var pcA = _class.Start(server, folderA);
+        pcA.Plays(catalog);
+        await ChooseNameAsync(pcA, "Hadi");
+        await TypePinAsync(pcA, "4821");
+        var onA = Record("Hadi", 100, 6, everyFlag);
+        PlayerProfiles.Write(_files, folderA, onA);
+        pcA.ReportProgress(PlayerProgress.Of(onA) with { AddedMissions = [8] });
+        Assert.True(await pcA.Sync.SyncAsync());
+
+        // PC B already holds Hadi's pass of mission 9, played while the server was down, and another teacher's mission 8.
+        var folderB = _class.NewFolder();
+        PlayerProfiles.Write(_files, folderB, Record("Hadi", 90, 6, everyFlag));
+        var recordB = Path.Join(PlayerProfiles.FolderFor(_files, folderB, "Hadi"), AddedMissions.FileName);
+        File.WriteAllText(recordB, """{"done":[{"mission":8,"title":"Redoks"},{"mission":9,"title":"Larutan penyangga"}]}""");
+        var pcB = _class.Start(server, folderB);
+        pcB.Plays(catalog);
+        await ChooseNameAsync(pcB, "Hadi");
+        await TypePinAsync(pcB, "4821");
+        Assert.Equal([(8, "Redoks"), (9, "Larutan penyangga"), (8, "Titrasi asam basa")], Done(recordB));
+        Assert.Equal(Summary(everyFlag, 100, 6), Summary(PlayerProfiles.Read(_files, folderB, "Hadi")!));
+
+        // What B adds goes back to the class, which then holds both passes.
+        Assert.True(await pcB.Sync.SyncAsync());
+        var found = await server.Store.FindClassAsync(server.ClassCode, CancellationToken.None);
+        Assert.Equal([8, 9], (await server.Store.RecordAsync(found!.Id, "Hadi", CancellationToken.None)).AddedMissions!);
+        Assert.Empty(_class.Host.Log.Errors);
+    }
+
+    /// <summary>The passes an added-missions record holds, as (mission, title).</summary>
+    private static List<(int, string)> Done(string path)
+    {
+        using var record = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+        return [.. record.RootElement.GetProperty("done").EnumerateArray().Select(d => (d.GetProperty("mission").GetInt32(), d.GetProperty("title").GetString()!))];
     }
 
     [Theory, MemberData(nameof(RunningServer.Stores), MemberType = typeof(RunningServer))]

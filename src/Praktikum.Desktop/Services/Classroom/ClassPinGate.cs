@@ -21,6 +21,9 @@ internal sealed class ClassPinGate(ClassServer server, GamesDatabase database, L
     /// <summary>How long the prompt waits for the server before the PC decides alone.</summary>
     public static readonly TimeSpan Patience = TimeSpan.FromSeconds(5);
 
+    /// <summary>The teacher's own quiz missions the game plays, whose passes the sign-in brings from the class with the flags.</summary>
+    internal IReadOnlyList<MissionEntry> Played { get; set; } = [];
+
     /// <summary>The last check, which ends by posting its answer; for tests.</summary>
     internal Task? Pending { get; private set; }
 
@@ -60,8 +63,7 @@ internal sealed class ClassPinGate(ClassServer server, GamesDatabase database, L
                 return prompt =>
                 {
                     TestRecord.Forget();
-                    // Only what the merge adds: the added missions of whoever played last in this run are not this student's.
-                    if (back is not null) report(PlayerProgress.Of(back) with { AddedMissions = null });
+                    if (back is not null) report(back);
                     prompt.Accept();
                 };
             case ServerAnswer.WrongPin:
@@ -86,24 +88,32 @@ internal sealed class ClassPinGate(ClassServer server, GamesDatabase database, L
 
     /// <summary>
     /// Brings the class's record of <paramref name="name"/> into their profile on this PC, merged with what is
-    /// there; the merged record when this PC adds something the class has not, to report back.
+    /// there (the flags, and the passes of the teacher's own missions played here); the merged record when this
+    /// PC adds something the class has not, to report back.
     /// </summary>
-    private PlayerData? Merge(string name, ProgressPayload record)
+    private ProgressReport? Merge(string name, ProgressPayload record)
     {
         var theirs = ProgressMerge.Record(name, ProgressFlags.FromMask(record.Flags, PlayerProgress.FlagCount), record.Score, record.Level);
         var mine = PlayerProfiles.Read(options.Files, options.DataPath, name);
         var merged = mine is null ? theirs : ProgressMerge.Merge(mine, theirs);
         merged.playerName = name;
+        IReadOnlyList<int> added;
         try
         {
             if (mine is null || ProgressMerge.Adds(merged, mine) || mine.playerName != name) PlayerProfiles.Write(options.Files, options.DataPath, merged);
+            added = AddedMissions.Bring(options.Files, options.Clock, line => options.Results.Post(() => options.Log.Error(line)),
+                PlayerProfiles.FolderFor(options.Files, options.DataPath, name), Played, record.AddedMissions ?? []);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             options.Results.Post(() => options.Log.Error($"Games service: the class's record of {name} could not be written on this PC ({ex.Message}); the game goes on with what this PC holds."));
             return null;
         }
-        return ProgressMerge.Adds(merged, theirs) ? merged : null;
+        var addsMissions = added.Except(record.AddedMissions ?? []).Any();
+        // Only this student's passes: the open profile's may be whoever played last in this run.
+        return ProgressMerge.Adds(merged, theirs) || addsMissions
+            ? PlayerProgress.Of(merged) with { AddedMissions = added.Count > 0 ? added : null }
+            : null;
     }
 
     /// <summary>

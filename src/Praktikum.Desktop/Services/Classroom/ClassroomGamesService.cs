@@ -1,5 +1,6 @@
 using Praktikum.Classroom;
 using Praktikum.Engine;
+using Praktikum.Game.Core;
 
 namespace Praktikum.Desktop.Services.Classroom;
 
@@ -47,6 +48,9 @@ public sealed class ClassroomGamesService : IGamesService, IDisposable
     internal ClassPinGate Gate { get; }
     /// <summary>The last leaderboard read, which ends by posting the screen.</summary>
     internal Task? LeaderboardRead { get; private set; }
+
+    /// <summary>Plays <paramref name="catalog"/>: a sign-in brings the student's passes of its teacher's own missions from the class.</summary>
+    public void Plays(MissionCatalog catalog) => Gate.Played = [.. catalog.QuizMissions.Where(m => m.IsAdded)];
 
     public void Initialize(GamesServiceConfiguration configuration) => _local.Initialize(configuration);
 
