@@ -33,6 +33,7 @@ public class CommandLineParserTests
     {
         Assert.Equal("/guru", CommandLineParser.Parse(["--content", "/guru"]).Options!.Content);
         Assert.Equal("/guru", CommandLineParser.Parse(["--check-content=/guru"]).Options!.CheckContent);
+        Assert.Equal("/guru", CommandLineParser.Parse(["--export-content", "/guru"]).Options!.ExportContent);
     }
 
     [Theory]
@@ -87,7 +88,7 @@ public class CommandLineParserTests
     {
         Assert.True(CommandLineParser.Parse(["--help"]).Options!.Help);
         Assert.True(CommandLineParser.Parse(["--version"]).Options!.Version);
-        foreach (var option in new[] { "--data-dir", "--player", "--scene", "--windowed", "--fullscreen", "--screenshot", "--frames", "--stats", "--no-vsync", "--content", "--check-content", "--version", "--help" })
+        foreach (var option in new[] { "--data-dir", "--player", "--scene", "--windowed", "--fullscreen", "--screenshot", "--frames", "--stats", "--no-vsync", "--content", "--check-content", "--export-content", "--version", "--help" })
             Assert.Contains(option, CommandLineParser.HelpText);
     }
 
