@@ -20,6 +20,10 @@ public static class QuestionPictures
     public static string FileOf(string name) => $"Pictograms/{name}.png";
 
     /// <summary>The picture named <paramref name="name"/>, or null for a name the game has no picture of.</summary>
-    public static QuestionPicture? Find(string name) =>
-        All.FirstOrDefault(p => p.Name == name) is { Name: not null } found ? new QuestionPicture(FileOf(found.Name), found.Description) : null;
+    public static QuestionPicture? Find(string name)
+    {
+        foreach (var (known, description) in All)
+            if (known == name) return new QuestionPicture(FileOf(known), description);
+        return null;
+    }
 }

@@ -196,15 +196,18 @@ public sealed class QuizPanelTests : GameSlotsTest
         Assert.True(picture.GameObject.ActiveInHierarchy);
         Assert.Equal("Pictograms/ghs01.png", picture.ImageFile);
         var narrow = quiz.question.RectTransform.Rect;
-        foreach (var other in new[] { narrow, quiz.t_Countdown.RectTransform.Rect, quiz.parentTransform.GetComponent<RectTransform>()!.Rect })
+        foreach (var other in new[] { narrow, quiz.t_Countdown.RectTransform.Rect, quiz.parentTransform.GameObject.GetComponent<RectTransform>()!.Rect })
             Assert.False(picture.RectTransform.Rect.Overlaps(other), $"the picture {picture.RectTransform.Rect} overlaps {other}");
-        Assert.True(picture.RectTransform.Rect.Width >= 120f, $"{picture.RectTransform.Rect}");
+        Assert.True(picture.RectTransform.Rect.Width >= 160f, $"{picture.RectTransform.Rect}");
 
         // Wrong, then the next question, which has none: the picture goes and the statement has its whole width again.
         Answer(shell, quiz, "1");
+        var note = quiz.m_Explanation.m_Box.GetComponent<RectTransform>()!.Rect;
+        Assert.False(picture.RectTransform.Rect.Overlaps(note), $"the picture {picture.RectTransform.Rect} overlaps the explanation {note}");
         shell.Host.Tap(quiz.continueButton.GameObject);
         Assert.False(picture.GameObject.ActiveInHierarchy);
-        Assert.Equal(narrow.Width + quiz.pictureRoom, quiz.question.RectTransform.Rect.Width, 0.01f);
+        Assert.True(quiz.m_Explanation.m_Box.GetComponent<RectTransform>()!.Rect.Y < note.Y, "the explanation does not move back up without a picture");
+        Assert.True(Math.Abs(narrow.Width + quiz.pictureRoom - quiz.question.RectTransform.Rect.Width) < 0.01f, $"{narrow} then {quiz.question.RectTransform.Rect}");
         for (var i = 1; i < 5; i++)
         {
             Answer(shell, quiz, "0");

@@ -37,6 +37,8 @@ public sealed class QuizUIItem : Behaviour
     public Image? m_Picture;
     /// <summary>How much narrower the question's text is while the picture shows beside it.</summary>
     public float pictureRoom;
+    /// <summary>How far the explanation's top moves down while the picture shows, to stay clear of it.</summary>
+    public float explanationShift;
     public float timer = 30f;
     public float fadeDuration = 0.4f;
 
@@ -64,6 +66,8 @@ public sealed class QuizUIItem : Behaviour
     private float m_Seconds;
     /// <summary>The question's width without a picture, taken the first time one shows.</summary>
     private float? m_QuestionWidth;
+    /// <summary>The explanation box's place without a picture, taken the first time one shows.</summary>
+    private (System.Numerics.Vector2 Position, System.Numerics.Vector2 Size)? m_ExplanationPlace;
 
     /// <summary>Seconds since the question was shown, for the answer report.</summary>
     private float m_AnswerClock;
@@ -209,6 +213,14 @@ public sealed class QuizUIItem : Behaviour
         var text = question.RectTransform;
         m_QuestionWidth ??= text.SizeDelta.X;
         text.SizeDelta = text.SizeDelta with { X = m_QuestionWidth.Value - (picture is null ? 0f : pictureRoom) };
+        if (m_Explanation.m_Box.GetComponent<RectTransform>() is { } box)
+        {
+            m_ExplanationPlace ??= (box.AnchoredPosition, box.SizeDelta);
+            var (at, size) = m_ExplanationPlace.Value;
+            var shift = picture is null ? 0f : explanationShift;
+            box.AnchoredPosition = at with { Y = at.Y + shift };
+            box.SizeDelta = size with { Y = size.Y - shift };
+        }
         m_Picture.ImageFile = picture?.File;
         m_Picture.GameObject.SetActive(picture is not null);
     }
@@ -275,12 +287,12 @@ public sealed class QuizUIItem : Behaviour
         clone.Transform.SetParent(parentTransform, keepWorld: false);
     }
 
-    /// <summary>The answer to the question on show goes to the games service, named by the question's place in the bank.</summary>
+    /// <summary>The answer to the question on show goes to the games service, named by the question's place in the bank (and its picture in words).</summary>
     private void Report(int position, string text, bool right)
     {
         var asked = CurrentQuestion;
         var kind = asked.answers is { Count: > 0 } ? AnswerKind.Choice : AnswerKind.TrueFalse;
-        AnswerReports.Send(this, missionIndex, quizIndex, CurrentBankIndex, kind, asked.question, [position], text, right, m_AnswerClock);
+        AnswerReports.Send(this, missionIndex, quizIndex, CurrentBankIndex, kind, asked.Asked, [position], text, right, m_AnswerClock);
     }
 
     private void Answered(bool right)

@@ -33,17 +33,23 @@ internal static class QuizPanel
         return new QuizPanelHandles(panel, parts.Title, parts.Question, clock, parts.Answers, parts.Continue, AnswerButton(), explanation, Picture(parts.Card));
     }
 
-    /// <summary>The picture's side: from under the clock down to the top of the explanation's place, clear of both.</summary>
-    public const float PictureSize = 128f;
+    /// <summary>The picture's side: large enough to tell the symbols apart at the smallest window.</summary>
+    public const float PictureSize = 176f;
+
+    /// <summary>The picture's top, under the clock.</summary>
+    private const float PictureTop = 68f;
 
     /// <summary>What the question's text gives up beside the picture: the picture and a gap.</summary>
     public const float PictureRoom = PictureSize + 16f;
+
+    /// <summary>How far the explanation's place, right of the answers, moves down to start under the picture.</summary>
+    public static float ExplanationShift => PictureTop + PictureSize + 12f - QuestionCard.RightOfAnswers.Position.Y;
 
     private static Image Picture(GameObject card)
     {
         var picture = Controls.Panel(card, "Picture", Color.White);
         picture.RaycastTarget = false;
-        picture.RectTransform.Place(new Vector2(1, 0), new Vector2(-28, QuestionCard.RightOfAnswers.Position.Y - PictureSize), new Vector2(PictureSize, PictureSize), new Vector2(1, 0));
+        picture.RectTransform.Place(new Vector2(1, 0), new Vector2(-28, PictureTop), new Vector2(PictureSize, PictureSize), new Vector2(1, 0));
         picture.GameObject.SetActive(false);
         return picture;
     }

@@ -76,6 +76,7 @@ internal static class MissionTwoWiring
         quiz.m_Explanation = panel.Explanation;
         quiz.m_Picture = panel.Picture;
         quiz.pictureRoom = QuizPanel.PictureRoom;
+        quiz.explanationShift = QuizPanel.ExplanationShift;
         panel.Continue.OnClick.AddSceneListener(() => quiz.NextQuiz(missionTwo));
     }
 }
