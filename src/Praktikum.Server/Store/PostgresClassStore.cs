@@ -73,6 +73,8 @@ internal sealed class PostgresClassStore : SqlClassStore
         ],
         DashboardSchema.Postgres,
         PinSchema.Postgres,
+        AddedMissionsColumn.Step,
+        TestSchema.Postgres,
     ];
 
     public override string Shown { get; }

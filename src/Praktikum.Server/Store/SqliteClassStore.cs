@@ -70,6 +70,8 @@ internal sealed class SqliteClassStore(string path) : SqlClassStore
         ],
         DashboardSchema.Sqlite,
         PinSchema.Sqlite,
+        AddedMissionsColumn.Step,
+        TestSchema.Sqlite,
     ];
 
     public override string Shown => path;
