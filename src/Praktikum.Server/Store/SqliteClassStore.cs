@@ -72,6 +72,7 @@ internal sealed class SqliteClassStore(string path) : SqlClassStore
         PinSchema.Sqlite,
         AddedMissionsColumn.Step,
         TestSchema.Sqlite,
+        TestQuestionsSchema.Sqlite,
     ];
 
     public override string Shown => path;
