@@ -279,7 +279,7 @@ public sealed class KeyboardDetailsTests : IDisposable
     [Fact]
     public void The_name_prompts_Enter_a_name_goes_once_a_letter_is_typed()
     {
-        var host = KeyPlayer.NewHost(_folder.Path);
+        var host = KeyboardHost.New(_folder.Path);
         host.Scene.SceneManager.LoadScene(SceneCatalog.FirstScene);
         NamePromptScreen? Prompt() => host.Scene.FindObjectOfType<NamePromptScreen>();
         host.RunUntil(() => Prompt()?.Input?.IsFocused == true, "the name prompt");
