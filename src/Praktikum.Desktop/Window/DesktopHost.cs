@@ -139,6 +139,7 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
             return 1;
         }
         Console.Out.WriteLine(stats.Summary(Process.GetCurrentProcess().PeakWorkingSet64));
+        if (stats.AfterStartup is { } play) Console.Out.WriteLine(play);
         return result;
     }
 
