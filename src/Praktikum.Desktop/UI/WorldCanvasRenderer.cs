@@ -131,6 +131,9 @@ internal sealed class WorldCanvasRenderer : IWorldDrawer, IDisposable
         return true;
     }
 
+    /// <summary>Makes the texture of a canvas of a scene still dormant, so its first frame does not make them all at once.</summary>
+    public void Prepare(Canvas canvas) => TargetFor(canvas);
+
     /// <summary>Paints a tiny canvas of every texture shape, so the driver has built what painting and mipmaps need.</summary>
     public void WarmUp()
     {
