@@ -16,11 +16,15 @@ internal sealed partial class GamesDatabase
         using var transaction = connection.BeginTransaction();
         var at = NowUtc();
         var flags = ProgressFlags.ToMask(report.Flags);
+        IReadOnlyList<int>? added = report.AddedMissions is { Count: > 0 } passed ? passed : null;
         Execute(connection, """
             INSERT INTO progress (player_name, flags, score, level, reported_at, added_missions) VALUES ($player, $flags, $score, $level, $at, $added)
             """, ("$player", report.PlayerName), ("$flags", flags), ("$score", report.Score), ("$level", report.Level), ("$at", Stamp(at)),
-            ("$added", report.AddedMissions is { Count: > 0 } added ? string.Join(',', added.Select(n => n.ToString(CultureInfo.InvariantCulture))) : null));
-        Forward(connection, new OutboxMessage(0, OutboxKind.Progress, report.PlayerName, at) { Score = report.Score, Level = report.Level, Flags = flags });
+            ("$added", AddedMissionsColumn(added)));
+        Forward(connection, new OutboxMessage(0, OutboxKind.Progress, report.PlayerName, at)
+        {
+            Score = report.Score, Level = report.Level, Flags = flags, AddedMissions = added,
+        });
         transaction.Commit();
     }
 
@@ -41,7 +45,7 @@ internal sealed partial class GamesDatabase
         var rows = new List<StoredProgress>();
         while (reader.Read())
             rows.Add(new StoredProgress(reader.GetString(0), reader.GetInt32(1), reader.GetInt32(2), reader.GetInt32(3), ParseStamp(reader.GetString(4)),
-                reader.IsDBNull(5) ? null : AddedMissions(reader.GetString(5))));
+                reader.IsDBNull(5) ? null : AddedMissions(reader.GetString(5), "progress")));
         return rows;
     }
 
@@ -50,7 +54,7 @@ internal sealed partial class GamesDatabase
     {
         using var connection = Open();
         using var command = Command(connection, """
-            SELECT sequence, kind, player_name, leaderboard_id, score, level, flags, at, id, payload FROM outbox WHERE sequence > $after
+            SELECT sequence, kind, player_name, leaderboard_id, score, level, flags, at, id, payload, added_missions FROM outbox WHERE sequence > $after
             ORDER BY sequence LIMIT $count
             """, ("$count", count), ("$after", after));
         using var reader = command.ExecuteReader();
@@ -65,6 +69,7 @@ internal sealed partial class GamesDatabase
                 Level = reader.IsDBNull(5) ? null : reader.GetInt32(5),
                 Flags = reader.IsDBNull(6) ? null : reader.GetInt32(6),
                 Payload = reader.IsDBNull(9) ? null : reader.GetString(9),
+                AddedMissions = reader.IsDBNull(10) ? null : AddedMissions(reader.GetString(10), "outbox"),
             });
         }
         return messages;
@@ -111,16 +116,21 @@ internal sealed partial class GamesDatabase
     {
         if (!forwardsToServer) return;
         Execute(connection, """
-            INSERT INTO outbox (id, kind, player_name, leaderboard_id, score, level, flags, at, payload)
-            VALUES ($id, $kind, $player, $board, $score, $level, $flags, $at, $payload)
+            INSERT INTO outbox (id, kind, player_name, leaderboard_id, score, level, flags, at, payload, added_missions)
+            VALUES ($id, $kind, $player, $board, $score, $level, $flags, $at, $payload, $added)
             """, ("$id", message.Id.ToString("D")), ("$kind", message.Kind.ToString()), ("$player", message.PlayerName), ("$board", message.LeaderboardId),
-            ("$score", message.Score), ("$level", message.Level), ("$flags", message.Flags), ("$at", Stamp(message.At)), ("$payload", message.Payload));
+            ("$score", message.Score), ("$level", message.Level), ("$flags", message.Flags), ("$at", Stamp(message.At)), ("$payload", message.Payload),
+            ("$added", AddedMissionsColumn(message.AddedMissions)));
     }
 
+    // The numbers of a teacher's own quiz missions passed, comma-separated, as the progress and outbox tables keep them.
+    private static string? AddedMissionsColumn(IReadOnlyList<int>? added) =>
+        added is { Count: > 0 } ? string.Join(',', added.Select(n => n.ToString(CultureInfo.InvariantCulture))) : null;
+
     /// <exception cref="InvalidDataException">The column holds something this game never wrote.</exception>
-    private static int[] AddedMissions(string column) =>
+    private static int[] AddedMissions(string column, string table) =>
         [.. column.Split(',').Select(n => int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out var number)
-            ? number : throw new InvalidDataException($"progress.added_missions holds '{column}', not mission numbers"))];
+            ? number : throw new InvalidDataException($"{table}.added_missions holds '{column}', not mission numbers"))];
 
     private static DateTime ParseStamp(string stamp) =>
         DateTime.Parse(stamp, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal);

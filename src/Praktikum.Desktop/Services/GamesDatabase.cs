@@ -90,6 +90,10 @@ internal sealed partial class GamesDatabase(string path, TimeProvider clock, boo
             // A class student's PIN as a salted hash, to sign them in on this PC while the class server does not answer.
             "ALTER TABLE profiles ADD COLUMN pin_hash TEXT",
         ],
+        [
+            // A progress message's teacher's own quiz missions passed, as the progress table keeps them.
+            "ALTER TABLE outbox ADD COLUMN added_missions TEXT",
+        ],
     ];
 
     private static readonly string[] Tables = DamagedGamesDatabase.TablesCreatedBy(Migrations.SelectMany(step => step));

@@ -73,6 +73,7 @@ internal sealed class PostgresClassStore : SqlClassStore
         ],
         DashboardSchema.Postgres,
         PinSchema.Postgres,
+        AddedMissionsColumn.Step,
     ];
 
     public override string Shown { get; }

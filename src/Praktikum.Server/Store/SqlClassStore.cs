@@ -138,18 +138,19 @@ internal abstract partial class SqlClassStore : IClassStore
         }
 
         // The player's row as it is now, held until the end, so that two messages of one player apply one after the other.
-        await using (var command = Command(connection, transaction, $"SELECT flags FROM players WHERE class_id = @class AND name = @name{ForUpdate}",
+        var player = message.Player with { Flags = 0, AddedMissions = [] };
+        await using (var command = Command(connection, transaction, $"SELECT flags, added_missions FROM players WHERE class_id = @class AND name = @name{ForUpdate}",
                          ("class", message.Player.ClassId), ("name", message.Player.Name)))
+        await using (var reader = await command.ExecuteReaderAsync(cancel))
         {
-            var flags = await command.ExecuteScalarAsync(cancel);
-            var player = message.Player with { Flags = Convert.ToInt32(flags, System.Globalization.CultureInfo.InvariantCulture) };
-            var refused = await apply(new Transaction(connection, transaction), player, cancel);
-            if (refused is not null)
-                await ExecuteAsync(connection, transaction, "UPDATE deliveries SET refused = @reason WHERE message_id = @id", cancel,
-                    ("reason", refused), ("id", message.Id));
-            await transaction.CommitAsync(cancel);
-            return new ApplyResult(Duplicate: false, refused);
+            if (await reader.ReadAsync(cancel)) player = player with { Flags = reader.GetInt32(0), AddedMissions = AddedMissionsColumn.Read(reader, 1) };
         }
+        var refused = await apply(new Transaction(connection, transaction), player, cancel);
+        if (refused is not null)
+            await ExecuteAsync(connection, transaction, "UPDATE deliveries SET refused = @reason WHERE message_id = @id", cancel,
+                ("reason", refused), ("id", message.Id));
+        await transaction.CommitAsync(cancel);
+        return new ApplyResult(Duplicate: false, refused);
     }
 
     public async Task<LeaderboardStandings> StandingsAsync(long classId, string leaderboardId, string? playerName, int count, CancellationToken cancel)
@@ -188,7 +189,7 @@ internal abstract partial class SqlClassStore : IClassStore
         }
         var reports = new List<StoredProgress>();
         await using (var command = Command(connection, null, """
-                         SELECT r.player_name, r.flags, r.score, r.level, r.reported_at FROM progress_reports r
+                         SELECT r.player_name, r.flags, r.score, r.level, r.reported_at, r.added_missions FROM progress_reports r
                          JOIN deliveries d ON d.message_id = r.message_id
                          WHERE r.class_id = @class ORDER BY r.reported_at, d.arrival
                          """, ("class", classId)))
@@ -196,7 +197,7 @@ internal abstract partial class SqlClassStore : IClassStore
         {
             while (await reader.ReadAsync(cancel))
                 reports.Add(new StoredProgress(reader.GetString(0), reader.GetInt32(1), reader.GetInt32(2), reader.GetInt32(3),
-                    DateTime.SpecifyKind(reader.GetDateTime(4), DateTimeKind.Utc)));
+                    DateTime.SpecifyKind(reader.GetDateTime(4), DateTimeKind.Utc), AddedMissionsColumn.Read(reader, 5) is { Count: > 0 } added ? added : null));
         }
         return (players, reports);
     }
@@ -247,12 +248,13 @@ internal abstract partial class SqlClassStore : IClassStore
     /// <summary>The statements of one message, in the store's open transaction.</summary>
     private sealed partial class Transaction(DbConnection connection, DbTransaction transaction) : IStoreTransaction
     {
-        public Task AddProgressAsync(Guid messageId, PlayerRecord player, int flags, int score, int level, DateTime at, CancellationToken cancel) =>
+        public Task AddProgressAsync(Guid messageId, PlayerRecord player, int flags, IReadOnlyList<int> addedMissions, int score, int level, DateTime at,
+            CancellationToken cancel) =>
             ExecuteAsync(connection, transaction, """
-                INSERT INTO progress_reports (message_id, class_id, player_name, flags, score, level, reported_at)
-                VALUES (@id, @class, @player, @flags, @score, @level, @at)
-                """, cancel, ("id", messageId), ("class", player.ClassId), ("player", player.Name), ("flags", flags), ("score", score),
-                ("level", level), ("at", Utc(at)));
+                INSERT INTO progress_reports (message_id, class_id, player_name, flags, added_missions, score, level, reported_at)
+                VALUES (@id, @class, @player, @flags, @added, @score, @level, @at)
+                """, cancel, ("id", messageId), ("class", player.ClassId), ("player", player.Name), ("flags", flags),
+                ("added", AddedMissionsColumn.Of(addedMissions)), ("score", score), ("level", level), ("at", Utc(at)));
 
         public Task RaiseScoreAsync(PlayerRecord player, string leaderboardId, long score, DateTime at, CancellationToken cancel) =>
             ExecuteAsync(connection, transaction, """
@@ -261,8 +263,8 @@ internal abstract partial class SqlClassStore : IClassStore
                 WHERE excluded.score > scores.score
                 """, cancel, ("class", player.ClassId), ("board", leaderboardId), ("player", player.Name), ("score", score), ("at", Utc(at)));
 
-        public Task SetFlagsAsync(PlayerRecord player, int flags, CancellationToken cancel) =>
-            ExecuteAsync(connection, transaction, "UPDATE players SET flags = @flags WHERE class_id = @class AND name = @name", cancel,
-                ("flags", flags), ("class", player.ClassId), ("name", player.Name));
+        public Task SetFlagsAsync(PlayerRecord player, int flags, IReadOnlyList<int> addedMissions, CancellationToken cancel) =>
+            ExecuteAsync(connection, transaction, "UPDATE players SET flags = @flags, added_missions = @added WHERE class_id = @class AND name = @name", cancel,
+                ("flags", flags), ("added", AddedMissionsColumn.Of(addedMissions)), ("class", player.ClassId), ("name", player.Name));
     }
 }

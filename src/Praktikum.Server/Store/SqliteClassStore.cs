@@ -70,6 +70,7 @@ internal sealed class SqliteClassStore(string path) : SqlClassStore
         ],
         DashboardSchema.Sqlite,
         PinSchema.Sqlite,
+        AddedMissionsColumn.Step,
     ];
 
     public override string Shown => path;

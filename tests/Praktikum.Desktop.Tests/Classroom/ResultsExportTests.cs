@@ -83,6 +83,29 @@ public sealed class ResultsExportTests(PostgresServer postgres) : IDisposable
         Assert.Equal([""], lines[3..]);
     }
 
+    [Theory, MemberData(nameof(RunningServer.Stores), MemberType = typeof(RunningServer))]
+    public async Task A_teachers_own_quiz_mission_passed_on_a_pc_reaches_the_servers_export_in_columns_of_its_own(StoreKind kind)
+    {
+        var connection = kind == StoreKind.Postgres ? postgres.NewClassDatabase() : null;
+        string[] store = connection is null ? [] : ["--store", connection];
+        var sizes = RunningServer.TeachersContent(Directory.CreateDirectory(_teacher.File("guru")).FullName);
+        await using var server = await RunningServer.StartAsync(ClassStores.Open(new ServerOptions { DataDir = _teacher.Path, Store = connection }), sizes: sizes);
+        var ani = Machine(server, "Ani");
+        ani.ReportProgress(Progress("Ani", 16, 600) with { Level = 6 });
+        _class.Clock.Advance(TimeSpan.FromMinutes(20));
+        ani.ReportProgress(Progress("Ani", 16, 690) with { Level = 7, AddedMissions = [8] });
+        Assert.True(await ani.Sync.SyncAsync());
+        Assert.DoesNotContain(server.Lines, line => line.Contains("Refused", StringComparison.Ordinal));
+
+        var file = _teacher.File("kelas-7b.csv");
+        var (exported, _, errors) = await ServerCommandAsync(Nothing, ["export", "--data", _teacher.Path, .. store, "--class", server.ClassCode, file]);
+        Assert.True(exported == 0, errors);
+        var lines = File.ReadAllText(file, Encoding.UTF8).Split("\r\n");
+        Assert.EndsWith(",mission_seven_completed_at,mission_seven_time_spent,mission_8_completed_at,mission_8_time_spent,class", lines[0]);
+        Assert.StartsWith("Ani,690,7,100,2026-12-01 08:00:00,", lines[1]);
+        Assert.EndsWith(",2026-12-01 08:00:00,0:00:00,2026-12-01 08:20:00,0:20:00,Kelas 7B", lines[1]);
+    }
+
     [Fact]
     public async Task The_servers_export_fails_in_one_line_for_an_unknown_class_an_unwritable_file_or_a_store_that_does_not_answer()
     {

@@ -20,6 +20,8 @@ internal sealed record OutboxMessage(long Sequence, OutboxKind Kind, string Play
     public int? Level { get; init; }
     /// <summary>The completion flags as bits, see <see cref="Praktikum.Classroom.Results.ProgressFlags"/>.</summary>
     public int? Flags { get; init; }
+    /// <summary>A progress message's teacher's own quiz missions passed, by number; none for the shipped game.</summary>
+    public IReadOnlyList<int>? AddedMissions { get; init; }
     /// <summary>An answer's payload as the server takes it, JSON.</summary>
     public string? Payload { get; init; }
 
@@ -46,7 +48,7 @@ internal sealed record OutboxMessage(long Sequence, OutboxKind Kind, string Play
         return Kind switch
         {
             OutboxKind.Progress => new Message(Id, MessageKinds.Progress, at,
-                JsonSerializer.SerializeToElement(new ProgressPayload(Flags ?? 0, (int)(Score ?? 0), Level ?? 0), WireJson.Default.ProgressPayload)),
+                JsonSerializer.SerializeToElement(new ProgressPayload(Flags ?? 0, (int)(Score ?? 0), Level ?? 0, AddedMissions), WireJson.Default.ProgressPayload)),
             OutboxKind.Score => new Message(Id, MessageKinds.Score, at,
                 JsonSerializer.SerializeToElement(new ScorePayload(LeaderboardId ?? "", Score ?? 0), WireJson.Default.ScorePayload)),
             OutboxKind.Answer => new Message(Id, MessageKinds.Answer, at, JsonDocument.Parse(Payload ?? "{}").RootElement.Clone()),
