@@ -71,3 +71,16 @@ public static class AnswerKindNames
 
     public static IReadOnlyList<string> All { get; } = [TrueFalse, Choice, Order, Sequence];
 }
+
+/// <summary>
+/// A pre-test's or a post-test's score: which test (see <see cref="TestNames"/>), how many answers were right of
+/// how many, and the bank positions of the questions asked, in the order asked.
+/// </summary>
+public sealed record TestPayload(string Test, int Right, int Total, IReadOnlyList<int> Questions);
+
+/// <summary>The tests as a <see cref="TestPayload"/> and the export name them.</summary>
+public static class TestNames
+{
+    public const string Pre = "pre";
+    public const string Post = "post";
+}

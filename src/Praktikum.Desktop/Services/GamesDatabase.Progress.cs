@@ -36,6 +36,48 @@ internal sealed partial class GamesDatabase
         Forward(connection, OutboxMessage.Of(answer, answer.PlayerName, NowUtc()));
     }
 
+    /// <summary>Keeps a test's score with the time it arrived, and queues it for the server when one is set.</summary>
+    public void RecordTest(TestReport test)
+    {
+        using var connection = Open();
+        using var transaction = connection.BeginTransaction();
+        var at = NowUtc();
+        Execute(connection, "INSERT INTO tests (player_name, test, correct, total, taken_at) VALUES ($player, $test, $right, $total, $at)",
+            ("$player", test.PlayerName), ("$test", OutboxMessage.TestName(test.Test)), ("$right", test.Right), ("$total", test.Total), ("$at", Stamp(at)));
+        Forward(connection, OutboxMessage.Of(test, test.PlayerName, at));
+        transaction.Commit();
+    }
+
+    /// <summary>Every test taken on this machine, oldest first.</summary>
+    public IReadOnlyList<StoredTest> Tests()
+    {
+        using var connection = Open();
+        using var command = Command(connection, "SELECT player_name, test, correct, total, taken_at FROM tests ORDER BY id");
+        using var reader = command.ExecuteReader();
+        var rows = new List<StoredTest>();
+        while (reader.Read())
+            rows.Add(new StoredTest(reader.GetString(0), reader.GetString(1), reader.GetInt32(2), reader.GetInt32(3), ParseStamp(reader.GetString(4))));
+        return rows;
+    }
+
+    /// <summary>Whether the class <paramref name="classCode"/> on <paramref name="server"/> last said its new players take the tests; none before it said.</summary>
+    public bool? ClassPrePostTest(string server, string classCode)
+    {
+        using var connection = Open();
+        return Scalar(connection, "SELECT pre_post_test FROM class_settings WHERE server = $server AND class_code = $class",
+            ("$server", server), ("$class", classCode)) is long value ? value != 0 : null;
+    }
+
+    /// <summary>Keeps what the class said of the tests at a sign-in, for the next starts and while it does not answer.</summary>
+    public void KeepClassPrePostTest(string server, string classCode, bool prePostTest)
+    {
+        using var connection = Open();
+        Execute(connection, """
+            INSERT INTO class_settings (server, class_code, pre_post_test) VALUES ($server, $class, $on)
+            ON CONFLICT (server, class_code) DO UPDATE SET pre_post_test = excluded.pre_post_test
+            """, ("$server", server), ("$class", classCode), ("$on", prePostTest ? 1 : 0));
+    }
+
     /// <summary>Every progress record kept on this machine, oldest first.</summary>
     public IReadOnlyList<StoredProgress> ProgressHistory()
     {

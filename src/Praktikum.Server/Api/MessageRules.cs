@@ -22,7 +22,7 @@ internal static class MessageRules
         malformed = null;
         if (message.Payload.ValueKind != JsonValueKind.Object)
         {
-            malformed = message.Kind is MessageKinds.Progress or MessageKinds.Score or MessageKinds.Answer
+            malformed = message.Kind is MessageKinds.Progress or MessageKinds.Score or MessageKinds.Answer or MessageKinds.Test
                 ? $"The {message.Kind} message has no payload."
                 : "The server does not know this kind of message.";
             return null;
@@ -37,6 +37,8 @@ internal static class MessageRules
                     return (store, player, cancel) => Score(store, player, message, score, sizes, cancel);
                 case MessageKinds.Answer when message.Payload.Deserialize(WireJson.Default.AnswerPayload) is { } answer:
                     return (store, player, cancel) => AnswerRules.Apply(store, player, message, answer, cancel);
+                case MessageKinds.Test when message.Payload.Deserialize(WireJson.Default.TestPayload) is { } test:
+                    return (store, player, cancel) => TestRules.Apply(store, player, message, test, cancel);
                 default:
                     malformed = "The server does not know this kind of message.";
                     return null;

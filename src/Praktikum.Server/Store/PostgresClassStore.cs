@@ -74,6 +74,8 @@ internal sealed class PostgresClassStore : SqlClassStore
         DashboardSchema.Postgres,
         PinSchema.Postgres,
         AddedMissionsColumn.Step,
+        TestSchema.Postgres,
+        TestQuestionsSchema.Postgres,
     ];
 
     public override string Shown { get; }

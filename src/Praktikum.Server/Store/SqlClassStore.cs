@@ -79,12 +79,12 @@ internal abstract partial class SqlClassStore : IClassStore
 
     public async Task<ClassRecord?> FindClassAsync(string code, CancellationToken cancel)
     {
-        var found = await ReadClassesAsync("SELECT id, code, name FROM classes WHERE code = @code", cancel, ("code", code));
+        var found = await ReadClassesAsync("SELECT id, code, name, pre_post_test FROM classes WHERE code = @code", cancel, ("code", code));
         return found.Count == 0 ? null : found[0];
     }
 
     public Task<IReadOnlyList<ClassRecord>> ClassesAsync(CancellationToken cancel) =>
-        ReadClassesAsync("SELECT id, code, name FROM classes ORDER BY name, code", cancel);
+        ReadClassesAsync("SELECT id, code, name, pre_post_test FROM classes ORDER BY name, code", cancel);
 
     public async Task<SignInOutcome> SignInAsync(long classId, string playerName, string newTokenHash, string? presentedTokenHash, DateTime at, CancellationToken cancel)
     {
@@ -202,6 +202,40 @@ internal abstract partial class SqlClassStore : IClassStore
         return (players, reports);
     }
 
+    public async Task<IReadOnlyList<StoredTest>> TestsAsync(long classId, CancellationToken cancel)
+    {
+        await using var connection = await OpenAsync(cancel);
+        await using var command = Command(connection, null, """
+            SELECT t.player_name, t.test, t.correct, t.total, t.taken_at FROM test_scores t
+            JOIN deliveries d ON d.message_id = t.message_id
+            WHERE t.class_id = @class ORDER BY t.taken_at, d.arrival
+            """, ("class", classId));
+        await using var reader = await command.ExecuteReaderAsync(cancel);
+        var tests = new List<StoredTest>();
+        while (await reader.ReadAsync(cancel))
+            tests.Add(new StoredTest(reader.GetString(0), reader.GetString(1), reader.GetInt32(2), reader.GetInt32(3), DateTime.SpecifyKind(reader.GetDateTime(4), DateTimeKind.Utc)));
+        return tests;
+    }
+
+    public async Task<Praktikum.Classroom.Wire.TestPayload?> PreTestAsync(long classId, string playerName, CancellationToken cancel)
+    {
+        await using var connection = await OpenAsync(cancel);
+        await using var command = Command(connection, null,
+            "SELECT correct, total, questions FROM test_scores WHERE class_id = @class AND player_name = @player AND test = @test",
+            ("class", classId), ("player", playerName), ("test", Praktikum.Classroom.Wire.TestNames.Pre));
+        await using var reader = await command.ExecuteReaderAsync(cancel);
+        // One kept before its questions were has nothing for another PC to ask again.
+        if (!await reader.ReadAsync(cancel) || reader.IsDBNull(2) || reader.GetString(2).Length == 0) return null;
+        IReadOnlyList<int> asked = [.. reader.GetString(2).Split(',').Select(q => int.Parse(q, System.Globalization.CultureInfo.InvariantCulture))];
+        return new Praktikum.Classroom.Wire.TestPayload(Praktikum.Classroom.Wire.TestNames.Pre, reader.GetInt32(0), reader.GetInt32(1), asked);
+    }
+
+    public async Task<bool> SetPrePostTestAsync(long classId, bool prePostTest, CancellationToken cancel)
+    {
+        await using var connection = await OpenAsync(cancel);
+        return await ExecuteAsync(connection, null, "UPDATE classes SET pre_post_test = @on WHERE id = @class", cancel, ("on", prePostTest), ("class", classId)) == 1;
+    }
+
     public abstract ValueTask DisposeAsync();
 
     private async Task<IReadOnlyList<ClassRecord>> ReadClassesAsync(string sql, CancellationToken cancel, params (string Name, object? Value)[] parameters)
@@ -210,7 +244,7 @@ internal abstract partial class SqlClassStore : IClassStore
         await using var command = Command(connection, null, sql, parameters);
         await using var reader = await command.ExecuteReaderAsync(cancel);
         var classes = new List<ClassRecord>();
-        while (await reader.ReadAsync(cancel)) classes.Add(new ClassRecord(reader.GetInt64(0), reader.GetString(1), reader.GetString(2)));
+        while (await reader.ReadAsync(cancel)) classes.Add(new ClassRecord(reader.GetInt64(0), reader.GetString(1), reader.GetString(2), reader.GetBoolean(3)));
         return classes;
     }
 
@@ -262,6 +296,20 @@ internal abstract partial class SqlClassStore : IClassStore
                 ON CONFLICT (class_id, leaderboard_id, player_name) DO UPDATE SET score = excluded.score, reached_at = excluded.reached_at
                 WHERE excluded.score > scores.score
                 """, cancel, ("class", player.ClassId), ("board", leaderboardId), ("player", player.Name), ("score", score), ("at", Utc(at)));
+
+        public async Task<bool> HasTestAsync(PlayerRecord player, string test, CancellationToken cancel)
+        {
+            await using var command = Command(connection, transaction, "SELECT COUNT(*) FROM test_scores WHERE class_id = @class AND player_name = @player AND test = @test",
+                ("class", player.ClassId), ("player", player.Name), ("test", test));
+            return Convert.ToInt64(await command.ExecuteScalarAsync(cancel), System.Globalization.CultureInfo.InvariantCulture) > 0;
+        }
+
+        public Task AddTestAsync(Guid messageId, PlayerRecord player, Praktikum.Classroom.Wire.TestPayload test, DateTime at, CancellationToken cancel) =>
+            ExecuteAsync(connection, transaction, """
+                INSERT INTO test_scores (message_id, class_id, player_name, test, correct, total, taken_at, questions)
+                VALUES (@id, @class, @player, @test, @right, @total, @at, @questions)
+                """, cancel, ("id", messageId), ("class", player.ClassId), ("player", player.Name), ("test", test.Test), ("right", test.Right),
+                ("total", test.Total), ("at", Utc(at)), ("questions", string.Join(',', test.Questions.Select(q => q.ToString(System.Globalization.CultureInfo.InvariantCulture)))));
 
         public Task SetFlagsAsync(PlayerRecord player, int flags, IReadOnlyList<int> addedMissions, CancellationToken cancel) =>
             ExecuteAsync(connection, transaction, "UPDATE players SET flags = @flags, added_missions = @added WHERE class_id = @class AND name = @name", cancel,

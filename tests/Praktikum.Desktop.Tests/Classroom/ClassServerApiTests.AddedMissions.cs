@@ -54,8 +54,8 @@ public sealed partial class ClassServerApiTests
         // The player keeps the mission once passed, and a further PC's sign-in hears of it.
         Assert.Equal([8], (await server.Store.RecordAsync(found.Id, "Ani", CancellationToken.None)).AddedMissions!);
         var lines = ResultsTable.Csv(ClassResults.Of(players, reports), TimeZoneInfo.Utc, RunningServer.ClassName).Split("\r\n");
-        Assert.EndsWith(",mission_seven_time_spent,mission_8_completed_at,mission_8_time_spent,class", lines[0]);
-        Assert.EndsWith($",{At.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)},0:00:00,{RunningServer.ClassName}", lines[1]);
+        Assert.EndsWith(",mission_seven_time_spent,mission_8_completed_at,mission_8_time_spent,pre_test,post_test,class", lines[0]);
+        Assert.EndsWith($",{At.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)},0:00:00,,,{RunningServer.ClassName}", lines[1]);
     }
 
     [Fact]
