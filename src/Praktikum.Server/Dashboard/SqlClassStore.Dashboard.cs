@@ -39,7 +39,8 @@ internal abstract partial class SqlClassStore : IDashboardStore
     public async Task<bool> RenameClassAsync(string code, string name, CancellationToken cancel)
     {
         if (ClassCodes.Normalize(code) is not { } normal) return false;
-        await using var connection = await OpenAsync(cancel);
+        await using var writer = await OpenWriterAsync(cancel);
+        var connection = writer.Connection;
         return await ExecuteAsync(connection, null, "UPDATE classes SET name = @name WHERE code = @code", cancel, ("name", name), ("code", normal)) == 1;
     }
 
@@ -117,7 +118,8 @@ internal abstract partial class SqlClassStore : IDashboardStore
 
     public async Task RecordFailedSignInAsync(string address, DateTime at, CancellationToken cancel)
     {
-        await using var connection = await OpenAsync(cancel);
+        await using var writer = await OpenWriterAsync(cancel);
+        var connection = writer.Connection;
         await ExecuteAsync(connection, null, """
             INSERT INTO teacher_sign_in_failures (address, failures, last_failed_at) VALUES (@address, 1, @at)
             ON CONFLICT (address) DO UPDATE SET failures = teacher_sign_in_failures.failures + 1, last_failed_at = excluded.last_failed_at
@@ -126,7 +128,8 @@ internal abstract partial class SqlClassStore : IDashboardStore
 
     public async Task ClearFailedSignInsAsync(string address, CancellationToken cancel)
     {
-        await using var connection = await OpenAsync(cancel);
+        await using var writer = await OpenWriterAsync(cancel);
+        var connection = writer.Connection;
         await ExecuteAsync(connection, null, "DELETE FROM teacher_sign_in_failures WHERE address = @address", cancel, ("address", address));
     }
 
@@ -143,7 +146,8 @@ internal abstract partial class SqlClassStore : IDashboardStore
 
     public void AddSessionKey(string name, string xml) => Task.Run(async () =>
     {
-        await using var connection = await OpenAsync(CancellationToken.None);
+        await using var writer = await OpenWriterAsync(CancellationToken.None);
+        var connection = writer.Connection;
         await ExecuteAsync(connection, null, "INSERT INTO dashboard_keys (name, xml) VALUES (@name, @xml) ON CONFLICT (name) DO NOTHING",
             CancellationToken.None, ("name", name), ("xml", xml));
     }).GetAwaiter().GetResult();
@@ -154,7 +158,8 @@ internal abstract partial class SqlClassStore : IDashboardStore
     /// <summary>Removes one player of the class, or every one with <paramref name="name"/> null, with all they sent; true when any was there.</summary>
     private async Task<bool> RemoveAsync(long classId, string? name, CancellationToken cancel)
     {
-        await using var connection = await OpenAsync(cancel);
+        await using var writer = await OpenWriterAsync(cancel);
+        var connection = writer.Connection;
         await using var transaction = await BeginAsync(connection, migrating: false, cancel);
         var who = name is null ? "class_id = @class" : "class_id = @class AND player_name = @name";
         foreach (var table in new[] { "answers", "progress_reports", "scores" })

@@ -6,7 +6,8 @@ namespace Praktikum.Server.Store;
 
 /// <summary>
 /// The store's statements, shared by SQLite and PostgreSQL: each store says only how it connects, how it
-/// locks, and its schema's steps. Every call opens a connection, works in one transaction and closes.
+/// locks, and its schema's steps. Every call opens a connection, works in one transaction and closes; a call that
+/// changes anything opens it through <see cref="OpenWriterAsync"/>.
 /// </summary>
 internal abstract partial class SqlClassStore : IClassStore
 {
@@ -18,6 +19,9 @@ internal abstract partial class SqlClassStore : IClassStore
     /// <summary>An open connection.</summary>
     protected abstract Task<DbConnection> OpenAsync(CancellationToken cancel);
 
+    /// <summary>An open connection for a call that changes the store; a store whose writers take turns waits here for its turn.</summary>
+    protected virtual async Task<Writer> OpenWriterAsync(CancellationToken cancel) => new(await OpenAsync(cancel), null);
+
     /// <summary>A write transaction; one that migrates also holds off every other migrating process.</summary>
     protected abstract Task<DbTransaction> BeginAsync(DbConnection connection, bool migrating, CancellationToken cancel);
 
@@ -28,7 +32,8 @@ internal abstract partial class SqlClassStore : IClassStore
 
     public async Task MigrateAsync(CancellationToken cancel)
     {
-        await using var connection = await OpenAsync(cancel);
+        await using var writer = await OpenWriterAsync(cancel);
+        var connection = writer.Connection;
         await using var transaction = await BeginAsync(connection, migrating: true, cancel);
         await ExecuteAsync(connection, transaction, "CREATE TABLE IF NOT EXISTS praktikum_schema (version integer NOT NULL)", cancel);
         var version = await ScalarAsync(connection, transaction, "SELECT version FROM praktikum_schema", cancel) is { } found and not DBNull
@@ -63,14 +68,16 @@ internal abstract partial class SqlClassStore : IClassStore
 
     public async Task<bool> SetTeacherPasswordHashAsync(string hash, CancellationToken cancel)
     {
-        await using var connection = await OpenAsync(cancel);
+        await using var writer = await OpenWriterAsync(cancel);
+        var connection = writer.Connection;
         return await ExecuteAsync(connection, null,
             "INSERT INTO teacher (id, password_hash) VALUES (1, @hash) ON CONFLICT (id) DO NOTHING", cancel, ("hash", hash)) == 1;
     }
 
     public async Task<ClassRecord?> AddClassAsync(string code, string name, DateTime at, CancellationToken cancel)
     {
-        await using var connection = await OpenAsync(cancel);
+        await using var writer = await OpenWriterAsync(cancel);
+        var connection = writer.Connection;
         var id = await ScalarAsync(connection, null, """
             INSERT INTO classes (code, name, created_at) VALUES (@code, @name, @at) ON CONFLICT (code) DO NOTHING RETURNING id
             """, cancel, ("code", code), ("name", name), ("at", Utc(at)));
@@ -88,7 +95,8 @@ internal abstract partial class SqlClassStore : IClassStore
 
     public async Task<SignInOutcome> SignInAsync(long classId, string playerName, string newTokenHash, string? presentedTokenHash, DateTime at, CancellationToken cancel)
     {
-        await using var connection = await OpenAsync(cancel);
+        await using var writer = await OpenWriterAsync(cancel);
+        var connection = writer.Connection;
         await using var transaction = await BeginAsync(connection, migrating: false, cancel);
         var inserted = await ExecuteAsync(connection, transaction, """
             INSERT INTO players (class_id, name, token_hash, flags, first_signed_in_at, last_signed_in_at)
@@ -109,47 +117,59 @@ internal abstract partial class SqlClassStore : IClassStore
         return outcome;
     }
 
+    // A token is a player's first one, kept with the player, or that of a further PC they signed in on with their PIN.
+    private const string PlayerOfToken = """
+        (class_id, name) IN (SELECT class_id, name FROM players WHERE token_hash = @token
+                             UNION ALL SELECT class_id, name FROM player_tokens WHERE token_hash = @token)
+        """;
+
     public async Task<PlayerRecord?> PlayerByTokenAsync(string tokenHash, CancellationToken cancel)
     {
         await using var connection = await OpenAsync(cancel);
-        await using var command = Command(connection, null, """
-            SELECT class_id, name, flags FROM players WHERE token_hash = @token
-            UNION ALL
-            SELECT p.class_id, p.name, p.flags FROM player_tokens t JOIN players p ON p.class_id = t.class_id AND p.name = t.name WHERE t.token_hash = @token
-            """, ("token", tokenHash));
-        await using var reader = await command.ExecuteReaderAsync(cancel);
-        return await reader.ReadAsync(cancel) ? new PlayerRecord(reader.GetInt64(0), reader.GetString(1), reader.GetInt32(2)) : null;
+        return await PlayerAsync(connection, null, tokenHash, "", cancel);
     }
 
-    public async Task<ApplyResult> ApplyAsync(ReceivedMessage message, MessageApplier apply, CancellationToken cancel)
+    public virtual async Task<ApplyResult?> ApplyAsync(string tokenHash, ReceivedMessage message, MessageApplier apply, CancellationToken cancel)
     {
-        await using var connection = await OpenAsync(cancel);
+        await using var writer = await OpenWriterAsync(cancel);
+        var connection = writer.Connection;
         await using var transaction = await BeginAsync(connection, migrating: false, cancel);
+        if (await ApplyInAsync(connection, transaction, tokenHash, message, apply, cancel) is not { } result) return null;
+        await transaction.CommitAsync(cancel);
+        return result;
+    }
+
+    /// <summary>What <see cref="ApplyAsync"/> does, in <paramref name="transaction"/>, which the caller commits; none when no player has the token.</summary>
+    protected async Task<ApplyResult?> ApplyInAsync(DbConnection connection, DbTransaction transaction, string tokenHash, ReceivedMessage message,
+        MessageApplier apply, CancellationToken cancel)
+    {
+        // The token's player and their row as it is now, held until the end, so that two messages of one player apply one
+        // after the other, and a player removed meanwhile sends nothing more.
+        if (await PlayerAsync(connection, transaction, tokenHash, ForUpdate, cancel) is not { } player) return null;
         var fresh = await ExecuteAsync(connection, transaction, """
             INSERT INTO deliveries (message_id, class_id, player_name, kind, made_at, received_at)
             VALUES (@id, @class, @player, @kind, @at, @received) ON CONFLICT (message_id) DO NOTHING
-            """, cancel, ("id", message.Id), ("class", message.Player.ClassId), ("player", message.Player.Name), ("kind", message.Kind),
+            """, cancel, ("id", message.Id), ("class", player.ClassId), ("player", player.Name), ("kind", message.Kind),
             ("at", Utc(message.At)), ("received", DateTime.UtcNow)) == 1;
         if (!fresh)
         {
             var earlier = await ScalarAsync(connection, transaction, "SELECT refused FROM deliveries WHERE message_id = @id", cancel, ("id", message.Id));
-            await transaction.CommitAsync(cancel);
-            return new ApplyResult(Duplicate: true, earlier as string);
+            return new ApplyResult(Duplicate: true, earlier as string, player);
         }
 
-        // The player's row as it is now, held until the end, so that two messages of one player apply one after the other.
-        await using (var command = Command(connection, transaction, $"SELECT flags FROM players WHERE class_id = @class AND name = @name{ForUpdate}",
-                         ("class", message.Player.ClassId), ("name", message.Player.Name)))
-        {
-            var flags = await command.ExecuteScalarAsync(cancel);
-            var player = message.Player with { Flags = Convert.ToInt32(flags, System.Globalization.CultureInfo.InvariantCulture) };
-            var refused = await apply(new Transaction(connection, transaction), player, cancel);
-            if (refused is not null)
-                await ExecuteAsync(connection, transaction, "UPDATE deliveries SET refused = @reason WHERE message_id = @id", cancel,
-                    ("reason", refused), ("id", message.Id));
-            await transaction.CommitAsync(cancel);
-            return new ApplyResult(Duplicate: false, refused);
-        }
+        var refused = await apply(new Transaction(connection, transaction), player, cancel);
+        if (refused is not null)
+            await ExecuteAsync(connection, transaction, "UPDATE deliveries SET refused = @reason WHERE message_id = @id", cancel,
+                ("reason", refused), ("id", message.Id));
+        return new ApplyResult(Duplicate: false, refused, player);
+    }
+
+    private static async Task<PlayerRecord?> PlayerAsync(DbConnection connection, DbTransaction? transaction, string tokenHash, string forUpdate,
+        CancellationToken cancel)
+    {
+        await using var command = Command(connection, transaction, $"SELECT class_id, name, flags FROM players WHERE {PlayerOfToken}{forUpdate}", ("token", tokenHash));
+        await using var reader = await command.ExecuteReaderAsync(cancel);
+        return await reader.ReadAsync(cancel) ? new PlayerRecord(reader.GetInt64(0), reader.GetString(1), reader.GetInt32(2)) : null;
     }
 
     public async Task<LeaderboardStandings> StandingsAsync(long classId, string leaderboardId, string? playerName, int count, CancellationToken cancel)
@@ -242,6 +262,24 @@ internal abstract partial class SqlClassStore : IClassStore
     {
         await using var command = Command(connection, transaction, sql, parameters);
         return await command.ExecuteScalarAsync(cancel);
+    }
+
+    /// <summary>A connection that may change the store, and the turn it holds: both end with it.</summary>
+    protected sealed class Writer(DbConnection connection, SemaphoreSlim? turn) : IAsyncDisposable
+    {
+        public DbConnection Connection => connection;
+
+        public async ValueTask DisposeAsync()
+        {
+            try
+            {
+                await connection.DisposeAsync();
+            }
+            finally
+            {
+                turn?.Release();
+            }
+        }
     }
 
     /// <summary>The statements of one message, in the store's open transaction.</summary>

@@ -6,7 +6,9 @@ namespace Praktikum.Server.Store;
 /// <summary>
 /// The default store: one SQLite file, <c>class.db</c> in the server's data folder, for a teacher's laptop
 /// with no database to install. Write transactions take the file's write lock at their start, so that
-/// messages of one player apply one after the other.
+/// messages of one player apply one after the other. The file has one writer at a time: this server's writers
+/// wait their turn here, without holding a thread, rather than each retrying the file's lock (which the SQLite
+/// client does by sleeping its thread), which under a whole class's reports starved the server of threads.
 /// </summary>
 internal sealed class SqliteClassStore(string path) : SqlClassStore
 {
@@ -72,6 +74,10 @@ internal sealed class SqliteClassStore(string path) : SqlClassStore
         PinSchema.Sqlite,
     ];
 
+    // Taken in turn, first come first served.
+    private readonly SemaphoreSlim _turn = new(1, 1);
+    private volatile bool _journalSet;
+
     public override string Shown => path;
 
     protected override async Task<DbConnection> OpenAsync(CancellationToken cancel)
@@ -80,13 +86,31 @@ internal sealed class SqliteClassStore(string path) : SqlClassStore
         try
         {
             await connection.OpenAsync(cancel);
-            // Readers do not wait for the writer, and a commit is one append.
-            await ExecuteAsync(connection, null, "PRAGMA journal_mode = WAL", cancel);
+            if (!_journalSet)
+            {
+                // Readers do not wait for the writer, and a commit is one append. The file keeps the mode.
+                await ExecuteAsync(connection, null, "PRAGMA journal_mode = WAL", cancel);
+                _journalSet = true;
+            }
             return connection;
         }
         catch
         {
             await connection.DisposeAsync();
+            throw;
+        }
+    }
+
+    protected override async Task<Writer> OpenWriterAsync(CancellationToken cancel)
+    {
+        await _turn.WaitAsync(cancel);
+        try
+        {
+            return new Writer(await OpenAsync(cancel), _turn);
+        }
+        catch
+        {
+            _turn.Release();
             throw;
         }
     }
