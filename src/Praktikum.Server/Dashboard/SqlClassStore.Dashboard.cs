@@ -184,10 +184,10 @@ internal abstract partial class SqlClassStore : IDashboardStore
     private sealed partial class Transaction
     {
         public Task AddAnswerAsync(Guid messageId, PlayerRecord player, AnswerPayload answer, DateTime at, CancellationToken cancel) =>
-            ExecuteAsync(connection, transaction, """
+            Later("""
                 INSERT INTO answers (message_id, class_id, player_name, mission, quiz, question, kind, question_text, choice, choice_text, correct, seconds, answered_at)
                 VALUES (@id, @class, @player, @mission, @quiz, @question, @kind, @text, @choice, @choiceText, @right, @seconds, @at)
-                """, cancel, ("id", messageId), ("class", player.ClassId), ("player", player.Name), ("mission", answer.Mission), ("quiz", answer.Quiz),
+                """, ("id", messageId), ("class", player.ClassId), ("player", player.Name), ("mission", answer.Mission), ("quiz", answer.Quiz),
                 ("question", answer.Question), ("kind", answer.Kind), ("text", answer.Text),
                 ("choice", string.Join(',', answer.Choice.Select(p => p.ToString(CultureInfo.InvariantCulture)))), ("choiceText", answer.ChoiceText),
                 ("right", answer.Right), ("seconds", answer.Seconds), ("at", Utc(at)));

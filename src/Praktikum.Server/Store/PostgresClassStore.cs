@@ -88,5 +88,30 @@ internal sealed class PostgresClassStore : SqlClassStore
 
     protected override string ForUpdate => " FOR UPDATE";
 
+    // The player's row held and the receipt kept in one statement, one round trip with the transaction's start.
+    protected override async Task<(PlayerRecord Player, bool Fresh, string? Earlier)?> ReceiptAsync(DbConnection connection, DbTransaction transaction,
+        string tokenHash, ReceivedMessage message, CancellationToken cancel)
+    {
+        PlayerRecord player;
+        bool fresh;
+        await using (var command = Command(connection, transaction, $"""
+                         WITH player AS (SELECT class_id, name, flags FROM players WHERE {PlayerOfToken} FOR UPDATE),
+                         receipt AS (
+                             INSERT INTO deliveries (message_id, class_id, player_name, kind, made_at, received_at)
+                             SELECT @id, class_id, name, @kind, @at, @received FROM player
+                             ON CONFLICT (message_id) DO NOTHING RETURNING message_id)
+                         SELECT class_id, name, flags, EXISTS (SELECT 1 FROM receipt) FROM player
+                         """, ("token", tokenHash), ("id", message.Id), ("kind", message.Kind), ("at", Utc(message.At)), ("received", DateTime.UtcNow)))
+        await using (var reader = await command.ExecuteReaderAsync(cancel))
+        {
+            if (!await reader.ReadAsync(cancel)) return null;
+            player = new PlayerRecord(reader.GetInt64(0), reader.GetString(1), reader.GetInt32(2));
+            fresh = reader.GetBoolean(3);
+        }
+        // Read by a statement of its own, which sees the first one's receipt even when it was kept while this one waited.
+        var earlier = fresh ? null : await ScalarAsync(connection, transaction, "SELECT refused FROM deliveries WHERE message_id = @id", cancel, ("id", message.Id));
+        return (player, fresh, earlier as string);
+    }
+
     public override ValueTask DisposeAsync() => _source.DisposeAsync();
 }

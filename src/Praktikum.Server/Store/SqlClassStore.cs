@@ -118,7 +118,7 @@ internal abstract partial class SqlClassStore : IClassStore
     }
 
     // A token is a player's first one, kept with the player, or that of a further PC they signed in on with their PIN.
-    private const string PlayerOfToken = """
+    protected const string PlayerOfToken = """
         (class_id, name) IN (SELECT class_id, name FROM players WHERE token_hash = @token
                              UNION ALL SELECT class_id, name FROM player_tokens WHERE token_hash = @token)
         """;
@@ -143,25 +143,35 @@ internal abstract partial class SqlClassStore : IClassStore
     protected async Task<ApplyResult?> ApplyInAsync(DbConnection connection, DbTransaction transaction, string tokenHash, ReceivedMessage message,
         MessageApplier apply, CancellationToken cancel)
     {
-        // The token's player and their row as it is now, held until the end, so that two messages of one player apply one
-        // after the other, and a player removed meanwhile sends nothing more.
+        if (await ReceiptAsync(connection, transaction, tokenHash, message, cancel) is not { } receipt) return null;
+        var (player, fresh, earlier) = receipt;
+        if (!fresh) return new ApplyResult(Duplicate: true, earlier, player);
+
+        var statements = new Transaction();
+        var refused = await apply(statements, player, cancel);
+        var all = statements.Statements.ToList();
+        if (refused is not null)
+            all.Add(new Statement("UPDATE deliveries SET refused = @reason WHERE message_id = @id", [("reason", refused), ("id", message.Id)]));
+        await ExecuteAllAsync(connection, transaction, all, cancel);
+        return new ApplyResult(Duplicate: false, refused, player);
+    }
+
+    /// <summary>
+    /// The token's player, with their row as it is now held until the transaction ends (so that two messages of one player
+    /// apply one after the other, and a player removed meanwhile sends nothing more), and the message's receipt: new, or
+    /// the earlier one's refusal. None, with nothing kept, when no player has the token.
+    /// </summary>
+    protected virtual async Task<(PlayerRecord Player, bool Fresh, string? Earlier)?> ReceiptAsync(DbConnection connection, DbTransaction transaction,
+        string tokenHash, ReceivedMessage message, CancellationToken cancel)
+    {
         if (await PlayerAsync(connection, transaction, tokenHash, ForUpdate, cancel) is not { } player) return null;
         var fresh = await ExecuteAsync(connection, transaction, """
             INSERT INTO deliveries (message_id, class_id, player_name, kind, made_at, received_at)
             VALUES (@id, @class, @player, @kind, @at, @received) ON CONFLICT (message_id) DO NOTHING
             """, cancel, ("id", message.Id), ("class", player.ClassId), ("player", player.Name), ("kind", message.Kind),
             ("at", Utc(message.At)), ("received", DateTime.UtcNow)) == 1;
-        if (!fresh)
-        {
-            var earlier = await ScalarAsync(connection, transaction, "SELECT refused FROM deliveries WHERE message_id = @id", cancel, ("id", message.Id));
-            return new ApplyResult(Duplicate: true, earlier as string, player);
-        }
-
-        var refused = await apply(new Transaction(connection, transaction), player, cancel);
-        if (refused is not null)
-            await ExecuteAsync(connection, transaction, "UPDATE deliveries SET refused = @reason WHERE message_id = @id", cancel,
-                ("reason", refused), ("id", message.Id));
-        return new ApplyResult(Duplicate: false, refused, player);
+        var earlier = fresh ? null : await ScalarAsync(connection, transaction, "SELECT refused FROM deliveries WHERE message_id = @id", cancel, ("id", message.Id));
+        return (player, fresh, earlier as string);
     }
 
     private static async Task<PlayerRecord?> PlayerAsync(DbConnection connection, DbTransaction? transaction, string tokenHash, string forUpdate,
@@ -233,9 +243,9 @@ internal abstract partial class SqlClassStore : IClassStore
         return classes;
     }
 
-    private static DateTime Utc(DateTime at) => at.Kind == DateTimeKind.Utc ? at : DateTime.SpecifyKind(at.ToUniversalTime(), DateTimeKind.Utc);
+    protected static DateTime Utc(DateTime at) => at.Kind == DateTimeKind.Utc ? at : DateTime.SpecifyKind(at.ToUniversalTime(), DateTimeKind.Utc);
 
-    private static DbCommand Command(DbConnection connection, DbTransaction? transaction, string sql, params (string Name, object? Value)[] parameters)
+    protected static DbCommand Command(DbConnection connection, DbTransaction? transaction, string sql, params (string Name, object? Value)[] parameters)
     {
         var command = connection.CreateCommand();
         command.Transaction = transaction;
@@ -250,6 +260,35 @@ internal abstract partial class SqlClassStore : IClassStore
         return command;
     }
 
+    /// <summary>A statement and its values.</summary>
+    protected sealed record Statement(string Sql, (string Name, object? Value)[] Parameters);
+
+    /// <summary>Runs <paramref name="statements"/> in order, in one round trip where the store's client can send them together.</summary>
+    protected static async Task ExecuteAllAsync(DbConnection connection, DbTransaction? transaction, IReadOnlyList<Statement> statements, CancellationToken cancel)
+    {
+        if (statements.Count <= 1 || !connection.CanCreateBatch)
+        {
+            foreach (var statement in statements) await ExecuteAsync(connection, transaction, statement.Sql, cancel, statement.Parameters);
+            return;
+        }
+        await using var batch = connection.CreateBatch();
+        batch.Transaction = transaction;
+        foreach (var statement in statements)
+        {
+            var command = batch.CreateBatchCommand();
+            command.CommandText = statement.Sql;
+            foreach (var (name, value) in statement.Parameters)
+            {
+                var parameter = command.CreateParameter();
+                parameter.ParameterName = name;
+                parameter.Value = value ?? DBNull.Value;
+                command.Parameters.Add(parameter);
+            }
+            batch.BatchCommands.Add(command);
+        }
+        await batch.ExecuteNonQueryAsync(cancel);
+    }
+
     protected static async Task<int> ExecuteAsync(DbConnection connection, DbTransaction? transaction, string sql, CancellationToken cancel,
         params (string Name, object? Value)[] parameters)
     {
@@ -257,7 +296,7 @@ internal abstract partial class SqlClassStore : IClassStore
         return await command.ExecuteNonQueryAsync(cancel);
     }
 
-    private static async Task<object?> ScalarAsync(DbConnection connection, DbTransaction? transaction, string sql, CancellationToken cancel,
+    protected static async Task<object?> ScalarAsync(DbConnection connection, DbTransaction? transaction, string sql, CancellationToken cancel,
         params (string Name, object? Value)[] parameters)
     {
         await using var command = Command(connection, transaction, sql, parameters);
@@ -282,25 +321,38 @@ internal abstract partial class SqlClassStore : IClassStore
         }
     }
 
-    /// <summary>The statements of one message, in the store's open transaction.</summary>
-    private sealed partial class Transaction(DbConnection connection, DbTransaction transaction) : IStoreTransaction
+    /// <summary>
+    /// The statements of one message, kept until the message's rules are done and then sent to the store together, in
+    /// its open transaction: a message's changes cost the PostgreSQL store one round trip, not one a statement.
+    /// </summary>
+    private sealed partial class Transaction : IStoreTransaction
     {
+        private readonly List<Statement> _statements = [];
+
+        public IReadOnlyList<Statement> Statements => _statements;
+
+        private Task Later(string sql, params (string Name, object? Value)[] parameters)
+        {
+            _statements.Add(new Statement(sql, parameters));
+            return Task.CompletedTask;
+        }
+
         public Task AddProgressAsync(Guid messageId, PlayerRecord player, int flags, int score, int level, DateTime at, CancellationToken cancel) =>
-            ExecuteAsync(connection, transaction, """
+            Later("""
                 INSERT INTO progress_reports (message_id, class_id, player_name, flags, score, level, reported_at)
                 VALUES (@id, @class, @player, @flags, @score, @level, @at)
-                """, cancel, ("id", messageId), ("class", player.ClassId), ("player", player.Name), ("flags", flags), ("score", score),
+                """, ("id", messageId), ("class", player.ClassId), ("player", player.Name), ("flags", flags), ("score", score),
                 ("level", level), ("at", Utc(at)));
 
         public Task RaiseScoreAsync(PlayerRecord player, string leaderboardId, long score, DateTime at, CancellationToken cancel) =>
-            ExecuteAsync(connection, transaction, """
+            Later("""
                 INSERT INTO scores (class_id, leaderboard_id, player_name, score, reached_at) VALUES (@class, @board, @player, @score, @at)
                 ON CONFLICT (class_id, leaderboard_id, player_name) DO UPDATE SET score = excluded.score, reached_at = excluded.reached_at
                 WHERE excluded.score > scores.score
-                """, cancel, ("class", player.ClassId), ("board", leaderboardId), ("player", player.Name), ("score", score), ("at", Utc(at)));
+                """, ("class", player.ClassId), ("board", leaderboardId), ("player", player.Name), ("score", score), ("at", Utc(at)));
 
         public Task SetFlagsAsync(PlayerRecord player, int flags, CancellationToken cancel) =>
-            ExecuteAsync(connection, transaction, "UPDATE players SET flags = @flags WHERE class_id = @class AND name = @name", cancel,
+            Later("UPDATE players SET flags = @flags WHERE class_id = @class AND name = @name",
                 ("flags", flags), ("class", player.ClassId), ("name", player.Name));
     }
 }
