@@ -88,6 +88,9 @@ internal sealed class PostgresClassStore : SqlClassStore
 
     protected override string ForUpdate => " FOR UPDATE";
 
+    // A message's changes and its commit in one batch: each round trip holds a pooled connection while the server is busy.
+    protected override Statement? CommitWithChanges { get; } = new("COMMIT", []);
+
     // The player's row held and the receipt kept in one statement, one round trip with the transaction's start.
     protected override async Task<(PlayerRecord Player, bool Fresh, string? Earlier)?> ReceiptAsync(DbConnection connection, DbTransaction transaction,
         string tokenHash, ReceivedMessage message, CancellationToken cancel)

@@ -134,14 +134,20 @@ internal abstract partial class SqlClassStore : IClassStore
         await using var writer = await OpenWriterAsync(cancel);
         var connection = writer.Connection;
         await using var transaction = await BeginAsync(connection, migrating: false, cancel);
-        if (await ApplyInAsync(connection, transaction, tokenHash, message, apply, cancel) is not { } result) return null;
-        await transaction.CommitAsync(cancel);
+        if (await ApplyInAsync(connection, transaction, tokenHash, message, apply, cancel, CommitWithChanges) is not { } result) return null;
+        if (CommitWithChanges is null || result.Duplicate) await transaction.CommitAsync(cancel);
         return result;
     }
 
-    /// <summary>What <see cref="ApplyAsync"/> does, in <paramref name="transaction"/>, which the caller commits; none when no player has the token.</summary>
+    /// <summary>The statement that commits a message's transaction in the same round trip as its changes, where the store can send them together.</summary>
+    protected virtual Statement? CommitWithChanges => null;
+
+    /// <summary>
+    /// What <see cref="ApplyAsync"/> does, in <paramref name="transaction"/>, which the caller commits, unless <paramref name="commit"/> is given:
+    /// then a new message's changes end with it. None when no player has the token.
+    /// </summary>
     protected async Task<ApplyResult?> ApplyInAsync(DbConnection connection, DbTransaction transaction, string tokenHash, ReceivedMessage message,
-        MessageApplier apply, CancellationToken cancel)
+        MessageApplier apply, CancellationToken cancel, Statement? commit = null)
     {
         if (await ReceiptAsync(connection, transaction, tokenHash, message, cancel) is not { } receipt) return null;
         var (player, fresh, earlier) = receipt;
@@ -152,6 +158,7 @@ internal abstract partial class SqlClassStore : IClassStore
         var all = statements.Statements.ToList();
         if (refused is not null)
             all.Add(new Statement("UPDATE deliveries SET refused = @reason WHERE message_id = @id", [("reason", refused), ("id", message.Id)]));
+        if (commit is not null) all.Add(commit);
         await ExecuteAllAsync(connection, transaction, all, cancel);
         return new ApplyResult(Duplicate: false, refused, player);
     }
