@@ -181,7 +181,7 @@ internal abstract partial class SqlClassStore : IDashboardStore
 
     private static DateTime Utc(DbDataReader reader, int column) => DateTime.SpecifyKind(reader.GetDateTime(column), DateTimeKind.Utc);
 
-    private sealed partial class Transaction
+    protected sealed partial class Transaction
     {
         public Task AddAnswerAsync(Guid messageId, PlayerRecord player, AnswerPayload answer, DateTime at, CancellationToken cancel) =>
             Later("""

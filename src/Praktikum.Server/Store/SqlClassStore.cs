@@ -119,8 +119,8 @@ internal abstract partial class SqlClassStore : IClassStore
 
     // A token is a player's first one, kept with the player, or that of a further PC they signed in on with their PIN.
     protected const string PlayerOfToken = """
-        (class_id, name) IN (SELECT class_id, name FROM players WHERE token_hash = @token
-                             UNION ALL SELECT class_id, name FROM player_tokens WHERE token_hash = @token)
+        (class_id, name) = (SELECT class_id, name FROM players WHERE token_hash = @token
+                            UNION ALL SELECT class_id, name FROM player_tokens WHERE token_hash = @token LIMIT 1)
         """;
 
     public async Task<PlayerRecord?> PlayerByTokenAsync(string tokenHash, CancellationToken cancel)
@@ -332,11 +332,14 @@ internal abstract partial class SqlClassStore : IClassStore
     /// The statements of one message, kept until the message's rules are done and then sent to the store together, in
     /// its open transaction: a message's changes cost the PostgreSQL store one round trip, not one a statement.
     /// </summary>
-    private sealed partial class Transaction : IStoreTransaction
+    protected sealed partial class Transaction : IStoreTransaction
     {
         private readonly List<Statement> _statements = [];
 
         public IReadOnlyList<Statement> Statements => _statements;
+
+        /// <summary>The player's flags as the message leaves them, when it sets them.</summary>
+        public int? FlagsSet { get; private set; }
 
         private Task Later(string sql, params (string Name, object? Value)[] parameters)
         {
@@ -358,8 +361,11 @@ internal abstract partial class SqlClassStore : IClassStore
                 WHERE excluded.score > scores.score
                 """, ("class", player.ClassId), ("board", leaderboardId), ("player", player.Name), ("score", score), ("at", Utc(at)));
 
-        public Task SetFlagsAsync(PlayerRecord player, int flags, CancellationToken cancel) =>
-            Later("UPDATE players SET flags = @flags WHERE class_id = @class AND name = @name",
+        public Task SetFlagsAsync(PlayerRecord player, int flags, CancellationToken cancel)
+        {
+            FlagsSet = flags;
+            return Later("UPDATE players SET flags = @flags WHERE class_id = @class AND name = @name",
                 ("flags", flags), ("class", player.ClassId), ("name", player.Name));
+        }
     }
 }

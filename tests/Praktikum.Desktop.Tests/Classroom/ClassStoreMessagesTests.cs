@@ -31,6 +31,8 @@ public sealed class ClassStoreMessagesTests(PostgresServer postgres) : IDisposab
         var (ani, budi) = (PlayerTokens.Hash(PlayerTokens.New()), PlayerTokens.Hash(PlayerTokens.New()));
         await store.SignInAsync(classId, "Ani", ani, null, At, CancellationToken.None);
         await store.SignInAsync(classId, "Budi", budi, null, At, CancellationToken.None);
+        var citra = PlayerTokens.Hash(PlayerTokens.New());
+        await store.SignInAsync(classId, "Citra", citra, null, At, CancellationToken.None);
         Task<ApplyResult?> Send(string token, Guid id, Func<Guid, MessageApplier> apply) =>
             store.ApplyAsync(token, new ReceivedMessage(id, "progress", At), apply(id), CancellationToken.None);
 
@@ -54,6 +56,9 @@ public sealed class ClassStoreMessagesTests(PostgresServer postgres) : IDisposab
             Send(budi, Guid.NewGuid(), _ => (_, _, _) => Task.FromResult<string?>("refused for a reason")),
             Send(budi, Guid.NewGuid(), id => Report(id, 0b1000)),
             Send(PlayerTokens.Hash(PlayerTokens.New()), Guid.NewGuid(), id => Report(id, 0b10000)),
+            // Citra's second message is one only her first allows: its rules see what the first did.
+            Send(citra, Guid.NewGuid(), id => Report(id, 0b1)),
+            Send(citra, Guid.NewGuid(), id => async (s, p, c) => (p.Flags & 0b1) == 0 ? "the first report is not seen" : await Report(id, 0b10)(s, p, c)),
         };
         await Task.Delay(200);
         hold.SetResult();
@@ -69,12 +74,16 @@ public sealed class ClassStoreMessagesTests(PostgresServer postgres) : IDisposab
         var budis = (await waiting[4])!;
         Assert.Equal((false, (string?)null, "Budi"), (budis.Duplicate, budis.Refused, budis.Player.Name));
         Assert.Null(await waiting[5]);
+        Assert.Null((await waiting[6])!.Refused);
+        Assert.Null((await waiting[7])!.Refused);
 
         // The failed message left no receipt and no report: sent again, it applies.
         Assert.False((await Send(budi, failing, id => Report(id, 0b100)))!.Duplicate);
         var (_, reports) = await store.ResultsAsync(classId, CancellationToken.None);
-        Assert.Equal([("Ani", 0b1), ("Ani", 0b10), ("Budi", 0b100), ("Budi", 0b1000)], reports.Select(r => (r.PlayerName, r.Flags)).Order().ToList());
+        Assert.Equal([("Ani", 0b1), ("Ani", 0b10), ("Budi", 0b100), ("Budi", 0b1000), ("Citra", 0b1), ("Citra", 0b10)],
+            reports.Select(r => (r.PlayerName, r.Flags)).Order().ToList());
         Assert.Equal(0b11, (await store.RecordAsync(classId, "Ani", CancellationToken.None)).Flags);
         Assert.Equal(0b1100, (await store.RecordAsync(classId, "Budi", CancellationToken.None)).Flags);
+        Assert.Equal(0b11, (await store.RecordAsync(classId, "Citra", CancellationToken.None)).Flags);
     }
 }
