@@ -87,6 +87,8 @@ internal sealed class PostgresClassStore : SqlClassStore
         ],
         DashboardSchema.Postgres,
         PinSchema.Postgres,
+        AddedMissionsColumn.Step,
+        TestSchema.Postgres,
     ];
 
     public override string Shown { get; }
@@ -195,8 +197,8 @@ internal sealed class PostgresClassStore : SqlClassStore
                 var fresh = false;
                 if (await reader.ReadAsync(CancellationToken.None))
                 {
-                    player = new PlayerRecord(reader.GetInt64(0), reader.GetString(1), reader.GetInt32(2));
-                    fresh = reader.GetBoolean(3);
+                    player = PlayerOf(reader);
+                    fresh = reader.GetBoolean(4);
                 }
                 await reader.NextResultAsync(CancellationToken.None);
                 var earlier = await reader.ReadAsync(CancellationToken.None) && !reader.IsDBNull(0) ? reader.GetString(0) : null;
@@ -207,7 +209,7 @@ internal sealed class PostgresClassStore : SqlClassStore
 
         // The rules of each message see what the messages before it in the batch did, as they would one after the other.
         var results = new ApplyResult?[together.Count];
-        var flags = new Dictionary<(long, string), int>();
+        var players = new Dictionary<(long, string), (int Flags, IReadOnlyList<int> AddedMissions)>();
         var firstOf = new Dictionary<Guid, int>();
         var changes = new List<Statement>();
         for (var i = 0; i < together.Count; i++)
@@ -221,13 +223,12 @@ internal sealed class PostgresClassStore : SqlClassStore
                 continue;
             }
             var key = (found.ClassId, found.Name);
-            var player = flags.TryGetValue(key, out var now) ? found with { Flags = now } : found;
-            var statements = new Transaction();
+            var player = players.TryGetValue(key, out var now) ? found with { Flags = now.Flags, AddedMissions = now.AddedMissions } : found;
+            var statements = new Transaction(connection, transaction, changes);
             var refused = await together[i].Apply(statements, player, CancellationToken.None);
-            changes.AddRange(statements.Statements);
             if (refused is not null)
                 changes.Add(new Statement("UPDATE deliveries SET refused = @reason WHERE message_id = @id", [("reason", refused), ("id", id)]));
-            if (statements.FlagsSet is { } set) flags[key] = set;
+            if (statements.PlayerSet is { } set) players[key] = set;
             firstOf[id] = i;
             results[i] = new ApplyResult(Duplicate: false, refused, player);
         }
@@ -264,8 +265,8 @@ internal sealed class PostgresClassStore : SqlClassStore
         await using (var reader = await command.ExecuteReaderAsync(cancel))
         {
             if (!await reader.ReadAsync(cancel)) return null;
-            player = new PlayerRecord(reader.GetInt64(0), reader.GetString(1), reader.GetInt32(2));
-            fresh = reader.GetBoolean(3);
+            player = PlayerOf(reader);
+            fresh = reader.GetBoolean(4);
         }
         // Read by a statement of its own, which sees the first one's receipt even when it was kept while this one waited.
         var earlier = fresh ? null : await ScalarAsync(connection, transaction, "SELECT refused FROM deliveries WHERE message_id = @id", cancel, ("id", message.Id));
@@ -274,12 +275,12 @@ internal sealed class PostgresClassStore : SqlClassStore
 
     /// <summary>The token's player, their row locked, and whether the message's receipt is new: no row when no player has the token.</summary>
     private static Statement ReceiptStatement(string tokenHash, ReceivedMessage message) => new($"""
-        WITH player AS (SELECT class_id, name, flags FROM players WHERE {PlayerOfToken} FOR UPDATE),
+        WITH player AS (SELECT class_id, name, flags, added_missions FROM players WHERE {PlayerOfToken} FOR UPDATE),
         receipt AS (
             INSERT INTO deliveries (message_id, class_id, player_name, kind, made_at, received_at)
             SELECT @id, class_id, name, @kind, @at, @received FROM player
             ON CONFLICT (message_id) DO NOTHING RETURNING message_id)
-        SELECT class_id, name, flags, EXISTS (SELECT 1 FROM receipt) FROM player
+        SELECT class_id, name, flags, added_missions, EXISTS (SELECT 1 FROM receipt) FROM player
         """, [("token", tokenHash), ("id", message.Id), ("kind", message.Kind), ("at", Utc(message.At)), ("received", DateTime.UtcNow)]);
 
     public override ValueTask DisposeAsync() => _source.DisposeAsync();

@@ -86,12 +86,12 @@ internal abstract partial class SqlClassStore : IClassStore
 
     public async Task<ClassRecord?> FindClassAsync(string code, CancellationToken cancel)
     {
-        var found = await ReadClassesAsync("SELECT id, code, name FROM classes WHERE code = @code", cancel, ("code", code));
+        var found = await ReadClassesAsync("SELECT id, code, name, pre_post_test FROM classes WHERE code = @code", cancel, ("code", code));
         return found.Count == 0 ? null : found[0];
     }
 
     public Task<IReadOnlyList<ClassRecord>> ClassesAsync(CancellationToken cancel) =>
-        ReadClassesAsync("SELECT id, code, name FROM classes ORDER BY name, code", cancel);
+        ReadClassesAsync("SELECT id, code, name, pre_post_test FROM classes ORDER BY name, code", cancel);
 
     public async Task<SignInOutcome> SignInAsync(long classId, string playerName, string newTokenHash, string? presentedTokenHash, DateTime at, CancellationToken cancel)
     {
@@ -153,9 +153,8 @@ internal abstract partial class SqlClassStore : IClassStore
         var (player, fresh, earlier) = receipt;
         if (!fresh) return new ApplyResult(Duplicate: true, earlier, player);
 
-        var statements = new Transaction();
-        var refused = await apply(statements, player, cancel);
-        var all = statements.Statements.ToList();
+        var all = new List<Statement>();
+        var refused = await apply(new Transaction(connection, transaction, all), player, cancel);
         if (refused is not null)
             all.Add(new Statement("UPDATE deliveries SET refused = @reason WHERE message_id = @id", [("reason", refused), ("id", message.Id)]));
         if (commit is not null) all.Add(commit);
@@ -184,10 +183,15 @@ internal abstract partial class SqlClassStore : IClassStore
     private static async Task<PlayerRecord?> PlayerAsync(DbConnection connection, DbTransaction? transaction, string tokenHash, string forUpdate,
         CancellationToken cancel)
     {
-        await using var command = Command(connection, transaction, $"SELECT class_id, name, flags FROM players WHERE {PlayerOfToken}{forUpdate}", ("token", tokenHash));
+        await using var command = Command(connection, transaction, $"SELECT class_id, name, flags, added_missions FROM players WHERE {PlayerOfToken}{forUpdate}",
+            ("token", tokenHash));
         await using var reader = await command.ExecuteReaderAsync(cancel);
-        return await reader.ReadAsync(cancel) ? new PlayerRecord(reader.GetInt64(0), reader.GetString(1), reader.GetInt32(2)) : null;
+        return await reader.ReadAsync(cancel) ? PlayerOf(reader) : null;
     }
+
+    /// <summary>The player of a row of class_id, name, flags and added_missions.</summary>
+    protected static PlayerRecord PlayerOf(DbDataReader reader) =>
+        new(reader.GetInt64(0), reader.GetString(1), reader.GetInt32(2)) { AddedMissions = AddedMissionsColumn.Read(reader, 3) };
 
     public async Task<LeaderboardStandings> StandingsAsync(long classId, string leaderboardId, string? playerName, int count, CancellationToken cancel)
     {
@@ -225,7 +229,7 @@ internal abstract partial class SqlClassStore : IClassStore
         }
         var reports = new List<StoredProgress>();
         await using (var command = Command(connection, null, """
-                         SELECT r.player_name, r.flags, r.score, r.level, r.reported_at FROM progress_reports r
+                         SELECT r.player_name, r.flags, r.score, r.level, r.reported_at, r.added_missions FROM progress_reports r
                          JOIN deliveries d ON d.message_id = r.message_id
                          WHERE r.class_id = @class ORDER BY r.reported_at, d.arrival
                          """, ("class", classId)))
@@ -233,9 +237,31 @@ internal abstract partial class SqlClassStore : IClassStore
         {
             while (await reader.ReadAsync(cancel))
                 reports.Add(new StoredProgress(reader.GetString(0), reader.GetInt32(1), reader.GetInt32(2), reader.GetInt32(3),
-                    DateTime.SpecifyKind(reader.GetDateTime(4), DateTimeKind.Utc)));
+                    DateTime.SpecifyKind(reader.GetDateTime(4), DateTimeKind.Utc), AddedMissionsColumn.Read(reader, 5) is { Count: > 0 } added ? added : null));
         }
         return (players, reports);
+    }
+
+    public async Task<IReadOnlyList<StoredTest>> TestsAsync(long classId, CancellationToken cancel)
+    {
+        await using var connection = await OpenAsync(cancel);
+        await using var command = Command(connection, null, """
+            SELECT t.player_name, t.test, t.correct, t.total, t.taken_at FROM test_scores t
+            JOIN deliveries d ON d.message_id = t.message_id
+            WHERE t.class_id = @class ORDER BY t.taken_at, d.arrival
+            """, ("class", classId));
+        await using var reader = await command.ExecuteReaderAsync(cancel);
+        var tests = new List<StoredTest>();
+        while (await reader.ReadAsync(cancel))
+            tests.Add(new StoredTest(reader.GetString(0), reader.GetString(1), reader.GetInt32(2), reader.GetInt32(3), DateTime.SpecifyKind(reader.GetDateTime(4), DateTimeKind.Utc)));
+        return tests;
+    }
+
+    public async Task<bool> SetPrePostTestAsync(long classId, bool prePostTest, CancellationToken cancel)
+    {
+        await using var writer = await OpenWriterAsync(cancel);
+        var connection = writer.Connection;
+        return await ExecuteAsync(connection, null, "UPDATE classes SET pre_post_test = @on WHERE id = @class", cancel, ("on", prePostTest), ("class", classId)) == 1;
     }
 
     public abstract ValueTask DisposeAsync();
@@ -246,7 +272,7 @@ internal abstract partial class SqlClassStore : IClassStore
         await using var command = Command(connection, null, sql, parameters);
         await using var reader = await command.ExecuteReaderAsync(cancel);
         var classes = new List<ClassRecord>();
-        while (await reader.ReadAsync(cancel)) classes.Add(new ClassRecord(reader.GetInt64(0), reader.GetString(1), reader.GetString(2)));
+        while (await reader.ReadAsync(cancel)) classes.Add(new ClassRecord(reader.GetInt64(0), reader.GetString(1), reader.GetString(2), reader.GetBoolean(3)));
         return classes;
     }
 
@@ -329,30 +355,35 @@ internal abstract partial class SqlClassStore : IClassStore
     }
 
     /// <summary>
-    /// The statements of one message, kept until the message's rules are done and then sent to the store together, in
-    /// its open transaction: a message's changes cost the PostgreSQL store one round trip, not one a statement.
+    /// The statements of a message, kept in <paramref name="pending"/> until the message's rules are done and then sent
+    /// to the store together, in its open transaction: a message's changes cost the PostgreSQL store one round trip, not
+    /// one a statement. A rule's read sends what is pending first, so that it sees every change before it.
     /// </summary>
-    protected sealed partial class Transaction : IStoreTransaction
+    protected sealed partial class Transaction(DbConnection connection, DbTransaction transaction, List<Statement> pending) : IStoreTransaction
     {
-        private readonly List<Statement> _statements = [];
-
-        public IReadOnlyList<Statement> Statements => _statements;
-
-        /// <summary>The player's flags as the message leaves them, when it sets them.</summary>
-        public int? FlagsSet { get; private set; }
+        /// <summary>The player's flags and added missions as the message leaves them, when it sets them.</summary>
+        public (int Flags, IReadOnlyList<int> AddedMissions)? PlayerSet { get; private set; }
 
         private Task Later(string sql, params (string Name, object? Value)[] parameters)
         {
-            _statements.Add(new Statement(sql, parameters));
+            pending.Add(new Statement(sql, parameters));
             return Task.CompletedTask;
         }
 
-        public Task AddProgressAsync(Guid messageId, PlayerRecord player, int flags, int score, int level, DateTime at, CancellationToken cancel) =>
+        private async Task<object?> ReadAsync(string sql, CancellationToken cancel, params (string Name, object? Value)[] parameters)
+        {
+            await ExecuteAllAsync(connection, transaction, pending, cancel);
+            pending.Clear();
+            return await ScalarAsync(connection, transaction, sql, cancel, parameters);
+        }
+
+        public Task AddProgressAsync(Guid messageId, PlayerRecord player, int flags, IReadOnlyList<int> addedMissions, int score, int level, DateTime at,
+            CancellationToken cancel) =>
             Later("""
-                INSERT INTO progress_reports (message_id, class_id, player_name, flags, score, level, reported_at)
-                VALUES (@id, @class, @player, @flags, @score, @level, @at)
-                """, ("id", messageId), ("class", player.ClassId), ("player", player.Name), ("flags", flags), ("score", score),
-                ("level", level), ("at", Utc(at)));
+                INSERT INTO progress_reports (message_id, class_id, player_name, flags, added_missions, score, level, reported_at)
+                VALUES (@id, @class, @player, @flags, @added, @score, @level, @at)
+                """, ("id", messageId), ("class", player.ClassId), ("player", player.Name), ("flags", flags),
+                ("added", AddedMissionsColumn.Of(addedMissions)), ("score", score), ("level", level), ("at", Utc(at)));
 
         public Task RaiseScoreAsync(PlayerRecord player, string leaderboardId, long score, DateTime at, CancellationToken cancel) =>
             Later("""
@@ -361,11 +392,22 @@ internal abstract partial class SqlClassStore : IClassStore
                 WHERE excluded.score > scores.score
                 """, ("class", player.ClassId), ("board", leaderboardId), ("player", player.Name), ("score", score), ("at", Utc(at)));
 
-        public Task SetFlagsAsync(PlayerRecord player, int flags, CancellationToken cancel)
+        public async Task<bool> HasTestAsync(PlayerRecord player, string test, CancellationToken cancel) =>
+            Convert.ToInt64(await ReadAsync("SELECT COUNT(*) FROM test_scores WHERE class_id = @class AND player_name = @player AND test = @test", cancel,
+                ("class", player.ClassId), ("player", player.Name), ("test", test)), System.Globalization.CultureInfo.InvariantCulture) > 0;
+
+        public Task AddTestAsync(Guid messageId, PlayerRecord player, Praktikum.Classroom.Wire.TestPayload test, DateTime at, CancellationToken cancel) =>
+            Later("""
+                INSERT INTO test_scores (message_id, class_id, player_name, test, correct, total, taken_at)
+                VALUES (@id, @class, @player, @test, @right, @total, @at)
+                """, ("id", messageId), ("class", player.ClassId), ("player", player.Name), ("test", test.Test), ("right", test.Right),
+                ("total", test.Total), ("at", Utc(at)));
+
+        public Task SetFlagsAsync(PlayerRecord player, int flags, IReadOnlyList<int> addedMissions, CancellationToken cancel)
         {
-            FlagsSet = flags;
-            return Later("UPDATE players SET flags = @flags WHERE class_id = @class AND name = @name",
-                ("flags", flags), ("class", player.ClassId), ("name", player.Name));
+            PlayerSet = (flags, addedMissions);
+            return Later("UPDATE players SET flags = @flags, added_missions = @added WHERE class_id = @class AND name = @name",
+                ("flags", flags), ("added", AddedMissionsColumn.Of(addedMissions)), ("class", player.ClassId), ("name", player.Name));
         }
     }
 }

@@ -75,6 +75,8 @@ internal sealed class SqliteClassStore(string path) : SqlClassStore
         ],
         DashboardSchema.Sqlite,
         PinSchema.Sqlite,
+        AddedMissionsColumn.Step,
+        TestSchema.Sqlite,
     ];
 
     // The most messages one transaction applies: enough for a class at once, few enough that the first is answered soon.

@@ -17,8 +17,8 @@ public sealed class ClassStoreMessagesTests(PostgresServer postgres) : IDisposab
 
     private static MessageApplier Report(Guid id, int flags) => async (store, player, cancel) =>
     {
-        await store.AddProgressAsync(id, player, flags, 0, 0, At, cancel);
-        await store.SetFlagsAsync(player, player.Flags | flags, cancel);
+        await store.AddProgressAsync(id, player, flags, [], 0, 0, At, cancel);
+        await store.SetFlagsAsync(player, player.Flags | flags, player.AddedMissions, cancel);
         return null;
     };
 

@@ -53,6 +53,7 @@ internal sealed class ClassPinGate(ClassServer server, GamesDatabase database, L
             case ServerAnswer.Kept:
                 if (reply.Token is not null) Try(() => database.KeepClassToken(server.Settings.Address.ToString(), server.Settings.ClassCode, name, reply.Token));
                 Try(() => database.KeepPinHash(name, Pins.Hash(pin)));
+                if (reply.PrePostTest is { } tests) Try(() => database.KeepClassPrePostTest(server.Settings.Address.ToString(), server.Settings.ClassCode, tests));
                 var back = reply.Record is { } record ? Merge(name, record) : null;
                 return prompt =>
                 {
