@@ -52,7 +52,7 @@ internal static class ClassPage
         body.Line("<table id=\"students\" class=\"sortable\"><thead><tr>");
         body.Line("<th data-type=\"text\">Nama</th><th data-type=\"number\">Posisi sekarang</th><th data-type=\"number\">Skor</th><th data-type=\"number\">Level</th><th data-type=\"number\">Progres</th>");
         foreach (var mission in ClassMissions.All) body.Line($"<th data-type=\"number\" title=\"Waktu {Pages.Html.Text(mission.Name)}\">{Pages.Html.Text(Short(mission))}</th>");
-        body.Line("<th data-type=\"number\" title=\"Jawaban benar tes awal, dari 10\">Tes awal</th><th data-type=\"number\" title=\"Jawaban benar tes akhir, dari 10\">Tes akhir</th><th data-type=\"number\">Kenaikan</th>");
+        body.Line("<th data-type=\"number\" title=\"Jawaban benar tes awal dan tes akhir, dari 10, dan kenaikannya; diurutkan menurut kenaikan\">Tes</th>");
         body.Line("<th data-type=\"number\">Laporan terakhir</th><th data-type=\"number\">Ditolak</th><th class=\"nosort\">Tindakan</th></tr></thead><tbody>");
         foreach (var s in view.Students)
         {
@@ -69,8 +69,7 @@ internal static class ClassPage
                     : s.Missions[m] == MissionState.InProgress ? ("sedang", 1e9) : ("–", 2e9);
                 body.Append($"<td class=\"time\" data-sort=\"{Pages.Html.SortKey(key)}\">{text}</td>");
             }
-            body.Append(Score("pre-test", s.Tests.Pre)).Append(Score("post-test", s.Tests.Post));
-            body.Append(s.Tests.Gain is { } gain ? $"<td class=\"gain\" data-sort=\"{Pages.Html.SortKey(gain + 1000)}\">{Pages.Html.Text(Signed(gain))}</td>" : "<td class=\"gain\" data-sort=\"0\">–</td>");
+            body.Append(Tests(s.Tests));
             var online = s.IsOnline(view.Now);
             var heard = s.LastHeard is { } at ? Pages.Html.Time(at, zone) : "–";
             var clock = heard.Length > 11 ? heard[11..] : heard;
@@ -117,8 +116,15 @@ internal static class ClassPage
         return $"<span class=\"wrong-text\">Urutan {Pages.Html.Text(order)}</span>{count}<br><small>{Pages.Html.GameText(q.WrongChoiceText)}</small>";
     }
 
-    private static string Score(string kind, int? right) =>
-        right is { } score ? $"<td class=\"{kind}\" data-sort=\"{Pages.Html.SortKey(score + 1)}\">{score}</td>" : $"<td class=\"{kind}\" data-sort=\"0\">–</td>";
+    /// <summary>"3 → 7 (+4)", "5 → –" before the post-test, "–" before any; sorted by the gain, then by the pre-test.</summary>
+    private static string Tests(PrePostScores tests)
+    {
+        if (tests.Pre is not { } pre) return "<td class=\"tests\" data-sort=\"0\">–</td>";
+        var post = tests.Post is { } after ? after.ToString(System.Globalization.CultureInfo.InvariantCulture) : "–";
+        var gain = tests.Gain is { } g ? $" <span class=\"gain\">({Pages.Html.Text(Signed(g))})</span>" : "";
+        var key = tests.Gain is { } sorted ? 1000 + sorted : 100 + pre / 100.0;
+        return $"<td class=\"tests\" data-sort=\"{Pages.Html.SortKey(key)}\"><span class=\"pre-test\">{pre}</span> → <span class=\"post-test\">{post}</span>{gain}</td>";
+    }
 
     /// <summary>A gain with its sign: "+3", "-1", "0", "+2.5".</summary>
     private static string Signed(double gain) => gain.ToString("+0.#;-0.#;0", System.Globalization.CultureInfo.InvariantCulture);

@@ -4,6 +4,7 @@ using Praktikum.Engine;
 using Praktikum.Engine.UI;
 using Praktikum.Game.Core;
 using Praktikum.Game.Debrief;
+using Praktikum.Game.Missions.Quiz;
 using Praktikum.Game.UI;
 
 namespace Praktikum.Game.Assessment;
@@ -130,8 +131,8 @@ public sealed class TestPanel : Behaviour
             var before = AnswerTo(pre, position);
             var after = AnswerTo(post, position);
             var right = PrePostTest.RightAnswer(question);
-            var text = $"{question.question}\n<b>Tes awal:</b> {PrePostTest.AnswerText(question, before)} {Mark(before == right)}"
-                       + $"\n<b>Tes akhir:</b> {PrePostTest.AnswerText(question, after)} {Mark(after == right)}"
+            var text = $"{question.question}\n<b>Tes awal:</b> {Given(question, before, right)}"
+                       + $"\n<b>Tes akhir:</b> {Given(question, after, right)}"
                        + $"\n<b>Jawaban benar:</b> {PrePostTest.AnswerText(question, right)}";
             entries.Add(string.IsNullOrWhiteSpace(question.explanation) ? text : text + "\n" + question.explanation);
         }
@@ -144,7 +145,9 @@ public sealed class TestPanel : Behaviour
 
     private static string Score(TestSitting sitting) => string.Create(CultureInfo.InvariantCulture, $"{sitting.Right} dari {sitting.Total} benar");
 
-    private static string Mark(bool right) => right ? "(benar)" : "(salah)";
+    /// <summary>The answer given and whether it was right; "-" when this PC does not know it (a pre-test taken on another PC).</summary>
+    private static string Given(QuizQuestion question, int answer, int right) =>
+        answer < 0 ? "-" : $"{PrePostTest.AnswerText(question, answer)} {(answer == right ? "(benar)" : "(salah)")}";
 
     private static int AnswerTo(TestSitting sitting, int position)
     {

@@ -57,20 +57,29 @@ public sealed class TestRecord
         var path = PathFor(platform);
         try
         {
-            // Written whole beside it and then put in place, as the save file is.
-            var temporary = path + ".tmp";
-            using (var stream = platform.Files.Create(temporary))
-            {
-                stream.Write(JsonSerializer.SerializeToUtf8Bytes(this, TestRecordJson.Default.TestRecord));
-                stream.Flush();
-            }
-            platform.Files.Replace(temporary, path);
+            Write(platform.Files, path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             platform.Log.Error($"{path}: the test's score cannot be saved ({e.Message}).");
         }
     }
+
+    /// <summary>Writes the record to <paramref name="path"/>, whole beside it and then put in place, as the save file is.</summary>
+    /// <exception cref="IOException">The file cannot be written.</exception>
+    public void Write(IFileSystem files, string path)
+    {
+        var temporary = path + ".tmp";
+        using (var stream = files.Create(temporary))
+        {
+            stream.Write(JsonSerializer.SerializeToUtf8Bytes(this, TestRecordJson.Default.TestRecord));
+            stream.Flush();
+        }
+        files.Replace(temporary, path);
+    }
+
+    /// <summary>The next <see cref="Shared"/> reads the file again: a sign-in has brought the student's pre-test into it.</summary>
+    public static void Forget() => Reset();
 }
 
 /// <summary>The record's JSON, generated at build time so a trimmed release reads and writes it.</summary>

@@ -43,7 +43,8 @@ internal static class SignInApi
                 given = token;
                 await store.AddTokenAsync(found.Id, name, PlayerTokens.Hash(token), now, cancel);
             }
-            return Results.Json(new SignInResponse(name, found.Name, given, await store.RecordAsync(found.Id, name, cancel), found.PrePostTest), WireJson.Default.SignInResponse);
+            return Results.Json(new SignInResponse(name, found.Name, given, await store.RecordAsync(found.Id, name, cancel), found.PrePostTest,
+                await store.PreTestAsync(found.Id, name, cancel)), WireJson.Default.SignInResponse);
         });
 
         app.MapGet(Routes.Player, async (string? @class, string? player, IClassStore store, CancellationToken cancel) =>

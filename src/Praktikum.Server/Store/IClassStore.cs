@@ -111,6 +111,9 @@ public interface IClassStore : IAsyncDisposable
     /// <summary>Every kept pre-test and post-test of the class, oldest first.</summary>
     Task<IReadOnlyList<StoredTest>> TestsAsync(long classId, CancellationToken cancel);
 
+    /// <summary>The player's kept pre-test, or none.</summary>
+    Task<TestPayload?> PreTestAsync(long classId, string playerName, CancellationToken cancel);
+
     /// <summary>Sets whether the class's new players take the pre-test and the post-test; false when there is no such class.</summary>
     Task<bool> SetPrePostTestAsync(long classId, bool prePostTest, CancellationToken cancel);
 

@@ -89,6 +89,7 @@ internal sealed class PostgresClassStore : SqlClassStore
         PinSchema.Postgres,
         AddedMissionsColumn.Step,
         TestSchema.Postgres,
+        TestQuestionsSchema.Postgres,
     ];
 
     public override string Shown { get; }

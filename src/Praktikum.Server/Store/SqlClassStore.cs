@@ -257,6 +257,19 @@ internal abstract partial class SqlClassStore : IClassStore
         return tests;
     }
 
+    public async Task<Praktikum.Classroom.Wire.TestPayload?> PreTestAsync(long classId, string playerName, CancellationToken cancel)
+    {
+        await using var connection = await OpenAsync(cancel);
+        await using var command = Command(connection, null,
+            "SELECT correct, total, questions FROM test_scores WHERE class_id = @class AND player_name = @player AND test = @test",
+            ("class", classId), ("player", playerName), ("test", Praktikum.Classroom.Wire.TestNames.Pre));
+        await using var reader = await command.ExecuteReaderAsync(cancel);
+        // One kept before its questions were has nothing for another PC to ask again.
+        if (!await reader.ReadAsync(cancel) || reader.IsDBNull(2) || reader.GetString(2).Length == 0) return null;
+        IReadOnlyList<int> asked = [.. reader.GetString(2).Split(',').Select(q => int.Parse(q, System.Globalization.CultureInfo.InvariantCulture))];
+        return new Praktikum.Classroom.Wire.TestPayload(Praktikum.Classroom.Wire.TestNames.Pre, reader.GetInt32(0), reader.GetInt32(1), asked);
+    }
+
     public async Task<bool> SetPrePostTestAsync(long classId, bool prePostTest, CancellationToken cancel)
     {
         await using var writer = await OpenWriterAsync(cancel);
@@ -398,10 +411,10 @@ internal abstract partial class SqlClassStore : IClassStore
 
         public Task AddTestAsync(Guid messageId, PlayerRecord player, Praktikum.Classroom.Wire.TestPayload test, DateTime at, CancellationToken cancel) =>
             Later("""
-                INSERT INTO test_scores (message_id, class_id, player_name, test, correct, total, taken_at)
-                VALUES (@id, @class, @player, @test, @right, @total, @at)
+                INSERT INTO test_scores (message_id, class_id, player_name, test, correct, total, taken_at, questions)
+                VALUES (@id, @class, @player, @test, @right, @total, @at, @questions)
                 """, ("id", messageId), ("class", player.ClassId), ("player", player.Name), ("test", test.Test), ("right", test.Right),
-                ("total", test.Total), ("at", Utc(at)));
+                ("total", test.Total), ("at", Utc(at)), ("questions", string.Join(',', test.Questions.Select(q => q.ToString(System.Globalization.CultureInfo.InvariantCulture)))));
 
         public Task SetFlagsAsync(PlayerRecord player, int flags, IReadOnlyList<int> addedMissions, CancellationToken cancel)
         {

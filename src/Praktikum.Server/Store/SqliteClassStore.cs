@@ -77,6 +77,7 @@ internal sealed class SqliteClassStore(string path) : SqlClassStore
         PinSchema.Sqlite,
         AddedMissionsColumn.Step,
         TestSchema.Sqlite,
+        TestQuestionsSchema.Sqlite,
     ];
 
     // The most messages one transaction applies: enough for a class at once, few enough that the first is answered soon.

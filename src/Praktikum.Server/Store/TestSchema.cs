@@ -38,3 +38,14 @@ internal static class TestSchema
         """,
     ];
 }
+
+/// <summary>
+/// The questions a kept test asked, as its bank positions in the order asked ("3,17,8"), one migration step of each
+/// store: a student's pre-test goes with their sign-in on another PC, whose post-test then asks the same questions.
+/// </summary>
+internal static class TestQuestionsSchema
+{
+    public static readonly string[] Sqlite = ["ALTER TABLE test_scores ADD COLUMN questions TEXT"];
+
+    public static readonly string[] Postgres = ["ALTER TABLE test_scores ADD COLUMN questions text"];
+}

@@ -127,9 +127,8 @@ public sealed class ClassPageTests(Chromium chromium)
         var page = await SignInAsync(context, site.Address);
         await page.GotoAsync($"{site.Address}/class/{site.Code}");
         Assert.Equal("Rata-rata kenaikan dari tes awal ke tes akhir: +3 jawaban benar", await page.TextContentAsync("#average-gain"));
-        Assert.Equal(["+5", "+1", "–"], await page.Locator("#students td.gain").AllTextContentsAsync());
-        Assert.Equal(["4", "6", "5"], await page.Locator("#students td.pre-test").AllTextContentsAsync());
-        Assert.Equal(["9", "7", "–"], await page.Locator("#students td.post-test").AllTextContentsAsync());
+        Assert.Equal(["4 → 9 (+5)", "6 → 7 (+1)", "5 → –"], await page.Locator("#students td.tests").AllTextContentsAsync());
+        Assert.Equal(["(+5)", "(+1)"], await page.Locator("#students td.tests .gain").AllTextContentsAsync());
         await page.GotoAsync($"{site.Address}/class/{site.Code}/student/Ani");
         Assert.EndsWith("· tes awal 4/10 · tes akhir 9/10", await page.TextContentAsync("p.figures"));
         await page.GotoAsync($"{site.Address}/class/{site.Code}");

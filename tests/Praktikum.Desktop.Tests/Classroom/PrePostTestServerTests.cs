@@ -69,6 +69,32 @@ public sealed class PrePostTestServerTests(PostgresServer postgres) : IDisposabl
         Assert.False(ani.ClassPrePostTest);
     }
 
+    [Theory, MemberData(nameof(RunningServer.Stores), MemberType = typeof(RunningServer))]
+    public async Task A_pre_test_taken_on_one_pc_comes_with_the_students_sign_in_on_another_so_its_post_test_asks_the_same_questions(StoreKind kind)
+    {
+        await using var server = await RunningServer.StartAsync(RunningServer.NewStore(kind, postgres, _serverFolder.Path));
+        var first = _class.Start(server);
+        first.Authenticate(SignInInteractivity.CanPromptOnce, _ => { });
+        await _class.SignInWithPinAsync(first, "Ani", "2468");
+        first.ReportProgress(Progress("Ani", 1));
+        first.ReportTest(Test(TestKind.Pre, 4));
+        Assert.True(await first.Sync.SyncAsync());
+
+        var folder = _class.NewFolder();
+        var second = _class.Start(server, folder);
+        second.Authenticate(SignInInteractivity.CanPromptOnce, _ => { });
+        await _class.SignInWithPinAsync(second, "Ani", "2468");
+        Assert.True(second.IsAuthenticated);
+
+        var files = new DiskFileSystem();
+        var path = Path.Combine(Praktikum.Game.Core.PlayerProfiles.FolderFor(files, folder, "Ani"), Praktikum.Game.Assessment.TestRecord.FileName);
+        var brought = Praktikum.Game.Assessment.TestRecord.Read(files, path, new Log()).Pre!;
+        Assert.Equal(Asked, brought.Questions);
+        Assert.Equal(4, brought.Right);
+        // The answers stayed on the first PC: the review shows none for the pre-test.
+        Assert.All(brought.Answers, a => Assert.Equal(-1, a));
+    }
+
     public static TheoryData<string, TestPayload> Refused => new()
     {
         { "neither the pre-test nor the post-test", new TestPayload("middle", 3, 10, Asked) },
