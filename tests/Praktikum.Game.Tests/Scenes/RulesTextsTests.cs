@@ -1,5 +1,9 @@
+using Praktikum.Content.Scenes.Main;
+using Praktikum.Engine;
 using Praktikum.Game.Core;
 using Praktikum.Game.Missions.One;
+using Praktikum.Game.Missions.Quiz;
+using Praktikum.Game.Navigation;
 using Praktikum.Game.UI;
 
 namespace Praktikum.Game.Tests.Scenes;
@@ -82,9 +86,39 @@ public sealed class RulesTextsTests : GameSlotsTest
         play.Tap(play.Object("FinishButton"));
         play.Read("Pertama, temukan jas. Tap jas tersebut untuk mengambilnya");
         play.Pick(MISSION_ONE_ITEM.JAS);
+        Assert.Contains("picked item: jas", scene.Host.Log.Messages);
         play.Read("Sekarang ambil <b>kacamata pelindung</b> serta <b>masker</b>, setelah itu kamu dapat melanjutkan ke misi selanjutnya");
         play.Pick(MISSION_ONE_ITEM.KACAMATA_PELINDUNG);
         play.Pick(MISSION_ONE_ITEM.MASKER);
         play.Read("Tap pada <b>pintu</b> untuk memasuki ruangan laboratorium");
+    }
+
+    [Fact]
+    public void A_quiz_reads_as_the_rules_have_it_its_heading_its_two_answers_and_the_log_line_of_a_right_one()
+    {
+        var headless = HeadlessPlatform.Create();
+        var platform = new Platform
+        {
+            Log = headless.Log, Files = headless.Files, DataPath = headless.DataPath, Random = headless.Random, Browser = headless.Browser,
+            GamesService = headless.GamesService, Results = headless.Results, Clock = headless.Clock, EnvironmentVariable = headless.EnvironmentVariable,
+            // The banks' order: quiz mission 3 opens with a true statement.
+            Settings = new Settings { FixedOrder = true },
+        };
+        var scene = new MainSceneFixture(p => Flags(p, MissionTwo), platform);
+        var player = new LabPlayer(scene.Host);
+        player.AwaitInstruction("Pergi ke <b>lemari asam</b> atau <b>meja kerja</b> untuk menyelesaikan misi selanjutnya");
+        player.LowerTablet();
+        player.GoTo(Waypoints.LemariAsam);
+        player.TapStation(MissionSpot.instance.lemariAsam);
+        var station = GameManager.instance.missionGroupLemariAsam;
+        player.Tap(station.m_QuizSelectionUI.buttonSelection.Single(b => b.GameObject.Name == "3"));
+        var quiz = station.m_MissionsQuiz.Single(m => m.missionQuizIndex == 3).quizUISpawned!.GetComponentInChildren<QuizUIItem>()!;
+
+        Assert.Equal($"Misi 3, soal <size=130%>1</size>/{quiz.totalQuestion}", quiz.title.Text);
+        string Answer(string name) => quiz.parentTransform.Find(name)!.GameObject.GetComponentInChildren<Engine.UI.Label>()!.Text;
+        Assert.Equal(("Benar", "Salah"), (Answer("0"), Answer("1")));
+        scene.Host.Tap(quiz.parentTransform.Find("0")!.GameObject);
+        // The rules' line without the option after it: every student at this PC can read the log.
+        Assert.Contains("Correct Answer", scene.Host.Log.Messages);
     }
 }
