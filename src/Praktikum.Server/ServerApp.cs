@@ -29,7 +29,7 @@ public static class ServerApp
         builder.Services.ConfigureHttpJsonOptions(json => json.SerializerOptions.TypeInfoResolverChain.Insert(0, WireJson.Default));
         builder.Services.AddSingleton(store);
         builder.Services.AddSingleton(sizes);
-        TeacherPages.Add(builder, options, store);
+        TeacherPages.Add(builder, options, store, sizes);
         builder.Services.AddRateLimiter(limits =>
         {
             limits.RejectionStatusCode = StatusCodes.Status429TooManyRequests;

@@ -5,9 +5,9 @@ public sealed record MissionCompletion(ClassMission Mission, int NotStarted, int
 {
     public int Students => NotStarted + InProgress + Done;
 
-    /// <summary>One count per mission, in play order.</summary>
-    public static IReadOnlyList<MissionCompletion> Of(IReadOnlyList<StudentProgress> students) =>
-        ClassMissions.All.Select(mission => new MissionCompletion(
+    /// <summary>One count per mission of <paramref name="missions"/> (the shipped ones when none are given), in play order.</summary>
+    public static IReadOnlyList<MissionCompletion> Of(IReadOnlyList<StudentProgress> students, IReadOnlyList<ClassMission>? missions = null) =>
+        (missions ?? ClassMissions.All).Select(mission => new MissionCompletion(
             mission,
             students.Count(s => s.Missions[mission.Index] == MissionState.NotStarted),
             students.Count(s => s.Missions[mission.Index] == MissionState.InProgress),

@@ -31,46 +31,50 @@ public sealed record StudentProgress(
 
     public bool IsOnline(DateTime nowUtc) => LastHeard is { } heard && nowUtc - heard <= OnlineWithin;
 
-    public static StudentProgress Of(StudentRecord student)
+    /// <param name="missions">The missions the class plays; the shipped ones when none are given.</param>
+    public static StudentProgress Of(StudentRecord student, IReadOnlyList<ClassMission>? missions = null)
     {
+        missions ??= ClassMissions.All;
         var reports = student.Reports.OrderBy(r => r.At).ToList();
-        var flags = reports.Aggregate(0, (all, r) => all | r.Flags);
+        var all = new ProgressPoint(reports.Aggregate(0, (all, r) => all | r.Flags), 0, 0, default,
+            [.. reports.SelectMany(r => r.AddedMissions ?? []).Distinct()]);
         var heard = student.LastHeard ?? Latest(reports.Select(r => (DateTime?)r.At).Concat(student.Answers.Select(a => (DateTime?)a.At)));
         var answered = student.Answers.Select(a => a.Question.Mission).ToHashSet();
-        var states = ClassMissions.All.Select(m => StateOf(m, flags, answered, heard is not null)).ToList();
-        var (where, order) = WhereNow(flags, states, student.Answers);
+        var states = missions.Select(m => StateOf(missions, m, all, answered, heard is not null)).ToList();
+        var (where, order) = WhereNow(missions, all.Flags, states, student.Answers);
         return new StudentProgress(
             student.Name,
             states,
-            ClassMissions.All.Select(m => Spent(m, reports)).ToList(),
+            missions.Select(m => Spent(missions, m, reports)).ToList(),
             where,
             order,
             reports.Count == 0 ? 0 : reports.Max(r => r.Score),
             reports.Count == 0 ? 0 : reports.Max(r => r.Level),
-            ClassMissions.Percentage(flags),
+            ClassMissions.Percentage(all.Flags, all.AddedMissions!, missions),
             heard,
             student.Refused) { Tests = student.Tests };
     }
 
-    private static MissionState StateOf(ClassMission mission, int flags, IReadOnlySet<int> answered, bool heard)
+    private static MissionState StateOf(IReadOnlyList<ClassMission> missions, ClassMission mission, ProgressPoint all, IReadOnlySet<int> answered, bool heard)
     {
-        if (ClassMissions.IsSet(flags, mission.Flag)) return MissionState.Done;
+        if (mission.IsDoneIn(all)) return MissionState.Done;
+        var flags = all.Flags;
         var begun = mission.Index switch
         {
             0 => heard,
-            _ when mission.IsQuiz => answered.Contains(mission.Index),
-            _ => ClassMissions.IsSet(flags, ClassMissions.All[mission.Index - 1].Flag)
-                 || mission.StepFlags.Any(step => ClassMissions.IsSet(flags, step)) || answered.Contains(mission.Index),
+            _ when mission.IsQuiz => answered.Contains(mission.Number),
+            _ => ClassMissions.IsSet(flags, missions[mission.Index - 1].Flag)
+                 || mission.StepFlags.Any(step => ClassMissions.IsSet(flags, step)) || answered.Contains(mission.Number),
         };
         return begun ? MissionState.InProgress : MissionState.NotStarted;
     }
 
     /// <summary>The mission and step in play, and a number that sorts the class from not started to finished.</summary>
-    private static (string Where, int Order) WhereNow(int flags, IReadOnlyList<MissionState> states, IReadOnlyList<StudentAnswer> answers)
+    private static (string Where, int Order) WhereNow(IReadOnlyList<ClassMission> missions, int flags, IReadOnlyList<MissionState> states, IReadOnlyList<StudentAnswer> answers)
     {
         if (states.All(s => s == MissionState.Done)) return ("Selesai", 100);
         if (states[0] == MissionState.NotStarted) return ("Belum mulai", 0);
-        foreach (var mission in ClassMissions.All.Where(m => !m.IsQuiz))
+        foreach (var mission in missions.Where(m => !m.IsQuiz))
         {
             if (states[mission.Index] == MissionState.Done) continue;
             var step = -1;
@@ -83,10 +87,10 @@ public sealed record StudentProgress(
         }
         var done = states.Count(s => s == MissionState.Done);
         // The quiz missions go in any order: the one last answered and not yet passed is the one in play.
-        var playing = answers.Where(a => a.Question.Mission >= 3 && states[a.Question.Mission] != MissionState.Done)
+        var playing = answers.Where(a => missions.FirstOrDefault(m => m.IsQuiz && m.Number == a.Question.Mission) is { } quiz && states[quiz.Index] != MissionState.Done)
             .OrderBy(a => a.At).LastOrDefault();
         return playing is null
-            ? ("Memilih kuis (Misi 3-7)", 30 + done)
+            ? ($"Memilih kuis (Misi 3-{missions[^1].Number})", 30 + done)
             : ($"Misi {playing.Question.Mission} (kuis)", 30 + done);
     }
 
@@ -94,19 +98,19 @@ public sealed record StudentProgress(
     /// From the moment the mission before it was done (whichever the student did last, as the quiz missions go in
     /// any order) to its first report as done; the introduction from the first report.
     /// </summary>
-    private static TimeSpan? Spent(ClassMission mission, IReadOnlyList<ProgressPoint> reports)
+    private static TimeSpan? Spent(IReadOnlyList<ClassMission> missions, ClassMission mission, IReadOnlyList<ProgressPoint> reports)
     {
-        if (FirstWith(reports, mission.Flag) is not { } done) return null;
+        if (FirstWith(reports, mission) is not { } done) return null;
         var start = reports[0].At;
-        foreach (var other in ClassMissions.All)
-            if (other != mission && FirstWith(reports, other.Flag) is { } before && before <= done && before > start) start = before;
+        foreach (var other in missions)
+            if (other != mission && FirstWith(reports, other) is { } before && before <= done && before > start) start = before;
         return done - start;
     }
 
-    private static DateTime? FirstWith(IReadOnlyList<ProgressPoint> reports, int field)
+    private static DateTime? FirstWith(IReadOnlyList<ProgressPoint> reports, ClassMission mission)
     {
         foreach (var report in reports)
-            if (ClassMissions.IsSet(report.Flags, field)) return report.At;
+            if (mission.IsDoneIn(report)) return report.At;
         return null;
     }
 

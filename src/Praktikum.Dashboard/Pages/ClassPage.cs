@@ -51,7 +51,7 @@ internal static class ClassPage
         }
         body.Line("<table id=\"students\" class=\"sortable\"><thead><tr>");
         body.Line("<th data-type=\"text\">Nama</th><th data-type=\"number\">Posisi sekarang</th><th data-type=\"number\">Skor</th><th data-type=\"number\">Level</th><th data-type=\"number\">Progres</th>");
-        foreach (var mission in ClassMissions.All) body.Line($"<th data-type=\"number\" title=\"Waktu {Pages.Html.Text(mission.Name)}\">{Pages.Html.Text(Short(mission))}</th>");
+        foreach (var mission in view.Missions) body.Line($"<th data-type=\"number\" title=\"Waktu {Pages.Html.Text(mission.Name)}\">{Pages.Html.Text(Short(mission))}</th>");
         body.Line("<th data-type=\"number\" title=\"Jawaban benar tes awal dan tes akhir, dari 10, dan kenaikannya; diurutkan menurut kenaikan\">Tes</th>");
         body.Line("<th data-type=\"number\">Laporan terakhir</th><th data-type=\"number\">Ditolak</th><th class=\"nosort\">Tindakan</th></tr></thead><tbody>");
         foreach (var s in view.Students)
@@ -63,7 +63,7 @@ internal static class ClassPage
             body.Append($"<td class=\"score\" data-sort=\"{Pages.Html.SortKey(s.Score)}\">{s.Score}</td>");
             body.Append($"<td class=\"level\" data-sort=\"{Pages.Html.SortKey(s.Level)}\">{s.Level}</td>");
             body.Append($"<td class=\"progress\" data-sort=\"{Pages.Html.SortKey(s.Progress)}\">{s.Progress} %</td>");
-            for (var m = 0; m < ClassMissions.All.Count; m++)
+            for (var m = 0; m < view.Missions.Count; m++)
             {
                 var (text, key) = s.TimeSpent[m] is { } spent ? (Pages.Html.Duration(spent), spent.TotalSeconds)
                     : s.Missions[m] == MissionState.InProgress ? ("sedang", 1e9) : ("–", 2e9);
@@ -129,5 +129,5 @@ internal static class ClassPage
     /// <summary>A gain with its sign: "+3", "-1", "0", "+2.5".</summary>
     private static string Signed(double gain) => gain.ToString("+0.#;-0.#;0", System.Globalization.CultureInfo.InvariantCulture);
 
-    private static string Short(ClassMission mission) => mission.Index == 0 ? "Pend." : $"M{mission.Index}";
+    private static string Short(ClassMission mission) => mission.Number == 0 ? "Pend." : $"M{mission.Number}";
 }

@@ -9,15 +9,23 @@ public sealed record ClassView(
     ClassSummary Class, IReadOnlyList<StudentProgress> Students, IReadOnlyList<MissionCompletion> Completion,
     IReadOnlyList<QuestionResult> Questions, DateTime Now, double? AverageGain = null)
 {
-    public static ClassView Of(ClassSummary summary, IReadOnlyList<StudentRecord> records, DateTime nowUtc)
+    /// <summary>The missions the class plays, in the students' and the chart's order.</summary>
+    public IReadOnlyList<ClassMission> Missions { get; init; } = ClassMissions.All;
+
+    /// <param name="missions">The missions the class plays; the shipped ones when none are given.</param>
+    public static ClassView Of(ClassSummary summary, IReadOnlyList<StudentRecord> records, DateTime nowUtc, IReadOnlyList<ClassMission>? missions = null)
     {
-        var students = records.Select(StudentProgress.Of).OrderBy(s => s.Name, StringComparer.Ordinal).ToList();
+        missions ??= ClassMissions.All;
+        var students = records.Select(r => StudentProgress.Of(r, missions)).OrderBy(s => s.Name, StringComparer.Ordinal).ToList();
         return new ClassView(
             summary with { Students = students.Count, Finished = students.Count(s => s.Finished) },
             students,
-            MissionCompletion.Of(students),
+            MissionCompletion.Of(students, missions),
             QuestionAnalysis.Of(records.SelectMany(r => r.Answers)),
             nowUtc,
-            records.Where(r => r.Tests.Gain is not null).Select(r => (double)r.Tests.Gain!.Value).DefaultIfEmpty(double.NaN).Average() is var gain && !double.IsNaN(gain) ? gain : null);
+            records.Where(r => r.Tests.Gain is not null).Select(r => (double)r.Tests.Gain!.Value).DefaultIfEmpty(double.NaN).Average() is var gain && !double.IsNaN(gain) ? gain : null)
+        {
+            Missions = missions,
+        };
     }
 }

@@ -1,7 +1,10 @@
 namespace Praktikum.Dashboard.Records;
 
-/// <summary>One progress report as the class server kept it: the completion flags as bits, score, level, when it was saved (UTC).</summary>
-public readonly record struct ProgressPoint(int Flags, int Score, int Level, DateTime At);
+/// <summary>
+/// One progress report as the class server kept it: the completion flags as bits, score, level, when it was saved (UTC),
+/// and the teacher's own quiz missions it names as passed.
+/// </summary>
+public readonly record struct ProgressPoint(int Flags, int Score, int Level, DateTime At, IReadOnlyList<int>? AddedMissions = null);
 
 /// <summary>A student's pre-test and post-test scores, each once taken.</summary>
 public readonly record struct PrePostScores(int? Pre, int? Post)

@@ -118,7 +118,7 @@ public static class DashboardEndpoints
         var classes = new List<ClassSummary>();
         foreach (var c in await store.ClassesAsync(http.RequestAborted))
         {
-            var view = ClassView.Of(c, await store.StudentsAsync(c.Code, http.RequestAborted), Now(options));
+            var view = ClassView.Of(c, await store.StudentsAsync(c.Code, http.RequestAborted), Now(options), options.Missions);
             classes.Add(view.Class);
         }
         return Page(HomePage.Html(classes, TeacherSession.Token(http), message));
@@ -234,7 +234,7 @@ public static class DashboardEndpoints
     private static async Task<ClassView?> ViewOf(string code, IDashboardStore store, DashboardOptions options, CancellationToken cancel)
     {
         var c = await store.FindClassAsync(code, cancel);
-        return c is null ? null : ClassView.Of(c, await store.StudentsAsync(code, cancel), Now(options));
+        return c is null ? null : ClassView.Of(c, await store.StudentsAsync(code, cancel), Now(options), options.Missions);
     }
 
     /// <summary>The form's class name, trimmed: 1 to 64 characters without control characters, or none.</summary>

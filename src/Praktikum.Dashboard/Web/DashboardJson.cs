@@ -23,7 +23,7 @@ internal static class DashboardJson
     public static IReadOnlyList<StudentJson> Students(ClassView view) =>
         view.Students.Select(s => new StudentJson(
             s.Name, s.Where, s.Score, s.Level, s.Progress,
-            ClassMissions.All.Select(m => new MissionJson(m.Index, m.Name, CompletionChart.StateName(s.Missions[m.Index]), s.TimeSpent[m.Index]?.TotalSeconds)).ToList(),
+            view.Missions.Select(m => new MissionJson(m.Index, m.Name, CompletionChart.StateName(s.Missions[m.Index]), s.TimeSpent[m.Index]?.TotalSeconds)).ToList(),
             s.LastHeard is { } at ? DateTime.SpecifyKind(at, DateTimeKind.Utc) : null, s.IsOnline(view.Now), s.Refused, s.Finished,
             s.Tests.Pre, s.Tests.Post, s.Tests.Gain)).ToList();
 

@@ -11,6 +11,12 @@ public sealed class DashboardOptions
 
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
+    /// <summary>The numbers of the teacher's own quiz missions the server's content has, shown after the shipped ones.</summary>
+    public IReadOnlyList<int> AddedMissions { get; init; } = [];
+
+    /// <summary>The missions the class plays.</summary>
+    internal IReadOnlyList<Analysis.ClassMission> Missions => field ??= Analysis.ClassMissions.For(AddedMissions);
+
     /// <summary>How long a signed-in teacher stays signed in without using the pages.</summary>
     public TimeSpan SessionIdle { get; init; } = TimeSpan.FromHours(8);
 }

@@ -55,7 +55,7 @@ internal abstract partial class SqlClassStore : IDashboardStore
             while (await reader.ReadAsync(cancel)) students.Add((reader.GetString(0), Utc(reader, 1), Utc(reader, 2)));
         }
         var reports = new Dictionary<string, List<ProgressPoint>>(StringComparer.Ordinal);
-        foreach (var r in (await ResultsAsync(c.Id, cancel)).Reports) Add(reports, r.PlayerName, new ProgressPoint(r.Flags, r.Score, r.Level, r.At));
+        foreach (var r in (await ResultsAsync(c.Id, cancel)).Reports) Add(reports, r.PlayerName, new ProgressPoint(r.Flags, r.Score, r.Level, r.At, r.AddedMissions));
         var answers = new Dictionary<string, List<StudentAnswer>>(StringComparer.Ordinal);
         await using (var command = Command(connection, null, """
                          SELECT a.player_name, a.mission, a.quiz, a.question, a.kind, a.question_text, a.choice, a.choice_text, a.correct, a.seconds, a.answered_at

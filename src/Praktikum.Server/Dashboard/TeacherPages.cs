@@ -1,5 +1,6 @@
 using Microsoft.AspNetCore.HttpOverrides;
 using Praktikum.Dashboard.Web;
+using Praktikum.Game.Core;
 using Praktikum.Server.Store;
 
 namespace Praktikum.Server;
@@ -9,11 +10,15 @@ public static class TeacherPages
 {
     public const string ArchiveFolder = "archive";
 
-    internal static void Add(WebApplicationBuilder builder, ServerOptions options, IClassStore store)
+    internal static void Add(WebApplicationBuilder builder, ServerOptions options, IClassStore store, MissionSizes sizes)
     {
         var pages = store as IDashboardStore ?? throw new ArgumentException("The store keeps nothing for the teacher's pages.", nameof(store));
         builder.Services.AddSingleton(pages);
-        builder.Services.AddDashboard(new DashboardOptions { ArchiveFolder = Path.Join(options.DataDir ?? ".", ArchiveFolder) });
+        builder.Services.AddDashboard(new DashboardOptions
+        {
+            ArchiveFolder = Path.Join(options.DataDir ?? ".", ArchiveFolder),
+            AddedMissions = sizes.AddedMissions,
+        });
         // The session keys are kept in the store unencrypted, as everything else there: whoever can read the
         // store can change every record anyway. The warning that says so at each new key is no news for the teacher.
         builder.Logging.AddFilter("Microsoft.AspNetCore.DataProtection.KeyManagement.XmlKeyManager", LogLevel.Error);

@@ -97,6 +97,30 @@ public sealed class StudentProgressTests
     }
 
     [Fact]
+    public void The_teachers_own_quiz_missions_follow_the_shipped_ones_done_by_the_reports_that_name_them()
+    {
+        var missions = ClassMissions.For([8, 10]);
+        Assert.Equal(["Misi 7", "Misi 8", "Misi 10"], missions.Skip(7).Select(m => m.Name));
+        var shipped = Bits(Enumerable.Range(0, 16).ToArray());
+        var answer = new StudentAnswer("Ani", new QuestionKey(10, 0, 0), AnswerKinds.Choice, "q", "1", "x", false, 4, T0.AddMinutes(50));
+        var ani = StudentProgress.Of(Student("Ani", [
+            new ProgressPoint(shipped, 100, 6, T0),
+            new ProgressPoint(shipped, 120, 7, T0.AddMinutes(30), [8]),
+            new ProgressPoint(shipped, 120, 7, T0.AddMinutes(40)),
+        ], answer), missions);
+        Assert.Equal([.. Enumerable.Repeat(MissionState.Done, 9), MissionState.InProgress], ani.Missions);
+        Assert.Equal((TimeSpan.FromMinutes(30), null), (ani.TimeSpent[8], ani.TimeSpent[9]));
+        Assert.Equal(("Misi 10 (kuis)", false), (ani.Where, ani.Finished));
+        var budi = StudentProgress.Of(Student("Budi", [new ProgressPoint(shipped, 100, 6, T0, [8, 10])]), missions);
+        Assert.Equal(("Selesai", 100), (budi.Where, budi.Progress));
+        var siti = StudentProgress.Of(Student("Siti", [new ProgressPoint(shipped, 100, 6, T0)]), missions);
+        Assert.Equal("Memilih kuis (Misi 3-10)", siti.Where);
+        Assert.True(siti.Progress < 100);
+        var counts = MissionCompletion.Of([ani, budi, siti], missions);
+        Assert.Equal([(1, 0, 2), (1, 1, 1)], counts.Skip(8).Select(c => (c.NotStarted, c.InProgress, c.Done)));
+    }
+
+    [Fact]
     public void The_average_gain_counts_only_students_with_both_tests_and_is_none_before_any()
     {
         var c = new ClassSummary("ABC234", "Kelas 7B", 0, 0);

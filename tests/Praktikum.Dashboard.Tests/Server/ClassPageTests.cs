@@ -109,6 +109,42 @@ public sealed class ClassPageTests(Chromium chromium)
     }
 
     [Fact]
+    public async Task The_teachers_own_quiz_missions_of_the_servers_content_are_in_the_chart_and_the_table_after_the_shipped_ones()
+    {
+        var content = Directory.CreateTempSubdirectory("praktikum-guru-").FullName;
+        try
+        {
+            var quiz = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "data", "quiz_mission_five.json"));
+            File.WriteAllText(Path.Combine(content, "quiz_mission_8.json"), quiz.Replace("Alat gelas laboratorium", "Titrasi asam basa", StringComparison.Ordinal));
+            await using var site = await ClassServerSite.StartAsync(content: content);
+            var ani = new SimulatedGame(site, "Ani");
+            var budi = new SimulatedGame(site, "Budi");
+            foreach (var game in new[] { ani, budi }) await game.SignInAsync();
+            var shipped = Enumerable.Range(0, 16).ToArray();
+            await ani.ProgressAsync(100, 6, shipped);
+            await ani.ProgressAsync(120, 7, [8], shipped);
+            await budi.ProgressAsync(100, 6, shipped);
+
+            await using var context = await chromium.NewContextAsync();
+            var page = await SignInAsync(context, site.Address);
+            await page.GotoAsync($"{site.Address}/class/{site.Code}");
+            Assert.Equal("Misi 8", await page.TextContentAsync("#completion g[data-mission='8'] text.label"));
+            Assert.Equal((1, 1), (Count(page, 8, "done"), Count(page, 8, "not-started")));
+            Assert.Equal(2, Count(page, 7, "done"));
+            Assert.Equal("M8", await page.Locator("#students thead th[title='Waktu Misi 8']").TextContentAsync());
+            Assert.Equal(("Selesai", "Memilih kuis (Misi 3-8)"), (await page.TextContentAsync("#students tr[data-name='Ani'] td.where"),
+                await page.TextContentAsync("#students tr[data-name='Budi'] td.where")));
+            using var students = System.Text.Json.JsonDocument.Parse(await (await context.APIRequest.GetAsync($"{site.Address}/api/classes/{site.Code}/students")).TextAsync());
+            Assert.Equal([("Misi 8", "done"), ("Misi 8", "not-started")], students.RootElement.EnumerateArray()
+                .Select(s => s.GetProperty("missions")[8]).Select(m => (m.GetProperty("name").GetString(), m.GetProperty("state").GetString())));
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
+        }
+    }
+
+    [Fact]
     public async Task The_teacher_switches_the_tests_on_for_the_class_and_sees_each_students_gain_and_the_classs_average()
     {
         await using var site = await ClassServerSite.StartAsync();

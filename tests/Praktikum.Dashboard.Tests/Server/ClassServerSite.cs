@@ -39,7 +39,8 @@ public sealed class ClassServerSite : IAsyncDisposable
     public HttpClient Http { get; }
     public string Archive => Path.Join(_folder, TeacherPages.ArchiveFolder);
 
-    public static async Task<ClassServerSite> StartAsync(string className = "Kelas 7B")
+    /// <param name="content">The teacher's content folder the server plays (<c>--content</c>); the shipped content when none.</param>
+    public static async Task<ClassServerSite> StartAsync(string className = "Kelas 7B", string? content = null)
     {
         var folder = Path.Join(Path.GetTempPath(), "praktikum-class-" + Guid.NewGuid().ToString("N"));
         // A whole class plays from this one address, where a classroom has one per PC.
@@ -49,7 +50,7 @@ public sealed class ClassServerSite : IAsyncDisposable
         var refusal = await TeacherSetup.EnsureAsync(store, options, name => name == TeacherPassword.EnvironmentVariable ? Password : null, CancellationToken.None);
         Assert.Null(refusal);
         var added = await store.AddClassAsync(ClassCodes.New(), className, DateTime.UtcNow, CancellationToken.None);
-        var sizes = ContentSizes.Of(ContentData.Load(new DiskFileSystem(), Path.Join(AppContext.BaseDirectory, "data")));
+        var sizes = content is null ? ContentSizes.Of(ContentData.Load(new DiskFileSystem(), Path.Join(AppContext.BaseDirectory, "data"))) : ServerMain.PlayedSizes(content);
         var app = ServerApp.Build(options, store, sizes, logging => logging.ClearProviders());
         await app.StartAsync();
         return new ClassServerSite(app, store, folder, added!.Code);
@@ -94,6 +95,11 @@ public sealed class SimulatedGame(ClassServerSite site, string player, Func<int>
     public Task ProgressAsync(int score, int level, params int[] fields) =>
         SendAsync(MessageKinds.Progress, System.Text.Json.JsonSerializer.SerializeToElement(
             new ProgressPayload(fields.Aggregate(0, (all, f) => all | 1 << f), score, level), WireJson.Default.ProgressPayload));
+
+    /// <summary>A saved record with the flags at <paramref name="fields"/> and the teacher's own quiz missions <paramref name="added"/> passed.</summary>
+    public Task ProgressAsync(int score, int level, IReadOnlyList<int> added, params int[] fields) =>
+        SendAsync(MessageKinds.Progress, System.Text.Json.JsonSerializer.SerializeToElement(
+            new ProgressPayload(fields.Aggregate(0, (all, f) => all | 1 << f), score, level, added), WireJson.Default.ProgressPayload));
 
     public Task AnswerAsync(int mission, int quiz, int question, string text, int choice, string choiceText, bool right, string kind = AnswerKindNames.Choice,
         double seconds = 7.5) =>

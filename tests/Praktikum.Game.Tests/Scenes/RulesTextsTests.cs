@@ -11,7 +11,8 @@ namespace Praktikum.Game.Tests.Scenes;
 /// <summary>
 /// The texts of the rules a player reads on the real main scene, against the rules' own words typed here, not
 /// the code's constants, so a wrong constant fails: the tablet's instruction at each point a player can resume
-/// at and the lobby's two within Mission One's first step, the HUD's lines, and the location line of each place.
+/// at and the lobby's two within Mission One's first step, the HUD's lines, the location line of each place, and the log
+/// lines of a quiz's answers.
 /// </summary>
 [Collection(GameCollection.Name)]
 public sealed class RulesTextsTests : GameSlotsTest
@@ -93,8 +94,10 @@ public sealed class RulesTextsTests : GameSlotsTest
         play.Read("Tap pada <b>pintu</b> untuk memasuki ruangan laboratorium");
     }
 
-    [Fact]
-    public void A_quiz_reads_as_the_rules_have_it_its_heading_its_two_answers_and_the_log_line_of_a_right_one()
+    [Theory]
+    [InlineData("0", "Correct Answer")]
+    [InlineData("1", "Wrong Answer")]
+    public void A_quiz_reads_as_the_rules_have_it_its_heading_its_two_answers_and_the_log_line_of_each(string option, string logLine)
     {
         var headless = HeadlessPlatform.Create();
         var platform = new Platform
@@ -117,8 +120,8 @@ public sealed class RulesTextsTests : GameSlotsTest
         Assert.Equal($"Misi 3, soal <size=130%>1</size>/{quiz.totalQuestion}", quiz.title.Text);
         string Answer(string name) => quiz.parentTransform.Find(name)!.GameObject.GetComponentInChildren<Engine.UI.Label>()!.Text;
         Assert.Equal(("Benar", "Salah"), (Answer("0"), Answer("1")));
-        scene.Host.Tap(quiz.parentTransform.Find("0")!.GameObject);
-        // The rules' line without the option after it: every student at this PC can read the log.
-        Assert.Contains("Correct Answer", scene.Host.Log.Messages);
+        scene.Host.Tap(quiz.parentTransform.Find(option)!.GameObject);
+        // A right answer's line without the option after it: every student at this PC can read the log.
+        Assert.Contains(logLine, scene.Host.Log.Messages);
     }
 }
