@@ -19,11 +19,15 @@ internal sealed class LeaderboardScreen : Dialog
     private const float RowHeight = 40f;
     private const float CompactRowHeight = 36f;
     private const float Width = 640f;
+    private const float Height = 640f;
+    private const float Margin = 20f;
 
     /// <summary>Shows <paramref name="standings"/> (none when they could not be read) for <paramref name="playerName"/>.</summary>
     public static LeaderboardScreen Show(Scene scene, LeaderboardStandings? standings, string? playerName) => scene.Build(() =>
     {
-        var (root, card) = ServiceOverlay.Create(scene, "LeaderboardScreen", new Vector2(Width, 640f));
+        var (root, card) = ServiceOverlay.Create(scene, "LeaderboardScreen", new Vector2(Width, Height));
+        // The ten rows and Close need the whole card: it is enlarged only as far as it fits the window.
+        root.GetComponent<Canvas>()!.FitSize = new Vector2(Width + 2 * Margin, Height + 2 * Margin);
         ServiceOverlay.Title(card, "Leaderboard");
         var y = 86f;
         Row(card, "Header", "Rank", "Player", "Score", y, header: true, highlighted: false);

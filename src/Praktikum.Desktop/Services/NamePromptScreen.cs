@@ -95,7 +95,7 @@ internal sealed class NamePromptScreen : Behaviour
         var ok = LabControls.Button(card, "OkButton", "OK");
         ok.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-30f, -26f), new Vector2(160f, 56f), new Vector2(1f, 1f));
         var cancel = LabControls.Button(card, "CancelButton", cancelText);
-        cancel.GetComponent<Image>()!.Color = UiPalette.Ink.WithAlpha(0.6f);
+        cancel.GetComponent<Image>()!.Color = UiPalette.Muted;
         cancel.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-206f, -26f), new Vector2(160f, 56f), new Vector2(1f, 1f));
         return (input, refusal, ok, cancel);
     }

@@ -12,7 +12,7 @@ namespace Praktikum.Desktop.Text;
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
-    private static readonly int[] Sizes = [14, 18, 24, 32, 48, 64, 96];
+    private static readonly int[] Sizes = [10, 12, 14, 16, 18, 20, 24, 32, 48, 64, 96];
     /// <summary>Advances are read at this size for every measurement, so a text measures the same whatever size draws it.</summary>
     public const int MetricsSize = 64;
 

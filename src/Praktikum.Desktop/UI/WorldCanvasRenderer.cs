@@ -9,8 +9,8 @@ using Raylib_cs;
 namespace Praktikum.Desktop.UI;
 
 /// <summary>
-/// World-space canvases (the tablet, signs, posters): each is painted into a texture of its pixel size,
-/// again only when its version says the picture changed, and the texture is shown on the canvas's quad
+/// World-space canvases (the tablet, signs, posters): each is painted into a texture of its pixel size
+/// times its <see cref="Canvas.TextureScale"/>, again only when its version says the picture changed, and the texture is shown on the canvas's quad
 /// in the 3D view. A frame paints the canvases nearest the camera first and stops after
 /// <see cref="PaintBudgetSeconds"/>, so a scene of many new canvases shows them over a few frames instead
 /// of stalling one; a canvas not yet painted is not drawn.
@@ -111,7 +111,7 @@ internal sealed class WorldCanvasRenderer : IWorldDrawer, IDisposable
     private void Paint(Canvas canvas, RenderTexture2D texture)
     {
         BeginPaint(texture);
-        _painter.Paint(canvas, 1f);
+        _painter.Paint(canvas, texture.Texture.Width / MathF.Max(1f, canvas.PixelSize.X));
         EndPaint(texture);
     }
 
@@ -144,7 +144,8 @@ internal sealed class WorldCanvasRenderer : IWorldDrawer, IDisposable
 
     private Target TargetFor(Canvas canvas)
     {
-        var size = new Vector2(MathF.Max(1, MathF.Round(canvas.PixelSize.X)), MathF.Max(1, MathF.Round(canvas.PixelSize.Y)));
+        var scale = canvas.TextureScale > 0f ? canvas.TextureScale : 1f;
+        var size = new Vector2(MathF.Max(1, MathF.Round(canvas.PixelSize.X * scale)), MathF.Max(1, MathF.Round(canvas.PixelSize.Y * scale)));
         if (_targets.TryGetValue(canvas, out var target) && target.Size == size) return target;
         if (target is not null) Raylib.UnloadRenderTexture(target.Texture);
         target = new Target(LoadColourTarget((int)size.X, (int)size.Y), size);
