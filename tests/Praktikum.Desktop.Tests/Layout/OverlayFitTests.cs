@@ -4,6 +4,7 @@ using Praktikum.Content.Scenes.Main.Animation;
 using Praktikum.Content.Scenes.Main.Interface;
 using Praktikum.Desktop.Services;
 using Praktikum.Desktop.Tests.Keyboard;
+using Praktikum.Desktop.Tests.Services;
 using Praktikum.Engine;
 using Praktikum.Engine.UI;
 using Praktikum.Game.Core;
@@ -60,6 +61,8 @@ public sealed class OverlayFitTests : IDisposable
         host.Scene.SceneManager.LoadScene(scene);
         host.RunUntil(() => host.Scene.Name == scene, "the scene");
         host.RunFrames(30);
+        var errors = host.Log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).Take(3).ToList();
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
         return host;
     }
 
@@ -108,13 +111,13 @@ public sealed class OverlayFitTests : IDisposable
         {
             foreach (var place in layout.places.Where(p => p.GameObject.ActiveInHierarchy)) seen.Add(place.Name);
             AssertFits(panel, host, "the scrolled place menu");
-            var down = host.Scene.Find("ScrollDown")!.GetComponent<Button>()!;
+            var down = layout.down;
             if (!down.GameObject.ActiveInHierarchy || !down.Interactable) break;
             host.Tap(down.RectTransform.ScreenCenter!.Value);
             host.RunFrames(1);
         }
         Assert.Equal(layout.places.Count, seen.Count);
-        Assert.True(host.Scene.Find("SideBar")!.Transform.Find("Panel")!.Find("Close")!.GameObject.ActiveInHierarchy);
+        Assert.True(layout.close.GameObject.ActiveInHierarchy);
     }
 
     [Theory]
@@ -167,12 +170,17 @@ public sealed class OverlayFitTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void The_splash_screen_fits(int width, int height, float scale)
+    public void The_splash_screen_and_its_sign_in_fit(int width, int height, float scale)
     {
         var host = Start(width, height, scale, Content.SceneCatalog.FirstScene);
-        host.Scene.Find("SignInButton")!.SetActive(true);
+        // Shown when a sign-in fails; here it is laid out with the prompt over it.
+        host.Scene.FindObjectOfType<Game.Online.GPGSManager>()!.m_SignInButton!.SetActive(true);
         host.RunFrames(1);
         AssertFits(host.Scene.Find("Canvas")!, host, "the splash screen");
+        var card = host.Scene.Find("SignInPrompt")!.Transform.Find("Card")!.GameObject;
+        var cardRect = ScreenFit.OnScreen(card.GetComponentInParent<Canvas>()!, card.GetComponent<RectTransform>()!.Rect);
+        Assert.True(ScreenFit.Inside(cardRect, new Rect(0, 0, width, height)), $"the sign-in {cardRect} leaves the window");
+        AssertFits(card, host, "the sign-in");
     }
 
     [Theory]

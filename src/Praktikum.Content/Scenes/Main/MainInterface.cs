@@ -72,7 +72,7 @@ internal static class MainInterfaceBuilder
         fit.screen = tablet.MainUI;
         fit.hud = hud.Canvas;
         fit.camera = world.Rig.MainCamera;
-        var layout = hud.Layout;
+        var layout = hud.Canvas.GameObject.GetComponent<HudLayout>()!;
         fit.hintBand = () => layout.HintBand;
         layout.tablet = fit;
         layout.phone = phone;

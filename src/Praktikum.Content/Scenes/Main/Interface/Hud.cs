@@ -13,7 +13,7 @@ internal sealed record LevelUpHandles(LevelUpUIManager Manager, Label Level, Par
 /// <summary>The heads-up display's parts that the game's components write or switch.</summary>
 internal sealed record HudHandles(Canvas Canvas, Label Score, Label Level, Label Progress, Label PlayerName,
     GameObject InformationLocation, Label InformationLocationText, Button PlacesButton, Button TabletButton,
-    TouchButton BackgroundButton, HudLayout Layout, GameObject TabletHint);
+    TouchButton BackgroundButton);
 
 /// <summary>
 /// The screen overlay over the lab: the welcome line at the top left, score, level and progress at the
@@ -56,9 +56,10 @@ internal static class Hud
         var background = scene.Create("BackgroundButton", root).AddComponent<TouchButton>();
         layout.location = location.RectTransform;
         layout.locationText = locationText;
-        var hint = TabletHint(root);
+        layout.placesText = places.GetComponentInChildren<Label>(includeInactive: true)!;
+        TabletHint(root);
         return new HudHandles(canvas, score.Label, level.Label, progress.Label, welcome.Label, location.GameObject, locationText,
-            places, tablet, background, layout, hint);
+            places, tablet, background);
     }
 
     private const float HintFontSize = HudLayout.HintFontSize;
@@ -68,7 +69,7 @@ internal static class Hud
     /// The hint along the bottom of the view while the raised tablet can be lowered: on the HUD, so it is
     /// drawn at the screen's pixels and the UI scale, on a chip of its own that keeps it readable over the lab.
     /// </summary>
-    private static GameObject TabletHint(GameObject root)
+    private static void TabletHint(GameObject root)
     {
         var chip = Controls.Panel(root, "TabletHint", UiPalette.Hud, cornerRadius: 10f);
         chip.RaycastTarget = false;
@@ -79,7 +80,6 @@ internal static class Hud
         layout.hint = chip.RectTransform;
         layout.hintText = text;
         chip.GameObject.SetActive(false);
-        return chip.GameObject;
     }
 
     /// <summary>The level-up display: a banner with the new level for a few seconds, and a burst of confetti before the eyes.</summary>

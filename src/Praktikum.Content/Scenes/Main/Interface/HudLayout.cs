@@ -28,6 +28,7 @@ internal sealed class HudLayout : Behaviour
     private const float LocationFontSize = 24f;
     private const float LocationTextLeft = 22f;
     private const float LocationTextRight = 190f;
+    private const float PlacesFontSize = 22f;
     private const float NotificationGap = 20f;
     private const float NotificationWidth = 980f;
     private const float NotificationHeight = 76f;
@@ -45,6 +46,8 @@ internal sealed class HudLayout : Behaviour
     public (RectTransform Chip, Label Text, float Width)[] chips = [];
     public RectTransform location = null!;
     public Label locationText = null!;
+    /// <summary>The text of the location line's button that opens the place menu.</summary>
+    public Label placesText = null!;
     public RectTransform notification = null!;
     public Label notificationText = null!;
     public TabletFit tablet = null!;
@@ -104,6 +107,8 @@ internal sealed class HudLayout : Behaviour
         var lineWidth = MathF.Min(LocationWidth, width);
         location.Place(new Vector2(0.5f, 0f), new Vector2(0, RowsBottom + LocationGap), new Vector2(lineWidth, LocationHeight), new Vector2(0.5f, 0f));
         FitFont(locationText, LocationFontSize, lineWidth - LocationTextLeft - LocationTextRight, LocationHeight, wrap: true);
+        var button = placesText.RectTransform.Rect.Size;
+        FitFont(placesText, PlacesFontSize, button.X - 12f, button.Y, wrap: false);
 
         var bannerWidth = MathF.Min(NotificationWidth, width);
         notification.Place(new Vector2(0.5f, 0f), new Vector2(0, RowsBottom + NotificationGap), new Vector2(bannerWidth, NotificationHeight), new Vector2(0.5f, 0f));
@@ -196,15 +201,8 @@ internal sealed class HudLayout : Behaviour
         FitFont(text, ChipFontSize, width - 2 * ChipPadding, ChipHeight, wrap: false);
     }
 
-    /// <summary>Sets the label's size to the largest up to <paramref name="size"/> at which its text fits the box.</summary>
-    public static void FitFont(Label label, float size, float width, float height, bool wrap)
-    {
-        label.FontSize = size;
-        while (label.FontSize > LeastFontSize && !Fits(label, width, height, wrap)) label.FontSize -= 1f;
-    }
-
-    private static bool Fits(Label label, float width, float height, bool wrap) =>
-        label.PreferredWidth <= width || (wrap && label.PreferredHeightFor(width) <= height);
+    private static void FitFont(Label label, float size, float width, float height, bool wrap) =>
+        TextFit.Shrink(label, size, LeastFontSize, width, height, wrap);
 
     private readonly record struct LayoutKey(Vector2 Room, ITextMeasurer Measurer, string Welcome, string Score, string Level, string Progress,
         string Location, string Notification, string SaveProblem, bool TabletUp, float TabletTop);

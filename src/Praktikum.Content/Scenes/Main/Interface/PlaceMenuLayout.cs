@@ -54,6 +54,8 @@ internal sealed class PlaceMenuLayout : Behaviour
 
     private void Arrange()
     {
+        // Enabled as it is added, before the menu's buttons are made and given to it.
+        if (close is null) return;
         var room = canvas.Size;
         if ((room, _first) == _laidOut) return;
         var roomyHeight = RoomyTop + TitleHeight + ListGap + places.Count * Step + CloseGap + CloseHeight + Bottom;

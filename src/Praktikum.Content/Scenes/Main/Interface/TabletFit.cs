@@ -48,7 +48,8 @@ internal sealed class TabletFit : Behaviour
         var up = TabletAnimation.UpPosition;
         var raised = Math.Clamp((_animated.Y - rest.Y) / (up.Y - rest.Y), 0f, 1f);
         _written = _animated + new Vector3(0, Lift * raised, 0);
-        Transform.LocalPosition = _written;
+        // Written only when it moves: a still tablet leaves the kept picture of the view alone.
+        if (_written != position) Transform.LocalPosition = _written;
     }
 
     public void Fit()
