@@ -136,6 +136,8 @@ internal sealed class FrameRenderer : IDisposable
         // Around a thing in the view the ring lies under the overlays, so a marker's name over it stays
         // readable; around a control it is the top-most mark.
         var onThing = scene.Input.Focus.Current is TouchSelectable;
+        // The raised tablet lies before everything in the view, under the overlays.
+        _worldCanvases.DrawFlat();
         if (onThing) FocusRingPainter.Draw(scene);
         _overlays.Draw(scene);
         if (!onThing) FocusRingPainter.Draw(scene);

@@ -59,10 +59,16 @@ internal sealed class WorldCanvasRenderer : IWorldDrawer, IDisposable
         Canvas.CollectActive(scene, CanvasRenderMode.WorldSpace, _canvases);
         Changed = _canvases.Count != _shownCount;
         _shownCount = _canvases.Count;
+        var camera = Camera.Main(scene);
         foreach (var canvas in _canvases)
         {
             var target = TargetFor(canvas);
             if (target.Version != canvas.Version) _stale.Add(canvas);
+            var flat = canvas.PaintedOnScreenWhenFacing && camera is not null && canvas.FacesSquarely(camera);
+            if (flat != target.Flat) Changed = true;
+            target.Flat = flat;
+            // Painted on the screen on every drawn frame, so a change shows as one of the view.
+            if (flat && target.Version != canvas.Version) Changed = true;
             var quad = canvas.QuadToWorld;
             if (quad != target.Quad || canvas.GameObject.Layer != target.Layer || target.Shown != _frame - 1) Changed = true;
             target.Quad = quad;
@@ -101,10 +107,29 @@ internal sealed class WorldCanvasRenderer : IWorldDrawer, IDisposable
     {
         foreach (var canvas in _canvases)
         {
-            if (!layers.Wants(canvas.GameObject.Layer) || !_targets.TryGetValue(canvas, out var target) || !target.Painted) continue;
+            if (!layers.Wants(canvas.GameObject.Layer) || !_targets.TryGetValue(canvas, out var target) || !target.Painted || target.Flat) continue;
             var world = canvas.QuadToWorld;
             if (!sight.Sees(world, canvas.GameObject)) continue;
             surfaces.DrawTextured(_quad, target.Texture.Texture, Engine.Color.White, world);
+        }
+    }
+
+    /// <summary>
+    /// Paints the canvases that face the camera square on straight onto the current target, over the 3D
+    /// view: at the size their quad is seen at, from a whole pixel, so their letters are as sharp as an overlay's.
+    /// </summary>
+    public void DrawFlat()
+    {
+        foreach (var canvas in _canvases)
+        {
+            if (!_targets.TryGetValue(canvas, out var target) || !target.Flat) continue;
+            if (canvas.CanvasToScreen(Vector2.Zero) is not { } topLeft || canvas.CanvasToScreen(canvas.PixelSize) is not { } bottomRight) continue;
+            var scale = (bottomRight.X - topLeft.X) / MathF.Max(1f, canvas.PixelSize.X);
+            if (scale <= 0f) continue;
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(MathF.Round(topLeft.X), MathF.Round(topLeft.Y), 0f);
+            _painter.Paint(canvas, scale);
+            Rlgl.PopMatrix();
         }
     }
 
@@ -204,5 +229,7 @@ internal sealed class WorldCanvasRenderer : IWorldDrawer, IDisposable
         public long Shown { get; set; } = -2;
         /// <summary>Whether the texture holds a picture yet; a new one holds whatever the driver left in it.</summary>
         public bool Painted { get; set; }
+        /// <summary>Whether the canvas faces the camera square on this frame, so it is painted on the screen and its quad is left out.</summary>
+        public bool Flat { get; set; }
     }
 }

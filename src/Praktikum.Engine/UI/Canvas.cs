@@ -66,6 +66,17 @@ public sealed class Canvas : Behaviour
     /// </summary>
     public float TextureScale { get; set; } = 1f;
 
+    /// <summary>
+    /// A world-space canvas that, while it faces the main camera square on (the raised tablet), is painted
+    /// straight onto the screen at whole pixels, over the 3D view, instead of shown as a picture on its
+    /// quad: a picture laid on the screen's pixels at a fraction of one blurs every stem of its letters.
+    /// </summary>
+    public bool PaintedOnScreenWhenFacing { get; set; }
+
+    /// <summary>Whether this world-space canvas faces <paramref name="camera"/> square on, neither turned nor tilted against its view.</summary>
+    public bool FacesSquarely(Camera camera) =>
+        RenderMode == CanvasRenderMode.WorldSpace && MathF.Abs(Quaternion.Dot(Quaternion.Normalize(Transform.Rotation), Quaternion.Normalize(camera.Transform.Rotation))) > 0.999999f;
+
     /// <summary>The UI scale this overlay is drawn at: the scene's, lowered as far as <see cref="FitSize"/> needs.</summary>
     public float EffectiveUiScale
     {

@@ -120,11 +120,11 @@ public sealed class UiScaleScreenshotTests(LargeDisplayFixture display) : IDispo
         host.Scene.SceneManager.LoadScene("Main");
         host.RunUntil(() => host.Scene.Name == "Main" && PhoneManager.instance is not null
             && PhoneManager.instance.m_Animator.GetCurrentAnimatorStateInfo(0).IsName(TabletAnimation.Up)
-            && host.Scene.Find("IntroductionSlide1") is { ActiveInHierarchy: true }, "the first slide on the raised tablet", maxFrames: 3000);
+            && host.Scene.FindObjectOfType<IntroductionItem>() is not null, "the first slide on the raised tablet", maxFrames: 3000);
         host.RunFrames(5);
 
         var screen = host.Scene.Find("MainUI")!.GetComponent<Canvas>()!;
-        var slide = host.Scene.Find("IntroductionSlide1")!;
+        var slide = host.Scene.FindObjectOfType<IntroductionItem>()!.GameObject;
         var texts = new List<(string, Rect)>();
         void Text(string name, GameObject holder, float inset)
         {

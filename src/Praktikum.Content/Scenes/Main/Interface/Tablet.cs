@@ -46,6 +46,8 @@ internal static class Tablet
         canvas.Transform.LocalPosition = new Vector3(0, 0, -CanvasDepth);
         // The screen's room for dragging words is the tablet's own; a UI scale does not shrink it.
         canvas.FitSize = PixelSize;
+        // Raised, it faces the eyes square on: painted on the screen's own pixels, its letters stay sharp.
+        canvas.PaintedOnScreenWhenFacing = true;
         Controls.Panel(canvas.GameObject, "Background", UiPalette.Paper).RectTransform.Stretch();
         // Header and pages keep the screen's width and stand in the middle: over a wider view, as while
         // words are dragged, the screen is centred on it rather than pushed to its left edge.
