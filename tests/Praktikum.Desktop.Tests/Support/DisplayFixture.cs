@@ -54,9 +54,3 @@ public sealed class WindowCollection : ICollectionFixture<DisplayFixture>
 
 /// <summary>A screen as large as the largest window the window tests open (1920x1080).</summary>
 public sealed class LargeDisplayFixture() : DisplayFixture(1920, 1080);
-
-[CollectionDefinition(Name)]
-public sealed class LargeWindowCollection : ICollectionFixture<LargeDisplayFixture>
-{
-    public const string Name = "Large window";
-}

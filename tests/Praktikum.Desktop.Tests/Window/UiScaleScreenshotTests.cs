@@ -18,9 +18,10 @@ namespace Praktikum.Desktop.Tests.Window;
 /// window and clear of each other. The places of the texts come from the same scene laid out headless
 /// at the same size and scale. The screenshots stay in the test's captures for a look.
 /// </summary>
-[Collection(LargeWindowCollection.Name)]
+// The texts' places come from the real scene, whose class-wide slots the game's other tests share.
+[Collection(GameSlotsCollection.Name)]
 [Trait("Category", "Slow")]
-public sealed class UiScaleScreenshotTests(LargeDisplayFixture display) : IDisposable
+public sealed class UiScaleScreenshotTests(LargeDisplayFixture display) : IClassFixture<LargeDisplayFixture>, IDisposable
 {
     private const double Least = 4.5;
     /// <summary>The share of a text's ink pixels, the strongest first, that must reach the contrast: a glyph's core, not its smoothed edge.</summary>
