@@ -2,6 +2,7 @@ using Praktikum.Classroom;
 using Praktikum.Content;
 using Praktikum.Content.Loading;
 using Praktikum.Desktop.Cli;
+using Praktikum.Desktop.Headless;
 using Praktikum.Desktop.Hosting;
 using Praktikum.Desktop.Scenes;
 using Praktikum.Desktop.Services;
@@ -30,6 +31,15 @@ public static class Program
 
         if (options.CheckContent is { } checkFolder) return ContentCheckCommand.Run(checkFolder, Console.Out);
         if (options.Content is { } folder && !Directory.Exists(folder)) return Fail($"--content: no folder '{folder}'");
+        IReadOnlyList<ScriptStep>? script = null;
+        if (options.Script is { } scriptFile)
+        {
+            try { script = InputScript.Read(scriptFile); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException)
+            {
+                return Fail($"--script {scriptFile}: {ex.Message}");
+            }
+        }
 
         string dataPath;
         try { dataPath = DataFolder.ResolveForThisMachine(options.DataDir); }
@@ -46,7 +56,11 @@ public static class Program
         var platform = DesktopPlatform.Create(dataPath, consoleLog, options.Player, options.Pin);
         try
         {
-            var scene = new Scene(platform) { UiScale = UiScaleSetting.Resolve(options.UiScale, platform) };
+            // Without a window the scene runs on the tests' headless host, at its fixed step.
+            var headless = options.Headless ? new HeadlessHost(platform) : null;
+            var scene = headless?.Scene ?? new Scene(platform);
+            scene.UiScale = UiScaleSetting.Resolve(options.UiScale, platform);
+            if (headless is not null && options.Windowed is { } size) scene.ScreenSize = new System.Numerics.Vector2(size.Width, size.Height);
             DesktopPlatform.Attach(platform, scene);
             // A teacher's folder lies over the shipped one: the files it lacks come from the shipped set.
             var content = options.Content is { } own ? new ContentFolder(platform.Files, Path.GetFullPath(own), ContentFolder.Shipped(platform)) : null;
@@ -59,6 +73,7 @@ public static class Program
             var name = options.Scene ?? (scene.SceneManager.Has(SceneCatalog.FirstScene) ? SceneCatalog.FirstScene : BuiltInScenes.Preview);
             if (!scene.SceneManager.Has(name))
                 return Fail($"no scene named '{name}' (scenes: {string.Join(", ", scene.SceneManager.SceneNames.Order(StringComparer.Ordinal))})");
+            if (headless is not null) return new ScriptRun(headless, Path.GetFileName(options.Script!), Console.Out, Console.Error).Run(name, script!);
             return new DesktopHost(options, scene, name).Run();
         }
         catch (WindowUnavailableException ex)

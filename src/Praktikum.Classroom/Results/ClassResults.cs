@@ -12,6 +12,12 @@ namespace Praktikum.Classroom.Results;
 public sealed record PlayerResult(string Player, int Score, int Level, int Progress, DateTime? FirstReport, IReadOnlyList<DateTime?> MissionsDone)
 {
     public IReadOnlyList<int> AddedMissions { get; init; } = [];
+
+    /// <summary>The right answers of the player's first pre-test; none before they took one.</summary>
+    public int? PreTest { get; init; }
+
+    /// <summary>The right answers of the player's first post-test; none before they took one.</summary>
+    public int? PostTest { get; init; }
 }
 
 public static class ClassResults
@@ -19,15 +25,26 @@ public static class ClassResults
     /// <summary>The missions of the export, by mission index: the introduction, then Missions One to Seven, as the catalog names their columns.</summary>
     public static readonly string[] Missions = [.. MissionCatalog.Shipped.Missions.Select(m => m.Column!)];
 
-    /// <summary>One result per player named in <paramref name="players"/> or in a report, ordered by name.</summary>
-    public static IReadOnlyList<PlayerResult> Of(IEnumerable<string> players, IReadOnlyList<StoredProgress> reports)
+    /// <summary>
+    /// One result per player named in <paramref name="players"/> or in a report, ordered by name, with the first
+    /// pre-test and post-test of each among <paramref name="tests"/>.
+    /// </summary>
+    public static IReadOnlyList<PlayerResult> Of(IEnumerable<string> players, IReadOnlyList<StoredProgress> reports, IReadOnlyList<StoredTest>? tests = null)
     {
         var byPlayer = reports.ToLookup(r => r.PlayerName, StringComparer.Ordinal);
+        var testsOf = (tests ?? []).ToLookup(t => t.PlayerName, StringComparer.Ordinal);
         IReadOnlyList<int> added = [.. reports.SelectMany(r => r.AddedMissions ?? []).Distinct().Order()];
         return players.Concat(reports.Select(r => r.PlayerName)).Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal)
-            .Select(player => Of(player, byPlayer[player].OrderBy(r => r.At).ToList(), added))
+            .Select(player => Of(player, byPlayer[player].OrderBy(r => r.At).ToList(), added) with
+            {
+                PreTest = First(testsOf[player], Wire.TestNames.Pre),
+                PostTest = First(testsOf[player], Wire.TestNames.Post),
+            })
             .ToList();
     }
+
+    private static int? First(IEnumerable<StoredTest> tests, string test) =>
+        tests.Where(t => t.Test == test).OrderBy(t => t.At).Select(t => (int?)t.Right).FirstOrDefault();
 
     private static PlayerResult Of(string player, IReadOnlyList<StoredProgress> reports, IReadOnlyList<int> added)
     {

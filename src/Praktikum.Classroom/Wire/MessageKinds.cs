@@ -14,4 +14,7 @@ public static class MessageKinds
 
     /// <summary>One answer to a question: <see cref="AnswerPayload"/>.</summary>
     public const string Answer = "answer";
+
+    /// <summary>A pre-test's or a post-test's score: <see cref="TestPayload"/>.</summary>
+    public const string Test = "test";
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Praktikum.Classroom.Wire;
 
@@ -27,8 +28,13 @@ public static class MessageStatus
     public const string Refused = "refused";
 }
 
-/// <summary>A saved record: the completion flags as bits (see <see cref="Results.ProgressFlags"/>), score and level.</summary>
-public sealed record ProgressPayload(int Flags, int Score, int Level);
+/// <summary>
+/// A saved record: the completion flags as bits (see <see cref="Results.ProgressFlags"/>), score and level, and the
+/// numbers of the teacher's own quiz missions (8 and up) passed. A record without any leaves them out, as a game
+/// without them always did, so either side reads the other's.
+/// </summary>
+public sealed record ProgressPayload(int Flags, int Score, int Level,
+    [property: JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] IReadOnlyList<int>? AddedMissions = null);
 
 /// <summary>A score posted to <paramref name="Leaderboard"/>; the board keeps each player's best.</summary>
 public sealed record ScorePayload(string Leaderboard, long Score);
@@ -64,4 +70,17 @@ public static class AnswerKindNames
     public const string Sequence = "sequence";
 
     public static IReadOnlyList<string> All { get; } = [TrueFalse, Choice, Order, Sequence];
+}
+
+/// <summary>
+/// A pre-test's or a post-test's score: which test (see <see cref="TestNames"/>), how many answers were right of
+/// how many, and the bank positions of the questions asked, in the order asked.
+/// </summary>
+public sealed record TestPayload(string Test, int Right, int Total, IReadOnlyList<int> Questions);
+
+/// <summary>The tests as a <see cref="TestPayload"/> and the export name them.</summary>
+public static class TestNames
+{
+    public const string Pre = "pre";
+    public const string Post = "post";
 }

@@ -13,9 +13,12 @@ public sealed record SignInRequest(string Class, string Player, Guid Id, DateTim
 
 /// <summary>
 /// The player as the class keeps them; <paramref name="Token"/> only in the answer that made one, and
-/// <paramref name="Record"/> their progress as the class holds it (every flag reported, the best score and level).
+/// <paramref name="Record"/> their progress as the class holds it (every flag reported, the best score and level), and
+/// <paramref name="PrePostTest"/> whether the class's teacher has new players take the pre-test and the post-test, and
+/// <paramref name="PreTest"/> the pre-test they took, so that the post-test on any PC asks its questions again.
 /// </summary>
-public sealed record SignInResponse(string Player, string ClassName, string? Token, ProgressPayload? Record = null);
+public sealed record SignInResponse(string Player, string ClassName, string? Token, ProgressPayload? Record = null, bool PrePostTest = false,
+    TestPayload? PreTest = null);
 
 /// <summary>What the class knows of a name before a PC asks for its PIN: whether it is taken, has a PIN, and for how long it is locked.</summary>
 public sealed record PlayerStatus(bool Known, bool HasPin, int LockedSeconds);

@@ -13,6 +13,7 @@ namespace Praktikum.Classroom.Wire;
 [JsonSerializable(typeof(ProgressPayload))]
 [JsonSerializable(typeof(ScorePayload))]
 [JsonSerializable(typeof(AnswerPayload))]
+[JsonSerializable(typeof(TestPayload))]
 [JsonSerializable(typeof(ErrorResponse))]
 [JsonSerializable(typeof(LeaderboardStandings))]
 public sealed partial class WireJson : JsonSerializerContext;

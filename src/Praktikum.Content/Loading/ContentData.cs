@@ -9,7 +9,7 @@ namespace Praktikum.Content.Loading;
 /// <summary>
 /// Everything the game reads from the data folder: Mission Two's panel questions and quizzes, the quizzes
 /// of missions three to seven and of a teacher's own missions (8 and up), the introduction's slides and
-/// the tablet's theory pages.
+/// the tablet's theory pages, and the bank of the pre-test and the post-test.
 /// </summary>
 public sealed record ContentData(
     MissionDatabase MissionDatabase,
@@ -55,9 +55,13 @@ public sealed record ContentData(
         quizMissions.AddRange(AddedQuizMissions.Read(folder, faults, [.. quizMissions], quizBanks, stations));
         var slides = TextPagesFile.Read(folder, faults, ContentFiles.IntroductionSlides, "slides", "slide");
         var theory = TextPagesFile.Read(folder, faults, ContentFiles.TheoryPages, "pages", "page", MostTheoryPages);
-        var data = new ContentData(missions, missionTwoQuiz.Database, quizMissions, slides, theory);
+        var tests = PrePostTestFile.Read(folder, faults);
+        var data = new ContentData(missions, missionTwoQuiz.Database, quizMissions, slides, theory) { PrePostTest = tests };
         return new ContentReading(data, faults.All, quizBanks);
     }
+
+    /// <summary>The questions of the pre-test and the post-test.</summary>
+    public IReadOnlyList<Game.Assessment.TestQuestion> PrePostTest { get; init; } = [];
 
     /// <summary>The shipped missions with the folder's own quiz missions.</summary>
     public MissionCatalog Catalog => field ??= MissionCatalog.Shipped.WithQuizMissions(

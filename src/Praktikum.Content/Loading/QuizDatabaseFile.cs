@@ -78,7 +78,7 @@ internal static class QuizDatabaseFile
         texts.Select(t => RichTextTags.Visible(t).Trim()).GroupBy(t => t, StringComparer.Ordinal).FirstOrDefault(g => g.Count() > 1)?.Key;
 
     /// <summary>The question, or null when its answer cannot be told (the fault is reported).</summary>
-    private static QuizQuestion? ReadQuestion(DataObject entry)
+    internal static QuizQuestion? ReadQuestion(DataObject entry)
     {
         var text = entry.Text("question") ?? "";
         CheckLength(entry, text);

@@ -24,6 +24,9 @@ public sealed record StudentProgress(
     /// <summary>Heard of within the last two minutes.</summary>
     public static readonly TimeSpan OnlineWithin = TimeSpan.FromMinutes(2);
 
+    /// <summary>The student's pre-test and post-test scores, each once taken.</summary>
+    public PrePostScores Tests { get; init; }
+
     public bool Finished => Missions.All(m => m == MissionState.Done);
 
     public bool IsOnline(DateTime nowUtc) => LastHeard is { } heard && nowUtc - heard <= OnlineWithin;
@@ -46,7 +49,7 @@ public sealed record StudentProgress(
             reports.Count == 0 ? 0 : reports.Max(r => r.Level),
             ClassMissions.Percentage(flags),
             heard,
-            student.Refused);
+            student.Refused) { Tests = student.Tests };
     }
 
     private static MissionState StateOf(ClassMission mission, int flags, IReadOnlySet<int> answered, bool heard)

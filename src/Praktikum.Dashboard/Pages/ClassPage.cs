@@ -16,6 +16,10 @@ internal static class ClassPage
         var body = new StringBuilder();
         body.Line($"<h1>{Pages.Html.Text(view.Class.Name)} <span class=\"code\">{Pages.Html.Text(view.Class.Code)}</span></h1>");
         body.Line($"<p class=\"actions\"><a class=\"button\" id=\"download-csv\" href=\"{link}/export.csv\" download>Unduh CSV</a> <a href=\"/\">Semua kelas</a></p>");
+        body.Line($"<form method=\"post\" action=\"{link}/tests\" class=\"card\" id=\"pre-post-test\">{Pages.Html.Token(token)}"
+                  + $"<label><input type=\"checkbox\" name=\"prePostTest\" value=\"on\"{(view.Class.PrePostTest ? " checked" : "")}> "
+                  + "Siswa baru mengerjakan tes awal (10 soal) sebelum bermain dan tes yang sama setelah semua misi selesai</label> "
+                  + "<button type=\"submit\">Simpan</button></form>");
         body.Line($"<div id=\"live\" data-live=\"{link}/live\" data-every=\"5000\">");
         body.Line(Live(view, token, zone));
         body.Line("</div>");
@@ -28,7 +32,7 @@ internal static class ClassPage
         var body = new StringBuilder();
         body.Line($"<p class=\"figures\"><span id=\"student-count\">{view.Class.Students}</span> siswa, <span id=\"finished-count\">{view.Class.Finished}</span> selesai semua misi · diperbarui {Pages.Html.Text(Pages.Html.Time(view.Now, zone))}</p>");
         if (view.AverageGain is { } gain)
-            body.Line($"<p class=\"figures\" id=\"average-gain\">Rata-rata kenaikan dari pre-test ke post-test: {Pages.Html.Text(gain.ToString("+0.#;-0.#;0", System.Globalization.CultureInfo.InvariantCulture))}</p>");
+            body.Line($"<p class=\"figures\" id=\"average-gain\">Rata-rata kenaikan dari tes awal ke tes akhir: {Pages.Html.Text(Signed(gain))} jawaban benar</p>");
         body.Line("<h2>Penyelesaian misi</h2>");
         body.Line(CompletionChart.Svg(view.Completion));
         Students(body, view, token, zone);
@@ -48,6 +52,7 @@ internal static class ClassPage
         body.Line("<table id=\"students\" class=\"sortable\"><thead><tr>");
         body.Line("<th data-type=\"text\">Nama</th><th data-type=\"number\">Posisi sekarang</th><th data-type=\"number\">Skor</th><th data-type=\"number\">Level</th><th data-type=\"number\">Progres</th>");
         foreach (var mission in ClassMissions.All) body.Line($"<th data-type=\"number\" title=\"Waktu {Pages.Html.Text(mission.Name)}\">{Pages.Html.Text(Short(mission))}</th>");
+        body.Line("<th data-type=\"number\" title=\"Jawaban benar tes awal dan tes akhir, dari 10, dan kenaikannya; diurutkan menurut kenaikan\">Tes</th>");
         body.Line("<th data-type=\"number\">Laporan terakhir</th><th data-type=\"number\">Ditolak</th><th class=\"nosort\">Tindakan</th></tr></thead><tbody>");
         foreach (var s in view.Students)
         {
@@ -64,6 +69,7 @@ internal static class ClassPage
                     : s.Missions[m] == MissionState.InProgress ? ("sedang", 1e9) : ("–", 2e9);
                 body.Append($"<td class=\"time\" data-sort=\"{Pages.Html.SortKey(key)}\">{text}</td>");
             }
+            body.Append(Tests(s.Tests));
             var online = s.IsOnline(view.Now);
             var heard = s.LastHeard is { } at ? Pages.Html.Time(at, zone) : "–";
             var clock = heard.Length > 11 ? heard[11..] : heard;
@@ -109,6 +115,19 @@ internal static class ClassPage
         var order = string.Join("-", q.WrongChoice.Split(',').Select(p => int.TryParse(p, out var i) ? (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) : "?"));
         return $"<span class=\"wrong-text\">Urutan {Pages.Html.Text(order)}</span>{count}<br><small>{Pages.Html.GameText(q.WrongChoiceText)}</small>";
     }
+
+    /// <summary>"3 → 7 (+4)", "5 → –" before the post-test, "–" before any; sorted by the gain, then by the pre-test.</summary>
+    private static string Tests(PrePostScores tests)
+    {
+        if (tests.Pre is not { } pre) return "<td class=\"tests\" data-sort=\"0\">–</td>";
+        var post = tests.Post is { } after ? after.ToString(System.Globalization.CultureInfo.InvariantCulture) : "–";
+        var gain = tests.Gain is { } g ? $" <span class=\"gain\">({Pages.Html.Text(Signed(g))})</span>" : "";
+        var key = tests.Gain is { } sorted ? 1000 + sorted : 100 + pre / 100.0;
+        return $"<td class=\"tests\" data-sort=\"{Pages.Html.SortKey(key)}\"><span class=\"pre-test\">{pre}</span> → <span class=\"post-test\">{post}</span>{gain}</td>";
+    }
+
+    /// <summary>A gain with its sign: "+3", "-1", "0", "+2.5".</summary>
+    private static string Signed(double gain) => gain.ToString("+0.#;-0.#;0", System.Globalization.CultureInfo.InvariantCulture);
 
     private static string Short(ClassMission mission) => mission.Index == 0 ? "Pend." : $"M{mission.Index}";
 }

@@ -25,7 +25,8 @@ internal static class StudentPage
         var body = new StringBuilder();
         body.Line($"<p><a href=\"{classLink}\">{Pages.Html.Text(c.Name)}</a></p>");
         body.Line($"<h1 id=\"student-name\">{Pages.Html.Text(s.Name)}</h1>");
-        body.Line($"<p class=\"figures\">{Pages.Html.Text(s.Where)} · skor {s.Score} · level {s.Level} · progres {s.Progress} % · laporan ditolak {s.Refused}</p>");
+        var tests = (record.Tests.Pre is { } pre ? $" · tes awal {pre}/10" : "") + (record.Tests.Post is { } post ? $" · tes akhir {post}/10" : "");
+        body.Line($"<p class=\"figures\">{Pages.Html.Text(s.Where)} · skor {s.Score} · level {s.Level} · progres {s.Progress} % · laporan ditolak {s.Refused}{tests}</p>");
         body.Line($"<div class=\"actions\"><form method=\"post\" action=\"{classLink}/pin/{Pages.Html.Segment(s.Name)}\" class=\"inline\">{Pages.Html.Token(token)}"
                   + $"<button type=\"submit\" class=\"reset-pin\">Reset PIN</button></form> <a class=\"button danger\" href=\"{classLink}/remove/{Pages.Html.Segment(s.Name)}\">Hapus siswa</a></div>");
         body.Line("<h2>Lini waktu</h2>");

@@ -58,6 +58,7 @@ public static class DashboardEndpoints
         teacher.MapPost("/class/{code}/rename", RenameClass);
         teacher.MapGet("/class/{code}/reset", ConfirmReset);
         teacher.MapPost("/class/{code}/reset", ResetClass);
+        teacher.MapPost("/class/{code}/tests", SetPrePostTest);
         teacher.MapGet("/class/{code}", ClassPageOf);
         teacher.MapGet("/class/{code}/live", Live);
         teacher.MapGet("/class/{code}/export.csv", Export);
@@ -157,6 +158,15 @@ public static class DashboardEndpoints
         await File.WriteAllTextAsync(file, csv, new UTF8Encoding(false), http.RequestAborted);
         await store.ResetClassAsync(code, http.RequestAborted);
         return await Home(http, store, options, $"Kelas {c.Name} direset. Hasil lama disimpan di {file}.");
+    }
+
+    /// <summary>Whether the class's new players take the pre-test and the post-test; the games hear it at their next sign-in.</summary>
+    private static async Task<IResult> SetPrePostTest(string code, HttpContext http, IDashboardStore store)
+    {
+        var form = await http.Request.ReadFormAsync(http.RequestAborted);
+        var on = form["prePostTest"].ToString() == "on";
+        if (!await store.SetPrePostTestAsync(code, on, http.RequestAborted)) return NoClass(code);
+        return Results.Redirect("/class/" + Uri.EscapeDataString(code));
     }
 
     private static async Task<IResult> ClassPageOf(string code, HttpContext http, IDashboardStore store, DashboardOptions options) =>

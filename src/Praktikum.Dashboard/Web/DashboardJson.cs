@@ -8,7 +8,7 @@ namespace Praktikum.Dashboard.Web;
 /// <summary>One student as <c>GET /api/classes/CODE/students</c> gives them: the class page's row as data.</summary>
 public sealed record StudentJson(
     string Name, string Where, int Score, int Level, int Progress, IReadOnlyList<MissionJson> Missions,
-    DateTime? LastReport, bool Online, int Refused, bool Finished);
+    DateTime? LastReport, bool Online, int Refused, bool Finished, int? PreTest = null, int? PostTest = null, int? Gain = null);
 
 /// <summary>One mission of a student: its state ("not-started", "in-progress", "done") and the seconds spent on it once done.</summary>
 public sealed record MissionJson(int Mission, string Name, string State, double? Seconds);
@@ -24,7 +24,8 @@ internal static class DashboardJson
         view.Students.Select(s => new StudentJson(
             s.Name, s.Where, s.Score, s.Level, s.Progress,
             ClassMissions.All.Select(m => new MissionJson(m.Index, m.Name, CompletionChart.StateName(s.Missions[m.Index]), s.TimeSpent[m.Index]?.TotalSeconds)).ToList(),
-            s.LastHeard is { } at ? DateTime.SpecifyKind(at, DateTimeKind.Utc) : null, s.IsOnline(view.Now), s.Refused, s.Finished)).ToList();
+            s.LastHeard is { } at ? DateTime.SpecifyKind(at, DateTimeKind.Utc) : null, s.IsOnline(view.Now), s.Refused, s.Finished,
+            s.Tests.Pre, s.Tests.Post, s.Tests.Gain)).ToList();
 
     public static IReadOnlyList<QuestionJson> Questions(ClassView view) =>
         view.Questions.Select(q => new QuestionJson(

@@ -23,6 +23,9 @@ public interface IDashboardStore
     /// <summary>False when there is no such class.</summary>
     Task<bool> RenameClassAsync(string code, string name, CancellationToken cancel);
 
+    /// <summary>Sets whether the class's new players take the pre-test and the post-test; false when there is no such class.</summary>
+    Task<bool> SetPrePostTestAsync(string code, bool prePostTest, CancellationToken cancel);
+
     /// <summary>Every student of the class with their reports and answers, oldest first.</summary>
     Task<IReadOnlyList<StudentRecord>> StudentsAsync(string code, CancellationToken cancel);
 

@@ -30,6 +30,10 @@ internal sealed record CommandLineOptions
     public bool NoBatch { get; init; }
     /// <summary>Frames are not held to the display's vertical sync (measuring does the same).</summary>
     public bool NoVsync { get; init; }
+    /// <summary>Runs the scene without a window, playing <see cref="Script"/>.</summary>
+    public bool Headless { get; init; }
+    /// <summary>A file of inputs and expectations to play without a window (see <c>Headless/InputScript</c>).</summary>
+    public string? Script { get; init; }
 
     /// <summary>Whether the window waits for the display's vertical sync: by default, but not while measuring.</summary>
     public bool Vsync => !NoVsync && !Stats;

@@ -22,6 +22,9 @@ internal static class CommandLineParser
           --frames N           run N frames, then exit (60 with --screenshot)
           --stats              print frame time figures after the run (vsync and frame cap off)
           --no-vsync           do not wait for the display's vertical sync
+          --headless --script FILE
+                               run without a window, playing the keys, taps, text and waits of FILE and
+                               printing what the scene shows; exits 1 at a wrong expectation
           --content DIR        play with the question banks, slides and theory pages in DIR
                                (files missing from DIR come from the shipped set)
           --check-content DIR  check the content files in DIR, print every fault, and exit
@@ -44,7 +47,7 @@ internal static class CommandLineParser
                 return null;
             }
 
-            if (inlineValue is not null && name is "--help" or "--version" or "--fullscreen" or "--stats" or "--no-batch" or "--no-vsync")
+            if (inlineValue is not null && name is "--help" or "--version" or "--fullscreen" or "--stats" or "--no-batch" or "--no-vsync" or "--headless")
                 return ParseResult.Fail($"option '{name}' takes no value");
             switch (name)
             {
@@ -54,8 +57,9 @@ internal static class CommandLineParser
                 case "--stats": options = options with { Stats = true }; break;
                 case "--no-batch": options = options with { NoBatch = true }; break;
                 case "--no-vsync": options = options with { NoVsync = true }; break;
+                case "--headless": options = options with { Headless = true }; break;
                 case "--data-dir" or "--player" or "--pin" or "--scene" or "--screenshot" or "--windowed" or "--frames" or "--content" or "--check-content"
-                    or "--export-results" or "--ui-scale":
+                    or "--export-results" or "--ui-scale" or "--script":
                     var value = Value();
                     if (string.IsNullOrWhiteSpace(value)) return ParseResult.Fail($"option '{name}' needs a value");
                     var applied = Apply(options, name, value);
@@ -69,6 +73,9 @@ internal static class CommandLineParser
         if (options.Windowed is not null && options.Fullscreen) return ParseResult.Fail("--windowed and --fullscreen exclude each other");
         if (options.Content is not null && options.CheckContent is not null) return ParseResult.Fail("--content and --check-content exclude each other");
         if (options.Pin is not null && options.Player is null) return ParseResult.Fail("--pin needs --player");
+        if (options.Headless != (options.Script is not null)) return ParseResult.Fail("--headless and --script FILE go together");
+        if (options.Headless && (options.Screenshot is not null || options.Stats || options.Fullscreen))
+            return ParseResult.Fail("--headless opens no window: --screenshot, --stats and --fullscreen need one");
         return ParseResult.Ok(options);
     }
 
@@ -83,6 +90,7 @@ internal static class CommandLineParser
         "--content" => ParseResult.Ok(options with { Content = value }),
         "--check-content" => ParseResult.Ok(options with { CheckContent = value }),
         "--export-results" => ParseResult.Ok(options with { ExportResults = value }),
+        "--script" => ParseResult.Ok(options with { Script = value }),
         "--screenshot" => value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)
             ? ParseResult.Ok(options with { Screenshot = value })
             : ParseResult.Fail($"--screenshot needs a .png file name, not '{value}'"),

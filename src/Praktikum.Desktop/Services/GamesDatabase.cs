@@ -90,6 +90,29 @@ internal sealed partial class GamesDatabase(string path, TimeProvider clock, boo
             // A class student's PIN as a salted hash, to sign them in on this PC while the class server does not answer.
             "ALTER TABLE profiles ADD COLUMN pin_hash TEXT",
         ],
+        [
+            // A progress message's teacher's own quiz missions passed, as the progress table keeps them.
+            "ALTER TABLE outbox ADD COLUMN added_missions TEXT",
+        ],
+        [
+            // Each pre-test and post-test taken here, for the export; and what each class last said of them at a sign-in.
+            """
+            CREATE TABLE tests (
+                id INTEGER PRIMARY KEY,
+                player_name TEXT NOT NULL,
+                test TEXT NOT NULL,
+                correct INTEGER NOT NULL,
+                total INTEGER NOT NULL,
+                taken_at TEXT NOT NULL)
+            """,
+            """
+            CREATE TABLE class_settings (
+                server TEXT NOT NULL,
+                class_code TEXT NOT NULL,
+                pre_post_test INTEGER NOT NULL,
+                PRIMARY KEY (server, class_code))
+            """,
+        ],
     ];
 
     private static readonly string[] Tables = DamagedGamesDatabase.TablesCreatedBy(Migrations.SelectMany(step => step));

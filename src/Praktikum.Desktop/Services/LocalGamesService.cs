@@ -2,6 +2,7 @@ using Praktikum.Classroom;
 using Microsoft.Data.Sqlite;
 using Praktikum.Engine;
 using Praktikum.Game.Core;
+using Praktikum.Desktop.Services.Classroom;
 
 namespace Praktikum.Desktop.Services;
 
@@ -159,6 +160,17 @@ public sealed class LocalGamesService : IGamesService
         if (player.Length == 0) return;
         TryDatabase($"queue an answer of '{player}'", () => _database.RecordAnswer(answer with { PlayerName = player }));
     }
+
+    /// <summary>Keeps a test's score under the signed-in player, for the export and, in a class, the class server.</summary>
+    public void ReportTest(TestReport test)
+    {
+        var player = test.PlayerName.Length > 0 ? test.PlayerName : IsAuthenticated ? UserName : "";
+        if (player.Length == 0) return;
+        TryDatabase($"keep the {OutboxMessage.TestName(test.Test)}-test of '{player}'", () => _database.RecordTest(test with { PlayerName = player }));
+    }
+
+    /// <summary>On a PC of its own there is no class to ask.</summary>
+    public bool? ClassPrePostTest => null;
 
     /// <summary>Shows the leaderboard screen for <see cref="LeaderboardId"/>, with a notice in place of the rows when the database fails.</summary>
     public void ShowLeaderboardUI()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Praktikum.Engine.UI;
 
 namespace Praktikum.Engine;
 
@@ -88,4 +89,52 @@ public sealed class HeadlessHost
     }
 
     public void Type(string text) => Scene.Input.TypedText.Append(text);
+
+    /// <summary>Where the keyboard's ring is, as the frame draws it: a control, a thing in view, or none.</summary>
+    public object? Focused => Scene.Input.Focus.Validate(Scene);
+
+    /// <summary>The name of a focus entry (the object it is on), or "nothing".</summary>
+    public static string NameOf(object? entry) => entry is Behaviour b ? b.Name : "nothing";
+
+    /// <summary>What Tab walks through now, by name, in order.</summary>
+    public IReadOnlyList<string> FocusOrder => Scene.Input.Focus.Order(Scene).Select(NameOf).ToList();
+
+    /// <summary>Presses Tab until the ring is on what <paramref name="wanted"/> picks; fails after a whole round without it.</summary>
+    public void TabTo(Func<object?, bool> wanted, string what)
+    {
+        var round = Scene.Input.Focus.Order(Scene).Count + 1;
+        for (var i = 0; i < round && !wanted(Focused); i++) PressKey(Key.Tab);
+        if (!wanted(Focused)) throw new InvalidOperationException($"Tab does not reach {what}; it walks {string.Join(", ", FocusOrder)}.");
+    }
+
+    /// <summary>
+    /// The texts the frame shows, in drawing order: every label drawn with some opacity on a canvas that is on,
+    /// the world's canvases first and only where the camera sees them on the screen, as plain text.
+    /// <paramref name="seen"/> says whether a point of a world canvas is in sight (not behind a wall); without it, all are.
+    /// </summary>
+    public IReadOnlyList<string> ShownTexts(Func<Canvas, Vector2, bool>? seen = null)
+    {
+        var shown = new List<string>();
+        var canvases = new List<Canvas>();
+        var items = new List<UiDrawItem>();
+        foreach (var mode in new[] { CanvasRenderMode.WorldSpace, CanvasRenderMode.ScreenOverlay })
+        {
+            Canvas.CollectActive(Scene, mode, canvases);
+            foreach (var canvas in canvases)
+            {
+                canvas.Refresh();
+                canvas.CollectDrawItems(items);
+                foreach (var item in items)
+                {
+                    if (item.Graphic is not Label label || item.Opacity <= 0.01f || string.IsNullOrWhiteSpace(label.PlainText)) continue;
+                    if (canvas.CanvasToScreen(item.Rect.Center) is not { } point || !OnScreen(point)) continue;
+                    if (mode == CanvasRenderMode.WorldSpace && seen is not null && !seen(canvas, item.Rect.Center)) continue;
+                    shown.Add(label.PlainText);
+                }
+            }
+        }
+        return shown;
+    }
+
+    private bool OnScreen(Vector2 point) => point.X >= 0 && point.Y >= 0 && point.X <= Scene.ScreenSize.X && point.Y <= Scene.ScreenSize.Y;
 }

@@ -17,6 +17,9 @@ public sealed class HeadlessGamesService(ResultQueue results) : IGamesService
     public List<(long Score, string LeaderboardId)> Reports { get; } = new();
     public List<ProgressReport> ProgressReports { get; } = new();
     public List<AnswerReport> AnswerReports { get; } = new();
+    public List<TestReport> TestReports { get; } = new();
+    /// <summary>What the class says of the pre-test and the post-test; none outside a class.</summary>
+    public bool? ClassPrePostTest { get; set; }
     public int LeaderboardShown { get; private set; }
     public int SignOuts { get; private set; }
 
@@ -44,6 +47,8 @@ public sealed class HeadlessGamesService(ResultQueue results) : IGamesService
     public void ReportProgress(ProgressReport progress) => ProgressReports.Add(progress);
 
     public void ReportAnswer(AnswerReport answer) => AnswerReports.Add(answer);
+
+    public void ReportTest(TestReport test) => TestReports.Add(test);
 
     public void ShowLeaderboardUI() => LeaderboardShown++;
 

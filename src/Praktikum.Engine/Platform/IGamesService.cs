@@ -29,6 +29,13 @@ public interface IGamesService
     void ReportProgress(ProgressReport progress);
     /// <summary>Passes one answer on to the class, when there is one; nothing answers, and a fault only costs the report.</summary>
     void ReportAnswer(AnswerReport answer);
+    /// <summary>Keeps a pre-test's or a post-test's score, and passes it on to the class when there is one; nothing answers.</summary>
+    void ReportTest(TestReport test);
+    /// <summary>
+    /// Whether the signed-in player's class takes the pre-test and the post-test, as its teacher set it: none
+    /// outside a class, and none while this PC has not yet heard it from the class.
+    /// </summary>
+    bool? ClassPrePostTest { get; }
     void ShowLeaderboardUI();
     /// <summary>
     /// Signs the player out: nobody is signed in, the service no longer remembers them for the next start,

@@ -13,6 +13,7 @@ public sealed record Settings
     [Setting("explanations are shown")] public bool? ShowExplanations { get; init; }
     [Setting("the overlays keep their size", Min = 1, Max = 2)] public double? UiScale { get; init; }
     [Setting("each student sees a drawn order")] public bool? FixedOrder { get; init; }
+    [Setting("no pre-test or post-test is given")] public bool? PrePostTest { get; init; }
 }
 
 /// <summary>

@@ -35,6 +35,8 @@ public sealed partial class GameManager : Behaviour
     public WaypointIndicator wp_Waterbath = null!;
     public WaypointIndicator wp_DoorLobby = null!;
     public PlayerData user = null!;
+    /// <summary>The pre-test and the post-test; none in a scene without them.</summary>
+    public Assessment.TestPanel? tests;
 
     /// <summary>The quiz station at the acid cabinet.</summary>
     public MissionGroup missionGroupLemariAsam => Station(MISSION_PLACE_NAME_ENUM.LEMARI_ASAM);
@@ -71,9 +73,11 @@ public sealed partial class GameManager : Behaviour
     {
         if (!user.introductionCompleted)
         {
-            introduction.Enabled = true;
             missionOne.Enabled = false;
             missionTwo.Enabled = false;
+            // A new player answers the pre-test first; the introduction follows it.
+            if (tests is not null && tests.PreTestDue()) tests.BeginPre(() => introduction.Enabled = true);
+            else introduction.Enabled = true;
         }
         else if (!user.mission_one_completed)
         {
@@ -105,6 +109,8 @@ public sealed partial class GameManager : Behaviour
         if (!m_Stations.All(s => s.IsMissionCompleted())) return;
         Instruct("Selamat! Kamu telah menyelesaikan semua misi");
         Debrief.DebriefPage.instance?.ShowSummaryAfterPlay(Debrief.DebriefBook.Shared(Scene.Platform));
+        // After the congratulation and the last pages, the pre-test's questions again.
+        if (tests is not null && tests.PostTestDue()) tests.BeginPostAfterNotes();
     }
 
     /// <summary>"a", "a atau b", "a, b atau c".</summary>

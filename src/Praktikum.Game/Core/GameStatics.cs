@@ -30,6 +30,8 @@ public static class GameStatics
         AnswerOrder.Reset();
         Debrief.DebriefBook.Reset();
         Debrief.DebriefPage.ResetInstance();
+        Assessment.TestRecord.Reset();
+        Assessment.TestPanel.ResetInstance();
         Interaction.TapNotice.ResetInstance();
     }
 }

@@ -29,7 +29,7 @@ internal static class SignInApi
             if (outcome == SignInOutcome.New)
             {
                 if (request.Pin is not null) await store.SetPinAsync(found.Id, name, Pins.Hash(request.Pin), cancel);
-                return Results.Json(new SignInResponse(name, found.Name, token, new ProgressPayload(0, 0, 0)), WireJson.Default.SignInResponse,
+                return Results.Json(new SignInResponse(name, found.Name, token, new ProgressPayload(0, 0, 0), found.PrePostTest), WireJson.Default.SignInResponse,
                     statusCode: StatusCodes.Status201Created);
             }
             if (outcome == SignInOutcome.Taken && request.Pin is null)
@@ -43,7 +43,8 @@ internal static class SignInApi
                 given = token;
                 await store.AddTokenAsync(found.Id, name, PlayerTokens.Hash(token), now, cancel);
             }
-            return Results.Json(new SignInResponse(name, found.Name, given, await store.RecordAsync(found.Id, name, cancel)), WireJson.Default.SignInResponse);
+            return Results.Json(new SignInResponse(name, found.Name, given, await store.RecordAsync(found.Id, name, cancel), found.PrePostTest,
+                await store.PreTestAsync(found.Id, name, cancel)), WireJson.Default.SignInResponse);
         });
 
         app.MapGet(Routes.Player, async (string? @class, string? player, IClassStore store, CancellationToken cancel) =>

@@ -24,7 +24,7 @@ internal static class ExportCommand
                 return 1;
             }
             var (players, reports) = await store.ResultsAsync(found.Id, cancel);
-            results = ClassResults.Of(players, reports);
+            results = ClassResults.Of(players, reports, await store.TestsAsync(found.Id, cancel));
         }
         catch (Exception ex) when (ex is not OperationCanceledException)
         {

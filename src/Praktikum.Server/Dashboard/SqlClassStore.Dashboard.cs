@@ -22,10 +22,10 @@ internal abstract partial class SqlClassStore : IDashboardStore
         await TeacherPasswordHashAsync(cancel) is { } hash && TeacherPassword.Verify(password, hash);
 
     async Task<IReadOnlyList<ClassSummary>> IDashboardStore.ClassesAsync(CancellationToken cancel) =>
-        (await ClassesAsync(cancel)).Select(c => new ClassSummary(c.Code, c.Name, 0, 0)).ToList();
+        (await ClassesAsync(cancel)).Select(c => new ClassSummary(c.Code, c.Name, 0, 0, c.PrePostTest)).ToList();
 
     async Task<ClassSummary?> IDashboardStore.FindClassAsync(string code, CancellationToken cancel) =>
-        await ClassOf(code, cancel) is { } c ? new ClassSummary(c.Code, c.Name, 0, 0) : null;
+        await ClassOf(code, cancel) is { } c ? new ClassSummary(c.Code, c.Name, 0, 0, c.PrePostTest) : null;
 
     public async Task<ClassSummary> AddClassAsync(string name, CancellationToken cancel)
     {
@@ -70,6 +70,12 @@ internal abstract partial class SqlClassStore : IDashboardStore
                     reader.GetString(5), reader.GetString(6), reader.GetString(7), reader.GetBoolean(8), reader.GetDouble(9), Utc(reader, 10)));
             }
         }
+        var tests = new Dictionary<string, PrePostScores>(StringComparer.Ordinal);
+        foreach (var t in await TestsAsync(c.Id, cancel))
+        {
+            var had = tests.GetValueOrDefault(t.PlayerName);
+            tests[t.PlayerName] = t.Test == TestNames.Pre ? had with { Pre = had.Pre ?? t.Right } : had with { Post = had.Post ?? t.Right };
+        }
         var heard = new Dictionary<string, (DateTime Last, int Refused)>(StringComparer.Ordinal);
         await using (var command = Command(connection, null, """
                          SELECT d.player_name, MAX(d.received_at), SUM(CASE WHEN d.refused IS NULL THEN 0 ELSE 1 END)
@@ -84,7 +90,8 @@ internal abstract partial class SqlClassStore : IDashboardStore
         return students.Select(s =>
         {
             var (last, refused) = heard.TryGetValue(s.Name, out var h) ? h : (s.Seen, 0);
-            return new StudentRecord(s.Name, reports.GetValueOrDefault(s.Name) ?? [], answers.GetValueOrDefault(s.Name) ?? [], refused, last > s.Seen ? last : s.Seen);
+            return new StudentRecord(s.Name, reports.GetValueOrDefault(s.Name) ?? [], answers.GetValueOrDefault(s.Name) ?? [], refused, last > s.Seen ? last : s.Seen,
+                tests.GetValueOrDefault(s.Name));
         }).ToList();
     }
 
@@ -92,8 +99,11 @@ internal abstract partial class SqlClassStore : IDashboardStore
     {
         var c = await ClassOf(code, cancel) ?? throw new InvalidOperationException($"No class has the code {code}.");
         var (players, reports) = await ResultsAsync(c.Id, cancel);
-        return ResultsTable.Csv(ClassResults.Of(players, reports), TimeZoneInfo.Local, c.Name);
+        return ResultsTable.Csv(ClassResults.Of(players, reports, await TestsAsync(c.Id, cancel)), TimeZoneInfo.Local, c.Name);
     }
+
+    public async Task<bool> SetPrePostTestAsync(string code, bool prePostTest, CancellationToken cancel) =>
+        await ClassOf(code, cancel) is { } c && await SetPrePostTestAsync(c.Id, prePostTest, cancel);
 
     public async Task ResetClassAsync(string code, CancellationToken cancel)
     {
@@ -157,7 +167,7 @@ internal abstract partial class SqlClassStore : IDashboardStore
         await using var connection = await OpenAsync(cancel);
         await using var transaction = await BeginAsync(connection, migrating: false, cancel);
         var who = name is null ? "class_id = @class" : "class_id = @class AND player_name = @name";
-        foreach (var table in new[] { "answers", "progress_reports", "scores" })
+        foreach (var table in new[] { "answers", "progress_reports", "scores", "test_scores" })
             await ExecuteAsync(connection, transaction, $"DELETE FROM {table} WHERE {who}", cancel, ("class", classId), ("name", name));
         // The tokens of the further PCs the student signed in on with their PIN go with them.
         await ExecuteAsync(connection, transaction, name is null ? "DELETE FROM player_tokens WHERE class_id = @class" : "DELETE FROM player_tokens WHERE class_id = @class AND name = @name",

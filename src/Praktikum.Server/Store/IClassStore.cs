@@ -4,11 +4,14 @@ using Praktikum.Classroom.Wire;
 
 namespace Praktikum.Server.Store;
 
-/// <summary>A class as the store keeps it: its number, its code for the games, and the teacher's name for it.</summary>
-public sealed record ClassRecord(long Id, string Code, string Name);
+/// <summary>A class as the store keeps it: its number, its code for the games, the teacher's name for it, and whether its new players take the pre-test and the post-test.</summary>
+public sealed record ClassRecord(long Id, string Code, string Name, bool PrePostTest = false);
 
-/// <summary>A player of a class, found by their token.</summary>
-public sealed record PlayerRecord(long ClassId, string Name, int Flags);
+/// <summary>A player of a class, found by their token, with every flag and every teacher's own quiz mission they reported.</summary>
+public sealed record PlayerRecord(long ClassId, string Name, int Flags)
+{
+    public IReadOnlyList<int> AddedMissions { get; init; } = [];
+}
 
 /// <summary>A message as the server received it, for <see cref="IClassStore.ApplyAsync"/>.</summary>
 public sealed record ReceivedMessage(Guid Id, string Kind, DateTime At, PlayerRecord Player);
@@ -28,10 +31,13 @@ public delegate Task<string?> MessageApplier(IStoreTransaction transaction, Play
 /// <summary>The statements a message's applier may run inside <see cref="IClassStore.ApplyAsync"/>.</summary>
 public interface IStoreTransaction
 {
-    Task AddProgressAsync(Guid messageId, PlayerRecord player, int flags, int score, int level, DateTime at, CancellationToken cancel);
+    Task AddProgressAsync(Guid messageId, PlayerRecord player, int flags, IReadOnlyList<int> addedMissions, int score, int level, DateTime at, CancellationToken cancel);
     Task RaiseScoreAsync(PlayerRecord player, string leaderboardId, long score, DateTime at, CancellationToken cancel);
-    Task SetFlagsAsync(PlayerRecord player, int flags, CancellationToken cancel);
+    Task SetFlagsAsync(PlayerRecord player, int flags, IReadOnlyList<int> addedMissions, CancellationToken cancel);
     Task AddAnswerAsync(Guid messageId, PlayerRecord player, AnswerPayload answer, DateTime at, CancellationToken cancel);
+    /// <summary>Whether the player's <paramref name="test"/> (see <see cref="TestNames"/>) is kept.</summary>
+    Task<bool> HasTestAsync(PlayerRecord player, string test, CancellationToken cancel);
+    Task AddTestAsync(Guid messageId, PlayerRecord player, TestPayload test, DateTime at, CancellationToken cancel);
 }
 
 /// <summary>
@@ -96,10 +102,19 @@ public interface IClassStore : IAsyncDisposable
     /// </summary>
     Task<bool> ResetPinAsync(long classId, string playerName, CancellationToken cancel);
 
-    /// <summary>The player's progress as the class holds it: every flag reported, the highest score and level reported.</summary>
+    /// <summary>The player's progress as the class holds it: every flag and added mission reported, the highest score and level reported.</summary>
     Task<Praktikum.Classroom.Wire.ProgressPayload> RecordAsync(long classId, string playerName, CancellationToken cancel);
 
     Task<LeaderboardStandings> StandingsAsync(long classId, string leaderboardId, string? playerName, int count, CancellationToken cancel);
+
+    /// <summary>Every kept pre-test and post-test of the class, oldest first.</summary>
+    Task<IReadOnlyList<StoredTest>> TestsAsync(long classId, CancellationToken cancel);
+
+    /// <summary>The player's kept pre-test, or none.</summary>
+    Task<TestPayload?> PreTestAsync(long classId, string playerName, CancellationToken cancel);
+
+    /// <summary>Sets whether the class's new players take the pre-test and the post-test; false when there is no such class.</summary>
+    Task<bool> SetPrePostTestAsync(long classId, bool prePostTest, CancellationToken cancel);
 
     /// <summary>Every player of the class, and every kept progress report of it, oldest first.</summary>
     Task<(IReadOnlyList<string> Players, IReadOnlyList<StoredProgress> Reports)> ResultsAsync(long classId, CancellationToken cancel);

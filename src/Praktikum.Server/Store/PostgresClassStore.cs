@@ -73,6 +73,9 @@ internal sealed class PostgresClassStore : SqlClassStore
         ],
         DashboardSchema.Postgres,
         PinSchema.Postgres,
+        AddedMissionsColumn.Step,
+        TestSchema.Postgres,
+        TestQuestionsSchema.Postgres,
     ];
 
     public override string Shown { get; }

@@ -74,13 +74,13 @@ internal abstract partial class SqlClassStore
     {
         await using var connection = await OpenAsync(cancel);
         await using var command = Command(connection, null, """
-            SELECT p.flags, COALESCE(MAX(r.score), 0), COALESCE(MAX(r.level), 0)
+            SELECT p.flags, COALESCE(MAX(r.score), 0), COALESCE(MAX(r.level), 0), p.added_missions
             FROM players p LEFT JOIN progress_reports r ON r.class_id = p.class_id AND r.player_name = p.name
-            WHERE p.class_id = @class AND p.name = @name GROUP BY p.flags
+            WHERE p.class_id = @class AND p.name = @name GROUP BY p.flags, p.added_missions
             """, ("class", classId), ("name", playerName));
         await using var reader = await command.ExecuteReaderAsync(cancel);
         if (!await reader.ReadAsync(cancel)) return new ProgressPayload(0, 0, 0);
         return new ProgressPayload(reader.GetInt32(0), Convert.ToInt32(reader.GetValue(1), CultureInfo.InvariantCulture),
-            Convert.ToInt32(reader.GetValue(2), CultureInfo.InvariantCulture));
+            Convert.ToInt32(reader.GetValue(2), CultureInfo.InvariantCulture), AddedMissionsColumn.Read(reader, 3) is { Count: > 0 } added ? added : null);
     }
 }

@@ -79,12 +79,12 @@ internal abstract partial class SqlClassStore : IClassStore
 
     public async Task<ClassRecord?> FindClassAsync(string code, CancellationToken cancel)
     {
-        var found = await ReadClassesAsync("SELECT id, code, name FROM classes WHERE code = @code", cancel, ("code", code));
+        var found = await ReadClassesAsync("SELECT id, code, name, pre_post_test FROM classes WHERE code = @code", cancel, ("code", code));
         return found.Count == 0 ? null : found[0];
     }
 
     public Task<IReadOnlyList<ClassRecord>> ClassesAsync(CancellationToken cancel) =>
-        ReadClassesAsync("SELECT id, code, name FROM classes ORDER BY name, code", cancel);
+        ReadClassesAsync("SELECT id, code, name, pre_post_test FROM classes ORDER BY name, code", cancel);
 
     public async Task<SignInOutcome> SignInAsync(long classId, string playerName, string newTokenHash, string? presentedTokenHash, DateTime at, CancellationToken cancel)
     {
@@ -138,18 +138,19 @@ internal abstract partial class SqlClassStore : IClassStore
         }
 
         // The player's row as it is now, held until the end, so that two messages of one player apply one after the other.
-        await using (var command = Command(connection, transaction, $"SELECT flags FROM players WHERE class_id = @class AND name = @name{ForUpdate}",
+        var player = message.Player with { Flags = 0, AddedMissions = [] };
+        await using (var command = Command(connection, transaction, $"SELECT flags, added_missions FROM players WHERE class_id = @class AND name = @name{ForUpdate}",
                          ("class", message.Player.ClassId), ("name", message.Player.Name)))
+        await using (var reader = await command.ExecuteReaderAsync(cancel))
         {
-            var flags = await command.ExecuteScalarAsync(cancel);
-            var player = message.Player with { Flags = Convert.ToInt32(flags, System.Globalization.CultureInfo.InvariantCulture) };
-            var refused = await apply(new Transaction(connection, transaction), player, cancel);
-            if (refused is not null)
-                await ExecuteAsync(connection, transaction, "UPDATE deliveries SET refused = @reason WHERE message_id = @id", cancel,
-                    ("reason", refused), ("id", message.Id));
-            await transaction.CommitAsync(cancel);
-            return new ApplyResult(Duplicate: false, refused);
+            if (await reader.ReadAsync(cancel)) player = player with { Flags = reader.GetInt32(0), AddedMissions = AddedMissionsColumn.Read(reader, 1) };
         }
+        var refused = await apply(new Transaction(connection, transaction), player, cancel);
+        if (refused is not null)
+            await ExecuteAsync(connection, transaction, "UPDATE deliveries SET refused = @reason WHERE message_id = @id", cancel,
+                ("reason", refused), ("id", message.Id));
+        await transaction.CommitAsync(cancel);
+        return new ApplyResult(Duplicate: false, refused);
     }
 
     public async Task<LeaderboardStandings> StandingsAsync(long classId, string leaderboardId, string? playerName, int count, CancellationToken cancel)
@@ -188,7 +189,7 @@ internal abstract partial class SqlClassStore : IClassStore
         }
         var reports = new List<StoredProgress>();
         await using (var command = Command(connection, null, """
-                         SELECT r.player_name, r.flags, r.score, r.level, r.reported_at FROM progress_reports r
+                         SELECT r.player_name, r.flags, r.score, r.level, r.reported_at, r.added_missions FROM progress_reports r
                          JOIN deliveries d ON d.message_id = r.message_id
                          WHERE r.class_id = @class ORDER BY r.reported_at, d.arrival
                          """, ("class", classId)))
@@ -196,9 +197,43 @@ internal abstract partial class SqlClassStore : IClassStore
         {
             while (await reader.ReadAsync(cancel))
                 reports.Add(new StoredProgress(reader.GetString(0), reader.GetInt32(1), reader.GetInt32(2), reader.GetInt32(3),
-                    DateTime.SpecifyKind(reader.GetDateTime(4), DateTimeKind.Utc)));
+                    DateTime.SpecifyKind(reader.GetDateTime(4), DateTimeKind.Utc), AddedMissionsColumn.Read(reader, 5) is { Count: > 0 } added ? added : null));
         }
         return (players, reports);
+    }
+
+    public async Task<IReadOnlyList<StoredTest>> TestsAsync(long classId, CancellationToken cancel)
+    {
+        await using var connection = await OpenAsync(cancel);
+        await using var command = Command(connection, null, """
+            SELECT t.player_name, t.test, t.correct, t.total, t.taken_at FROM test_scores t
+            JOIN deliveries d ON d.message_id = t.message_id
+            WHERE t.class_id = @class ORDER BY t.taken_at, d.arrival
+            """, ("class", classId));
+        await using var reader = await command.ExecuteReaderAsync(cancel);
+        var tests = new List<StoredTest>();
+        while (await reader.ReadAsync(cancel))
+            tests.Add(new StoredTest(reader.GetString(0), reader.GetString(1), reader.GetInt32(2), reader.GetInt32(3), DateTime.SpecifyKind(reader.GetDateTime(4), DateTimeKind.Utc)));
+        return tests;
+    }
+
+    public async Task<Praktikum.Classroom.Wire.TestPayload?> PreTestAsync(long classId, string playerName, CancellationToken cancel)
+    {
+        await using var connection = await OpenAsync(cancel);
+        await using var command = Command(connection, null,
+            "SELECT correct, total, questions FROM test_scores WHERE class_id = @class AND player_name = @player AND test = @test",
+            ("class", classId), ("player", playerName), ("test", Praktikum.Classroom.Wire.TestNames.Pre));
+        await using var reader = await command.ExecuteReaderAsync(cancel);
+        // One kept before its questions were has nothing for another PC to ask again.
+        if (!await reader.ReadAsync(cancel) || reader.IsDBNull(2) || reader.GetString(2).Length == 0) return null;
+        IReadOnlyList<int> asked = [.. reader.GetString(2).Split(',').Select(q => int.Parse(q, System.Globalization.CultureInfo.InvariantCulture))];
+        return new Praktikum.Classroom.Wire.TestPayload(Praktikum.Classroom.Wire.TestNames.Pre, reader.GetInt32(0), reader.GetInt32(1), asked);
+    }
+
+    public async Task<bool> SetPrePostTestAsync(long classId, bool prePostTest, CancellationToken cancel)
+    {
+        await using var connection = await OpenAsync(cancel);
+        return await ExecuteAsync(connection, null, "UPDATE classes SET pre_post_test = @on WHERE id = @class", cancel, ("on", prePostTest), ("class", classId)) == 1;
     }
 
     public abstract ValueTask DisposeAsync();
@@ -209,7 +244,7 @@ internal abstract partial class SqlClassStore : IClassStore
         await using var command = Command(connection, null, sql, parameters);
         await using var reader = await command.ExecuteReaderAsync(cancel);
         var classes = new List<ClassRecord>();
-        while (await reader.ReadAsync(cancel)) classes.Add(new ClassRecord(reader.GetInt64(0), reader.GetString(1), reader.GetString(2)));
+        while (await reader.ReadAsync(cancel)) classes.Add(new ClassRecord(reader.GetInt64(0), reader.GetString(1), reader.GetString(2), reader.GetBoolean(3)));
         return classes;
     }
 
@@ -247,12 +282,13 @@ internal abstract partial class SqlClassStore : IClassStore
     /// <summary>The statements of one message, in the store's open transaction.</summary>
     private sealed partial class Transaction(DbConnection connection, DbTransaction transaction) : IStoreTransaction
     {
-        public Task AddProgressAsync(Guid messageId, PlayerRecord player, int flags, int score, int level, DateTime at, CancellationToken cancel) =>
+        public Task AddProgressAsync(Guid messageId, PlayerRecord player, int flags, IReadOnlyList<int> addedMissions, int score, int level, DateTime at,
+            CancellationToken cancel) =>
             ExecuteAsync(connection, transaction, """
-                INSERT INTO progress_reports (message_id, class_id, player_name, flags, score, level, reported_at)
-                VALUES (@id, @class, @player, @flags, @score, @level, @at)
-                """, cancel, ("id", messageId), ("class", player.ClassId), ("player", player.Name), ("flags", flags), ("score", score),
-                ("level", level), ("at", Utc(at)));
+                INSERT INTO progress_reports (message_id, class_id, player_name, flags, added_missions, score, level, reported_at)
+                VALUES (@id, @class, @player, @flags, @added, @score, @level, @at)
+                """, cancel, ("id", messageId), ("class", player.ClassId), ("player", player.Name), ("flags", flags),
+                ("added", AddedMissionsColumn.Of(addedMissions)), ("score", score), ("level", level), ("at", Utc(at)));
 
         public Task RaiseScoreAsync(PlayerRecord player, string leaderboardId, long score, DateTime at, CancellationToken cancel) =>
             ExecuteAsync(connection, transaction, """
@@ -261,8 +297,22 @@ internal abstract partial class SqlClassStore : IClassStore
                 WHERE excluded.score > scores.score
                 """, cancel, ("class", player.ClassId), ("board", leaderboardId), ("player", player.Name), ("score", score), ("at", Utc(at)));
 
-        public Task SetFlagsAsync(PlayerRecord player, int flags, CancellationToken cancel) =>
-            ExecuteAsync(connection, transaction, "UPDATE players SET flags = @flags WHERE class_id = @class AND name = @name", cancel,
-                ("flags", flags), ("class", player.ClassId), ("name", player.Name));
+        public async Task<bool> HasTestAsync(PlayerRecord player, string test, CancellationToken cancel)
+        {
+            await using var command = Command(connection, transaction, "SELECT COUNT(*) FROM test_scores WHERE class_id = @class AND player_name = @player AND test = @test",
+                ("class", player.ClassId), ("player", player.Name), ("test", test));
+            return Convert.ToInt64(await command.ExecuteScalarAsync(cancel), System.Globalization.CultureInfo.InvariantCulture) > 0;
+        }
+
+        public Task AddTestAsync(Guid messageId, PlayerRecord player, Praktikum.Classroom.Wire.TestPayload test, DateTime at, CancellationToken cancel) =>
+            ExecuteAsync(connection, transaction, """
+                INSERT INTO test_scores (message_id, class_id, player_name, test, correct, total, taken_at, questions)
+                VALUES (@id, @class, @player, @test, @right, @total, @at, @questions)
+                """, cancel, ("id", messageId), ("class", player.ClassId), ("player", player.Name), ("test", test.Test), ("right", test.Right),
+                ("total", test.Total), ("at", Utc(at)), ("questions", string.Join(',', test.Questions.Select(q => q.ToString(System.Globalization.CultureInfo.InvariantCulture)))));
+
+        public Task SetFlagsAsync(PlayerRecord player, int flags, IReadOnlyList<int> addedMissions, CancellationToken cancel) =>
+            ExecuteAsync(connection, transaction, "UPDATE players SET flags = @flags, added_missions = @added WHERE class_id = @class AND name = @name", cancel,
+                ("flags", flags), ("added", AddedMissionsColumn.Of(addedMissions)), ("class", player.ClassId), ("name", player.Name));
     }
 }

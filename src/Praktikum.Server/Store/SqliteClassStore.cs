@@ -70,6 +70,9 @@ internal sealed class SqliteClassStore(string path) : SqlClassStore
         ],
         DashboardSchema.Sqlite,
         PinSchema.Sqlite,
+        AddedMissionsColumn.Step,
+        TestSchema.Sqlite,
+        TestQuestionsSchema.Sqlite,
     ];
 
     public override string Shown => path;

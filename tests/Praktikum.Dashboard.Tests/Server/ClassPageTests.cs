@@ -1,3 +1,4 @@
+using System.Net.Http.Json;
 using Microsoft.Playwright;
 using Praktikum.Classroom.Wire;
 using Praktikum.Dashboard.Tests.Browser;
@@ -105,6 +106,45 @@ public sealed class ClassPageTests(Chromium chromium)
         Assert.Contains("PIN Ani sudah direset", await page.TextContentAsync(".message"));
         Assert.Null((await site.Store.PinAccountAsync(classId, "Ani", CancellationToken.None))!.PinHash);
         Assert.Equal(0, dialogs);
+    }
+
+    [Fact]
+    public async Task The_teacher_switches_the_tests_on_for_the_class_and_sees_each_students_gain_and_the_classs_average()
+    {
+        await using var site = await ClassServerSite.StartAsync();
+        var ani = new SimulatedGame(site, "Ani");
+        var budi = new SimulatedGame(site, "Budi");
+        var citra = new SimulatedGame(site, "Citra");
+        foreach (var game in new[] { ani, budi, citra }) await game.SignInAsync();
+        await ani.TestAsync(TestNames.Pre, 4);
+        await ani.TestAsync(TestNames.Post, 9);
+        await budi.TestAsync(TestNames.Pre, 6);
+        await budi.TestAsync(TestNames.Post, 7);
+        // Citra has not reached the end of the game yet: no gain, and none in the average.
+        await citra.TestAsync(TestNames.Pre, 5);
+
+        await using var context = await chromium.NewContextAsync();
+        var page = await SignInAsync(context, site.Address);
+        await page.GotoAsync($"{site.Address}/class/{site.Code}");
+        Assert.Equal("Rata-rata kenaikan dari tes awal ke tes akhir: +3 jawaban benar", await page.TextContentAsync("#average-gain"));
+        Assert.Equal(["4 → 9 (+5)", "6 → 7 (+1)", "5 → –"], await page.Locator("#students td.tests").AllTextContentsAsync());
+        Assert.Equal(["(+5)", "(+1)"], await page.Locator("#students td.tests .gain").AllTextContentsAsync());
+        await page.GotoAsync($"{site.Address}/class/{site.Code}/student/Ani");
+        Assert.EndsWith("· tes awal 4/10 · tes akhir 9/10", await page.TextContentAsync("p.figures"));
+        await page.GotoAsync($"{site.Address}/class/{site.Code}");
+
+        // Off for a new class; on with one tick, and a game hears it at its next sign-in.
+        var box = page.Locator("#pre-post-test input[name=prePostTest]");
+        Assert.False(await box.IsCheckedAsync());
+        await box.CheckAsync();
+        await page.ClickAsync("#pre-post-test button[type=submit]");
+        Assert.True(await page.Locator("#pre-post-test input[name=prePostTest]").IsCheckedAsync());
+        Assert.True((await site.Store.FindClassAsync(site.Code, CancellationToken.None))!.PrePostTest);
+        var signIn = await site.Http.PostAsJsonAsync(Routes.SignIn, new SignInRequest(site.Code, "Dewi", Guid.NewGuid(), DateTime.UtcNow), WireJson.Default.SignInRequest);
+        Assert.True((await signIn.Content.ReadFromJsonAsync(WireJson.Default.SignInResponse))!.PrePostTest);
+        await page.Locator("#pre-post-test input[name=prePostTest]").UncheckAsync();
+        await page.ClickAsync("#pre-post-test button[type=submit]");
+        Assert.False((await site.Store.FindClassAsync(site.Code, CancellationToken.None))!.PrePostTest);
     }
 
     [Fact]

@@ -100,6 +100,11 @@ public sealed class SimulatedGame(ClassServerSite site, string player, Func<int>
         SendAsync(MessageKinds.Answer, System.Text.Json.JsonSerializer.SerializeToElement(
             new AnswerPayload(mission, quiz, question, kind, text, [choice], choiceText, right, seconds), WireJson.Default.AnswerPayload));
 
+    /// <summary>A pre-test's or a post-test's score, of ten questions.</summary>
+    public Task TestAsync(string test, int right) =>
+        SendAsync(MessageKinds.Test, System.Text.Json.JsonSerializer.SerializeToElement(
+            new TestPayload(test, right, 10, [.. Enumerable.Range(0, 10)]), WireJson.Default.TestPayload));
+
     public async Task<System.Net.HttpStatusCode> SendAsync(string kind, System.Text.Json.JsonElement payload, bool expectApplied = true)
     {
         using var request = new HttpRequestMessage(HttpMethod.Post, Routes.Messages)

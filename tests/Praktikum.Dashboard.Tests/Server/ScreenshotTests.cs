@@ -38,6 +38,8 @@ public sealed class ScreenshotTests(Chromium chromium)
         var stepD = content.MissionTwoQuiz.quiz[0].questions;
         var missionThree = content.QuizFor(3).Database.quiz[0].questions;
         var random = new Random(21);
+        // The tests' scores from a draw of their own, so the rest of the class stays as it was seeded.
+        var scores = new Random(5);
         var games = new List<SimulatedGame>();
         for (var i = 0; i < Names.Length; i++)
         {
@@ -47,6 +49,7 @@ public sealed class ScreenshotTests(Chromium chromium)
             var stage = Stages[Math.Min(i * Stages.Length / Names.Length + random.Next(0, 2), Stages.Length - 1)];
             // The save after the first sign-in, then one save per step, each quiz answered before its step is done.
             await game.ProgressAsync(0, 0);
+            await game.TestAsync(TestNames.Pre, scores.Next(2, 7));
             var reached = new List<int>();
             foreach (var flag in stage)
             {
@@ -56,6 +59,7 @@ public sealed class ScreenshotTests(Chromium chromium)
                 var flags = reached.Aggregate(0, (all, f) => all | 1 << f);
                 await game.ProgressAsync(ScoreLimits.MostScore(flags, sizes) * 7 / 10, ScoreLimits.MostLevel(flags), [.. reached]);
             }
+            if (stage.Length == PlayerProgress.FlagCount) await game.TestAsync(TestNames.Post, scores.Next(6, 11));
         }
         // One game sent a report the server's checks refused.
         await games[3].SendRefusedAsync();
@@ -71,6 +75,7 @@ public sealed class ScreenshotTests(Chromium chromium)
             Assert.Equal(25, counts.Sum());
         }
         Assert.True(await page.Locator("#questions tbody tr").CountAsync() >= stepD.Count);
+        Assert.StartsWith("Rata-rata kenaikan dari tes awal ke tes akhir: +", await page.TextContentAsync("#average-gain"));
 
         var folder = Environment.GetEnvironmentVariable("PRAKTIKUM_DOCS") is { Length: > 0 } docs ? docs : Path.GetTempPath();
         var pictures = new[] { Path.Join(folder, "dashboard-class.png"), Path.Join(folder, "dashboard-questions.png") };

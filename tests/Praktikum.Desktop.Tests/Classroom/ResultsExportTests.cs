@@ -76,11 +76,34 @@ public sealed class ResultsExportTests(PostgresServer postgres) : IDisposable
         Assert.Equal($"Exported the results of 2 players of Kelas 7B to {file}.", output.Trim());
         var lines = File.ReadAllText(file, Encoding.UTF8).Split("\r\n");
         Assert.StartsWith("player,score,level,progress,first_report_at,introduction_completed_at,", lines[0]);
-        Assert.EndsWith(",mission_seven_completed_at,mission_seven_time_spent,class", lines[0]);
+        Assert.EndsWith(",mission_seven_completed_at,mission_seven_time_spent,pre_test,post_test,class", lines[0]);
         Assert.StartsWith("'=Budi,0,0,7,2026-12-01 08:30:00,2026-12-01 08:30:00,0:00:00,", lines[1]);
         Assert.StartsWith("Ani,10,1,28,2026-12-01 08:00:00,2026-12-01 08:30:00,0:30:00,2026-12-01 08:30:00,0:30:00,", lines[2]);
         Assert.EndsWith(",Kelas 7B", lines[2]);
         Assert.Equal([""], lines[3..]);
+    }
+
+    [Theory, MemberData(nameof(RunningServer.Stores), MemberType = typeof(RunningServer))]
+    public async Task A_teachers_own_quiz_mission_passed_on_a_pc_reaches_the_servers_export_in_columns_of_its_own(StoreKind kind)
+    {
+        var connection = kind == StoreKind.Postgres ? postgres.NewClassDatabase() : null;
+        string[] store = connection is null ? [] : ["--store", connection];
+        var sizes = RunningServer.TeachersContent(Directory.CreateDirectory(_teacher.File("guru")).FullName);
+        await using var server = await RunningServer.StartAsync(ClassStores.Open(new ServerOptions { DataDir = _teacher.Path, Store = connection }), sizes: sizes);
+        var ani = Machine(server, "Ani");
+        ani.ReportProgress(Progress("Ani", 16, 600) with { Level = 6 });
+        _class.Clock.Advance(TimeSpan.FromMinutes(20));
+        ani.ReportProgress(Progress("Ani", 16, 690) with { Level = 7, AddedMissions = [8] });
+        Assert.True(await ani.Sync.SyncAsync());
+        Assert.DoesNotContain(server.Lines, line => line.Contains("Refused", StringComparison.Ordinal));
+
+        var file = _teacher.File("kelas-7b.csv");
+        var (exported, _, errors) = await ServerCommandAsync(Nothing, ["export", "--data", _teacher.Path, .. store, "--class", server.ClassCode, file]);
+        Assert.True(exported == 0, errors);
+        var lines = File.ReadAllText(file, Encoding.UTF8).Split("\r\n");
+        Assert.EndsWith(",mission_seven_completed_at,mission_seven_time_spent,mission_8_completed_at,mission_8_time_spent,pre_test,post_test,class", lines[0]);
+        Assert.StartsWith("Ani,690,7,100,2026-12-01 08:00:00,", lines[1]);
+        Assert.EndsWith(",2026-12-01 08:00:00,0:00:00,2026-12-01 08:20:00,0:20:00,,,Kelas 7B", lines[1]);
     }
 
     [Fact]
@@ -145,6 +168,7 @@ public sealed class ResultsExportTests(PostgresServer postgres) : IDisposable
         var local = new GamesDatabase(_teacher.File(GamesDatabase.FileName), _class.Clock);
         local.SaveProfile("Citra");
         local.RecordProgress(Progress("Citra", 2));
+        local.RecordTest(new TestReport("Citra", TestKind.Pre, 6, 10, [.. Enumerable.Range(0, 10)]));
         var file = _teacher.File("kelas.csv");
 
         var (code, _) = DesktopProcess.Run(null, ["--export-results", file, "--data-dir", _teacher.Path]);
@@ -152,6 +176,8 @@ public sealed class ResultsExportTests(PostgresServer postgres) : IDisposable
         var lines = File.ReadAllText(file, Encoding.UTF8).Split("\r\n");
         Assert.Equal(3, lines.Length);
         Assert.StartsWith("Citra,0,0,14,", lines[1]);
+        Assert.EndsWith(",pre_test,post_test", lines[0]);
+        Assert.EndsWith(",6,", lines[1]);
         File.Delete(file);
 
         foreach (var server in new[] { "http://127.0.0.1:5080", "Host=db;Password=Rahasia1" })

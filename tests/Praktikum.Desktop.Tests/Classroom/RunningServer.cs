@@ -24,11 +24,13 @@ internal sealed class RunningServer : IAsyncDisposable
 
     private readonly IClassStore _store;
     private readonly Func<ServerOptions, ServerOptions> _options;
+    private readonly MissionSizes _sizes;
     private WebApplication? _app;
 
-    private RunningServer(IClassStore store, string classCode, int port, Func<ServerOptions, ServerOptions>? options = null)
+    private RunningServer(IClassStore store, string classCode, int port, Func<ServerOptions, ServerOptions>? options, MissionSizes? sizes)
     {
         _options = options ?? (o => o);
+        _sizes = sizes ?? Sizes.Value;
         _store = store;
         ClassCode = classCode;
         Port = port;
@@ -39,6 +41,17 @@ internal sealed class RunningServer : IAsyncDisposable
     public int Port { get; }
     public string Address => $"http://127.0.0.1:{Port}";
     public static MissionSizes MissionSizes => Sizes.Value;
+
+    /// <summary>
+    /// A teacher's content folder in <paramref name="folder"/> with a quiz mission of their own, 8, at the work bench
+    /// (the shipped mission five's quiz under another title), and its sizes as the server reads them.
+    /// </summary>
+    public static MissionSizes TeachersContent(string folder)
+    {
+        var quiz = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "data", "quiz_mission_five.json"));
+        File.WriteAllText(Path.Combine(folder, "quiz_mission_8.json"), quiz.Replace("Alat gelas laboratorium", "Titrasi asam basa", StringComparison.Ordinal));
+        return ServerMain.PlayedSizes(folder);
+    }
 
     /// <summary>Both stores, for a theory that runs on each.</summary>
     public static TheoryData<StoreKind> Stores => [StoreKind.Sqlite, StoreKind.Postgres];
@@ -52,7 +65,9 @@ internal sealed class RunningServer : IAsyncDisposable
         : ClassStores.Open(new ServerOptions { DataDir = folder, Store = postgres!.NewClassDatabase() });
 
     /// <param name="options">Changes the server's options, such as its request limits.</param>
-    public static async Task<RunningServer> StartAsync(IClassStore store, string? classCode = null, Func<ServerOptions, ServerOptions>? options = null)
+    /// <param name="sizes">The content the games play, as <see cref="ServerMain.PlayedSizes"/> reads a <c>--content</c> folder; the shipped one unless given.</param>
+    public static async Task<RunningServer> StartAsync(IClassStore store, string? classCode = null, Func<ServerOptions, ServerOptions>? options = null,
+        MissionSizes? sizes = null)
     {
         await store.MigrateAsync(CancellationToken.None);
         if (classCode is null)
@@ -60,7 +75,7 @@ internal sealed class RunningServer : IAsyncDisposable
             var added = await store.AddClassAsync(ClassCodes.New(), ClassName, DateTime.UtcNow, CancellationToken.None);
             classCode = added!.Code;
         }
-        var server = new RunningServer(store, classCode, Tools.FreePort(), options);
+        var server = new RunningServer(store, classCode, Tools.FreePort(), options, sizes);
         await server.StartAsync();
         return server;
     }
@@ -78,7 +93,7 @@ internal sealed class RunningServer : IAsyncDisposable
 
     public async Task StartAsync()
     {
-        _app = ServerApp.Build(Options, _store, MissionSizes,
+        _app = ServerApp.Build(Options, _store, _sizes,
             logging => logging.ClearProviders().AddProvider(new Collecting(Lines)));
         await _app.StartAsync();
     }

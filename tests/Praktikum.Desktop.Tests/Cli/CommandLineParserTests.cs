@@ -29,6 +29,13 @@ public class CommandLineParserTests
     }
 
     [Fact]
+    public void Reads_a_script_to_play_without_a_window()
+    {
+        var o = CommandLineParser.Parse(["--headless", "--script=play.txt", "--windowed", "1600x900"]).Options!;
+        Assert.Equal((true, "play.txt", (1600, 900)), (o.Headless, o.Script, o.Windowed));
+    }
+
+    [Fact]
     public void Reads_a_teachers_content_folder_to_play_or_to_check()
     {
         Assert.Equal("/guru", CommandLineParser.Parse(["--content", "/guru"]).Options!.Content);
@@ -75,6 +82,10 @@ public class CommandLineParserTests
     [InlineData("--pin needs four digits", "--player", "Ani", "--pin", "12a4")]
     [InlineData("--pin needs four digits", "--player", "Ani", "--pin", "１２３４")]
     [InlineData("--pin needs --player", "--pin", "1234")]
+    [InlineData("--headless and --script FILE go together", "--headless")]
+    [InlineData("--headless and --script FILE go together", "--script", "play.txt")]
+    [InlineData("option '--headless' takes no value", "--headless=yes", "--script", "play.txt")]
+    [InlineData("--headless opens no window: --screenshot, --stats and --fullscreen need one", "--headless", "--script", "play.txt", "--stats")]
     public void Bad_options_give_one_line_naming_the_fault(string error, params string[] args)
     {
         var result = CommandLineParser.Parse(args);
@@ -87,7 +98,7 @@ public class CommandLineParserTests
     {
         Assert.True(CommandLineParser.Parse(["--help"]).Options!.Help);
         Assert.True(CommandLineParser.Parse(["--version"]).Options!.Version);
-        foreach (var option in new[] { "--data-dir", "--player", "--scene", "--windowed", "--fullscreen", "--screenshot", "--frames", "--stats", "--no-vsync", "--content", "--check-content", "--version", "--help" })
+        foreach (var option in new[] { "--data-dir", "--player", "--scene", "--windowed", "--fullscreen", "--screenshot", "--frames", "--stats", "--no-vsync", "--content", "--check-content", "--headless --script", "--version", "--help" })
             Assert.Contains(option, CommandLineParser.HelpText);
     }
 

@@ -29,7 +29,7 @@ public sealed class KeyboardDetailsTests : IDisposable
 
     private (HeadlessHost Host, KeyPlayer Keys) Start(string scene, Action<PlayerData>? saved = null)
     {
-        var host = KeyPlayer.NewHost(_folder.Path);
+        var host = KeyboardHost.New(_folder.Path);
         PlayerData.Change(p => { p.playerName = "Ani"; saved?.Invoke(p); });
         host.Scene.SceneManager.LoadScene(scene);
         host.RunUntil(() => host.Scene.Name == scene && PhoneManager.instance is not null, "the scene");

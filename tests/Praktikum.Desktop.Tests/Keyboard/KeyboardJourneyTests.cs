@@ -52,7 +52,7 @@ public sealed class KeyboardJourneyTests : IDisposable
 
     private HeadlessHost Start()
     {
-        var host = KeyPlayer.NewHost(_folder.Path);
+        var host = KeyboardHost.New(_folder.Path);
         host.Scene.SceneManager.LoadScene(SceneCatalog.FirstScene);
         return host;
     }

@@ -28,6 +28,13 @@ public sealed class ResultsTableTests
             Report("Ani", Introduction, 70),
             Report("Ani", Introduction | QuizThree, 95, score: 8, level: 1),
             Report("Budi", Introduction, 2),
+        ],
+        [
+            new StoredTest("Ani", "pre", 4, 10, LessonStart),
+            new StoredTest("Ani", "post", 9, 10, LessonStart.AddMinutes(90)),
+            // A second pre-test (another PC, say) counts no more than the first.
+            new StoredTest("Ani", "pre", 10, 10, LessonStart.AddMinutes(91)),
+            new StoredTest("Budi", "pre", 0, 10, LessonStart.AddMinutes(2)),
         ]);
 
         var lines = Lines(ResultsTable.Csv(results, TimeZoneInfo.Utc));
@@ -36,12 +43,12 @@ public sealed class ResultsTableTests
                      + "mission_one_completed_at,mission_one_time_spent,mission_two_completed_at,mission_two_time_spent,"
                      + "mission_three_completed_at,mission_three_time_spent,mission_four_completed_at,mission_four_time_spent,"
                      + "mission_five_completed_at,mission_five_time_spent,mission_six_completed_at,mission_six_time_spent,"
-                     + "mission_seven_completed_at,mission_seven_time_spent", lines[0]);
+                     + "mission_seven_completed_at,mission_seven_time_spent,pre_test,post_test", lines[0]);
         Assert.Equal("Ani,10,1,35,2026-12-01 08:00:00,2026-12-01 08:05:00,0:05:00,2026-12-01 09:05:00,1:05:00,,,"
-                     + "2026-12-01 09:35:00,1:35:00,,,,,,,,", lines[1]);
-        Assert.Equal("Budi,0,0,7,2026-12-01 08:02:00,2026-12-01 08:02:00,0:00:00,,,,,,,,,,,,,,", lines[2]);
+                     + "2026-12-01 09:35:00,1:35:00,,,,,,,,,4,9", lines[1]);
+        Assert.Equal("Budi,0,0,7,2026-12-01 08:02:00,2026-12-01 08:02:00,0:00:00,,,,,,,,,,,,,,,0,", lines[2]);
         // Signed in, never saved: listed with nothing done.
-        Assert.Equal("Zaki,0,0,0,,,,,,,,,,,,,,,,,", lines[3]);
+        Assert.Equal("Zaki,0,0,0,,,,,,,,,,,,,,,,,,,", lines[3]);
         Assert.Equal(4, lines.Length);
     }
 
@@ -58,8 +65,8 @@ public sealed class ResultsTableTests
         var lines = Lines(ResultsTable.Csv(results, TimeZoneInfo.Utc));
 
         Assert.EndsWith(",mission_seven_completed_at,mission_seven_time_spent,mission_8_completed_at,mission_8_time_spent,"
-                        + "mission_9_completed_at,mission_9_time_spent", lines[0]);
-        Assert.EndsWith(",,,2026-12-01 08:40:00,0:40:00,2026-12-01 08:30:00,0:30:00", lines[1]);
+                        + "mission_9_completed_at,mission_9_time_spent,pre_test,post_test", lines[0]);
+        Assert.EndsWith(",,,2026-12-01 08:40:00,0:40:00,2026-12-01 08:30:00,0:30:00,,", lines[1]);
         Assert.EndsWith(",,,,,,", lines[2]);
         Assert.Equal(lines[0].Split(',').Length, lines[2].Split(',').Length);
     }

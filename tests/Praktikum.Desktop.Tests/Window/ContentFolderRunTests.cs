@@ -63,5 +63,5 @@ public sealed class ContentFolderRunTests : IDisposable
         Assert.Equal($"praktikum: --content: no folder '{missing}' (see --help)", output.Trim());
     }
 
-    private const int ContentFileCount = 9;
+    private static int ContentFileCount => Praktikum.Content.Loading.ContentFiles.All.Count;
 }

@@ -82,6 +82,13 @@ public class ContentDataFaultTests
         { ContentFiles.IntroductionSlides, """{ "slides": [ { "title": "Judul", "text": "Teks <b>tebal." } ] }""",
             $"{ContentFiles.IntroductionSlides}, slide 1 (\"Judul\"): field \"text\": tag <b> is never closed" },
         { ContentFiles.TheoryPages, """{ "pages": [ { "title": "Teori" } ] }""", $"{ContentFiles.TheoryPages}, page 1 (\"Teori\"): missing field \"text\"" },
+        { ContentFiles.PrePostTest, TestBank(9), $"{ContentFiles.PrePostTest}: holds 9 questions; a test asks 10" },
+        { ContentFiles.PrePostTest, TestBank(10, """{ "question": "Tanpa alasan.", "correct": true }"""),
+            $"{ContentFiles.PrePostTest}, question 11: missing field \"explanation\"" },
+        { ContentFiles.PrePostTest, TestBank(10, """{ "question": "Uji 2.", "correct": true, "explanation": "Sama." }"""),
+            $"{ContentFiles.PrePostTest}, question 11: repeats question 2 of this bank" },
+        { ContentFiles.PrePostTest, TestBank(10, """{ "question": "Urut.", "correct": true, "explanation": "Ya.", "followsPrevious": true }"""),
+            $"{ContentFiles.PrePostTest}, question 11: unknown field \"followsPrevious\" (expected \"question\", \"options\", \"correct\", \"explanation\", \"topic\")" },
         // What would break play on the tablet.
         { Three, QuizWithQuestion("""{ "question": "Pilih.", "options": ["Asam", "Basa", " <b>Asam</b>"], "correct": 2 }"""),
             $"{Item}, question 5: the option \"Asam\" appears twice" },

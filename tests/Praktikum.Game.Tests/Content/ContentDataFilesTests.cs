@@ -2,6 +2,7 @@ using Praktikum.Game.Navigation;
 using Praktikum.Content.Loading;
 using Praktikum.Engine;
 using Praktikum.Game.Missions.Two;
+using Praktikum.Game.Assessment;
 
 namespace Praktikum.Game.Tests.Content;
 
@@ -61,5 +62,27 @@ public class ContentDataFilesTests
 
         Assert.InRange(data.IntroductionSlides.Count, 5, 7);
         Assert.NotEmpty(data.TheoryPages);
+    }
+
+    [Fact]
+    public void The_test_bank_explains_twenty_or_more_questions_over_the_missions_topics_with_keys_spread_over_the_options()
+    {
+        var bank = LoadShippedFiles(new Scene(HeadlessPlatform.Create())).PrePostTest;
+
+        Assert.True(bank.Count >= 20, $"{bank.Count} questions");
+        Assert.All(bank, q => Assert.False(string.IsNullOrWhiteSpace(q.Question.explanation), q.Question.question));
+        var topics = bank.Select(q => q.Topic).Distinct().ToList();
+        Assert.True(topics.Count >= 7, string.Join(", ", topics));
+        var statements = bank.Where(q => q.Question.answers.Count == 0).ToList();
+        Assert.InRange(statements.Count(q => q.Question.trueOrFalse) * 2, statements.Count - 2, statements.Count + 2);
+        // No wording rule (permission or absolute words false, the rest true) gets the statements 60 % right more than one time in four.
+        var (chance, rule) = QuizCueing.WordingRulePasses([.. statements.Select(q => q.Question)]);
+        Assert.True(chance.AtMost(1, 4), $"marking {rule} passes {chance.Percent}");
+        Assert.DoesNotContain(bank, q => QuizCueing.KeyIsStrictlyLongest(q.Question));
+        var keys = bank.Where(q => q.Question.answers.Count > 0).GroupBy(q => (int)q.Question.answer).ToDictionary(g => g.Key, g => g.Count());
+        Assert.Equal(4, keys.Count);
+        Assert.True(keys.Values.Max() <= keys.Values.Min() + 2, string.Join(", ", keys));
+        // Ten topics or fewer: a student's ten questions take one of each before a second of any.
+        Assert.Equal(topics.Count, PrePostTest.Draw(bank, 7).Select(p => bank[p].Topic).Distinct().Count());
     }
 }

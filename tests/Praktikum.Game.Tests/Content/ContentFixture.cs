@@ -18,6 +18,7 @@ internal static class ContentFixture
             files.WriteAllText(PathOf(name), QuizFile(QuizItem(StationNames.LemariAsam)));
         files.WriteAllText(PathOf(ContentFiles.IntroductionSlides), """{ "slides": [ { "title": "Judul", "text": "Teks <b>tebal</b>." } ] }""");
         files.WriteAllText(PathOf(ContentFiles.TheoryPages), """{ "pages": [ { "title": "Teori", "text": "Teks." } ] }""");
+        files.WriteAllText(PathOf(ContentFiles.PrePostTest), TestBank());
         if (file is not null) files.WriteAllText(PathOf(file), text!);
         return files;
     }
@@ -48,6 +49,15 @@ internal static class ContentFixture
     /// <summary>A sound true/false question; each one asks something else, as a quiz's questions must.</summary>
     public static string TrueFalse => $$"""{ "question": "Pernyataan {{Interlocked.Increment(ref _asked)}}.", "correct": false }""";
     public static string MultipleChoice => $$"""{ "question": "Pilih satu ({{Interlocked.Increment(ref _asked)}}).", "options": ["A", "B", "C", "D"], "correct": 2 }""";
+
+    /// <summary>A test bank of <paramref name="count"/> sound questions, alternately true/false and multiple choice, each explained, then <paramref name="extra"/>.</summary>
+    public static string TestBank(int count = 10, params string[] extra)
+    {
+        var questions = Enumerable.Range(1, count).Select(i => i % 2 == 0
+            ? $$"""{ "topic": "Topik {{i % 3}}", "question": "Uji {{i}}.", "correct": {{(i % 4 == 0 ? "true" : "false")}}, "explanation": "Sebab {{i}}." }"""
+            : $$"""{ "topic": "Topik {{i % 3}}", "question": "Pilih {{i}}.", "options": ["A", "B", "C"], "correct": {{i % 3 + 1}}, "explanation": "Sebab {{i}}." }""");
+        return $$"""{ "questions": [ {{string.Join(",\n", questions.Concat(extra))}} ] }""";
+    }
 
     /// <summary>A quiz mission file whose only item holds four sound questions and then <paramref name="fifth"/>.</summary>
     public static string QuizWithQuestion(string fifth) =>

@@ -16,7 +16,8 @@ internal sealed record MainInterface(
     LevelUpHandles LevelUp, PlaceMenuHandles PlaceMenu, GuidanceHandles Guidance, IReadOnlyList<PlaceArrow> Arrows,
     IReadOnlyDictionary<string, Button> Tabs, Button OpenLeaderboard,
     MissionPageHandles MissionPage, PopupNotification Notification, IReadOnlyList<QuizSelectionHandles> QuizSelections,
-    Transform QuizArea, NavLinkManager Navigation, OpenURL Web, Button Pictograms, QuitDialog Quit, SignOutDialog SignOut, DebriefPage Debrief);
+    Transform QuizArea, NavLinkManager Navigation, OpenURL Web, Button Pictograms, QuitDialog Quit, SignOutDialog SignOut, DebriefPage Debrief,
+    Game.Assessment.TestPanel Tests);
 
 /// <summary>Builds the tablet with its pages, the HUD, the place controls and the guidance markers, and the tablet's and the HUD's managers.</summary>
 internal static class MainInterfaceBuilder
@@ -41,6 +42,8 @@ internal static class MainInterfaceBuilder
         pages.AddPage(PHONE_PAGE.Leaderboard, leaderboard.Page);
         pages.InitialPage = PHONE_PAGE.Home;
         var tabs = TabletHeader.Build(tablet.Header, pages);
+        // The test's card under the "Catatan" page, whose review follows the post-test.
+        var tests = TestSheet.Build(tablet.MainUI);
         var debrief = DebriefPanel.Build(tablet.MainUI);
         // Over the header and the pages alike.
         var quit = QuitDialog.Build(home, tablet.MainUI.GameObject, scene.Create("QuitGame", root).AddComponent<QuitGame>()).Dialog;
@@ -61,7 +64,7 @@ internal static class MainInterfaceBuilder
         FitToScreen(world, tablet, hud, phone, notification, saveProblem);
         var links = scene.Create("Links", root);
         return new MainInterface(tablet, home, hud, phone, ui, levelUp, menu, guidance, arrows, tabs, leaderboard.Open,
-            missionPage, notification, selections, quizArea, links.AddComponent<NavLinkManager>(), links.AddComponent<OpenURL>(), theory.Pictograms, quit, signOut, debrief);
+            missionPage, notification, selections, quizArea, links.AddComponent<NavLinkManager>(), links.AddComponent<OpenURL>(), theory.Pictograms, quit, signOut, debrief, tests);
     }
 
     /// <summary>Sizes the raised tablet for the screen and lets the HUD's layout know where it is.</summary>

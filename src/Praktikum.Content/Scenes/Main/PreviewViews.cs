@@ -19,6 +19,8 @@ internal static class PreviewViews
     public const string Motion = "motion";
     /// <summary>The "Catatan" page after Mission Two's first quiz answered with two mistakes, on the raised tablet.</summary>
     public const string Notes = "notes";
+    /// <summary>The pre-test's first question on the raised tablet, in the lobby.</summary>
+    public const string PreTest = "pretest";
     /// <summary>Ends a place view's name to hold the game's flow still: no introduction, no mission instruction raising the tablet.</summary>
     public const string Quiet = "-quiet";
     /// <summary>Ends a place view's name to show, held still, the laboratory as Mission One leaves it: the things on the pickup table, the machines on, the bench covered.</summary>
@@ -65,6 +67,12 @@ internal static class PreviewViews
             var main = Hold(scene, build, m => m.Places[Waypoints.Timbangan]);
             scene.Create("still laboratory").AddComponent<StillLaboratory>().Set(main, prepared: true);
             scene.Create("preview notes").AddComponent<NotesAfterAQuiz>().Set(main);
+        });
+        scenes.Register(sceneName + Separator + PreTest, scene =>
+        {
+            var main = Hold(scene, build, m => m.Places[Waypoints.Jas]);
+            scene.Create("still laboratory").AddComponent<StillLaboratory>().Set(main, prepared: false);
+            scene.Create("preview pre-test").AddComponent<PreTestOnShow>().Set(main);
         });
         scenes.Register(sceneName + Separator + Motion, scene =>
         {
@@ -136,6 +144,23 @@ internal static class PreviewViews
             _main.Interface.Debrief.ShowAttempt(new Game.Debrief.DebriefAttempt(2, 4, "Misi 2, soal 4", total - mistakes.Count, total, true,
                 10 * (total - mistakes.Count), 60f, mistakes));
             _main.Interface.PhoneManager.SetOn();
+            _main = null;
+        }
+    }
+
+    /// <summary>A second after the start, opens the pre-test on the raised tablet at its first question; nothing is answered or saved.</summary>
+    private sealed class PreTestOnShow : Behaviour
+    {
+        private MainScene? _main;
+        private float _wait = 1f;
+
+        public void Set(MainScene main) => _main = main;
+
+        protected override void Update()
+        {
+            if (_main is null || (_wait -= Time.DeltaTime) > 0f) return;
+            _main.Interface.Tests.BeginPre(() => { });
+            _main.Interface.Tests.Continue();
             _main = null;
         }
     }

@@ -3,6 +3,7 @@ using Praktikum.Classroom;
 using Praktikum.Classroom.Results;
 using Praktikum.Classroom.Wire;
 using Praktikum.Engine;
+using Praktikum.Game.Assessment;
 using Praktikum.Game.Core;
 
 namespace Praktikum.Desktop.Services.Classroom;
@@ -53,9 +54,12 @@ internal sealed class ClassPinGate(ClassServer server, GamesDatabase database, L
             case ServerAnswer.Kept:
                 if (reply.Token is not null) Try(() => database.KeepClassToken(server.Settings.Address.ToString(), server.Settings.ClassCode, name, reply.Token));
                 Try(() => database.KeepPinHash(name, Pins.Hash(pin)));
+                if (reply.PrePostTest is { } tests) Try(() => database.KeepClassPrePostTest(server.Settings.Address.ToString(), server.Settings.ClassCode, tests));
                 var back = reply.Record is { } record ? Merge(name, record) : null;
+                if (reply.PreTest is { } pre) Try(() => BringPreTest(name, pre));
                 return prompt =>
                 {
+                    TestRecord.Forget();
                     // Only what the merge adds: the added missions of whoever played last in this run are not this student's.
                     if (back is not null) report(PlayerProgress.Of(back) with { AddedMissions = null });
                     prompt.Accept();
@@ -100,6 +104,21 @@ internal sealed class ClassPinGate(ClassServer server, GamesDatabase database, L
             return null;
         }
         return ProgressMerge.Adds(merged, theirs) ? merged : null;
+    }
+
+    /// <summary>
+    /// Keeps the pre-test the student took on another PC in their profile here, unless it holds one: the post-test on
+    /// this PC then asks its questions again. The answers given stay on that PC.
+    /// </summary>
+    private void BringPreTest(string name, TestPayload pre)
+    {
+        if (pre.Test != TestNames.Pre || pre.Questions is not { Count: > 0 } asked) return;
+        var path = Path.Combine(PlayerProfiles.FolderFor(options.Files, options.DataPath, name), TestRecord.FileName);
+        // A damaged file here is read as none and written anew, as the game itself would.
+        var record = TestRecord.Read(options.Files, path, new Log());
+        if (record.Pre is not null) return;
+        record.Pre = new TestSitting([.. asked], [.. asked.Select(_ => -1)], pre.Right, options.Clock.GetUtcNow().UtcDateTime);
+        record.Write(options.Files, path);
     }
 
     /// <summary>The server's answer, or the default when it gives none in time.</summary>

@@ -26,8 +26,12 @@ internal enum ServerAnswer
     Locked,
 }
 
-/// <summary>An answer, with the server's one line of why when it refused, the token a first sign-in gave, and the player's record as the class holds it.</summary>
-internal readonly record struct ServerReply(ServerAnswer Answer, string? Why = null, string? Token = null, ProgressPayload? Record = null);
+/// <summary>
+/// An answer, with the server's one line of why when it refused, the token a first sign-in gave, the player's record as
+/// the class holds it, and at a sign-in whether the class's new players take the pre-test and the post-test, and the pre-test the player took.
+/// </summary>
+internal readonly record struct ServerReply(ServerAnswer Answer, string? Why = null, string? Token = null, ProgressPayload? Record = null, bool? PrePostTest = null,
+    TestPayload? PreTest = null);
 
 /// <summary>
 /// The class server's API over HTTP. Calls go over the network: callers keep them off the frame. A fault of the
@@ -54,7 +58,7 @@ internal sealed class ClassServer(ClassServerSettings settings) : IDisposable
         if (response.IsSuccessStatusCode)
         {
             var answer = await response.Content.ReadFromJsonAsync(WireJson.Default.SignInResponse, cancel);
-            return new ServerReply(ServerAnswer.Kept, Token: answer?.Token, Record: answer?.Record);
+            return new ServerReply(ServerAnswer.Kept, Token: answer?.Token, Record: answer?.Record, PrePostTest: answer?.PrePostTest, PreTest: answer?.PreTest);
         }
         return await RefusalAsync(response, cancel);
     }

@@ -16,12 +16,14 @@ public sealed class ClassroomGamesService : IGamesService, IDisposable
     private readonly ServerHealth _health;
     private readonly ClassroomSync _sync;
     private readonly ResultQueue _results;
+    private readonly Log _log;
 
     /// <exception cref="ArgumentException">The <see cref="LocalGamesServiceOptions.Player"/> name is not one the service accepts.</exception>
     internal ClassroomGamesService(LocalGamesServiceOptions options, ClassServerSettings server)
     {
         _local = new LocalGamesService(options with { ForwardsToServer = true });
         _results = options.Results;
+        _log = options.Log;
         _server = new ClassServer(server);
         _health = new ServerHealth(server, options.Results, options.Log);
         // The sending thread's own view of games.db, whose lines reach the log on the main loop.
@@ -75,6 +77,29 @@ public sealed class ClassroomGamesService : IGamesService, IDisposable
     {
         _local.ReportAnswer(answer);
         _sync.Wake();
+    }
+
+    public void ReportTest(TestReport test)
+    {
+        _local.ReportTest(test);
+        _sync.Wake();
+    }
+
+    /// <summary>What the class last said at a sign-in on this PC; none before it ever answered one.</summary>
+    public bool? ClassPrePostTest
+    {
+        get
+        {
+            try
+            {
+                return _local.Database.ClassPrePostTest(_server.Settings.Address.ToString(), _server.Settings.ClassCode);
+            }
+            catch (Exception ex) when (ex is Microsoft.Data.Sqlite.SqliteException or InvalidDataException or IOException or UnauthorizedAccessException)
+            {
+                _log.Error($"Games service: could not read the class's setting of the tests in {_local.Database.Path}: {ex.Message}");
+                return null;
+            }
+        }
     }
 
     public void SignOut() => _local.SignOut();

@@ -195,6 +195,7 @@ internal sealed class ClassroomSync : IDisposable
         {
             case ServerAnswer.Kept:
                 if (reply.Token is not null) KeepToken(player, reply.Token);
+                if (reply.PrePostTest is { } tests) _outbox.KeepClassPrePostTest(_server.Settings.Address.ToString(), _server.Settings.ClassCode, tests);
                 _health.Accepted(TakenKey(player));
                 return Sending.Done;
             case ServerAnswer.Refused:

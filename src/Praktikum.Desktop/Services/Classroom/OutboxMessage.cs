@@ -5,7 +5,7 @@ using Praktikum.Engine;
 namespace Praktikum.Desktop.Services.Classroom;
 
 /// <summary>What a message in the outbox tells the class server.</summary>
-internal enum OutboxKind { SignIn, Score, Progress, Answer }
+internal enum OutboxKind { SignIn, Score, Progress, Answer, Test }
 
 /// <summary>
 /// One message waiting in the outbox for the class server, numbered in the order it was made. Its id, made
@@ -20,6 +20,8 @@ internal sealed record OutboxMessage(long Sequence, OutboxKind Kind, string Play
     public int? Level { get; init; }
     /// <summary>The completion flags as bits, see <see cref="Praktikum.Classroom.Results.ProgressFlags"/>.</summary>
     public int? Flags { get; init; }
+    /// <summary>A progress message's teacher's own quiz missions passed, by number; none for the shipped game.</summary>
+    public IReadOnlyList<int>? AddedMissions { get; init; }
     /// <summary>An answer's payload as the server takes it, JSON.</summary>
     public string? Payload { get; init; }
 
@@ -39,6 +41,16 @@ internal sealed record OutboxMessage(long Sequence, OutboxKind Kind, string Play
         return new OutboxMessage(0, OutboxKind.Answer, player, at) { Payload = JsonSerializer.Serialize(payload, WireJson.Default.AnswerPayload) };
     }
 
+    /// <summary>The test message of <paramref name="test"/>, made at <paramref name="at"/>.</summary>
+    public static OutboxMessage Of(TestReport test, string player, DateTime at)
+    {
+        var payload = new TestPayload(TestName(test.Test), test.Right, test.Total, [.. test.Questions]);
+        return new OutboxMessage(0, OutboxKind.Test, player, at) { Payload = JsonSerializer.Serialize(payload, WireJson.Default.TestPayload) };
+    }
+
+    /// <summary>How the wire and the export name a test.</summary>
+    public static string TestName(TestKind test) => test == TestKind.Pre ? TestNames.Pre : TestNames.Post;
+
     /// <summary>The message as the server's messages take it; a sign-in is not one of them.</summary>
     public Message ToWire()
     {
@@ -46,10 +58,11 @@ internal sealed record OutboxMessage(long Sequence, OutboxKind Kind, string Play
         return Kind switch
         {
             OutboxKind.Progress => new Message(Id, MessageKinds.Progress, at,
-                JsonSerializer.SerializeToElement(new ProgressPayload(Flags ?? 0, (int)(Score ?? 0), Level ?? 0), WireJson.Default.ProgressPayload)),
+                JsonSerializer.SerializeToElement(new ProgressPayload(Flags ?? 0, (int)(Score ?? 0), Level ?? 0, AddedMissions), WireJson.Default.ProgressPayload)),
             OutboxKind.Score => new Message(Id, MessageKinds.Score, at,
                 JsonSerializer.SerializeToElement(new ScorePayload(LeaderboardId ?? "", Score ?? 0), WireJson.Default.ScorePayload)),
             OutboxKind.Answer => new Message(Id, MessageKinds.Answer, at, JsonDocument.Parse(Payload ?? "{}").RootElement.Clone()),
+            OutboxKind.Test => new Message(Id, MessageKinds.Test, at, JsonDocument.Parse(Payload ?? "{}").RootElement.Clone()),
             _ => throw new InvalidOperationException($"A {Kind} message is not sent as a message."),
         };
     }

@@ -45,7 +45,7 @@ internal static class ResultsExport
         if (!File.Exists(path)) return [];
         var database = new GamesDatabase(path, clock);
         var reports = database.ProgressHistory();
-        return ClassResults.Of(database.LoadProfile() is { } profile ? [profile] : [], reports);
+        return ClassResults.Of(database.LoadProfile() is { } profile ? [profile] : [], reports, database.Tests());
     }
 }
 

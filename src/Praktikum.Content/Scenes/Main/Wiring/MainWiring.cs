@@ -55,6 +55,8 @@ internal static class MainWiring
             player.Transform, ui.Home.QuizSelection, ui.Home.QuizSelection.GetComponent<QuizSelectionUI>()!,
             QuizWiring.QuizPanelTemplate(ui.Notification), ui.QuizArea);
         ui.MissionPage.Notes.OnClick.AddListener(ui.Debrief.Reopen);
+        game.GameManager.tests = ui.Tests;
+        ui.Tests.bank = content.PrePostTest;
         LinksWiring.Wire(ui.Navigation, ui.Web, ui.Tablet.Pages, ui.MissionPage.TheoryLink, ui.Pictograms);
     }
 }

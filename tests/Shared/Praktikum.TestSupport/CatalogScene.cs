@@ -2,7 +2,7 @@ using Praktikum.Content;
 using Praktikum.Engine;
 using Praktikum.Game.Core;
 
-namespace Praktikum.Game.Tests.Support;
+namespace Praktikum.Tests.Support;
 
 /// <summary>A headless host with the game's scenes registered and the named one loaded, over a new save.</summary>
 internal static class CatalogScene

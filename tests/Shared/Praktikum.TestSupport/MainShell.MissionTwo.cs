@@ -9,7 +9,7 @@ using Praktikum.Game.Missions.Two;
 using Praktikum.Game.Navigation;
 using Praktikum.Game.UI;
 
-namespace Praktikum.Game.Tests.Support;
+namespace Praktikum.Tests.Support;
 
 // Mission Two's and the quiz stations' part of the shell: the five stations behind the station lookup with
 // their location objects at places, the mission page with the real panels, and quiz missions 3 (acid

@@ -10,7 +10,7 @@ using Praktikum.Game.Missions.One;
 using Praktikum.Game.Online;
 using Praktikum.Game.UI;
 
-namespace Praktikum.Game.Tests.Support;
+namespace Praktikum.Tests.Support;
 
 // Mission One's part of the shell: the hand, the item templates in front of their places, the machines,
 // the cloth button, the three steps, the leaderboard and the level-up display, given their references by
@@ -31,9 +31,6 @@ internal sealed partial class MainShell
 
     private ItemTemplates _items = null!;
     private TouchSelectable _clothButton = null!;
-
-    /// <summary>The save file as the independent reader decodes it.</summary>
-    public PlayerData Saved => Core.SaveFileDecoder.Decode(Host.Files.Files[PlayerData.GetPath()]);
 
     /// <summary>The live object of an item key, cloned by a step or a machine.</summary>
     public GameObject Item(string key) => Scene.Find(key) ?? throw new InvalidOperationException($"No '{key}' in the scene.");

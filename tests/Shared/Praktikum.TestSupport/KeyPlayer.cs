@@ -4,53 +4,28 @@ using Praktikum.Engine;
 using Praktikum.Engine.UI;
 using Praktikum.Game.UI;
 
-namespace Praktikum.Desktop.Tests.Keyboard;
+namespace Praktikum.Tests.Support;
 
 /// <summary>
 /// A player with a keyboard and no mouse: Tab until the ring is on what is wanted, then Enter, E, the
-/// arrows or a number key. Everything it needs it finds in the running scene.
+/// arrows or a number key. Everything it needs it finds in the running scene, on whatever host it was given.
 /// </summary>
 internal sealed class KeyPlayer(HeadlessHost host)
 {
     public HeadlessHost Host { get; } = host;
 
-    /// <summary>A headless host on the real scenes with the local games service in <paramref name="folder"/>, a new record created.</summary>
-    public static HeadlessHost NewHost(string folder)
-    {
-        var results = new ResultQueue();
-        var log = new Log();
-        var service = new Praktikum.Desktop.Services.LocalGamesService(new Praktikum.Desktop.Services.LocalGamesServiceOptions
-        {
-            Results = results, Log = log, DataPath = folder, LeaderboardId = "board", Clock = new ManualClock(),
-        });
-        var host = new HeadlessHost(new Platform
-        {
-            Log = log, Files = new MemoryFileSystem(), DataPath = HeadlessPlatform.DataPath, Random = new SystemRandom(1),
-            Browser = new RecordingBrowser(), GamesService = service, Results = results, Clock = new ManualClock(),
-            EnvironmentVariable = static _ => null,
-        });
-        service.Attach(host.Scene);
-        Game.Core.PlayerData.Create(host.Platform);
-        Content.SceneCatalog.RegisterAll(host.Scene);
-        return host;
-    }
     private Scene Scene => Host.Scene;
 
     /// <summary>Where the ring is, as the frame draws it.</summary>
-    public object? Focused => Scene.Input.Focus.Validate(Scene);
+    public object? Focused => Host.Focused;
 
-    public static string NameOf(object? entry) => entry is Behaviour b ? b.Name : "nothing";
+    public static string NameOf(object? entry) => HeadlessHost.NameOf(entry);
 
     /// <summary>What Tab walks through now, by name, in order.</summary>
-    public IReadOnlyList<string> Order => Scene.Input.Focus.Order(Scene).Select(NameOf).ToList();
+    public IReadOnlyList<string> Order => Host.FocusOrder;
 
     /// <summary>Presses Tab until the focus is on <paramref name="wanted"/>; fails after a whole round without it.</summary>
-    public void TabTo(Func<object?, bool> wanted, string what)
-    {
-        var round = Scene.Input.Focus.Order(Scene).Count + 1;
-        for (var i = 0; i < round && !wanted(Focused); i++) Host.PressKey(Key.Tab);
-        if (!wanted(Focused)) throw new InvalidOperationException($"Tab does not reach {what}; it walks {string.Join(", ", Order)}.");
-    }
+    public void TabTo(Func<object?, bool> wanted, string what) => Host.TabTo(wanted, what);
 
     public void TabTo(string name) => TabTo(f => NameOf(f) == name, $"'{name}'");
 

@@ -11,7 +11,7 @@ using Praktikum.Game.Missions.Two;
 using Praktikum.Game.Navigation;
 using Praktikum.Game.UI;
 
-namespace Praktikum.Game.Tests.Support;
+namespace Praktikum.Tests.Support;
 
 /// <summary>
 /// The main scene's shell as the scene wires it: the rig and its places, the tablet, the HUD, the

@@ -10,7 +10,7 @@ using Praktikum.Game.Missions.Two;
 using Praktikum.Game.Navigation;
 using Praktikum.Game.UI;
 
-namespace Praktikum.Game.Tests.Journeys;
+namespace Praktikum.Tests.Support;
 
 /// <summary>
 /// Plays the main scene as a player does, through the input path: taps where things are seen, the

@@ -1,7 +1,7 @@
 using Praktikum.Engine;
 using Praktikum.Game.Core;
 
-namespace Praktikum.Game.Tests.Support;
+namespace Praktikum.Tests.Support;
 
 /// <summary>A headless main scene at a fixed step of 0.1 s, with the shared record made, for building just the objects a rule needs.</summary>
 internal sealed class ShellScene
