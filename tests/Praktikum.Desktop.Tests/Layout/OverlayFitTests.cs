@@ -46,7 +46,7 @@ public sealed class OverlayFitTests : IDisposable
 
     private HeadlessHost Start(int width, int height, float scale, string scene, Action<PlayerData>? saved = null)
     {
-        var host = KeyPlayer.NewHost(_folder.Path);
+        var host = KeyboardHost.New(_folder.Path);
         // DejaVu Sans's capitals run about 0.65 of the size; texts measured so are never narrower than drawn.
         host.Platform.TextMeasurer = new FixedWidthTextMeasurer(0.65f, 1.2f, 0.95f);
         host.Scene.ScreenSize = new Vector2(width, height);

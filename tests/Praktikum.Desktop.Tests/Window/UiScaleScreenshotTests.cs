@@ -93,7 +93,7 @@ public sealed class UiScaleScreenshotTests(LargeDisplayFixture display) : IClass
         var png = Png.Read(shot);
 
         GameStatics.ResetAll();
-        var host = KeyPlayer.NewHost(Path.Join(_folder.Path, "layout"));
+        var host = KeyboardHost.New(Path.Join(_folder.Path, "layout"));
         host.Scene.ScreenSize = new Vector2(width, height);
         host.Scene.UiScale = scale;
         host.Scene.SceneManager.LoadScene(Content.SceneCatalog.FirstScene);
@@ -114,7 +114,7 @@ public sealed class UiScaleScreenshotTests(LargeDisplayFixture display) : IClass
     private (List<(string, Rect)> Texts, List<(string, Rect)> Blocks, Rect Tablet) FirstSlide(int width, int height, float scale)
     {
         GameStatics.ResetAll();
-        var host = KeyPlayer.NewHost(Path.Join(_folder.Path, "layout"));
+        var host = KeyboardHost.New(Path.Join(_folder.Path, "layout"));
         host.Scene.ScreenSize = new Vector2(width, height);
         host.Scene.UiScale = scale;
         PlayerData.Change(p => p.playerName = "Tester");
