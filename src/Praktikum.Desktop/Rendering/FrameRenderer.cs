@@ -62,13 +62,27 @@ internal sealed class FrameRenderer : IDisposable
     public IEnumerable<bool> Prepare(Scene scene, string sceneName, IReadOnlyList<Behaviour> dormant)
     {
         foreach (var step in _scene.Prepare(scene, sceneName, dormant)) yield return step;
-        // Loading a picture or uploading a font size is the dearest part of a canvas's first paint.
+        // Loading a picture or uploading a font size is the dearest part of a canvas's first paint; making
+        // every world canvas's texture in one frame costs a frame too.
         foreach (var b in dormant)
         {
             if (b is Engine.UI.Image { ImageFile: { } file }) _uiTextures.Get(file);
             else if (b is Label label) _fonts.Face(label.Bold, label.FontSize);
+            else if (b is Canvas { RenderMode: CanvasRenderMode.WorldSpace } canvas) _worldCanvases.Prepare(canvas);
         }
         yield return true;
+    }
+
+    /// <summary>
+    /// Puts the last frame on the back buffer again without drawing the scene, for a frame whose scene is
+    /// not ready to be seen; false when no picture of it is kept.
+    /// </summary>
+    public bool ShowAgain(Scene scene)
+    {
+        if (_kept is null || _keptStale || !_kept.Holds((int)scene.ScreenSize.X, (int)scene.ScreenSize.Y)) return false;
+        Raylib.BeginDrawing();
+        _kept.Show();
+        return true;
     }
 
     /// <summary>Draws the frame into the back buffer; the caller presents it (after a screenshot, if one is due).</summary>

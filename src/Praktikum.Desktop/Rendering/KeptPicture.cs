@@ -19,12 +19,14 @@ internal sealed class KeptPicture : IDisposable
     private RenderTexture2D _frame;
     private int _width;
     private int _height;
+    private bool _shown;
 
     /// <summary>Makes the pictures the screen's size; true when they were made anew and hold nothing yet.</summary>
     public bool Fit(int width, int height)
     {
         if (width == _width && height == _height && _room.Id != 0) return false;
         Unload();
+        _shown = false;
         _width = width;
         _height = height;
         // raylib's render texture: an RGBA colour texture and a 24-bit depth buffer, alike in both, so one copies onto the other.
@@ -32,6 +34,9 @@ internal sealed class KeptPicture : IDisposable
         _frame = Raylib.LoadRenderTexture(width, height);
         return true;
     }
+
+    /// <summary>Whether the pictures are of this size and hold a frame.</summary>
+    public bool Holds(int width, int height) => _frame.Id != 0 && width == _width && height == _height && _shown;
 
     /// <summary>Directs drawing into the room picture.</summary>
     public void BeginRoom() => Target(_room.Id);
@@ -50,6 +55,7 @@ internal sealed class KeptPicture : IDisposable
         Rlgl.DrawRenderBatchActive();
         Copy(_frame.Id, 0, ColourBit);
         Target(0);
+        _shown = true;
     }
 
     private void Copy(uint from, uint to, int buffers)

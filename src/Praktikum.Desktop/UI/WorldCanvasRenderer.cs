@@ -13,7 +13,10 @@ namespace Praktikum.Desktop.UI;
 /// times its <see cref="Canvas.TextureScale"/>, again only when its version says the picture changed, and the texture is shown on the canvas's quad
 /// in the 3D view. A frame paints the canvases nearest the camera first and stops after
 /// <see cref="PaintBudgetSeconds"/>, so a scene of many new canvases shows them over a few frames instead
-/// of stalling one; a canvas not yet painted is not drawn.
+/// of stalling one; a canvas not yet painted is not drawn. Only a canvas the main camera sees small (under
+/// half a screen pixel to a canvas pixel) gets mipmaps, made within the same budget: on software GL they
+/// cost as much as the paint itself (the tablet's first ones a tenth of a second), and one seen about its
+/// own size, as the tablet always is, is sampled from its picture alone.
 /// </summary>
 internal sealed class WorldCanvasRenderer : IWorldDrawer, IDisposable
 {
@@ -34,6 +37,8 @@ internal sealed class WorldCanvasRenderer : IWorldDrawer, IDisposable
     private long _frame;
     private readonly Comparison<Canvas> _nearerFirst;
     private Vector3 _eye;
+    private long _started;
+    private bool _worked;
 
     private readonly bool _paintBudget;
 
@@ -76,26 +81,63 @@ internal sealed class WorldCanvasRenderer : IWorldDrawer, IDisposable
             target.Shown = _frame;
         }
         _frame++;
-        if (_stale.Count > 0) Changed = true;
+        _started = Stopwatch.GetTimestamp();
+        _worked = false;
         if (_stale.Count > 0)
         {
-            _eye = Camera.Main(scene)?.Transform.Position ?? Vector3.Zero;
+            Changed = true;
+            _eye = camera?.Transform.Position ?? Vector3.Zero;
             _stale.Sort(_nearerFirst);
-            var started = Stopwatch.GetTimestamp();
             foreach (var canvas in _stale)
             {
+                if (!MayWork()) break;
                 var target = _targets[canvas];
                 target.Version = canvas.Version;
                 target.Painted = true;
+                target.MipmapsFresh = false;
                 var began = Stopwatch.GetTimestamp();
                 Paint(canvas, target.Texture);
                 Painted?.Invoke(canvas, Stopwatch.GetElapsedTime(began).TotalMilliseconds);
-                if (_paintBudget && Stopwatch.GetElapsedTime(started).TotalSeconds > PaintBudgetSeconds) break;
+                _worked = true;
             }
             _stale.Clear();
         }
+        foreach (var canvas in _canvases)
+            if (_targets[canvas] is { Painted: true } target && Sample(canvas, target, camera)) Changed = true;
         ForgetGone(scene);
     }
+
+    /// <summary>Whether this frame may take on more canvas work: the first piece always, more while the budget lasts.</summary>
+    private bool MayWork() => !_paintBudget || !_worked || Stopwatch.GetElapsedTime(_started).TotalSeconds <= PaintBudgetSeconds;
+
+    /// <summary>
+    /// Makes a canvas's mipmaps when it is seen small and they are out of date (budget allowing), and
+    /// samples it with them only while they are fresh; true when the way it is sampled changed.
+    /// </summary>
+    private bool Sample(Canvas canvas, Target target, Camera? camera)
+    {
+        target.WantsMipmaps = CanvasMipmaps.Wanted(canvas.QuadToWorld, target.Size, camera, target.WantsMipmaps);
+        if (target.WantsMipmaps && !target.MipmapsFresh && MayWork())
+        {
+            var texture = target.Texture.Texture;
+            Raylib.GenTextureMipmaps(ref texture);
+            target.MipmapsFresh = true;
+            _worked = true;
+            // The filter is set below from what the texture has now.
+            target.Trilinear = null;
+        }
+        var trilinear = target.WantsMipmaps && target.MipmapsFresh;
+        if (target.Trilinear == trilinear) return false;
+        var color = target.Texture.Texture;
+        // raylib sets the mipmap filter only for a texture that says it has mipmaps.
+        color.Mipmaps = trilinear ? Math.Max(2, color.Mipmaps) : 1;
+        Raylib.SetTextureFilter(color, trilinear ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        target.Trilinear = trilinear;
+        return true;
+    }
+
+    /// <summary>Makes the texture of a canvas of a scene still dormant, so its first frame does not make them all at once.</summary>
+    public void Prepare(Canvas canvas) => TargetFor(canvas);
 
     /// <summary>Paints a tiny canvas of every texture shape, so the driver has built what painting and mipmaps need.</summary>
     public void WarmUp()
@@ -137,7 +179,7 @@ internal sealed class WorldCanvasRenderer : IWorldDrawer, IDisposable
     {
         BeginPaint(texture);
         _painter.Paint(canvas, texture.Texture.Width / MathF.Max(1f, canvas.PixelSize.X));
-        EndPaint(texture);
+        EndPaint();
     }
 
     private void WarmUp(int width, int height)
@@ -145,7 +187,10 @@ internal sealed class WorldCanvasRenderer : IWorldDrawer, IDisposable
         var texture = LoadColourTarget(width, height);
         BeginPaint(texture);
         _painter.PaintSample();
-        EndPaint(texture);
+        EndPaint();
+        var color = texture.Texture;
+        Raylib.GenTextureMipmaps(ref color);
+        Raylib.SetTextureFilter(color, TextureFilter.Trilinear);
         Raylib.UnloadRenderTexture(texture);
     }
 
@@ -158,13 +203,10 @@ internal sealed class WorldCanvasRenderer : IWorldDrawer, IDisposable
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
-    private static void EndPaint(RenderTexture2D texture)
+    private static void EndPaint()
     {
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
-        var color = texture.Texture;
-        Raylib.GenTextureMipmaps(ref color);
-        Raylib.SetTextureFilter(color, TextureFilter.Trilinear);
     }
 
     private Target TargetFor(Canvas canvas)
@@ -231,5 +273,11 @@ internal sealed class WorldCanvasRenderer : IWorldDrawer, IDisposable
         public bool Painted { get; set; }
         /// <summary>Whether the canvas faces the camera square on this frame, so it is painted on the screen and its quad is left out.</summary>
         public bool Flat { get; set; }
+        /// <summary>Whether the mipmaps were made from the picture as last painted.</summary>
+        public bool MipmapsFresh { get; set; }
+        /// <summary>Whether the main camera sees the canvas small enough for mipmaps, as last looked at.</summary>
+        public bool WantsMipmaps { get; set; }
+        /// <summary>How the texture is sampled now: with its mipmaps, from its picture alone, or not yet set (a new texture samples its nearest pixel).</summary>
+        public bool? Trilinear { get; set; }
     }
 }

@@ -32,6 +32,9 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
 
     private Log Log => scene.Platform.Log;
 
+    /// <summary>Frames of a scene switch that show the last picture again: the switch's own and the new scene's first step.</summary>
+    private const int SwitchFramesShownAgain = 2;
+
     /// <summary>Opens the window, runs the scene until it quits, the window closes or the last frame is done, and reports.</summary>
     public int Run()
     {
@@ -79,6 +82,7 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
         scene.SceneManager.LoadScene(sceneName);
         pacing.Begin();
         var shownScene = scene.Name;
+        var showAgain = 0;
         // A stop request finishes the frame under way, so a screenshot still shows it.
         for (long frame = 1; !input.CloseRequested && !scene.QuitRequested; frame++)
         {
@@ -89,21 +93,27 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
             if (stall > 0) Thread.Sleep(stall);
             slow?.Mark("step");
             input.TraceFocus();
-            // A scene switched in at the end of the step has not started: the frame to show it is the next one.
-            if (scene.Name != stepped && frame > 1)
+            // A scene switched in at the end of the step has not started: the frame to show it is the one
+            // after its first step. The switch (the old scene gone, the new one awake) and that first step
+            // (every Start) each get a frame of their own, showing the last picture again, so neither
+            // adds to the new scene's first drawing; without a kept picture the switch's frame is not shown.
+            if (scene.Name != stepped && frame > 1) showAgain = SwitchFramesShownAgain;
+            var again = showAgain > 0 && renderer.ShowAgain(scene);
+            if (showAgain > 0) showAgain--;
+            if (!again && scene.Name != stepped && frame > 1)
             {
                 input.Poll();
                 continue;
             }
 
-            renderer.Draw(scene);
+            if (!again) renderer.Draw(scene);
             slow?.Mark("draw");
             var last = frame >= options.FrameLimit || stop.Requested;
             if (last && options.Screenshot is { } file && !TryScreenshot(file)) result = 1;
             Raylib.EndDrawing();
             slow?.Mark("present");
             if (frame == 1) Log.Info($"first frame after {SinceProcessStart():0} ms");
-            if (scene.Name != shownScene)
+            if (!again && scene.Name != shownScene)
             {
                 shownScene = scene.Name;
                 LogSceneShown(renderer, pacing);
@@ -139,6 +149,7 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
             return 1;
         }
         Console.Out.WriteLine(stats.Summary(Process.GetCurrentProcess().PeakWorkingSet64));
+        if (stats.AfterStartup is { } play) Console.Out.WriteLine(play);
         return result;
     }
 

@@ -50,7 +50,7 @@ internal sealed class FramePacing
         var now = StepClock.StopwatchSeconds();
         var seconds = now - _frameStart;
         _frameStart = now;
-        Stats?.Record(seconds, drawCalls);
+        Stats?.Record(seconds, drawCalls, afterStartup: _startup.Settled);
         // The first frame's time is the wait before anything showed, logged on its own; hitches are between frames on screen.
         if (frame > 1 && _startup.Record(seconds)) _log.Info(_startup.Summary);
         ProbeVsync(seconds);

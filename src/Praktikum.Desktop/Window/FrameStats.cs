@@ -12,11 +12,22 @@ internal sealed class FrameStats(double warmUpSeconds = 1.0)
     private readonly List<double> _frameMilliseconds = new(16384);
     private readonly List<int> _drawCalls = new(16384);
     private double _elapsed;
+    private int _playCount;
+    private double _playLongest;
 
     public int Count => _frameMilliseconds.Count;
 
-    public void Record(double frameSeconds, int drawCalls)
+    /// <summary>
+    /// Records one frame; <paramref name="afterStartup"/> when the scene on screen had settled before it
+    /// began, so it counts toward the longest frame of play (a hitch a player meets, not the loading's).
+    /// </summary>
+    public void Record(double frameSeconds, int drawCalls, bool afterStartup = false)
     {
+        if (afterStartup)
+        {
+            _playCount++;
+            _playLongest = Math.Max(_playLongest, frameSeconds * 1000.0);
+        }
         // Only frames that began after the first second: a frame straddling it is still start-up.
         var began = _elapsed;
         _elapsed += frameSeconds;
@@ -41,6 +52,10 @@ internal sealed class FrameStats(double warmUpSeconds = 1.0)
             $"longest {(frames.Length == 0 ? 0 : frames[^1]):F2} ms, " +
             $"draw calls {(calls.Length == 0 ? 0 : calls[calls.Length / 2])}, peak memory {peakMemoryBytes / (1024 * 1024)} MB");
     }
+
+    /// <summary>The longest frame once start-up had settled; none when the run ended before it did.</summary>
+    public string? AfterStartup => _playCount == 0 ? null : string.Create(CultureInfo.InvariantCulture,
+        $"after start-up: frames {_playCount}, longest {_playLongest:F2} ms");
 
     /// <summary>Nearest-rank percentile of sorted values; 0 when there are none.</summary>
     public static double Percentile(double[] sorted, double fraction)

@@ -12,6 +12,9 @@ internal sealed class StartupFrames(int settleFrames = 60)
 
     public double LongestMilliseconds { get; private set; }
 
+    /// <summary>Whether the scene last shown has settled: the frames from now on are play.</summary>
+    public bool Settled => _sinceShown >= settleFrames;
+
     /// <summary>A scene came on screen: start-up lasts until it has settled.</summary>
     public void SceneShown() => _sinceShown = 0;
 

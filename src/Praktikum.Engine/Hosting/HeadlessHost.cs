@@ -4,8 +4,9 @@ using Praktikum.Engine.UI;
 namespace Praktikum.Engine;
 
 /// <summary>
-/// Runs a scene without a window at a fixed step, for tests and benchmarks. Input goes through the
-/// same queue a desktop host fills, so taps travel the player's path.
+/// Runs a scene without a window at a fixed step, for tests, benchmarks and the game's own headless runs
+/// (<c>--headless --script</c>). Input goes through the same queue a desktop host fills, so taps travel the
+/// player's path.
 /// </summary>
 public sealed class HeadlessHost
 {

@@ -64,6 +64,47 @@ public sealed class Camera : Behaviour, IRenderingComponent
         return new Vector3((ndcX + 1f) / 2f * screenSize.X, (1f - ndcY) / 2f * screenSize.Y, local.Z);
     }
 
+    /// <summary>
+    /// The screen rectangle a box (<paramref name="center"/> and <paramref name="size"/> in <paramref name="space"/>'s
+    /// local space) covers as this camera sees it: its corners in front of the near plane and where its edges
+    /// cross that plane, so a box reaching behind the camera gives the part in front. False when none of it is in front.
+    /// </summary>
+    public bool ScreenRectOf(Transform space, Vector3 center, Vector3 size, out UI.Rect rect)
+    {
+        rect = default;
+        Span<Vector3> world = stackalloc Vector3[8];
+        Span<float> depth = stackalloc float[8];
+        for (var i = 0; i < 8; i++)
+        {
+            var local = center + size / 2 * new Vector3((i & 1) == 0 ? -1 : 1, (i & 2) == 0 ? -1 : 1, (i & 4) == 0 ? -1 : 1);
+            world[i] = space.TransformPoint(local);
+            depth[i] = WorldToScreenPoint(world[i]).Z;
+        }
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var i = 0; i < 8; i++)
+        {
+            if (depth[i] >= NearClip) Include(world[i], ref min, ref max);
+            for (var bit = 1; bit < 8; bit <<= 1)
+            {
+                if ((i & bit) != 0) continue;
+                var j = i | bit;
+                if (depth[i] >= NearClip == depth[j] >= NearClip) continue;
+                Include(Vector3.Lerp(world[i], world[j], (NearClip - depth[i]) / (depth[j] - depth[i])), ref min, ref max);
+            }
+        }
+        if (min.X > max.X) return false;
+        rect = new UI.Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+        return true;
+    }
+
+    private void Include(Vector3 world, ref Vector2 min, ref Vector2 max)
+    {
+        var screen = WorldToScreenPoint(world);
+        min = Vector2.Min(min, new Vector2(screen.X, screen.Y));
+        max = Vector2.Max(max, new Vector2(screen.X, screen.Y));
+    }
+
     /// <summary>World-to-view matrix for a left-handed view space (+z into the screen).</summary>
     public Matrix4x4 ViewMatrix
     {

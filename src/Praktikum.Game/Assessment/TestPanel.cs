@@ -121,6 +121,10 @@ public sealed class TestPanel : Behaviour
         else Finish();
     }
 
+    /// <summary>The review of both tests once the post-test is taken, for the Misi tab to open again; none before.</summary>
+    public DebriefPage.Sheet? ReviewSheet() =>
+        TestRecord.Shared(Platform) is { Pre: { } pre, Post: { } post } && pre.Questions.All(q => q >= 0 && q < bank.Count) ? Review(bank, pre, post) : null;
+
     /// <summary>The page after the post-test: each question with the answers of both tests, the right one and why.</summary>
     public static DebriefPage.Sheet Review(IReadOnlyList<TestQuestion> bank, TestSitting pre, TestSitting post)
     {

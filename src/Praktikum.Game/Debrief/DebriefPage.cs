@@ -57,8 +57,12 @@ public sealed class DebriefPage : Behaviour
         if (m_Last is not null) ShowSummary(book);
     }
 
-    /// <summary>The Misi tab's "Buka catatan" button.</summary>
-    public void Reopen() => ShowLast(DebriefBook.Shared(Scene.Platform));
+    /// <summary>The Misi tab's "Buka catatan" button; once the post-test is taken, its review follows.</summary>
+    public void Reopen()
+    {
+        ShowLast(DebriefBook.Shared(Scene.Platform));
+        if (Assessment.TestPanel.instance?.ReviewSheet() is { } review) Show(review);
+    }
 
     /// <summary>The Misi tab's button: the student's last attempt, then the summary of all of them.</summary>
     public void ShowLast(DebriefBook book)

@@ -40,6 +40,7 @@ public sealed class MachineItem : Behaviour
         }
         MissionOneData.SetMission(Name);
         m_Animator?.SetTrigger(k_turnOn);
+        Log.Info("switched on: " + Name);
     }
 
     /// <summary>Shows the machine on without the tap, as a finished laboratory is restored.</summary>

@@ -247,4 +247,225 @@ public sealed class KeyboardDetailsTests : IDisposable
         Assert.False(menu.ActiveInHierarchy);
         Assert.Contains("PlacesButton", keys.Order);
     }
+
+    [Fact]
+    public void The_theory_link_on_the_mission_page_is_in_the_Tab_order_and_Enter_follows_it()
+    {
+        var (host, keys) = Start("Main@laboratory-quiet", p => p.introductionCompleted = p.missionStartCompleted = true);
+        keys.Hit(Key.T);
+        host.RunUntil(() => keys.TabletUp, "the tablet up");
+        keys.Hit(Key.Digit2);
+        host.RunFrames(2);
+        Assert.Equal(PHONE_PAGE.Mission, Pages(host).CurrentPage);
+        var link = host.Scene.Find("TheoryLink")!.GetComponent<Label>()!;
+
+        keys.TabTo("link theory");
+        // The ring is around the link's own words, not the whole sentence.
+        Assert.True(host.Scene.Input.Focus.TryGetRing(host.Scene, out var ring));
+        Assert.True(FocusOrderArea(link) is var line && ring.Width < line.Width / 2, $"ring {ring} around the whole line {line}");
+        keys.Hit(Key.Enter);
+        host.RunFrames(2);
+        Assert.Equal(PHONE_PAGE.Theory, Pages(host).CurrentPage);
+    }
+
+    private static Rect FocusOrderArea(Label label)
+    {
+        var r = label.RectTransform.Rect;
+        var a = label.Canvas!.CanvasToScreen(r.Min)!.Value;
+        var b = label.Canvas.CanvasToScreen(r.Max)!.Value;
+        return new Rect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+    }
+
+    [Fact]
+    public void The_name_prompts_Enter_a_name_goes_once_a_letter_is_typed()
+    {
+        var host = KeyboardHost.New(_folder.Path);
+        host.Scene.SceneManager.LoadScene(SceneCatalog.FirstScene);
+        NamePromptScreen? Prompt() => host.Scene.FindObjectOfType<NamePromptScreen>();
+        host.RunUntil(() => Prompt()?.Input?.IsFocused == true, "the name prompt");
+
+        host.PressKey(Key.Enter);
+        host.RunFrames(2);
+        Assert.Equal("Enter a name.", Prompt()!.RefusalLabel!.Text);
+        host.Type("A");
+        host.RunFrames(2);
+        Assert.Equal("", Prompt()!.RefusalLabel!.Text);
+        Assert.True(Prompt()!.Input!.IsFocused);
+    }
+
+    [Fact]
+    public void The_help_on_screen_names_the_pointer_and_the_keys()
+    {
+        var (host, keys) = Start(SceneCatalog.Main);
+        host.RunUntil(() => keys.Order.Contains("BeginButton"), "the first slide");
+        keys.TabTo("BeginButton");
+        // The third slide says how to move and tap; the ring stays on the button that goes on.
+        keys.Hit(Key.Enter);
+        host.RunFrames(2);
+        keys.Hit(Key.Enter);
+        host.RunFrames(2);
+        var texts = host.Scene.Objects.SelectMany(o => o.Components).OfType<Label>().Select(l => l.Text).ToList();
+        string Text(Func<string, bool> which, string what) =>
+            texts.SingleOrDefault(which) ?? throw new InvalidOperationException($"no {what} among {string.Join(" | ", texts.Where(t => t.Length > 40))}");
+        var help = new[]
+        {
+            ("the slide on moving", Text(t => t.Contains("Pindah tempat") && t.Contains("sekeliling"), "slide")),
+            ("the word-order hint", Text(t => t.StartsWith("Tekan sebuah", StringComparison.Ordinal), "hint")),
+            ("the hint beside the tablet", Text(t => t.StartsWith("Ketuk di luar tablet", StringComparison.Ordinal), "veil")),
+        };
+        Assert.All(help, h =>
+        {
+            Assert.True(new[] { "Ketuk", "Tekan sebuah", "Seret", "mouse" }.Any(h.Item2.Contains), $"{h.Item1} does not name the pointer: {h.Item2}");
+            Assert.True(new[] { "Tab", "tekan T", "Enter" }.Any(h.Item2.Contains), $"{h.Item1} does not name the keys: {h.Item2}");
+        });
+    }
+
+    [Fact]
+    public void Answers_faded_out_after_a_right_answer_leave_the_Tab_order()
+    {
+        var (host, keys) = Start(SceneCatalog.Main, p =>
+        {
+            AtTheOptionQuestion(p);
+            p.mission_two_c_completed = p.mission_two_d_completed = p.mission_two_e_completed = p.mission_two_completed = true;
+        });
+        keys.Read("Pergi ke <b>lemari asam</b> atau <b>meja kerja</b> untuk menyelesaikan misi selanjutnya");
+        keys.Walk(Waypoints.LemariAsam);
+        keys.TapStation(MissionSpot.instance.lemariAsam);
+        var station = GameManager.instance.missionGroupLemariAsam;
+        var mission = station.m_MissionsQuiz[0];
+        keys.Press(station.m_QuizSelectionUI.buttonSelection.Single(b => b.GameObject.Name == mission.missionQuizIndex.ToString()));
+        host.RunFrames(2);
+        var quiz = mission.quizUISpawned!.GetComponentInChildren<Game.Missions.Quiz.QuizUIItem>()!;
+        var question = quiz.CurrentQuestion;
+        var right = (question.answers.Count > 0 ? (int)question.answer : question.trueOrFalse ? 0 : 1).ToString();
+        var shown = quiz.parentTransform.Children.Select(c => c.GameObject.Name).ToList();
+
+        keys.Number(shown.IndexOf(right));
+        host.RunSeconds(1);
+        var faded = shown.Where(n => n != right).ToList();
+        Assert.NotEmpty(faded);
+        // Still there, drawn with nothing to see: the ring does not go to them.
+        Assert.All(faded, n => Assert.True(quiz.parentTransform.Find(n)!.GameObject.ActiveInHierarchy));
+        Assert.All(faded, n => Assert.DoesNotContain(n, keys.Order));
+        Assert.Contains(quiz.continueButton.Name, keys.Order);
+    }
+
+    /// <summary>The markers shown and where their signs and names lie on the screen, with the hand's place there.</summary>
+    private static (List<(string Name, Rect Area)> Markers, Rect? Hand) MarkersAndHand(HeadlessHost host)
+    {
+        var markers = host.Scene.FindObjectsOfType<WaypointIndicator>()
+            .Where(m => m.Marker is { GameObject.ActiveInHierarchy: true })
+            .Select(m =>
+            {
+                var sign = m.Marker!.Rect;
+                var caption = m.Marker.Transform.Find("Caption")!.GameObject.GetComponent<RectTransform>()!.Rect;
+                var scale = m.Canvas!.ScaleFactor;
+                var min = System.Numerics.Vector2.Min(sign.Min, caption.Min) * scale;
+                var max = System.Numerics.Vector2.Max(sign.Max, caption.Max) * scale;
+                return (m.Caption!, new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y));
+            }).ToList();
+        var target = host.Scene.Find(Hand.TargetName)!;
+        var hand = new HandHandles(host.Scene.FindObjectOfType<HandController>()!, target,
+            target.Transform.Find("BasicHand")!.GameObject, target.Transform.Find("GloveHand")!.GameObject);
+        return (markers, Hand.ScreenArea(hand, host.Scene.Find(Content.Scenes.Main.Animation.TabletAnimation.HandCamera)!)());
+    }
+
+    public static TheoryData<string, string> MarkedViews => new()
+    {
+        // Mission One's second step: the pickup table and the three machines marked at once.
+        { "Main@laboratory", MissionOneStepTwo.k_FindEverything },
+        { "Main@pickup", MissionOneStepTwo.k_FindEverything },
+        { "Main@fumehood", MissionOneStepTwo.k_FindEverything },
+        { "Main@waterbath", MissionOneStepTwo.k_FindEverything },
+        // Mission Two's first: the balance, beyond the right edge from the pickup table.
+        { "Main@pickup", "Pergi ke <b>ruang timbangan</b> untuk menyelesaikan misi selanjutnya" },
+        { "Main@laboratory", "Pergi ke <b>ruang timbangan</b> untuk menyelesaikan misi selanjutnya" },
+    };
+
+    [Theory]
+    [MemberData(nameof(MarkedViews))]
+    public void Marker_names_that_would_overlap_are_spread_and_keep_clear_of_the_hand(string view, string instruction)
+    {
+        var missionTwo = instruction != MissionOneStepTwo.k_FindEverything;
+        var (host, keys) = Start(view, p =>
+        {
+            p.introductionCompleted = p.missionStartCompleted = true;
+            if (missionTwo) p.missionPickupTableCompleted = p.missionTableWithSerbet = p.mission_one_completed = true;
+        });
+        keys.Read(instruction);
+        host.RunFrames(30);
+
+        var (markers, hand) = MarkersAndHand(host);
+        Assert.NotEmpty(markers);
+        Assert.NotNull(hand);
+        for (var i = 0; i < markers.Count; i++)
+        {
+            Assert.False(markers[i].Area.Overlaps(hand!.Value), $"{markers[i].Name} {markers[i].Area} lies on the hand {hand}");
+            for (var j = i + 1; j < markers.Count; j++)
+                Assert.False(markers[i].Area.Overlaps(markers[j].Area), $"{markers[i].Name} {markers[i].Area} over {markers[j].Name} {markers[j].Area}");
+        }
+    }
+
+    [Theory]
+    [InlineData(Waypoints.Start)]
+    [InlineData(Waypoints.Pickup)]
+    [InlineData(Waypoints.LemariAsam)]
+    [InlineData(Waypoints.Waterbath)]
+    [InlineData(Waypoints.WorkingTable)]
+    public void An_arrow_key_takes_only_a_floor_arrow_in_view(int place)
+    {
+        var (host, keys) = Start(SceneCatalog.Main, p => p.introductionCompleted = p.missionStartCompleted = true);
+        keys.Read(MissionOneStepTwo.k_FindEverything);
+        var rig = GameManager.instance.firstPerson.Transform;
+        var anchors = GameManager.instance.m_Waypoints.wayPoints.Select(w => w.position).ToList();
+        var moves = 0;
+        foreach (var key in new[] { Key.Up, Key.Left, Key.Right, Key.Down })
+        {
+            keys.Walk(place);
+            var inView = keys.Order.Where(n => n.StartsWith("arrow to ", StringComparison.Ordinal)).ToList();
+            keys.Hit(key);
+            host.RunFrames(90);
+            var at = anchors.First(a => System.Numerics.Vector3.Distance(a.Position with { Y = 0 }, rig.Position with { Y = 0 }) < 0.3f).GameObject.Name;
+            if (at == anchors[place].GameObject.Name) continue;
+            moves++;
+            Assert.True(inView.Contains("arrow to " + at), $"{key} at {anchors[place].GameObject.Name} took the arrow to {at}, out of view; in view: {string.Join(", ", inView)}");
+        }
+        // From the laboratory's entrance the arrows lie in view, and the keys take them.
+        if (place == Waypoints.Start) Assert.True(moves > 0, "no arrow key moved the player from the entrance");
+    }
+
+    public static TheoryData<string> QuietViews => new() { "Main@laboratory-quiet", "Main@pickup-quiet", "Main@workbench-quiet", "Main@fumehood-quiet", "Main@waterbath-quiet", "Main@weighing-quiet", "Main@balance-quiet" };
+
+    [Theory]
+    [MemberData(nameof(QuietViews))]
+    public void Tab_passes_over_things_behind_the_HUD_and_each_ring_keeps_its_four_sides_on_screen(string view)
+    {
+        var (host, keys) = Start(view, p => p.introductionCompleted = p.missionStartCompleted = true);
+        var hud = host.Scene.Find("HUD")!.GetComponent<Canvas>()!;
+        var chips = new[] { "Welcome", "Score", "Level", "Progress" }.Select(n =>
+        {
+            var r = hud.Transform.Find(n)!.GameObject.GetComponent<RectTransform>()!.Rect;
+            return new Rect(r.X * hud.ScaleFactor, r.Y * hud.ScaleFactor, r.Width * hud.ScaleFactor, r.Height * hud.ScaleFactor);
+        }).ToList();
+        var camera = Camera.Main(host.Scene)!;
+        bool BehindAChip(TouchSelectable thing)
+        {
+            var box = thing.GetComponent<HitBox>()!;
+            var seen = camera.WorldToScreenPoint(box.Transform.TransformPoint(box.Center));
+            return seen.Z > 0 && chips.Any(c => c.Contains(new System.Numerics.Vector2(seen.X, seen.Y)));
+        }
+        var hidden = host.Scene.FindObjectsOfType<TouchSelectable>().Where(t => t.CanBeSelected && t.GetComponent<HitBox>() is { IsActiveAndEnabled: true } && BehindAChip(t)).ToList();
+        var order = host.Scene.Input.Focus.Order(host.Scene).ToList();
+        Assert.All(hidden, t => Assert.DoesNotContain(t, order));
+
+        var screen = host.Scene.ScreenSize;
+        foreach (var _ in order)
+        {
+            keys.Hit(Key.Tab);
+            Assert.True(host.Scene.Input.Focus.TryGetRing(host.Scene, out var ring), $"no ring on {KeyPlayer.NameOf(keys.Focused)}");
+            Assert.True(ring.X >= KeyboardFocus.RingMargin && ring.Y >= KeyboardFocus.RingMargin
+                && ring.Max.X <= screen.X - KeyboardFocus.RingMargin && ring.Max.Y <= screen.Y - KeyboardFocus.RingMargin,
+                $"the ring on {KeyPlayer.NameOf(keys.Focused)} runs off the screen: {ring}");
+        }
+    }
 }

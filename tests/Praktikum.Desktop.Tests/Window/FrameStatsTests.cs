@@ -32,6 +32,20 @@ public class FrameStatsTests
         Assert.True(stats.Enough);
     }
 
+    [Fact]
+    public void The_longest_frame_after_start_up_leaves_out_the_loading_frames_whatever_their_length()
+    {
+        var stats = new FrameStats(warmUpSeconds: 1.0);
+        stats.Record(1.2, 0);
+        stats.Record(0.150, 30); // the laboratory's first frame, still start-up
+        Assert.Null(stats.AfterStartup);
+        stats.Record(0.020, 30, afterStartup: true);
+        stats.Record(0.045, 30, afterStartup: true);
+        stats.Record(0.010, 30, afterStartup: true);
+        Assert.Equal("after start-up: frames 3, longest 45.00 ms", stats.AfterStartup);
+        Assert.Contains("longest 150.00 ms", stats.Summary(0));
+    }
+
     [Theory]
     [InlineData(new double[] { }, 0.5, 0)]
     [InlineData(new double[] { 4 }, 0.99, 4)]

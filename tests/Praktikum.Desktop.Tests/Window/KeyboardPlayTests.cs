@@ -1,15 +1,18 @@
+using System.Text.RegularExpressions;
 using Praktikum.Desktop.Tests.Support;
+using Xunit.Abstractions;
 
 namespace Praktikum.Desktop.Tests.Window;
 
 /// <summary>
 /// Mission One's first step in the real window with real key presses and no pointer: Tab to a control
 /// or thing, Enter to press it, Escape to lower the tablet. Each key waits for the game's report of the
-/// one before, so the test follows the game, not the clock.
+/// one before, so the test follows the game, not the clock. The run has <c>--stats</c> on, and its figures
+/// (the longest frame after start-up among them) go to the test's output for whoever measures.
 /// </summary>
 [Collection(WindowCollection.Name)]
 [Trait("Category", "Slow")]
-public sealed class KeyboardPlayTests(DisplayFixture display) : IDisposable
+public sealed class KeyboardPlayTests(DisplayFixture display, ITestOutputHelper output) : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("praktikum-keys-").FullName;
 
@@ -33,7 +36,7 @@ public sealed class KeyboardPlayTests(DisplayFixture display) : IDisposable
     [Fact]
     public void A_new_player_puts_on_the_protective_gear_and_goes_through_the_door_with_keys_alone()
     {
-        using var game = WindowKeys.StartFocused(display.Display, _folder, "--player", "Ani");
+        using var game = WindowKeys.StartFocused(display.Display, _folder, "--player", "Ani", "--stats");
         var keys = new WindowKeys(display.Display, game);
 
         keys.Press("SkipButton");
@@ -49,5 +52,8 @@ public sealed class KeyboardPlayTests(DisplayFixture display) : IDisposable
         game.Terminate();
         Assert.Equal(0, game.WaitForExit());
         Assert.Equal(0, game.Count("pointer Down"));
+        var play = Regex.Match(game.Output, @"^after start-up: frames \d+, longest [\d.]+ ms$", RegexOptions.Multiline);
+        Assert.True(play.Success, game.Output);
+        output.WriteLine(play.Value);
     }
 }

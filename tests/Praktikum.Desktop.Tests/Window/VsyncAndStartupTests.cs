@@ -38,13 +38,16 @@ public class VsyncAndStartupTests
         startup.SceneShown();
         Assert.False(startup.Record(0.020));
         Assert.False(startup.Record(0.045));
+        Assert.False(startup.Settled);
         Assert.True(startup.Record(0.010));
+        Assert.True(startup.Settled);
         Assert.Equal("start-up: 3 frames, longest 45.0 ms", startup.Summary);
 
         // The splash waits and builds the next scene: those frames count, but nothing is due until it shows.
         Assert.False(startup.Record(0.030));
         Assert.False(startup.Record(0.012));
         startup.SceneShown();
+        Assert.False(startup.Settled);
         Assert.False(startup.Record(0.060));
         Assert.False(startup.Record(0.010));
         Assert.True(startup.Record(0.010));

@@ -49,7 +49,10 @@ public sealed class PrePostTestJourneyTests : GameSlotsTest
             var position = panel.DisplayOrder.ToList().IndexOf(PrePostTest.RightAnswer(question));
             var right = i % 2 == 0;
             if (right) counted++;
-            host.Tap(panel.m_Answers.GetChild(right ? position : position == 0 ? 1 : 0).GameObject);
+            var press = right ? position : position == 0 ? 1 : 0;
+            // The number keys answer as on a quiz: 1 for the top answer.
+            if (i == 0) host.PressKey(KeyPress.Digit(press + 1));
+            else host.Tap(panel.m_Answers.GetChild(press).GameObject);
         }
 
         Assert.Equal((TestPanel.PreTitle, TestPanel.PreDone, "Lanjut"), (panel.t_Title.Text, panel.t_Question.Text, panel.m_Continue.Text));
@@ -126,5 +129,12 @@ public sealed class PrePostTestJourneyTests : GameSlotsTest
         Assert.StartsWith(first.question, notes.Visible[0]);
         Assert.EndsWith(first.explanation!, notes.Visible[0]);
         Assert.NotNull(TestRecord.Read(files, System.IO.Path.Combine(PlayerData.ProfileFolder, TestRecord.FileName), new Log()).Post);
+
+        // The Misi tab's "Buka catatan" opens the review again, after the pages it opened before.
+        notes.Continue();
+        Assert.False(notes.Showing);
+        host.Scene.Objects.Single(o => o.Name == "Notes").GetComponent<Engine.UI.Button>()!.OnClick.Invoke();
+        while (notes.Showing && notes.t_Title.Text != TestPanel.ReviewTitle) notes.Continue();
+        Assert.Equal(TestPanel.ReviewTitle, notes.t_Title.Text);
     }
 }

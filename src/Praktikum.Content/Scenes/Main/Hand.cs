@@ -37,6 +37,18 @@ internal static class Hand
         return new HandHandles(controller, target, basic, glove);
     }
 
+    /// <summary>Around the hand and its sleeve, in the hand's own space: what of the view it covers.</summary>
+    private static readonly (Vector3 Center, Vector3 Size) Bounds = (new Vector3(0f, 0f, -0.12f), new Vector3(0.13f, 0.08f, 0.48f));
+
+    /// <summary>Where the hand is on the screen, in screen pixels, while it is shown (the tablet puts it away); none otherwise.</summary>
+    public static Func<Engine.UI.Rect?> ScreenArea(HandHandles hand, GameObject handCamera) => () =>
+    {
+        var target = hand.HandTarget;
+        if (!target.ActiveInHierarchy || !(hand.BasicHand.ActiveInHierarchy || hand.GloveHand.ActiveInHierarchy)) return null;
+        if (handCamera.GetComponent<Camera>() is not { IsActiveAndEnabled: true } camera) return null;
+        return camera.ScreenRectOf(target.Transform, Bounds.Center, Bounds.Size, out var rect) ? rect : null;
+    };
+
     private static GameObject Model(GameObject target, string name, Material hand)
     {
         var model = new Shapes(target, isStatic: false).Group(name, Vector3.Zero);

@@ -26,7 +26,7 @@ internal static class MainInterfaceBuilder
     {
         var tablet = Tablet.Build(scene, world.Rig.FirstPerson);
         var hud = Hud.Build(scene);
-        var guidance = Guidance.Build(scene, Guidance.Targets(world));
+        var guidance = Guidance.Build(scene, Guidance.Targets(world), Hand.ScreenArea(world.Hand, world.Rig.HandCamera));
         var root = scene.Create("Interface");
         var phone = scene.Create("PhoneManager", root).AddComponent<PhoneManager>();
         var ui = scene.Create("UIManager", root).AddComponent<UIManager>();

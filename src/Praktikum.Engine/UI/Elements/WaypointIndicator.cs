@@ -11,7 +11,7 @@ namespace Praktikum.Engine.UI;
 /// deactivated or destroyed, it goes. The look (size, colour, images, icon, caption) is read when the
 /// component wakes; later changes go through the marker's own images. Markers on one canvas that would
 /// overlap (two held at the same edge, two things close in view) are spread: each, in creation order,
-/// moves clear of those placed before it, away from the screen's middle row.
+/// moves clear of those placed before it, and of <see cref="KeepClearOf"/>, away from the screen's middle row.
 /// </summary>
 public sealed class WaypointIndicator : Behaviour
 {
@@ -39,6 +39,8 @@ public sealed class WaypointIndicator : Behaviour
     public Color? RingColor { get; set; }
     /// <summary>A name shown on a dark band beside the marker (under it, or over it in the lower half of the screen).</summary>
     public string? Caption { get; set; }
+    /// <summary>A part of the screen, in screen pixels, the marker moves clear of as of another marker (the player's own hand in view); none while there is none.</summary>
+    public Func<Rect?>? KeepClearOf { get; set; }
     /// <summary>An arrow picture pointing right; it is turned toward the target.</summary>
     public string? ArrowImage { get; set; }
 
@@ -151,18 +153,23 @@ public sealed class WaypointIndicator : Behaviour
         return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
-    /// <summary>Moves <paramref name="at"/> up or down, away from the middle row, until it is clear of the markers placed before it this frame.</summary>
+    /// <summary>Moves <paramref name="at"/> up or down, away from the middle row, until it is clear of the markers placed before it this frame and of the area kept clear.</summary>
     private Vector2 Spread(Vector2 at, Vector2 size)
     {
         var placed = Placed.For(Canvas!, Time.FrameCount);
         placed.RemoveAll(p => ReferenceEquals(p.Marker, this));
         var direction = at.Y < size.Y / 2f ? 1f : -1f;
-        for (var moves = 0; moves <= placed.Count; moves++)
+        var scale = Canvas!.ScaleFactor;
+        Rect? keepClear = KeepClearOf?.Invoke() is { } area && scale > 0f
+            ? new Rect(area.X / scale, area.Y / scale, area.Width / scale, area.Height / scale)
+            : null;
+        for (var moves = 0; moves <= placed.Count + 1; moves++)
         {
             var mine = Footprint(at);
-            var clash = placed.FindIndex(p => p.Area.Overlaps(mine));
-            if (clash < 0) break;
-            var other = placed[clash].Area;
+            Rect other;
+            if (keepClear is { } kept && kept.Overlaps(mine)) other = kept;
+            else if (placed.FindIndex(p => p.Area.Overlaps(mine)) is var clash and >= 0) other = placed[clash].Area;
+            else break;
             at.Y = direction > 0 ? other.Max.Y + SpreadGap + (at.Y - mine.Y) : other.Y - SpreadGap - (mine.Max.Y - at.Y);
         }
         at.Y = Math.Clamp(at.Y, MarkerSize.Y / 2f, size.Y - MarkerSize.Y / 2f);

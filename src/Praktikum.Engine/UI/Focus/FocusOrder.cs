@@ -62,15 +62,9 @@ internal static class FocusOrder
     public static bool ScreenRectOf(Scene scene, TouchSelectable thing, out Rect rect)
     {
         rect = default;
-        if (Camera.Main(scene) is not { } camera || thing.GetComponent<HitBox>() is not { } box) return false;
-        Span<Vector2?> corners = stackalloc Vector2?[8];
-        for (var i = 0; i < 8; i++)
-        {
-            var local = box.Center + box.Size / 2 * new Vector3((i & 1) == 0 ? -1 : 1, (i & 2) == 0 ? -1 : 1, (i & 4) == 0 ? -1 : 1);
-            var screen = camera.WorldToScreenPoint(box.Transform.TransformPoint(local));
-            corners[i] = screen.Z > 0 ? new Vector2(screen.X, screen.Y) : null;
-        }
-        return Bounds(out rect, corners);
+        // The part of the box in front of the camera: a bench beside the player still has a ring around what is in view.
+        return Camera.Main(scene) is { } camera && thing.GetComponent<HitBox>() is { } box
+            && camera.ScreenRectOf(box.Transform, box.Center, box.Size, out rect);
     }
 
     private static bool Bounds(out Rect rect, params ReadOnlySpan<Vector2?> points)
@@ -140,21 +134,66 @@ internal static class FocusOrder
     private static void AddThingsInView(Scene scene, List<object> order)
     {
         if (Camera.Main(scene) is not { } camera || TouchButton.FirstPressable(scene) is not null) return;
-        var pointer = scene.Input.Layer<UiPointerLayer>();
         var behaviours = scene.Behaviours;
         for (var i = 0; i < behaviours.Count; i++)
-        {
-            if (behaviours[i] is not TouchSelectable { CanBeSelected: true } thing || thing.GetComponent<HitBox>() is not { IsActiveAndEnabled: true } box) continue;
-            var seen = camera.WorldToScreenPoint(box.Transform.TransformPoint(box.Center));
-            var point = new Vector2(seen.X, seen.Y);
-            if (seen.Z <= 0 || !OnScreen(scene, point)) continue;
-            if (pointer?.Raycast(scene, point, out _, out _) is not null) continue;
-            if (Raycaster.SelectableAt(scene, point) != thing) continue;
-            Things.Add((thing, point.X));
-        }
+            if (behaviours[i] is TouchSelectable { CanBeSelected: true } thing && InView(scene, camera, thing, out var point))
+                Things.Add((thing, point.X));
         Things.Sort((a, b) => a.X.CompareTo(b.X));
         foreach (var (thing, _) in Things) order.Add(thing);
         Things.Clear();
+    }
+
+    /// <summary>
+    /// Whether the player sees <paramref name="thing"/> and a tap at its hit box's centre (<paramref name="point"/>)
+    /// would select it: on the screen, not behind a panel that takes taps, a HUD box drawn over the view, or another thing.
+    /// </summary>
+    public static bool InView(Scene scene, Camera camera, TouchSelectable thing, out Vector2 point)
+    {
+        point = default;
+        if (thing.GetComponent<HitBox>() is not { IsActiveAndEnabled: true } box) return false;
+        var seen = camera.WorldToScreenPoint(box.Transform.TransformPoint(box.Center));
+        point = new Vector2(seen.X, seen.Y);
+        if (seen.Z <= 0 || !OnScreen(scene, point)) return false;
+        if (scene.Input.Layer<UiPointerLayer>()?.Raycast(scene, point, out _, out _) is not null) return false;
+        if (CoveredByViewOverlay(scene, point)) return false;
+        return Raycaster.SelectableAt(scene, point) == thing;
+    }
+
+    /// <summary>
+    /// Whether a box of an overlay that lies over the view (<see cref="Canvas.SharesFocusWithScene"/>, the HUD)
+    /// is drawn at <paramref name="screenPoint"/>, mostly opaque, though it lets taps through.
+    /// </summary>
+    private static bool CoveredByViewOverlay(Scene scene, Vector2 screenPoint)
+    {
+        Canvas.CollectActive(scene, CanvasRenderMode.ScreenOverlay, Overlays);
+        var covered = false;
+        foreach (var canvas in Overlays)
+        {
+            if (!canvas.SharesFocusWithScene || !canvas.ScreenToCanvas(screenPoint, out var p, out _)) continue;
+            canvas.Refresh();
+            var finder = new CoverFinder(p);
+            CanvasTree.Walk(canvas, ref finder);
+            covered = finder.Covered;
+            if (covered) break;
+        }
+        Overlays.Clear();
+        return covered;
+    }
+
+    private static readonly List<Canvas> Overlays = new();
+
+    /// <summary>Finds a filled box drawn at least half opaque under a canvas point.</summary>
+    private struct CoverFinder(Vector2 point) : ICanvasVisitor
+    {
+        private const float CoveringAlpha = 0.5f;
+        public bool Covered { get; private set; }
+
+        public void Visit(GameObject go, Rect rect, float opacity, bool blocksRaycasts)
+        {
+            if (Covered || !rect.Contains(point)) return;
+            if (go.GetComponent<Image>() is { IsActiveAndEnabled: true } image && image.Color.A / 255f * image.Tint.A / 255f * opacity >= CoveringAlpha)
+                Covered = true;
+        }
     }
 
     private static bool OnScreen(Scene scene, Vector2 point) => new Rect(0, 0, scene.ScreenSize.X, scene.ScreenSize.Y).Contains(point);

@@ -31,6 +31,10 @@ public sealed class KeyboardFocus
     /// <summary>Whether the scene's tappable things take part: no panel in front holds the keys.</summary>
     public static bool SceneInReach(Scene scene) => FocusOrder.SceneInReach(scene);
 
+    /// <summary>Whether <paramref name="thing"/> is in view as Tab sees it: on the screen, uncovered, and what a tap at its centre would select.</summary>
+    public static bool InView(Scene scene, TouchSelectable thing) =>
+        Camera.Main(scene) is { } camera && FocusOrder.InView(scene, camera, thing, out _);
+
     /// <summary>Moves to the next (or, backward, the previous) entry of the order, wrapping round; from nothing to the first (or last).</summary>
     public void Move(Scene scene, bool backward)
     {

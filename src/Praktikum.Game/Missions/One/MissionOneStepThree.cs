@@ -52,6 +52,7 @@ public sealed class MissionOneStepThree : Behaviour
             SaveDataManager.Save(Scene, fresh);
         });
         UIManager.instance.m_LevelUpUIManager.Set(PlayerData.instance!.level);
+        Log.Info($"Mission One completed: score {PlayerData.instance.score}, level {PlayerData.instance.level}");
         game.missionTwo.Enabled = true;
     }
 

@@ -18,7 +18,8 @@ internal static class Guidance
     public const int SortOrder = 5;
 
     /// <param name="targets">The object each place key's marker points at, the marker's offset from its origin and the place's name shown under it.</param>
-    public static GuidanceHandles Build(Scene scene, IEnumerable<(string Key, GameObject Target, Vector3 Offset, string Caption)> targets)
+    /// <param name="keepClear">The part of the screen the markers keep clear of: the player's hand.</param>
+    public static GuidanceHandles Build(Scene scene, IEnumerable<(string Key, GameObject Target, Vector3 Offset, string Caption)> targets, Func<Rect?>? keepClear = null)
     {
         var canvas = Controls.OverlayCanvas(scene, WaypointIndicator.SharedCanvasName, SortOrder);
         var markers = new Dictionary<string, WaypointIndicator>();
@@ -35,6 +36,7 @@ internal static class Guidance
             marker.Caption = caption;
             // Room for the caption at the screen's edges.
             marker.EdgeMargin = 80f;
+            marker.KeepClearOf = keepClear;
             marker.Enabled = false;
             markers[key] = marker;
         }

@@ -7,7 +7,8 @@ namespace Praktikum.Content.Scenes.Main.Interface;
 /// <summary>
 /// The arrow keys (or W, A, S, D) take the floor arrow that lies that way from where the player looks:
 /// ahead, to the left, to the right or behind, whichever of the place's arrows is nearest that way
-/// and no more than a quarter turn off it. Taking it is a tap on it, so the move obeys the same rules.
+/// and no more than a quarter turn off it. Only the arrows in view take part: one the player cannot see
+/// is not taken. Taking it is a tap on it, so the move obeys the same rules.
 /// </summary>
 internal sealed class PlaceKeys : Behaviour
 {
@@ -36,7 +37,7 @@ internal sealed class PlaceKeys : Behaviour
         var bestOff = 90f;
         foreach (var arrow in arrows)
         {
-            if (!arrow.CanBeSelected) continue;
+            if (!arrow.CanBeSelected || !KeyboardFocus.InView(Scene, arrow)) continue;
             var way = arrow.Transform.Position - player.Position;
             var off = MathF.Abs(Angles.DeltaAngle(viewYaw + bearing, MathF.Atan2(way.X, way.Z) * Angles.Rad2Deg));
             if (off <= bestOff) (best, bestOff) = (arrow, off);
