@@ -30,6 +30,7 @@ public static class Program
         }
 
         if (options.CheckContent is { } checkFolder) return ContentCheckCommand.Run(checkFolder, Console.Out);
+        if (options.ExportContent is { } exportFolder) return ContentExportCommand.Run(exportFolder, Console.Out);
         if (options.Content is { } folder && !Directory.Exists(folder)) return Fail($"--content: no folder '{folder}'");
         IReadOnlyList<ScriptStep>? script = null;
         if (options.Script is { } scriptFile)

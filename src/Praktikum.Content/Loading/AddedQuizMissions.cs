@@ -7,7 +7,7 @@ namespace Praktikum.Content.Loading;
 /// <summary>
 /// A teacher's own quiz missions: files <c>quiz_mission_N.json</c> in the teacher's folder, N a number of
 /// 8 or more written in digits, laid out as the shipped quiz files. Refused: a number below 8 or used twice,
-/// and a station that would hold more missions than its selection has tiles for.
+/// and (see <see cref="CheckStations"/>) a station left without quiz missions or holding more than its selection has tiles for.
 /// </summary>
 internal static class AddedQuizMissions
 {
@@ -64,21 +64,33 @@ internal static class AddedQuizMissions
             quizBanks.AddRange(quiz.Items);
             added.Add(new QuizMission(number, quiz.FirstTitle, quiz.FirstStation, quiz.Database));
         }
-        CheckStations(shipped, added, faults);
         return added;
     }
 
-    private static void CheckStations(IReadOnlyList<QuizMission> shipped, IReadOnlyList<QuizMission> added, ContentFaults faults)
+    /// <summary>
+    /// Each quiz station offers at least one quiz mission, for the game ends only once every station's missions
+    /// are done, and no more than its selection has tiles for, since a tile past them cannot be tapped.
+    /// </summary>
+    public static void CheckStations(IReadOnlyList<QuizMission> missions, ContentFaults faults)
     {
+        // A quiz whose station could not be read is a fault already; counting without it would add a wrong one.
+        if (missions.Count == 0 || missions.Any(q => !StationNames.QuizStations.Contains(q.Station))) return;
         foreach (var station in MissionCatalog.QuizStations)
         {
-            var at = shipped.Concat(added).Where(q => q.Station == station.Waypoint).ToList();
-            var own = at.Where(q => q.Mission >= MissionCatalog.FirstAddedMission).OrderBy(q => q.Mission).ToList();
-            // The shipped missions alone are the shipped layout's business; the fault names the teacher's file.
-            if (at.Count <= station.MostMissions || own.Count == 0) continue;
-            var over = own[^1];
-            faults.Add($"{Prefix}{over.Mission}{Suffix}", null,
-                $"the {station.Label} would offer {at.Count} quiz missions ({string.Join(", ", at.Select(q => q.Mission).Order())}); its selection has room for {station.MostMissions}");
+            var at = missions.Where(q => q.Station == station.Waypoint).OrderBy(q => q.Mission).ToList();
+            if (at.Count == 0)
+            {
+                // The first quiz asked elsewhere is the one to name: moving it back is the likeliest mend.
+                var elsewhere = missions.OrderBy(q => q.Mission).First();
+                faults.Add(FileOf(elsewhere.Mission), null,
+                    $"no quiz mission is asked at the {station.Label} (\"{station.Waypoint}\"), and the game ends only when every quiz station is done: ask this quiz or another one there");
+            }
+            else if (at.Count > station.MostMissions)
+                faults.Add(FileOf(at[^1].Mission), null,
+                    $"the {station.Label} would offer {at.Count} quiz missions ({string.Join(", ", at.Select(q => q.Mission))}); its selection has room for {station.MostMissions}");
         }
     }
+
+    private static string FileOf(int mission) =>
+        ContentFiles.QuizMissions.FirstOrDefault(m => m.Mission == mission).File ?? $"{Prefix}{mission}{Suffix}";
 }

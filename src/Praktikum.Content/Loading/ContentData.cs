@@ -53,6 +53,7 @@ public sealed record ContentData(
             return new QuizMission(m.Mission, quiz.FirstTitle, quiz.FirstStation, quiz.Database);
         }).ToList();
         quizMissions.AddRange(AddedQuizMissions.Read(folder, faults, [.. quizMissions], quizBanks, stations));
+        AddedQuizMissions.CheckStations(quizMissions, faults);
         var slides = TextPagesFile.Read(folder, faults, ContentFiles.IntroductionSlides, "slides", "slide");
         var theory = TextPagesFile.Read(folder, faults, ContentFiles.TheoryPages, "pages", "page", MostTheoryPages);
         var tests = PrePostTestFile.Read(folder, faults);

@@ -4,9 +4,10 @@ using Praktikum.Game.Missions.Quiz;
 namespace Praktikum.Content.Loading;
 
 /// <summary>
-/// How far a quiz can be passed without knowing its subject: by guessing every answer, or by always
-/// picking the longest option and guessing true/false. Both chances are exact, under the quiz panel's
-/// pass mark of <see cref="PassPercent"/> percent.
+/// How far a quiz can be passed without knowing its subject: by guessing every answer, by always picking
+/// the longest option and guessing true/false, or by a wording rule. The chances are exact, under the quiz
+/// panel's pass mark of <see cref="PassPercent"/> percent. And which explanations give away another
+/// question's right option.
 /// </summary>
 public static class QuizCueing
 {
@@ -88,12 +89,64 @@ public static class QuizCueing
             var (wording, rule) = WordingRulePasses(item.questions);
             if (!wording.AtMost(MostPassChance.Numerator, MostPassChance.Denominator))
                 warnings.Add(new ContentFault(file, entry, $"marking {rule} passes {wording.Percent} of the time (at most 25 %: write true statements with such words and false ones without)"));
+            foreach (var (explained, givenAway, words) in GiveAways(item.questions))
+                warnings.Add(new ContentFault(file, entry,
+                    $"the explanation of question {explained + 1} holds \"{words}\" of the right option of question {givenAway + 1}, which its wrong options do not: in a drawn order it may be read first (reword one of them)"));
         }
         var choices = items.SelectMany(i => i.Item.questions).Where(q => q.answers.Count > 0).ToList();
         var keyedLongest = choices.Count(KeyIsStrictlyLongest);
         if (keyedLongest * MostLongestKeys.Denominator > choices.Count * MostLongestKeys.Numerator)
             warnings.Add(new ContentFault("quiz files", null, $"the right option is the longest in {keyedLongest} of {choices.Count} multiple-choice questions (at most a third)"));
         return warnings;
+    }
+
+    /// <summary>Short or common words, which tell nothing of an answer.</summary>
+    private static readonly HashSet<string> CommonWords = new(StringComparer.Ordinal)
+    {
+        "yang", "dan", "atau", "untuk", "dengan", "dari", "pada", "dalam", "agar", "tidak", "karena", "sebelum", "setelah",
+        "saat", "bila", "jika", "lalu", "akan", "dapat", "harus", "juga", "sudah", "masih", "lebih", "sangat", "paling",
+        "hanya", "saja", "oleh", "bahwa", "adalah", "seperti", "sehingga", "tetap", "tanpa", "sampai", "secara", "supaya",
+        "ketika", "namun", "tetapi", "maka", "setiap", "semua", "satu", "dua", "itu", "ini", "kamu", "apa", "mana",
+        "bagaimana", "mengapa", "berapa",
+    };
+
+    /// <summary>
+    /// Where an explanation gives away the right option of another multiple-choice question of the quiz: it holds
+    /// two words in a row of that option (each a number or a word of three letters or more that is not a common
+    /// one) that neither the question nor any of its wrong options holds. Questions are asked in a drawn order,
+    /// so any explanation may be read before any other question. Returns the two questions' indices and the words.
+    /// </summary>
+    public static IReadOnlyList<(int Explained, int GivenAway, string Words)> GiveAways(IReadOnlyList<QuizQuestion> questions)
+    {
+        var found = new List<(int, int, string)>();
+        for (var j = 0; j < questions.Count; j++)
+        {
+            var asked = questions[j];
+            if (asked.answers.Count == 0) continue;
+            var telling = WordPairs(asked.answers[(int)asked.answer]);
+            telling.ExceptWith(WordPairs(asked.question));
+            for (var k = 0; k < asked.answers.Count; k++)
+                if (k != (int)asked.answer) telling.ExceptWith(WordPairs(asked.answers[k]));
+            if (telling.Count == 0) continue;
+            for (var i = 0; i < questions.Count; i++)
+            {
+                if (i == j || questions[i].explanation is not { } explanation) continue;
+                var held = WordPairs(explanation);
+                if (telling.Order(StringComparer.Ordinal).FirstOrDefault(held.Contains) is { } words) found.Add((i, j, words));
+            }
+        }
+        return found;
+    }
+
+    private static HashSet<string> WordPairs(string text)
+    {
+        var words = System.Text.RegularExpressions.Regex.Matches(RichTextTags.Visible(text).ToLowerInvariant(), @"[\p{L}\p{N}]+")
+            .Select(m => m.Value).ToList();
+        static bool Telling(string w) => w.All(char.IsDigit) || (w.Length >= 3 && !CommonWords.Contains(w));
+        var pairs = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i + 1 < words.Count; i++)
+            if (Telling(words[i]) && Telling(words[i + 1])) pairs.Add(words[i] + " " + words[i + 1]);
+        return pairs;
     }
 
     private static List<int> LongestOptions(QuizQuestion question)

@@ -15,6 +15,9 @@ internal static class QuizDatabaseFile
     /// <summary>The question's place on its card holds about three lines: this many visible characters.</summary>
     public const int LongestQuestion = 220;
 
+    /// <summary>Beside a picture the question's place is narrower: this many visible characters.</summary>
+    public const int LongestQuestionWithPicture = 190;
+
     /// <summary>The highest option number <see cref="AnswerOptions"/> can mark correct.</summary>
     private const int HighestCorrectOption = (int)AnswerOptions.E + 1;
 
@@ -53,11 +56,12 @@ internal static class QuizDatabaseFile
         var questions = new List<QuizQuestion>(elements.Count);
         var seen = new Dictionary<string, int>(StringComparer.Ordinal);
         for (var i = 0; i < elements.Count; i++)
-            if (item.Entry(elements[i], $"question {i + 1}", "question", "options", "correct", "explanation", "followsPrevious") is { } entry
+            if (item.Entry(elements[i], $"question {i + 1}", "question", "options", "correct", "explanation", "followsPrevious", "picture") is { } entry
                 && ReadQuestion(entry) is { } question)
             {
                 if (i == 0 && question.followsPrevious) entry.Fault("the first question cannot follow a previous one (\"followsPrevious\")");
-                var asked = RichTextTags.Visible(question.question).Trim();
+                // The same words asked of another picture are another question.
+                var asked = RichTextTags.Visible(question.question).Trim() + (question.picture is { } picture ? "\n" + picture.File : "");
                 if (seen.TryGetValue(asked, out var first)) entry.Fault($"repeats question {first} of this quiz");
                 else seen[asked] = i + 1;
                 questions.Add(question);
@@ -66,11 +70,21 @@ internal static class QuizDatabaseFile
     }
 
     /// <summary>A question longer than its card holds overlaps the first answer.</summary>
-    public static void CheckLength(DataObject entry, string question)
+    public static void CheckLength(DataObject entry, string question, bool picture = false)
     {
         var length = RichTextTags.Visible(question).Length;
-        if (length > LongestQuestion)
-            entry.Fault($"the question is {length} characters long; its card holds about {LongestQuestion}");
+        var most = picture ? LongestQuestionWithPicture : LongestQuestion;
+        if (length > most)
+            entry.Fault($"the question is {length} characters long; its card holds about {most}{(picture ? " beside a picture" : "")}");
+    }
+
+    /// <summary>The question's picture, or null for none or a name the game has no picture of (the fault is reported).</summary>
+    private static QuestionPicture? ReadPicture(DataObject entry)
+    {
+        if (entry.OptionalText("picture") is not { } name) return null;
+        if (QuestionPictures.Find(name) is { } picture) return picture;
+        entry.Fault($"unknown picture \"{name}\" (pictures are {string.Join(", ", QuestionPictures.All.Select(p => $"\"{p.Name}\""))})");
+        return null;
     }
 
     /// <summary>The first text that stands twice in <paramref name="texts"/> (tags and spaces around it aside), or none.</summary>
@@ -81,14 +95,15 @@ internal static class QuizDatabaseFile
     internal static QuizQuestion? ReadQuestion(DataObject entry)
     {
         var text = entry.Text("question") ?? "";
-        CheckLength(entry, text);
+        var picture = ReadPicture(entry);
+        CheckLength(entry, text, entry.Has("picture"));
         var explanation = entry.OptionalText("explanation");
         var follows = entry.OptionalSwitch("followsPrevious");
         if (entry.Required("correct") is not { } correct) return null;
         if (!entry.Has("options"))
         {
             if (correct.ValueKind is JsonValueKind.True or JsonValueKind.False)
-                return new QuizQuestion { question = text, answers = [], answer = AnswerOptions.A, trueOrFalse = correct.GetBoolean(), explanation = explanation, followsPrevious = follows };
+                return new QuizQuestion { question = text, answers = [], answer = AnswerOptions.A, trueOrFalse = correct.GetBoolean(), explanation = explanation, followsPrevious = follows, picture = picture };
             entry.Fault("field \"correct\" of a true/false question must be true or false (a multiple-choice question lists its \"options\")");
             return null;
         }
@@ -109,7 +124,7 @@ internal static class QuizDatabaseFile
         else if (number > HighestCorrectOption)
             entry.Fault($"correct answer {number} is past option {HighestCorrectOption}; only one of the first {HighestCorrectOption} options can be the correct one");
         else
-            return new QuizQuestion { question = text, answers = options, answer = (AnswerOptions)(number - 1), trueOrFalse = false, explanation = explanation, followsPrevious = follows };
+            return new QuizQuestion { question = text, answers = options, answer = (AnswerOptions)(number - 1), trueOrFalse = false, explanation = explanation, followsPrevious = follows, picture = picture };
         return null;
     }
 }

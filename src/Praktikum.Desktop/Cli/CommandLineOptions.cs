@@ -23,6 +23,8 @@ internal sealed record CommandLineOptions
     public string? Content { get; init; }
     /// <summary>A teacher's folder to check, without opening a window.</summary>
     public string? CheckContent { get; init; }
+    /// <summary>A folder to write the shipped content to, for a teacher to start editing, without opening a window.</summary>
+    public string? ExportContent { get; init; }
     public bool Version { get; init; }
     /// <summary>CSV file to write the players' results to, without opening a window.</summary>
     public string? ExportResults { get; init; }

@@ -28,6 +28,9 @@ internal static class CommandLineParser
           --content DIR        play with the question banks, slides and theory pages in DIR
                                (files missing from DIR come from the shipped set)
           --check-content DIR  check the content files in DIR, print every fault, and exit
+          --export-content DIR
+                               write the shipped content files and the teachers' guide to DIR
+                               (a new or an empty folder) to start editing them, and exit
           --export-results FILE
                                write the players' results as CSV to FILE and exit, without a window
           --version            print the version and exit
@@ -59,7 +62,7 @@ internal static class CommandLineParser
                 case "--no-vsync": options = options with { NoVsync = true }; break;
                 case "--headless": options = options with { Headless = true }; break;
                 case "--data-dir" or "--player" or "--pin" or "--scene" or "--screenshot" or "--windowed" or "--frames" or "--content" or "--check-content"
-                    or "--export-results" or "--ui-scale" or "--script":
+                    or "--export-content" or "--export-results" or "--ui-scale" or "--script":
                     var value = Value();
                     if (string.IsNullOrWhiteSpace(value)) return ParseResult.Fail($"option '{name}' needs a value");
                     var applied = Apply(options, name, value);
@@ -89,6 +92,7 @@ internal static class CommandLineParser
         "--scene" => ParseResult.Ok(options with { Scene = value }),
         "--content" => ParseResult.Ok(options with { Content = value }),
         "--check-content" => ParseResult.Ok(options with { CheckContent = value }),
+        "--export-content" => ParseResult.Ok(options with { ExportContent = value }),
         "--export-results" => ParseResult.Ok(options with { ExportResults = value }),
         "--script" => ParseResult.Ok(options with { Script = value }),
         "--screenshot" => value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)

@@ -14,20 +14,22 @@ internal static class MessagesApi
     public static void Map(WebApplication app) =>
         app.MapPost(Routes.Messages, async (Message message, HttpContext http, IClassStore store, MissionSizes sizes, ILoggerFactory logs, CancellationToken cancel) =>
         {
-            if (PlayerTokens.FromHeader(http.Request.Headers.Authorization) is not { } token
-                || await store.PlayerByTokenAsync(PlayerTokens.Hash(token), cancel) is not { } player)
-                return Refusals.Unauthorized();
-            if (message.Id == Guid.Empty) return Refusals.BadRequest("The message has no id.");
+            if (PlayerTokens.FromHeader(http.Request.Headers.Authorization) is not { } token) return Refusals.Unauthorized();
+            var tokenHash = PlayerTokens.Hash(token);
+            if (message.Id == Guid.Empty)
+                return await store.PlayerByTokenAsync(tokenHash, cancel) is null ? Refusals.Unauthorized() : Refusals.BadRequest("The message has no id.");
 
+            // The token is checked in the message's own transaction, with the player's row held: one trip to the store.
             var applier = MessageRules.For(message, sizes, out var malformed);
             var result = applier is null
-                ? await store.ApplyAsync(new ReceivedMessage(message.Id, Truncated(message.Kind), message.At, player), (_, _, _) => Task.FromResult<string?>(malformed), cancel)
-                : await store.ApplyAsync(new ReceivedMessage(message.Id, message.Kind, message.At, player), applier, cancel);
+                ? await store.ApplyAsync(tokenHash, new ReceivedMessage(message.Id, Truncated(message.Kind), message.At), (_, _, _) => Task.FromResult<string?>(malformed), cancel)
+                : await store.ApplyAsync(tokenHash, new ReceivedMessage(message.Id, message.Kind, message.At), applier, cancel);
+            if (result is null) return Refusals.Unauthorized();
             if (result.Refused is { } reason)
             {
                 if (!result.Duplicate)
                     logs.CreateLogger("Praktikum.Server.Messages").LogWarning("Refused the {Kind} message of {Player} (class {Class}): {Reason}",
-                        Truncated(message.Kind), player.Name, player.ClassId, reason);
+                        Truncated(message.Kind), result.Player.Name, result.Player.ClassId, reason);
                 return Results.Json(new MessageOutcome(message.Id, MessageStatus.Refused, reason), WireJson.Default.MessageOutcome,
                     statusCode: StatusCodes.Status422UnprocessableEntity);
             }

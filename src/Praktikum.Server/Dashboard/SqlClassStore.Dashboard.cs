@@ -39,7 +39,8 @@ internal abstract partial class SqlClassStore : IDashboardStore
     public async Task<bool> RenameClassAsync(string code, string name, CancellationToken cancel)
     {
         if (ClassCodes.Normalize(code) is not { } normal) return false;
-        await using var connection = await OpenAsync(cancel);
+        await using var writer = await OpenWriterAsync(cancel);
+        var connection = writer.Connection;
         return await ExecuteAsync(connection, null, "UPDATE classes SET name = @name WHERE code = @code", cancel, ("name", name), ("code", normal)) == 1;
     }
 
@@ -127,7 +128,8 @@ internal abstract partial class SqlClassStore : IDashboardStore
 
     public async Task RecordFailedSignInAsync(string address, DateTime at, CancellationToken cancel)
     {
-        await using var connection = await OpenAsync(cancel);
+        await using var writer = await OpenWriterAsync(cancel);
+        var connection = writer.Connection;
         await ExecuteAsync(connection, null, """
             INSERT INTO teacher_sign_in_failures (address, failures, last_failed_at) VALUES (@address, 1, @at)
             ON CONFLICT (address) DO UPDATE SET failures = teacher_sign_in_failures.failures + 1, last_failed_at = excluded.last_failed_at
@@ -136,7 +138,8 @@ internal abstract partial class SqlClassStore : IDashboardStore
 
     public async Task ClearFailedSignInsAsync(string address, CancellationToken cancel)
     {
-        await using var connection = await OpenAsync(cancel);
+        await using var writer = await OpenWriterAsync(cancel);
+        var connection = writer.Connection;
         await ExecuteAsync(connection, null, "DELETE FROM teacher_sign_in_failures WHERE address = @address", cancel, ("address", address));
     }
 
@@ -153,7 +156,8 @@ internal abstract partial class SqlClassStore : IDashboardStore
 
     public void AddSessionKey(string name, string xml) => Task.Run(async () =>
     {
-        await using var connection = await OpenAsync(CancellationToken.None);
+        await using var writer = await OpenWriterAsync(CancellationToken.None);
+        var connection = writer.Connection;
         await ExecuteAsync(connection, null, "INSERT INTO dashboard_keys (name, xml) VALUES (@name, @xml) ON CONFLICT (name) DO NOTHING",
             CancellationToken.None, ("name", name), ("xml", xml));
     }).GetAwaiter().GetResult();
@@ -164,7 +168,8 @@ internal abstract partial class SqlClassStore : IDashboardStore
     /// <summary>Removes one player of the class, or every one with <paramref name="name"/> null, with all they sent; true when any was there.</summary>
     private async Task<bool> RemoveAsync(long classId, string? name, CancellationToken cancel)
     {
-        await using var connection = await OpenAsync(cancel);
+        await using var writer = await OpenWriterAsync(cancel);
+        var connection = writer.Connection;
         await using var transaction = await BeginAsync(connection, migrating: false, cancel);
         var who = name is null ? "class_id = @class" : "class_id = @class AND player_name = @name";
         foreach (var table in new[] { "answers", "progress_reports", "scores", "test_scores" })
@@ -186,13 +191,13 @@ internal abstract partial class SqlClassStore : IDashboardStore
 
     private static DateTime Utc(DbDataReader reader, int column) => DateTime.SpecifyKind(reader.GetDateTime(column), DateTimeKind.Utc);
 
-    private sealed partial class Transaction
+    protected sealed partial class Transaction
     {
         public Task AddAnswerAsync(Guid messageId, PlayerRecord player, AnswerPayload answer, DateTime at, CancellationToken cancel) =>
-            ExecuteAsync(connection, transaction, """
+            Later("""
                 INSERT INTO answers (message_id, class_id, player_name, mission, quiz, question, kind, question_text, choice, choice_text, correct, seconds, answered_at)
                 VALUES (@id, @class, @player, @mission, @quiz, @question, @kind, @text, @choice, @choiceText, @right, @seconds, @at)
-                """, cancel, ("id", messageId), ("class", player.ClassId), ("player", player.Name), ("mission", answer.Mission), ("quiz", answer.Quiz),
+                """, ("id", messageId), ("class", player.ClassId), ("player", player.Name), ("mission", answer.Mission), ("quiz", answer.Quiz),
                 ("question", answer.Question), ("kind", answer.Kind), ("text", answer.Text),
                 ("choice", string.Join(',', answer.Choice.Select(p => p.ToString(CultureInfo.InvariantCulture)))), ("choiceText", answer.ChoiceText),
                 ("right", answer.Right), ("seconds", answer.Seconds), ("at", Utc(at)));

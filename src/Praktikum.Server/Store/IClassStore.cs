@@ -14,7 +14,7 @@ public sealed record PlayerRecord(long ClassId, string Name, int Flags)
 }
 
 /// <summary>A message as the server received it, for <see cref="IClassStore.ApplyAsync"/>.</summary>
-public sealed record ReceivedMessage(Guid Id, string Kind, DateTime At, PlayerRecord Player);
+public sealed record ReceivedMessage(Guid Id, string Kind, DateTime At);
 
 /// <summary>A name's PIN as the store keeps it: its hash (none until chosen, or after a reset), the wrong ones in a row, and until when it is locked.</summary>
 public sealed record PinAccount(string? PinHash, int Failures, DateTime? LockedUntil);
@@ -78,11 +78,12 @@ public interface IClassStore : IAsyncDisposable
     Task<PlayerRecord?> PlayerByTokenAsync(string tokenHash, CancellationToken cancel);
 
     /// <summary>
-    /// Applies <paramref name="message"/> once: a receipt for its id, then <paramref name="apply"/>, in one
-    /// transaction. A message whose id has a receipt changes nothing and answers as it did the first time.
-    /// A refusal keeps the receipt with its reason, for the teacher.
+    /// Applies <paramref name="message"/> of the player whose token hashes to <paramref name="tokenHash"/> once: the
+    /// player's row, a receipt for the message's id, then <paramref name="apply"/>, in one transaction. A message whose id
+    /// has a receipt changes nothing and answers as it did the first time. A refusal keeps the receipt with its reason,
+    /// for the teacher. None, and nothing changed, when no player has the token.
     /// </summary>
-    Task<ApplyResult> ApplyAsync(ReceivedMessage message, MessageApplier apply, CancellationToken cancel);
+    Task<ApplyResult?> ApplyAsync(string tokenHash, ReceivedMessage message, MessageApplier apply, CancellationToken cancel);
 
     /// <summary>The PIN of a player of the class, or none when the class has no such player.</summary>
     Task<PinAccount?> PinAccountAsync(long classId, string playerName, CancellationToken cancel);
@@ -120,5 +121,5 @@ public interface IClassStore : IAsyncDisposable
     Task<(IReadOnlyList<string> Players, IReadOnlyList<StoredProgress> Reports)> ResultsAsync(long classId, CancellationToken cancel);
 }
 
-/// <summary>What became of a message: applied now, or before (<paramref name="Duplicate"/>); a reason when refused.</summary>
-public sealed record ApplyResult(bool Duplicate, string? Refused);
+/// <summary>What became of a message of <paramref name="Player"/>: applied now, or before (<paramref name="Duplicate"/>); a reason when refused.</summary>
+public sealed record ApplyResult(bool Duplicate, string? Refused, PlayerRecord Player);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Data.Common;
 using Npgsql;
 
@@ -7,13 +8,26 @@ namespace Praktikum.Server.Store;
 /// A PostgreSQL store, for a school or a district, which several server processes may share. The tables go
 /// where the server's database user may create them. A migration holds an advisory lock, so that of many
 /// servers starting at once one migrates and the others find it done.
+/// <para>
+/// Messages are applied by a few writers, each taking what waits and applying it in one transaction of two round
+/// trips: every message's player row and receipt, then every message's changes and the commit. A class's reports
+/// then share the commit's wait for the disk and hold a pooled connection for a batch, not one each; each message is
+/// answered only once its batch is committed. A batch that fails is taken back whole and its messages are applied
+/// one by one, each in a transaction of its own.
+/// </para>
 /// </summary>
 internal sealed class PostgresClassStore : SqlClassStore
 {
     // Any number the class database does not use for another lock.
     private const long MigrationLock = 0x50524B54;
 
+    // Enough writers that one batch's round trips overlap another's commit; few enough to leave the pool to the rest.
+    private const int Writers = 4;
+    private const int MostTogether = 100;
+
     private readonly NpgsqlDataSource _source;
+    private readonly ConcurrentQueue<Waiting> _waiting = new();
+    private int _writing;
 
     /// <exception cref="ArgumentException">Not a connection string.</exception>
     public PostgresClassStore(string connectionString)
@@ -90,6 +104,185 @@ internal sealed class PostgresClassStore : SqlClassStore
     }
 
     protected override string ForUpdate => " FOR UPDATE";
+
+    // A message's changes and its commit in one batch: each round trip holds a pooled connection while the server is busy.
+    protected override Statement? CommitWithChanges { get; } = new("COMMIT", []);
+
+    public override Task<ApplyResult?> ApplyAsync(string tokenHash, ReceivedMessage message, MessageApplier apply, CancellationToken cancel)
+    {
+        var waiting = new Waiting(tokenHash, message, apply, cancel);
+        _waiting.Enqueue(waiting);
+        if (TakeWriter()) _ = Task.Run(WriteAsync, CancellationToken.None);
+        return waiting.Done.Task;
+    }
+
+    private bool TakeWriter()
+    {
+        while (true)
+        {
+            var writing = Volatile.Read(ref _writing);
+            if (writing >= Writers) return false;
+            if (Interlocked.CompareExchange(ref _writing, writing + 1, writing) == writing) return true;
+        }
+    }
+
+    /// <summary>Applies what waits, a batch at a time, until nothing does.</summary>
+    private async Task WriteAsync()
+    {
+        while (true)
+        {
+            var together = new List<Waiting>();
+            while (together.Count < MostTogether && _waiting.TryDequeue(out var next))
+            {
+                if (next.Cancel.IsCancellationRequested) next.Done.TrySetCanceled(next.Cancel);
+                else together.Add(next);
+            }
+            if (together.Count > 0)
+            {
+                await ApplyTogetherAsync(together);
+                continue;
+            }
+            Interlocked.Decrement(ref _writing);
+            // A message queued after the queue was found empty, while every writer was still counted, would wait for ever: take it up.
+            if (_waiting.IsEmpty || !TakeWriter()) return;
+        }
+    }
+
+    private async Task ApplyTogetherAsync(List<Waiting> arrived)
+    {
+        // Rows are locked in the order of the tokens, so that two batches lock the same players in the same order; one
+        // player's messages keep the order they came in.
+        var together = arrived.OrderBy(w => w.TokenHash, StringComparer.Ordinal).ToList();
+        ApplyResult?[] results;
+        try
+        {
+            results = await TryTogetherAsync(together);
+        }
+        catch (Exception)
+        {
+            // Nothing of the batch was kept: each message again, alone, where it meets only its own fault.
+            foreach (var waiting in together)
+            {
+                try
+                {
+                    waiting.Done.TrySetResult(await base.ApplyAsync(waiting.TokenHash, waiting.Message, waiting.Apply, waiting.Cancel));
+                }
+                catch (Exception ex)
+                {
+                    waiting.Done.TrySetException(ex);
+                }
+            }
+            return;
+        }
+        for (var i = 0; i < together.Count; i++) together[i].Done.TrySetResult(results[i]);
+    }
+
+    /// <summary>The batch in one transaction, committed; throws, with nothing kept, when any of it fails.</summary>
+    private async Task<ApplyResult?[]> TryTogetherAsync(List<Waiting> together)
+    {
+        await using var connection = await _source.OpenConnectionAsync(CancellationToken.None);
+        await using var transaction = await connection.BeginTransactionAsync(CancellationToken.None);
+        var receipts = new List<Statement>();
+        foreach (var waiting in together)
+        {
+            receipts.Add(ReceiptStatement(waiting.TokenHash, waiting.Message));
+            receipts.Add(new Statement("SELECT refused FROM deliveries WHERE message_id = @id", [("id", waiting.Message.Id)]));
+        }
+        var rows = new List<(PlayerRecord? Player, bool Fresh, string? Earlier)>();
+        await using (var batch = Batch(connection, transaction, receipts))
+        await using (var reader = await batch.ExecuteReaderAsync(CancellationToken.None))
+        {
+            for (var i = 0; i < together.Count; i++)
+            {
+                PlayerRecord? player = null;
+                var fresh = false;
+                if (await reader.ReadAsync(CancellationToken.None))
+                {
+                    player = PlayerOf(reader);
+                    fresh = reader.GetBoolean(4);
+                }
+                await reader.NextResultAsync(CancellationToken.None);
+                var earlier = await reader.ReadAsync(CancellationToken.None) && !reader.IsDBNull(0) ? reader.GetString(0) : null;
+                await reader.NextResultAsync(CancellationToken.None);
+                rows.Add((player, fresh, earlier));
+            }
+        }
+
+        // The rules of each message see what the messages before it in the batch did, as they would one after the other.
+        var results = new ApplyResult?[together.Count];
+        var players = new Dictionary<(long, string), (int Flags, IReadOnlyList<int> AddedMissions)>();
+        var firstOf = new Dictionary<Guid, int>();
+        var changes = new List<Statement>();
+        for (var i = 0; i < together.Count; i++)
+        {
+            var (found, fresh, earlier) = rows[i];
+            if (found is null) continue;
+            var id = together[i].Message.Id;
+            if (!fresh)
+            {
+                results[i] = new ApplyResult(Duplicate: true, firstOf.TryGetValue(id, out var first) ? results[first]!.Refused : earlier, found);
+                continue;
+            }
+            var key = (found.ClassId, found.Name);
+            var player = players.TryGetValue(key, out var now) ? found with { Flags = now.Flags, AddedMissions = now.AddedMissions } : found;
+            var statements = new Transaction(connection, transaction, changes);
+            var refused = await together[i].Apply(statements, player, CancellationToken.None);
+            if (refused is not null)
+                changes.Add(new Statement("UPDATE deliveries SET refused = @reason WHERE message_id = @id", [("reason", refused), ("id", id)]));
+            if (statements.PlayerSet is { } set) players[key] = set;
+            firstOf[id] = i;
+            results[i] = new ApplyResult(Duplicate: false, refused, player);
+        }
+        await ExecuteAllAsync(connection, transaction, changes, CancellationToken.None);
+        await transaction.CommitAsync(CancellationToken.None);
+        return results;
+    }
+
+    private static NpgsqlBatch Batch(NpgsqlConnection connection, NpgsqlTransaction transaction, IEnumerable<Statement> statements)
+    {
+        var batch = new NpgsqlBatch(connection, transaction);
+        foreach (var statement in statements)
+        {
+            var command = new NpgsqlBatchCommand(statement.Sql);
+            foreach (var (name, value) in statement.Parameters) command.Parameters.Add(new NpgsqlParameter(name, value ?? DBNull.Value));
+            batch.BatchCommands.Add(command);
+        }
+        return batch;
+    }
+
+    private sealed record Waiting(string TokenHash, ReceivedMessage Message, MessageApplier Apply, CancellationToken Cancel)
+    {
+        public TaskCompletionSource<ApplyResult?> Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    }
+
+    // The player's row held and the receipt kept in one statement, one round trip with the transaction's start.
+    protected override async Task<(PlayerRecord Player, bool Fresh, string? Earlier)?> ReceiptAsync(DbConnection connection, DbTransaction transaction,
+        string tokenHash, ReceivedMessage message, CancellationToken cancel)
+    {
+        PlayerRecord player;
+        bool fresh;
+        var receipt = ReceiptStatement(tokenHash, message);
+        await using (var command = Command(connection, transaction, receipt.Sql, receipt.Parameters))
+        await using (var reader = await command.ExecuteReaderAsync(cancel))
+        {
+            if (!await reader.ReadAsync(cancel)) return null;
+            player = PlayerOf(reader);
+            fresh = reader.GetBoolean(4);
+        }
+        // Read by a statement of its own, which sees the first one's receipt even when it was kept while this one waited.
+        var earlier = fresh ? null : await ScalarAsync(connection, transaction, "SELECT refused FROM deliveries WHERE message_id = @id", cancel, ("id", message.Id));
+        return (player, fresh, earlier as string);
+    }
+
+    /// <summary>The token's player, their row locked, and whether the message's receipt is new: no row when no player has the token.</summary>
+    private static Statement ReceiptStatement(string tokenHash, ReceivedMessage message) => new($"""
+        WITH player AS (SELECT class_id, name, flags, added_missions FROM players WHERE {PlayerOfToken} FOR UPDATE),
+        receipt AS (
+            INSERT INTO deliveries (message_id, class_id, player_name, kind, made_at, received_at)
+            SELECT @id, class_id, name, @kind, @at, @received FROM player
+            ON CONFLICT (message_id) DO NOTHING RETURNING message_id)
+        SELECT class_id, name, flags, added_missions, EXISTS (SELECT 1 FROM receipt) FROM player
+        """, [("token", tokenHash), ("id", message.Id), ("kind", message.Kind), ("at", Utc(message.At)), ("received", DateTime.UtcNow)]);
 
     public override ValueTask DisposeAsync() => _source.DisposeAsync();
 }

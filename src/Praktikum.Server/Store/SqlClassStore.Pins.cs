@@ -20,7 +20,8 @@ internal abstract partial class SqlClassStore
 
     public async Task<bool> SetPinAsync(long classId, string playerName, string pinHash, CancellationToken cancel)
     {
-        await using var connection = await OpenAsync(cancel);
+        await using var writer = await OpenWriterAsync(cancel);
+        var connection = writer.Connection;
         // Only a name with no PIN takes one: two PCs choosing at once cannot overwrite each other's.
         return await ExecuteAsync(connection, null, """
             UPDATE players SET pin_hash = @pin, pin_failures = 0, pin_locked_until = NULL
@@ -30,7 +31,8 @@ internal abstract partial class SqlClassStore
 
     public async Task<PinAccount> WrongPinAsync(long classId, string playerName, DateTime at, CancellationToken cancel)
     {
-        await using var connection = await OpenAsync(cancel);
+        await using var writer = await OpenWriterAsync(cancel);
+        var connection = writer.Connection;
         await using var transaction = await BeginAsync(connection, migrating: false, cancel);
         await ExecuteAsync(connection, transaction, "UPDATE players SET pin_failures = pin_failures + 1 WHERE class_id = @class AND name = @name", cancel,
             ("class", classId), ("name", playerName));
@@ -50,7 +52,8 @@ internal abstract partial class SqlClassStore
 
     public async Task AddTokenAsync(long classId, string playerName, string tokenHash, DateTime at, CancellationToken cancel)
     {
-        await using var connection = await OpenAsync(cancel);
+        await using var writer = await OpenWriterAsync(cancel);
+        var connection = writer.Connection;
         await using var transaction = await BeginAsync(connection, migrating: false, cancel);
         await ExecuteAsync(connection, transaction, "INSERT INTO player_tokens (token_hash, class_id, name, made_at) VALUES (@token, @class, @name, @at)", cancel,
             ("token", tokenHash), ("class", classId), ("name", playerName), ("at", Utc(at)));
@@ -64,7 +67,8 @@ internal abstract partial class SqlClassStore
 
     public async Task<bool> ResetPinAsync(long classId, string playerName, CancellationToken cancel)
     {
-        await using var connection = await OpenAsync(cancel);
+        await using var writer = await OpenWriterAsync(cancel);
+        var connection = writer.Connection;
         return await ExecuteAsync(connection, null, """
             UPDATE players SET pin_hash = NULL, pin_failures = 0, pin_locked_until = NULL WHERE class_id = @class AND name = @name
             """, cancel, ("class", classId), ("name", playerName)) == 1;

@@ -6,7 +6,8 @@ namespace Praktikum.Server.Store;
 
 /// <summary>
 /// The store's statements, shared by SQLite and PostgreSQL: each store says only how it connects, how it
-/// locks, and its schema's steps. Every call opens a connection, works in one transaction and closes.
+/// locks, and its schema's steps. Every call opens a connection, works in one transaction and closes; a call that
+/// changes anything opens it through <see cref="OpenWriterAsync"/>.
 /// </summary>
 internal abstract partial class SqlClassStore : IClassStore
 {
@@ -18,6 +19,9 @@ internal abstract partial class SqlClassStore : IClassStore
     /// <summary>An open connection.</summary>
     protected abstract Task<DbConnection> OpenAsync(CancellationToken cancel);
 
+    /// <summary>An open connection for a call that changes the store; a store whose writers take turns waits here for its turn.</summary>
+    protected virtual async Task<Writer> OpenWriterAsync(CancellationToken cancel) => new(await OpenAsync(cancel), null);
+
     /// <summary>A write transaction; one that migrates also holds off every other migrating process.</summary>
     protected abstract Task<DbTransaction> BeginAsync(DbConnection connection, bool migrating, CancellationToken cancel);
 
@@ -28,7 +32,8 @@ internal abstract partial class SqlClassStore : IClassStore
 
     public async Task MigrateAsync(CancellationToken cancel)
     {
-        await using var connection = await OpenAsync(cancel);
+        await using var writer = await OpenWriterAsync(cancel);
+        var connection = writer.Connection;
         await using var transaction = await BeginAsync(connection, migrating: true, cancel);
         await ExecuteAsync(connection, transaction, "CREATE TABLE IF NOT EXISTS praktikum_schema (version integer NOT NULL)", cancel);
         var version = await ScalarAsync(connection, transaction, "SELECT version FROM praktikum_schema", cancel) is { } found and not DBNull
@@ -63,14 +68,16 @@ internal abstract partial class SqlClassStore : IClassStore
 
     public async Task<bool> SetTeacherPasswordHashAsync(string hash, CancellationToken cancel)
     {
-        await using var connection = await OpenAsync(cancel);
+        await using var writer = await OpenWriterAsync(cancel);
+        var connection = writer.Connection;
         return await ExecuteAsync(connection, null,
             "INSERT INTO teacher (id, password_hash) VALUES (1, @hash) ON CONFLICT (id) DO NOTHING", cancel, ("hash", hash)) == 1;
     }
 
     public async Task<ClassRecord?> AddClassAsync(string code, string name, DateTime at, CancellationToken cancel)
     {
-        await using var connection = await OpenAsync(cancel);
+        await using var writer = await OpenWriterAsync(cancel);
+        var connection = writer.Connection;
         var id = await ScalarAsync(connection, null, """
             INSERT INTO classes (code, name, created_at) VALUES (@code, @name, @at) ON CONFLICT (code) DO NOTHING RETURNING id
             """, cancel, ("code", code), ("name", name), ("at", Utc(at)));
@@ -88,7 +95,8 @@ internal abstract partial class SqlClassStore : IClassStore
 
     public async Task<SignInOutcome> SignInAsync(long classId, string playerName, string newTokenHash, string? presentedTokenHash, DateTime at, CancellationToken cancel)
     {
-        await using var connection = await OpenAsync(cancel);
+        await using var writer = await OpenWriterAsync(cancel);
+        var connection = writer.Connection;
         await using var transaction = await BeginAsync(connection, migrating: false, cancel);
         var inserted = await ExecuteAsync(connection, transaction, """
             INSERT INTO players (class_id, name, token_hash, flags, first_signed_in_at, last_signed_in_at)
@@ -109,49 +117,81 @@ internal abstract partial class SqlClassStore : IClassStore
         return outcome;
     }
 
+    // A token is a player's first one, kept with the player, or that of a further PC they signed in on with their PIN.
+    protected const string PlayerOfToken = """
+        (class_id, name) = (SELECT class_id, name FROM players WHERE token_hash = @token
+                            UNION ALL SELECT class_id, name FROM player_tokens WHERE token_hash = @token LIMIT 1)
+        """;
+
     public async Task<PlayerRecord?> PlayerByTokenAsync(string tokenHash, CancellationToken cancel)
     {
         await using var connection = await OpenAsync(cancel);
-        await using var command = Command(connection, null, """
-            SELECT class_id, name, flags FROM players WHERE token_hash = @token
-            UNION ALL
-            SELECT p.class_id, p.name, p.flags FROM player_tokens t JOIN players p ON p.class_id = t.class_id AND p.name = t.name WHERE t.token_hash = @token
-            """, ("token", tokenHash));
-        await using var reader = await command.ExecuteReaderAsync(cancel);
-        return await reader.ReadAsync(cancel) ? new PlayerRecord(reader.GetInt64(0), reader.GetString(1), reader.GetInt32(2)) : null;
+        return await PlayerAsync(connection, null, tokenHash, "", cancel);
     }
 
-    public async Task<ApplyResult> ApplyAsync(ReceivedMessage message, MessageApplier apply, CancellationToken cancel)
+    public virtual async Task<ApplyResult?> ApplyAsync(string tokenHash, ReceivedMessage message, MessageApplier apply, CancellationToken cancel)
     {
-        await using var connection = await OpenAsync(cancel);
+        await using var writer = await OpenWriterAsync(cancel);
+        var connection = writer.Connection;
         await using var transaction = await BeginAsync(connection, migrating: false, cancel);
+        if (await ApplyInAsync(connection, transaction, tokenHash, message, apply, cancel, CommitWithChanges) is not { } result) return null;
+        if (CommitWithChanges is null || result.Duplicate) await transaction.CommitAsync(cancel);
+        return result;
+    }
+
+    /// <summary>The statement that commits a message's transaction in the same round trip as its changes, where the store can send them together.</summary>
+    protected virtual Statement? CommitWithChanges => null;
+
+    /// <summary>
+    /// What <see cref="ApplyAsync"/> does, in <paramref name="transaction"/>, which the caller commits, unless <paramref name="commit"/> is given:
+    /// then a new message's changes end with it. None when no player has the token.
+    /// </summary>
+    protected async Task<ApplyResult?> ApplyInAsync(DbConnection connection, DbTransaction transaction, string tokenHash, ReceivedMessage message,
+        MessageApplier apply, CancellationToken cancel, Statement? commit = null)
+    {
+        if (await ReceiptAsync(connection, transaction, tokenHash, message, cancel) is not { } receipt) return null;
+        var (player, fresh, earlier) = receipt;
+        if (!fresh) return new ApplyResult(Duplicate: true, earlier, player);
+
+        var all = new List<Statement>();
+        var refused = await apply(new Transaction(connection, transaction, all), player, cancel);
+        if (refused is not null)
+            all.Add(new Statement("UPDATE deliveries SET refused = @reason WHERE message_id = @id", [("reason", refused), ("id", message.Id)]));
+        if (commit is not null) all.Add(commit);
+        await ExecuteAllAsync(connection, transaction, all, cancel);
+        return new ApplyResult(Duplicate: false, refused, player);
+    }
+
+    /// <summary>
+    /// The token's player, with their row as it is now held until the transaction ends (so that two messages of one player
+    /// apply one after the other, and a player removed meanwhile sends nothing more), and the message's receipt: new, or
+    /// the earlier one's refusal. None, with nothing kept, when no player has the token.
+    /// </summary>
+    protected virtual async Task<(PlayerRecord Player, bool Fresh, string? Earlier)?> ReceiptAsync(DbConnection connection, DbTransaction transaction,
+        string tokenHash, ReceivedMessage message, CancellationToken cancel)
+    {
+        if (await PlayerAsync(connection, transaction, tokenHash, ForUpdate, cancel) is not { } player) return null;
         var fresh = await ExecuteAsync(connection, transaction, """
             INSERT INTO deliveries (message_id, class_id, player_name, kind, made_at, received_at)
             VALUES (@id, @class, @player, @kind, @at, @received) ON CONFLICT (message_id) DO NOTHING
-            """, cancel, ("id", message.Id), ("class", message.Player.ClassId), ("player", message.Player.Name), ("kind", message.Kind),
+            """, cancel, ("id", message.Id), ("class", player.ClassId), ("player", player.Name), ("kind", message.Kind),
             ("at", Utc(message.At)), ("received", DateTime.UtcNow)) == 1;
-        if (!fresh)
-        {
-            var earlier = await ScalarAsync(connection, transaction, "SELECT refused FROM deliveries WHERE message_id = @id", cancel, ("id", message.Id));
-            await transaction.CommitAsync(cancel);
-            return new ApplyResult(Duplicate: true, earlier as string);
-        }
-
-        // The player's row as it is now, held until the end, so that two messages of one player apply one after the other.
-        var player = message.Player with { Flags = 0, AddedMissions = [] };
-        await using (var command = Command(connection, transaction, $"SELECT flags, added_missions FROM players WHERE class_id = @class AND name = @name{ForUpdate}",
-                         ("class", message.Player.ClassId), ("name", message.Player.Name)))
-        await using (var reader = await command.ExecuteReaderAsync(cancel))
-        {
-            if (await reader.ReadAsync(cancel)) player = player with { Flags = reader.GetInt32(0), AddedMissions = AddedMissionsColumn.Read(reader, 1) };
-        }
-        var refused = await apply(new Transaction(connection, transaction), player, cancel);
-        if (refused is not null)
-            await ExecuteAsync(connection, transaction, "UPDATE deliveries SET refused = @reason WHERE message_id = @id", cancel,
-                ("reason", refused), ("id", message.Id));
-        await transaction.CommitAsync(cancel);
-        return new ApplyResult(Duplicate: false, refused);
+        var earlier = fresh ? null : await ScalarAsync(connection, transaction, "SELECT refused FROM deliveries WHERE message_id = @id", cancel, ("id", message.Id));
+        return (player, fresh, earlier as string);
     }
+
+    private static async Task<PlayerRecord?> PlayerAsync(DbConnection connection, DbTransaction? transaction, string tokenHash, string forUpdate,
+        CancellationToken cancel)
+    {
+        await using var command = Command(connection, transaction, $"SELECT class_id, name, flags, added_missions FROM players WHERE {PlayerOfToken}{forUpdate}",
+            ("token", tokenHash));
+        await using var reader = await command.ExecuteReaderAsync(cancel);
+        return await reader.ReadAsync(cancel) ? PlayerOf(reader) : null;
+    }
+
+    /// <summary>The player of a row of class_id, name, flags and added_missions.</summary>
+    protected static PlayerRecord PlayerOf(DbDataReader reader) =>
+        new(reader.GetInt64(0), reader.GetString(1), reader.GetInt32(2)) { AddedMissions = AddedMissionsColumn.Read(reader, 3) };
 
     public async Task<LeaderboardStandings> StandingsAsync(long classId, string leaderboardId, string? playerName, int count, CancellationToken cancel)
     {
@@ -232,7 +272,8 @@ internal abstract partial class SqlClassStore : IClassStore
 
     public async Task<bool> SetPrePostTestAsync(long classId, bool prePostTest, CancellationToken cancel)
     {
-        await using var connection = await OpenAsync(cancel);
+        await using var writer = await OpenWriterAsync(cancel);
+        var connection = writer.Connection;
         return await ExecuteAsync(connection, null, "UPDATE classes SET pre_post_test = @on WHERE id = @class", cancel, ("on", prePostTest), ("class", classId)) == 1;
     }
 
@@ -248,9 +289,9 @@ internal abstract partial class SqlClassStore : IClassStore
         return classes;
     }
 
-    private static DateTime Utc(DateTime at) => at.Kind == DateTimeKind.Utc ? at : DateTime.SpecifyKind(at.ToUniversalTime(), DateTimeKind.Utc);
+    protected static DateTime Utc(DateTime at) => at.Kind == DateTimeKind.Utc ? at : DateTime.SpecifyKind(at.ToUniversalTime(), DateTimeKind.Utc);
 
-    private static DbCommand Command(DbConnection connection, DbTransaction? transaction, string sql, params (string Name, object? Value)[] parameters)
+    protected static DbCommand Command(DbConnection connection, DbTransaction? transaction, string sql, params (string Name, object? Value)[] parameters)
     {
         var command = connection.CreateCommand();
         command.Transaction = transaction;
@@ -265,6 +306,35 @@ internal abstract partial class SqlClassStore : IClassStore
         return command;
     }
 
+    /// <summary>A statement and its values.</summary>
+    protected sealed record Statement(string Sql, (string Name, object? Value)[] Parameters);
+
+    /// <summary>Runs <paramref name="statements"/> in order, in one round trip where the store's client can send them together.</summary>
+    protected static async Task ExecuteAllAsync(DbConnection connection, DbTransaction? transaction, IReadOnlyList<Statement> statements, CancellationToken cancel)
+    {
+        if (statements.Count <= 1 || !connection.CanCreateBatch)
+        {
+            foreach (var statement in statements) await ExecuteAsync(connection, transaction, statement.Sql, cancel, statement.Parameters);
+            return;
+        }
+        await using var batch = connection.CreateBatch();
+        batch.Transaction = transaction;
+        foreach (var statement in statements)
+        {
+            var command = batch.CreateBatchCommand();
+            command.CommandText = statement.Sql;
+            foreach (var (name, value) in statement.Parameters)
+            {
+                var parameter = command.CreateParameter();
+                parameter.ParameterName = name;
+                parameter.Value = value ?? DBNull.Value;
+                command.Parameters.Add(parameter);
+            }
+            batch.BatchCommands.Add(command);
+        }
+        await batch.ExecuteNonQueryAsync(cancel);
+    }
+
     protected static async Task<int> ExecuteAsync(DbConnection connection, DbTransaction? transaction, string sql, CancellationToken cancel,
         params (string Name, object? Value)[] parameters)
     {
@@ -272,47 +342,85 @@ internal abstract partial class SqlClassStore : IClassStore
         return await command.ExecuteNonQueryAsync(cancel);
     }
 
-    private static async Task<object?> ScalarAsync(DbConnection connection, DbTransaction? transaction, string sql, CancellationToken cancel,
+    protected static async Task<object?> ScalarAsync(DbConnection connection, DbTransaction? transaction, string sql, CancellationToken cancel,
         params (string Name, object? Value)[] parameters)
     {
         await using var command = Command(connection, transaction, sql, parameters);
         return await command.ExecuteScalarAsync(cancel);
     }
 
-    /// <summary>The statements of one message, in the store's open transaction.</summary>
-    private sealed partial class Transaction(DbConnection connection, DbTransaction transaction) : IStoreTransaction
+    /// <summary>A connection that may change the store, and the turn it holds: both end with it.</summary>
+    protected sealed class Writer(DbConnection connection, SemaphoreSlim? turn) : IAsyncDisposable
     {
+        public DbConnection Connection => connection;
+
+        public async ValueTask DisposeAsync()
+        {
+            try
+            {
+                await connection.DisposeAsync();
+            }
+            finally
+            {
+                turn?.Release();
+            }
+        }
+    }
+
+    /// <summary>
+    /// The statements of a message, kept in <paramref name="pending"/> until the message's rules are done and then sent
+    /// to the store together, in its open transaction: a message's changes cost the PostgreSQL store one round trip, not
+    /// one a statement. A rule's read sends what is pending first, so that it sees every change before it.
+    /// </summary>
+    protected sealed partial class Transaction(DbConnection connection, DbTransaction transaction, List<Statement> pending) : IStoreTransaction
+    {
+        /// <summary>The player's flags and added missions as the message leaves them, when it sets them.</summary>
+        public (int Flags, IReadOnlyList<int> AddedMissions)? PlayerSet { get; private set; }
+
+        private Task Later(string sql, params (string Name, object? Value)[] parameters)
+        {
+            pending.Add(new Statement(sql, parameters));
+            return Task.CompletedTask;
+        }
+
+        private async Task<object?> ReadAsync(string sql, CancellationToken cancel, params (string Name, object? Value)[] parameters)
+        {
+            await ExecuteAllAsync(connection, transaction, pending, cancel);
+            pending.Clear();
+            return await ScalarAsync(connection, transaction, sql, cancel, parameters);
+        }
+
         public Task AddProgressAsync(Guid messageId, PlayerRecord player, int flags, IReadOnlyList<int> addedMissions, int score, int level, DateTime at,
             CancellationToken cancel) =>
-            ExecuteAsync(connection, transaction, """
+            Later("""
                 INSERT INTO progress_reports (message_id, class_id, player_name, flags, added_missions, score, level, reported_at)
                 VALUES (@id, @class, @player, @flags, @added, @score, @level, @at)
-                """, cancel, ("id", messageId), ("class", player.ClassId), ("player", player.Name), ("flags", flags),
+                """, ("id", messageId), ("class", player.ClassId), ("player", player.Name), ("flags", flags),
                 ("added", AddedMissionsColumn.Of(addedMissions)), ("score", score), ("level", level), ("at", Utc(at)));
 
         public Task RaiseScoreAsync(PlayerRecord player, string leaderboardId, long score, DateTime at, CancellationToken cancel) =>
-            ExecuteAsync(connection, transaction, """
+            Later("""
                 INSERT INTO scores (class_id, leaderboard_id, player_name, score, reached_at) VALUES (@class, @board, @player, @score, @at)
                 ON CONFLICT (class_id, leaderboard_id, player_name) DO UPDATE SET score = excluded.score, reached_at = excluded.reached_at
                 WHERE excluded.score > scores.score
-                """, cancel, ("class", player.ClassId), ("board", leaderboardId), ("player", player.Name), ("score", score), ("at", Utc(at)));
+                """, ("class", player.ClassId), ("board", leaderboardId), ("player", player.Name), ("score", score), ("at", Utc(at)));
 
-        public async Task<bool> HasTestAsync(PlayerRecord player, string test, CancellationToken cancel)
-        {
-            await using var command = Command(connection, transaction, "SELECT COUNT(*) FROM test_scores WHERE class_id = @class AND player_name = @player AND test = @test",
-                ("class", player.ClassId), ("player", player.Name), ("test", test));
-            return Convert.ToInt64(await command.ExecuteScalarAsync(cancel), System.Globalization.CultureInfo.InvariantCulture) > 0;
-        }
+        public async Task<bool> HasTestAsync(PlayerRecord player, string test, CancellationToken cancel) =>
+            Convert.ToInt64(await ReadAsync("SELECT COUNT(*) FROM test_scores WHERE class_id = @class AND player_name = @player AND test = @test", cancel,
+                ("class", player.ClassId), ("player", player.Name), ("test", test)), System.Globalization.CultureInfo.InvariantCulture) > 0;
 
         public Task AddTestAsync(Guid messageId, PlayerRecord player, Praktikum.Classroom.Wire.TestPayload test, DateTime at, CancellationToken cancel) =>
-            ExecuteAsync(connection, transaction, """
+            Later("""
                 INSERT INTO test_scores (message_id, class_id, player_name, test, correct, total, taken_at, questions)
                 VALUES (@id, @class, @player, @test, @right, @total, @at, @questions)
-                """, cancel, ("id", messageId), ("class", player.ClassId), ("player", player.Name), ("test", test.Test), ("right", test.Right),
+                """, ("id", messageId), ("class", player.ClassId), ("player", player.Name), ("test", test.Test), ("right", test.Right),
                 ("total", test.Total), ("at", Utc(at)), ("questions", string.Join(',', test.Questions.Select(q => q.ToString(System.Globalization.CultureInfo.InvariantCulture)))));
 
-        public Task SetFlagsAsync(PlayerRecord player, int flags, IReadOnlyList<int> addedMissions, CancellationToken cancel) =>
-            ExecuteAsync(connection, transaction, "UPDATE players SET flags = @flags, added_missions = @added WHERE class_id = @class AND name = @name", cancel,
+        public Task SetFlagsAsync(PlayerRecord player, int flags, IReadOnlyList<int> addedMissions, CancellationToken cancel)
+        {
+            PlayerSet = (flags, addedMissions);
+            return Later("UPDATE players SET flags = @flags, added_missions = @added WHERE class_id = @class AND name = @name",
                 ("flags", flags), ("added", AddedMissionsColumn.Of(addedMissions)), ("class", player.ClassId), ("name", player.Name));
+        }
     }
 }

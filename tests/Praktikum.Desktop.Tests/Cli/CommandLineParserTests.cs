@@ -40,6 +40,7 @@ public class CommandLineParserTests
     {
         Assert.Equal("/guru", CommandLineParser.Parse(["--content", "/guru"]).Options!.Content);
         Assert.Equal("/guru", CommandLineParser.Parse(["--check-content=/guru"]).Options!.CheckContent);
+        Assert.Equal("/guru", CommandLineParser.Parse(["--export-content", "/guru"]).Options!.ExportContent);
     }
 
     [Theory]
@@ -98,7 +99,7 @@ public class CommandLineParserTests
     {
         Assert.True(CommandLineParser.Parse(["--help"]).Options!.Help);
         Assert.True(CommandLineParser.Parse(["--version"]).Options!.Version);
-        foreach (var option in new[] { "--data-dir", "--player", "--scene", "--windowed", "--fullscreen", "--screenshot", "--frames", "--stats", "--no-vsync", "--content", "--check-content", "--headless --script", "--version", "--help" })
+        foreach (var option in new[] { "--data-dir", "--player", "--scene", "--windowed", "--fullscreen", "--screenshot", "--frames", "--stats", "--no-vsync", "--content", "--check-content", "--export-content", "--headless --script", "--version", "--help" })
             Assert.Contains(option, CommandLineParser.HelpText);
     }
 

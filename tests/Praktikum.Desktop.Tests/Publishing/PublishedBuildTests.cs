@@ -52,7 +52,8 @@ public sealed class PublishedBuildTests(PublishedBuilds published, DisplayFixtur
         var built = AppContext.BaseDirectory;
         var sources = new[] { "data", "Assets", "Pictograms" }.SelectMany(d => Directory.GetFiles(Path.Combine(built, d), "*", SearchOption.AllDirectories))
             .Select(source => Path.GetRelativePath(built, source).Replace('\\', '/')).ToList();
-        Assert.Contains("data/mission_database.json", sources);
+        // The teachers' guide too, in both languages.
+        Assert.Subset(sources.ToHashSet(), new HashSet<string> { "data/mission_database.json", "data/README.md", "data/README.en.md" });
         foreach (var relative in sources)
         {
             var copy = Path.Combine(folder, relative);

@@ -31,6 +31,31 @@ public sealed class ContentFolderRunTests : IDisposable
     }
 
     [Fact]
+    public void The_exported_content_checks_clean_and_a_second_export_writes_over_nothing()
+    {
+        var export = Path.Combine(_folder, "kelas-10A");
+
+        var (code, output) = DesktopProcess.Run(null, ["--export-content", export]);
+
+        Assert.True(code == 0, output);
+        var shipped = Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "data")).Select(Path.GetFileName).Order().ToList();
+        Assert.Contains("README.md", shipped);
+        Assert.Equal(shipped, Directory.GetFiles(export).Select(Path.GetFileName).Order());
+        // Every file is the teacher's now: none is borrowed from the shipped set.
+        var (check, checkOutput) = DesktopProcess.Run(null, ["--check-content", export]);
+        Assert.True(check == 0, checkOutput);
+        Assert.Equal("no faults, no warnings: the game can play this folder", checkOutput.Trim());
+
+        // A teacher's edit stays as it is.
+        var edited = Path.Combine(export, "theory_pages.json");
+        File.WriteAllText(edited, "diubah");
+        var (again, said) = DesktopProcess.Run(null, ["--export-content", export]);
+        Assert.Equal(1, again);
+        Assert.StartsWith($"{export}: already holds", said.Trim());
+        Assert.Equal("diubah", File.ReadAllText(edited));
+    }
+
+    [Fact]
     public void A_faulty_folder_is_listed_fault_by_fault_exits_1_and_does_not_start()
     {
         var quiz = File.ReadAllText(Shipped("quiz_mission_three.json"))

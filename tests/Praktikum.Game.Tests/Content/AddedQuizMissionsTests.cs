@@ -12,10 +12,8 @@ public class AddedQuizMissionsTests
     private static ContentFolder TeacherFolder(params (string File, string Text)[] own)
     {
         var files = Files();
-        // The fixture's shipped set puts every quiz at the acid cabinet: two of them go to the bench, as shipped.
-        files.WriteAllText(PathOf("quiz_mission_five.json"), QuizFile(QuizItem(StationNames.MejaKerja)));
-        files.WriteAllText(PathOf("quiz_mission_six.json"), QuizFile(QuizItem(StationNames.MejaKerja)));
-        files.WriteAllText(PathOf("quiz_mission_seven.json"), QuizFile(QuizItem(StationNames.MejaKerja)));
+        // As shipped: missions 3 and 4 at the acid cabinet, 5 to 7 at the work bench.
+        files.WriteAllText(PathOf("quiz_mission_four.json"), QuizFile(QuizItem(StationNames.LemariAsam)));
         files.CreateDirectory(Teacher);
         foreach (var (file, text) in own) files.WriteAllText(Path.Combine(Teacher, file), text);
         return new ContentFolder(files, Teacher, new ContentFolder(files, Folder));

@@ -106,7 +106,7 @@ public class ContentCheckTests
             $"{Item}, question 3: missing field \"question\"",
             $"{Item}, question 3: field \"explanation\" is empty",
             $"{Item}, question 3: field \"correct\" of a true/false question must be true or false (a multiple-choice question lists its \"options\")",
-            $"{Item}, question 4: unknown field \"hint\" (expected \"question\", \"options\", \"correct\", \"explanation\", \"followsPrevious\")",
+            $"{Item}, question 4: unknown field \"hint\" (expected \"question\", \"options\", \"correct\", \"explanation\", \"followsPrevious\", \"picture\")",
             $"{ContentFiles.TheoryPages}, page 1 (\"Teori\"): field \"text\": tag <u> is not allowed; texts may use <b>, <size=N%> and <sup> only",
             $"{ContentFiles.TheoryPages}, page 2: must be an object in {{ }}",
         ], report.Faults.Select(f => f.Message));
@@ -116,6 +116,19 @@ public class ContentCheckTests
         var load = Assert.Throws<ContentDataException>(() => ContentData.Load(folder));
         Assert.Equal(report.Faults, load.Faults);
         Assert.Equal(report.Faults[0].Message, load.Message);
+    }
+
+    [Fact]
+    public void Every_quiz_moved_to_the_acid_cabinet_overfills_its_selection_and_leaves_the_work_bench_without_one()
+    {
+        var folder = TeacherFolder([.. ContentFiles.QuizMissions.Select(m => (m.File, QuizFile(QuizItem(StationNames.LemariAsam))))]);
+
+        var report = ContentCheck.Run(folder);
+
+        Assert.Equal([
+            "quiz_mission_seven.json: the lemari asam would offer 5 quiz missions (3, 4, 5, 6, 7); its selection has room for 4",
+            "quiz_mission_three.json: no quiz mission is asked at the meja kerja (\"waypoint_mejakerja\"), and the game ends only when every quiz station is done: ask this quiz or another one there",
+        ], report.Faults.Select(f => f.Message));
     }
 
     [Fact]

@@ -30,7 +30,7 @@ public class ContentDataFaultTests
         { Three, QuizWithQuestion("""{ "question": "Pilih.", "options": ["A"], "correct": 1 }"""),
             $"{Item}, question 5: a multiple-choice question needs at least 2 options, this one has 1" },
         { Three, QuizWithQuestion("""{ "question": "Pilih.", "option": ["A", "B"], "correct": 1 }"""),
-            $"{Item}, question 5: unknown field \"option\" (expected \"question\", \"options\", \"correct\", \"explanation\", \"followsPrevious\")" },
+            $"{Item}, question 5: unknown field \"option\" (expected \"question\", \"options\", \"correct\", \"explanation\", \"followsPrevious\", \"picture\")" },
         { Three, QuizWithQuestion("""{ "question": "Benar?", "correct": 1 }"""),
             $"{Item}, question 5: field \"correct\" of a true/false question must be true or false (a multiple-choice question lists its \"options\")" },
         { Three, QuizWithQuestion("""{ "question": "Benar?", "correct": true, "correct": false }"""),
@@ -102,6 +102,15 @@ public class ContentDataFaultTests
             $"{ContentFiles.MissionDatabase}, item 2 (\"Urutan 2\"): has 7 words; the question card shows at most 6" },
         { ContentFiles.TheoryPages, $$"""{ "pages": [ {{string.Join(", ", Enumerable.Range(1, 9).Select(i => $$$"""{ "title": "Teori {{{i}}}", "text": "Isi." }"""))}} ] }""",
             $"{ContentFiles.TheoryPages}: holds 9 pages; the tablet has tabs for at most 8" },
+        { Three, QuizFile(QuizItem(StationNames.MejaKerja)),
+            $"{Three}: no quiz mission is asked at the lemari asam (\"waypoint_lemariasam\"), and the game ends only when every quiz station is done: ask this quiz or another one there" },
+        { "quiz_mission_8.json", QuizFile(QuizItem(StationNames.MejaKerja)),
+            "quiz_mission_8.json: the meja kerja would offer 5 quiz missions (4, 5, 6, 7, 8); its selection has room for 4" },
+        // A question may show one of the game's pictures, and no other.
+        { Three, QuizWithQuestion("""{ "question": "Apa arti piktogram pada gambar?", "picture": "ghs10", "options": ["A", "B"], "correct": 1 }"""),
+            $"{Item}, question 5: unknown picture \"ghs10\" (pictures are \"ghs01\", \"ghs02\", \"ghs03\", \"ghs04\", \"ghs05\", \"ghs06\", \"ghs07\", \"ghs08\", \"ghs09\")" },
+        { Three, QuizWithQuestion($$"""{ "question": "{{new string('x', 191)}}", "picture": "ghs01", "correct": true }"""),
+            $"{Item}, question 5: the question is 191 characters long; its card holds about 190 beside a picture" },
     };
 
     [Theory]

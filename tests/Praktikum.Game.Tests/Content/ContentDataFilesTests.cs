@@ -41,6 +41,18 @@ public class ContentDataFilesTests
     }
 
     [Fact]
+    public void Mission_4_asks_to_recognise_pictograms_from_their_pictures_and_every_picture_lies_beside_the_program()
+    {
+        var data = LoadShippedFiles(new Scene(HeadlessPlatform.Create()));
+
+        var pictures = data.QuizFor(4).Database.GetQuizItem(0).questions.Where(q => q.picture is not null).Select(q => q.picture!.File).ToList();
+        Assert.True(pictures.Count >= 4, string.Join(", ", pictures));
+        Assert.Subset(pictures.ToHashSet(), new[] { "ghs01", "ghs04", "ghs09" }.Select(QuestionPictures.FileOf).ToHashSet());
+        Assert.Equal(9, QuestionPictures.All.Count);
+        Assert.All(QuestionPictures.All, p => Assert.True(File.Exists(Path.Combine(AppContext.BaseDirectory, QuestionPictures.FileOf(p.Name))), p.Name));
+    }
+
+    [Fact]
     public void Every_quiz_item_mixes_at_least_five_true_false_and_multiple_choice_questions()
     {
         var data = LoadShippedFiles(new Scene(HeadlessPlatform.Create()));

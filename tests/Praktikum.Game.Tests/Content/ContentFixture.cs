@@ -14,8 +14,10 @@ internal static class ContentFixture
         var files = new MemoryFileSystem();
         files.WriteAllText(PathOf(ContentFiles.MissionDatabase), MissionDatabase(WordOrder("Urutan 1"), WordOrder("Urutan 2"), OptionSelection()));
         files.WriteAllText(PathOf(ContentFiles.MissionTwoQuiz), QuizFile(QuizItem(StationNames.Timbangan), QuizItem(StationNames.MejaKerja)));
-        foreach (var (_, name) in ContentFiles.QuizMissions)
-            files.WriteAllText(PathOf(name), QuizFile(QuizItem(StationNames.LemariAsam)));
+        // Mission 3 alone at the acid cabinet and as many at the work bench as its selection holds: moving one quiz
+        // leaves a station without any, or one too many at the bench.
+        foreach (var (mission, name) in ContentFiles.QuizMissions)
+            files.WriteAllText(PathOf(name), QuizFile(QuizItem(mission == 3 ? StationNames.LemariAsam : StationNames.MejaKerja)));
         files.WriteAllText(PathOf(ContentFiles.IntroductionSlides), """{ "slides": [ { "title": "Judul", "text": "Teks <b>tebal</b>." } ] }""");
         files.WriteAllText(PathOf(ContentFiles.TheoryPages), """{ "pages": [ { "title": "Teori", "text": "Teks." } ] }""");
         files.WriteAllText(PathOf(ContentFiles.PrePostTest), TestBank());

@@ -129,6 +129,24 @@ public class QuizCueingTests
     }
 
     [Fact]
+    public void An_explanation_holding_two_words_of_another_questions_right_option_and_of_none_of_its_wrong_ones_gives_it_away()
+    {
+        var mouth = Statement("Memipet dengan mulut diperbolehkan untuk akuades.", false);
+        mouth.explanation = "Tidak pernah diperbolehkan: selalu pakai <b>Bola isap</b>.";
+        var bulb = Choice(2, "pipet tetes", "bola isap", "selang karet");
+        bulb.explanation = "Bola isap mengisap cairan tanpa mulut.";
+        // Words the wrong options share tell nothing: "jendela sorong" stands in both.
+        var sash = Choice(1, "jendela sorong diturunkan", "jendela sorong dibuka penuh");
+        var hood = Statement("Lemari asam dinyalakan.", true);
+        hood.explanation = "Uap diisap bila jendela sorong pada tinggi kerja.";
+
+        Assert.Equal([(0, 1, "bola isap")], QuizCueing.GiveAways([mouth, bulb, sash, hood]));
+        var warnings = QuizCueing.Warnings([new QuizBankItem("quiz_mission_five.json", "item 1 (\"Kuis\")", new QuizItem { questions = [mouth, bulb, sash, hood, TrueFalse] })]);
+        Assert.Contains("quiz_mission_five.json, item 1 (\"Kuis\"): the explanation of question 1 holds \"bola isap\" of the right option of question 2, which its wrong options do not: in a drawn order it may be read first (reword one of them)",
+            warnings.Select(w => w.Message));
+    }
+
+    [Fact]
     public void Every_shipped_question_and_Mission_Two_item_carries_an_explanation()
     {
         var reading = Shipped();

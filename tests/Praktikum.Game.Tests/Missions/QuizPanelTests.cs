@@ -182,6 +182,42 @@ public sealed class QuizPanelTests : GameSlotsTest
         Assert.Equal(["0", "1", "2", "3"], quiz.parentTransform.Children.Select(c => c.GameObject.Name));
     }
 
+    [Fact]
+    public void A_question_with_a_picture_shows_it_beside_a_narrower_statement_clear_of_the_clock_and_the_answers_and_the_debrief_names_it()
+    {
+        var item = InBankOrder(MainShell.TrueFalseQuiz(null, true, true, true, true, true));
+        var first = item.questions[0];
+        first.picture = new QuestionPicture("Pictograms/ghs01.png", "piktogram bom meledak");
+        item.questions[0] = first;
+        var (shell, quiz) = Open(item);
+        shell.Host.RunSeconds(0.1);
+
+        var picture = quiz.m_Picture!;
+        Assert.True(picture.GameObject.ActiveInHierarchy);
+        Assert.Equal("Pictograms/ghs01.png", picture.ImageFile);
+        var narrow = quiz.question.RectTransform.Rect;
+        foreach (var other in new[] { narrow, quiz.t_Countdown.RectTransform.Rect, quiz.parentTransform.GameObject.GetComponent<RectTransform>()!.Rect })
+            Assert.False(picture.RectTransform.Rect.Overlaps(other), $"the picture {picture.RectTransform.Rect} overlaps {other}");
+        Assert.True(picture.RectTransform.Rect.Width >= 160f, $"{picture.RectTransform.Rect}");
+
+        // Wrong, then the next question, which has none: the picture goes and the statement has its whole width again.
+        Answer(shell, quiz, "1");
+        var note = quiz.m_Explanation.m_Box.GetComponent<RectTransform>()!.Rect;
+        Assert.False(picture.RectTransform.Rect.Overlaps(note), $"the picture {picture.RectTransform.Rect} overlaps the explanation {note}");
+        shell.Host.Tap(quiz.continueButton.GameObject);
+        Assert.False(picture.GameObject.ActiveInHierarchy);
+        Assert.True(quiz.m_Explanation.m_Box.GetComponent<RectTransform>()!.Rect.Y < note.Y, "the explanation does not move back up without a picture");
+        Assert.True(Math.Abs(narrow.Width + quiz.pictureRoom - quiz.question.RectTransform.Rect.Width) < 0.01f, $"{narrow} then {quiz.question.RectTransform.Rect}");
+        for (var i = 1; i < 5; i++)
+        {
+            Answer(shell, quiz, "0");
+            shell.Host.Tap(quiz.continueButton.GameObject);
+        }
+
+        var mistake = Assert.Single(Praktikum.Game.Debrief.DebriefBook.Shared(shell.Scene.Platform).Attempts[^1].Mistakes);
+        Assert.Equal("(Gambar: piktogram bom meledak) Pernyataan 1", mistake.Question);
+    }
+
     private static QuizItem InBankOrder(QuizItem item)
     {
         item.fixedOrder = true;

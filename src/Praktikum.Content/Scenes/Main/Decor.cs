@@ -19,7 +19,7 @@ internal static class Decor
     public const string PosterTitle = "Piktogram Bahaya GHS";
 
     /// <summary>The pictures are drawn from the SVG files beside them; see the folder's README.</summary>
-    public static string PictogramFile(string code) => $"Pictograms/{code}.png";
+    public static string PictogramFile(string code) => Loading.QuestionPictures.FileOf(code);
 
     /// <summary>The nine GHS pictograms under their title, three by three, each named: facing local -z.</summary>
     public static void HazardPoster(Shapes parent, Vector3 position, float yaw)

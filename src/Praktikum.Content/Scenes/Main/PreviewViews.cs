@@ -19,6 +19,8 @@ internal static class PreviewViews
     public const string Motion = "motion";
     /// <summary>The "Catatan" page after Mission Two's first quiz answered with two mistakes, on the raised tablet.</summary>
     public const string Notes = "notes";
+    /// <summary>Mission 4's first question that shows a pictogram, on the raised tablet's quiz panel.</summary>
+    public const string Pictogram = "pictogram";
     /// <summary>The pre-test's first question on the raised tablet, in the lobby.</summary>
     public const string PreTest = "pretest";
     /// <summary>Ends a place view's name to hold the game's flow still: no introduction, no mission instruction raising the tablet.</summary>
@@ -67,6 +69,12 @@ internal static class PreviewViews
             var main = Hold(scene, build, m => m.Places[Waypoints.Timbangan]);
             scene.Create("still laboratory").AddComponent<StillLaboratory>().Set(main, prepared: true);
             scene.Create("preview notes").AddComponent<NotesAfterAQuiz>().Set(main);
+        });
+        scenes.Register(sceneName + Separator + Pictogram, scene =>
+        {
+            var main = Hold(scene, build, m => m.Places[Waypoints.LemariAsam]);
+            scene.Create("still laboratory").AddComponent<StillLaboratory>().Set(main, prepared: true);
+            scene.Create("preview pictogram").AddComponent<PictureQuestion>().Set(main);
         });
         scenes.Register(sceneName + Separator + PreTest, scene =>
         {
@@ -161,6 +169,28 @@ internal static class PreviewViews
             if (_main is null || (_wait -= Time.DeltaTime) > 0f) return;
             _main.Interface.Tests.BeginPre(() => { });
             _main.Interface.Tests.Continue();
+            _main = null;
+        }
+    }
+
+    /// <summary>A second after the start, raises the tablet over Mission 4's questions with a picture, in the bank's order, on the quiz panel; nothing is saved.</summary>
+    private sealed class PictureQuestion : Behaviour
+    {
+        private MainScene? _main;
+        private float _wait = 1f;
+
+        public void Set(MainScene main) => _main = main;
+
+        protected override void Update()
+        {
+            if (_main is null || (_wait -= Time.DeltaTime) > 0f) return;
+            var four = _main.Game.QuizMissions.First(m => m.missionQuizIndex == 4).m_QuizDatabase.GetQuizItem(0);
+            var pictured = new Game.Missions.Quiz.QuizItem { questions = [.. four.questions.Where(q => q.picture is not null)], fixedOrder = true };
+            _main.Interface.Tablet.Pages.OpenPanel(Game.UI.PHONE_PAGE.Mission);
+            var quiz = _main.Interface.MissionPage.Quiz.Panel;
+            quiz.GameObject.SetActive(true);
+            quiz.Set(pictured, 4, 1);
+            _main.Interface.PhoneManager.SetOn();
             _main = null;
         }
     }

@@ -17,4 +17,9 @@ public struct QuizQuestion
     public string? explanation;
     /// <summary>Builds on the question before it in the bank, so a drawn question order keeps it right after that one.</summary>
     public bool followsPrevious;
+    /// <summary>A picture the question asks about, beside the statement; null for a question in words alone.</summary>
+    public QuestionPicture? picture;
+
+    /// <summary>The question as the debrief lists it: a picture, which it cannot show, is named in words first.</summary>
+    public readonly string Asked => picture is null ? question : $"(Gambar: {picture.Description}) {question}";
 }

@@ -33,6 +33,12 @@ public sealed class QuizUIItem : Behaviour
     public Label t_Countdown = null!;
     /// <summary>Why the answer is right, shown once the question is answered, until the player continues.</summary>
     public AnswerExplanation m_Explanation = null!;
+    /// <summary>Beside the statement, showing the picture of a question that has one; hidden otherwise.</summary>
+    public Image? m_Picture;
+    /// <summary>How much narrower the question's text is while the picture shows beside it.</summary>
+    public float pictureRoom;
+    /// <summary>How far the explanation's top moves down while the picture shows, to stay clear of it.</summary>
+    public float explanationShift;
     public float timer = 30f;
     public float fadeDuration = 0.4f;
 
@@ -58,6 +64,10 @@ public sealed class QuizUIItem : Behaviour
     private readonly List<(string Question, bool Right)> m_Answers = [];
     private readonly List<DebriefMistake> m_Mistakes = [];
     private float m_Seconds;
+    /// <summary>The question's width without a picture, taken the first time one shows.</summary>
+    private float? m_QuestionWidth;
+    /// <summary>The explanation box's place without a picture, taken the first time one shows.</summary>
+    private (System.Numerics.Vector2 Position, System.Numerics.Vector2 Size)? m_ExplanationPlace;
 
     /// <summary>Seconds since the question was shown, for the answer report.</summary>
     private float m_AnswerClock;
@@ -90,6 +100,7 @@ public sealed class QuizUIItem : Behaviour
         m_Explanation.Hide();
         title.Text = string.Format(CultureInfo.InvariantCulture, HeadingFormat, mission, questionIndex + 1, m_QuizItem.questions.Count);
         question.Text = qq.question;
+        ShowPicture(qq.picture);
         if (qq.answers is { Count: > 0 } options)
         {
             // Buttons are named by the bank's index, so a press reports the bank's option wherever it shows.
@@ -161,6 +172,7 @@ public sealed class QuizUIItem : Behaviour
     public void ClearQuizUI()
     {
         question.Text = "";
+        ShowPicture(null);
         ChildObjects.DestroyAll(parentTransform);
     }
 
@@ -193,6 +205,24 @@ public sealed class QuizUIItem : Behaviour
         if (active && countdown >= 0f) countdown -= Time.DeltaTime;
         if (active) m_AnswerClock += Time.DeltaTime;
         ShowClock();
+    }
+
+    private void ShowPicture(QuestionPicture? picture)
+    {
+        if (m_Picture is null) return;
+        var text = question.RectTransform;
+        m_QuestionWidth ??= text.SizeDelta.X;
+        text.SizeDelta = text.SizeDelta with { X = m_QuestionWidth.Value - (picture is null ? 0f : pictureRoom) };
+        if (m_Explanation.m_Box.GetComponent<RectTransform>() is { } box)
+        {
+            m_ExplanationPlace ??= (box.AnchoredPosition, box.SizeDelta);
+            var (at, size) = m_ExplanationPlace.Value;
+            var shift = picture is null ? 0f : explanationShift;
+            box.AnchoredPosition = at with { Y = at.Y + shift };
+            box.SizeDelta = size with { Y = size.Y - shift };
+        }
+        m_Picture.ImageFile = picture?.File;
+        m_Picture.GameObject.SetActive(picture is not null);
     }
 
     private void ShowClock() => t_Countdown.Text = m_ClockLine.For((int)MathF.Ceiling(MathF.Max(countdown, 0f)));
@@ -257,12 +287,12 @@ public sealed class QuizUIItem : Behaviour
         clone.Transform.SetParent(parentTransform, keepWorld: false);
     }
 
-    /// <summary>The answer to the question on show goes to the games service, named by the question's place in the bank.</summary>
+    /// <summary>The answer to the question on show goes to the games service, named by the question's place in the bank (and its picture in words).</summary>
     private void Report(int position, string text, bool right)
     {
         var asked = CurrentQuestion;
         var kind = asked.answers is { Count: > 0 } ? AnswerKind.Choice : AnswerKind.TrueFalse;
-        AnswerReports.Send(this, missionIndex, quizIndex, CurrentBankIndex, kind, asked.question, [position], text, right, m_AnswerClock);
+        AnswerReports.Send(this, missionIndex, quizIndex, CurrentBankIndex, kind, asked.Asked, [position], text, right, m_AnswerClock);
     }
 
     private void Answered(bool right)
@@ -270,8 +300,8 @@ public sealed class QuizUIItem : Behaviour
         active = false;
         var question = CurrentQuestion;
         m_Seconds += timer - Math.Max(countdown, 0f);
-        m_Answers.Add((question.question, right));
-        if (!right) m_Mistakes.Add(new DebriefMistake(question.question, m_Given, RightAnswerOf(question), question.explanation));
+        m_Answers.Add((question.Asked, right));
+        if (!right) m_Mistakes.Add(new DebriefMistake(question.Asked, m_Given, RightAnswerOf(question), question.explanation));
         m_Explanation.Show(CurrentQuestion.explanation);
         continueButton.GameObject.SetActive(true);
     }

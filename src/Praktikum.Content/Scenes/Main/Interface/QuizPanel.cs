@@ -8,11 +8,11 @@ using Praktikum.Game.UI;
 namespace Praktikum.Content.Scenes.Main.Interface;
 
 /// <summary>The quiz panel's parts, for its wiring.</summary>
-internal sealed record QuizPanelHandles(QuizUIItem Panel, Label Title, Label Question, Label Clock, Transform Answers, Button Continue, Template AnswerButton, AnswerExplanation Explanation);
+internal sealed record QuizPanelHandles(QuizUIItem Panel, Label Title, Label Question, Label Clock, Transform Answers, Button Continue, Template AnswerButton, AnswerExplanation Explanation, Image Picture);
 
 /// <summary>
 /// The quiz panel: the heading with the question's number, its clock at the top right, the statement or
-/// question, "Benar" and "Salah" or the options, each with a right or wrong badge, and "Lanjut"; once
+/// question (with its picture at the right, under the clock, for a question that has one), "Benar" and "Salah" or the options, each with a right or wrong badge, and "Lanjut"; once
 /// a question is answered, the note beside the answers says why.
 /// Mission Two keeps one on the mission page; each quiz mission clones its own from a template.
 /// </summary>
@@ -30,7 +30,28 @@ internal static class QuizPanel
         var panel = parts.Card.AddComponent<QuizUIItem>();
         parts.Card.AddComponent<NumberKeys>().Options = parts.Answers;
         var explanation = QuestionCard.Explanation(parts.Card);
-        return new QuizPanelHandles(panel, parts.Title, parts.Question, clock, parts.Answers, parts.Continue, AnswerButton(), explanation);
+        return new QuizPanelHandles(panel, parts.Title, parts.Question, clock, parts.Answers, parts.Continue, AnswerButton(), explanation, Picture(parts.Card));
+    }
+
+    /// <summary>The picture's side: large enough to tell the symbols apart at the smallest window.</summary>
+    public const float PictureSize = 176f;
+
+    /// <summary>The picture's top, under the clock.</summary>
+    private const float PictureTop = 68f;
+
+    /// <summary>What the question's text gives up beside the picture: the picture and a gap.</summary>
+    public const float PictureRoom = PictureSize + 16f;
+
+    /// <summary>How far the explanation's place, right of the answers, moves down to start under the picture.</summary>
+    public static float ExplanationShift => PictureTop + PictureSize + 12f - QuestionCard.RightOfAnswers.Position.Y;
+
+    private static Image Picture(GameObject card)
+    {
+        var picture = Controls.Panel(card, "Picture", Color.White);
+        picture.RaycastTarget = false;
+        picture.RectTransform.Place(new Vector2(1, 0), new Vector2(-28, PictureTop), new Vector2(PictureSize, PictureSize), new Vector2(1, 0));
+        picture.GameObject.SetActive(false);
+        return picture;
     }
 
     private static Template AnswerButton() => new("QuizAnswerButton", scene =>

@@ -74,6 +74,9 @@ internal static class MissionTwoWiring
         quiz.m_QuizAnswerButton = panel.AnswerButton;
         quiz.m_Notification = notification;
         quiz.m_Explanation = panel.Explanation;
+        quiz.m_Picture = panel.Picture;
+        quiz.pictureRoom = QuizPanel.PictureRoom;
+        quiz.explanationShift = QuizPanel.ExplanationShift;
         panel.Continue.OnClick.AddSceneListener(() => quiz.NextQuiz(missionTwo));
     }
 }
