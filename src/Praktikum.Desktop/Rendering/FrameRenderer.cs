@@ -57,6 +57,7 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>When asked for, compares every kept frame with the same frame drawn whole.</summary>
     public KeptPictureCheck? Check { get; }
     public (int Count, int Built) StaticBatches => _scene.StaticBatches;
+    public (int Count, int Built) MovingGroups => _scene.MovingGroups;
 
     /// <summary>Work on a scene built behind the live one before it switches in (see <see cref="SceneManager.Preparing"/>).</summary>
     public IEnumerable<bool> Prepare(Scene scene, string sceneName, IReadOnlyList<Behaviour> dormant)

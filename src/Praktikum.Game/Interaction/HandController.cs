@@ -38,15 +38,19 @@ public sealed class HandController : Behaviour
     /// <summary>Starts a reach toward <paramref name="pos"/>; <see cref="canPicked"/> is false when this returns.</summary>
     public void SetTarget(Vector3 pos) => StartRoutine(moveObject(handTarget.Position, pos));
 
-    /// <summary>The reach; it starts from wherever the hand is at its first step, not from <paramref name="posA"/>.</summary>
+    /// <summary>
+    /// The reach; it starts from wherever the hand is at its first step, not from <paramref name="posA"/>.
+    /// It goes out to the world point <paramref name="posB"/> but comes back to where it started under
+    /// the camera: a player who walks on meanwhile would otherwise leave the hand behind for good.
+    /// </summary>
     public IEnumerator moveObject(Vector3 posA, Vector3 posB)
     {
         _ = posA;
         canPicked = false;
-        var start = handTarget.Position;
+        var start = handTarget.LocalPosition;
         while (StepToward(posB)) yield return null;
         yield return k_Pause;
-        while (StepToward(start)) yield return null;
+        while (StepToward(WorldOfLocal(start))) yield return null;
         canPicked = true;
         Log.Info("hand free");
     }
@@ -109,6 +113,10 @@ public sealed class HandController : Behaviour
         handTarget.Position = distance <= speed ? target : position + (target - position) / distance * speed;
         return true;
     }
+
+    /// <summary>Where a local position of <see cref="handTarget"/> lies in the world now, wherever the rig has gone.</summary>
+    private Vector3 WorldOfLocal(Vector3 local) =>
+        handTarget.Parent is { } parent ? Vector3.Transform(local, parent.LocalToWorldMatrix) : local;
 
     private IEnumerator GlovingUp()
     {

@@ -370,6 +370,46 @@ public sealed class KeyboardDetailsTests : IDisposable
         return (markers, Hand.ScreenArea(hand, host.Scene.Find(Content.Scenes.Main.Animation.TabletAnimation.HandCamera)!)());
     }
 
+    [Fact]
+    public void Walking_on_while_the_hand_reaches_for_a_thing_brings_the_hand_back_in_view_at_its_rest()
+    {
+        var (host, keys) = Start(SceneCatalog.Main, p => p.introductionCompleted = p.missionStartCompleted = true);
+        keys.Read(MissionOneStepTwo.k_FindEverything);
+        keys.Walk(Waypoints.Pickup);
+        var hand = host.Scene.FindObjectOfType<HandController>()!;
+        var rig = GameManager.instance.firstPerson.Transform;
+        var atRest = MarkersAndHand(host).Hand;
+        Assert.NotNull(atRest);
+
+        keys.TabTo(MISSION_ONE_ITEM.ALAT_TULIS);
+        host.PressKey(Key.E);
+        // Off to the fume hood while the hand is still out at the stationery.
+        keys.Press("PlacesButton");
+        keys.Press(Waypoints.Table[Waypoints.LemariAsam].MenuLabel!.Replace(" ", ""));
+        var before = rig.Position;
+        var walkedDuringReach = false;
+        host.RunUntil(() =>
+        {
+            walkedDuringReach |= !hand.canPicked && System.Numerics.Vector3.Distance(rig.Position, before) > 0.5f;
+            return hand.canPicked;
+        }, "the hand back from the stationery");
+        Assert.True(walkedDuringReach, "the player had not walked on when the hand came back");
+        var anchor = GameManager.instance.m_Waypoints.wayPoints[Waypoints.LemariAsam].position;
+        host.RunUntil(() => System.Numerics.Vector3.Distance(rig.Position, anchor.Position) < 1e-3f, "the player at the fume hood");
+        host.RunFrames(30);
+
+        var target = host.Scene.Find(Hand.TargetName)!;
+        Assert.True(System.Numerics.Vector3.Distance(target.Transform.LocalPosition, Hand.RestPosition) <= 0.001f,
+            $"the hand at {target.Transform.LocalPosition} under its camera, not at its rest {Hand.RestPosition}");
+        var area = MarkersAndHand(host).Hand;
+        Assert.NotNull(area);
+        // Where it was before the reach: the same corner of the view, in another place.
+        var screen = new Rect(0, 0, host.Scene.ScreenSize.X, host.Scene.ScreenSize.Y);
+        Assert.True(area!.Value.Overlaps(screen), $"the hand at {area} off the screen {screen}");
+        Assert.True(System.Numerics.Vector2.Distance(area.Value.Min, atRest!.Value.Min) < 1f && System.Numerics.Vector2.Distance(area.Value.Max, atRest.Value.Max) < 1f,
+            $"the hand at {area} on the screen, at {atRest} before the reach");
+    }
+
     public static TheoryData<string, string> MarkedViews => new()
     {
         // Mission One's second step: the pickup table and the three machines marked at once.

@@ -80,9 +80,10 @@ public sealed class HandControllerTests : GameSlotsTest
     }
 
     [Fact]
-    public void A_reach_goes_to_and_from_world_positions_while_the_rig_moves_and_outlives_the_hidden_hand_camera()
+    public void A_reach_goes_to_its_world_target_while_the_rig_moves_and_back_to_its_rest_under_the_camera_and_outlives_the_hidden_hand_camera()
     {
         var (host, hand, rig) = HandAlone();
+        var rest = hand.handTarget.LocalPosition;
         var start = hand.handTarget.Position;
         var target = start + new Vector3(0.5f, 0, 0);
 
@@ -94,7 +95,37 @@ public sealed class HandControllerTests : GameSlotsTest
         host.RunUntil(() => Vector3.Distance(hand.handTarget.Position, target) <= 0.001f, "the hand at the world target", maxFrames: 100);
 
         host.RunUntil(() => hand.canPicked, "the hand back from its reach", maxFrames: 200);
-        Assert.True(Vector3.Distance(hand.handTarget.Position, start) <= 0.001f);
+        Assert.True(Vector3.Distance(hand.handTarget.LocalPosition, rest) <= 0.001f, $"the hand at {hand.handTarget.LocalPosition} under the camera, not at its rest {rest}");
+        Assert.True(Vector3.Distance(hand.handTarget.Position, start + new Vector3(0, 0, 2f)) <= 0.001f);
+    }
+
+    [Theory]
+    [InlineData(25)] // from the pause at the thing
+    [InlineData(50)] // from the way back
+    public void Walking_and_turning_once_the_hand_is_at_the_thing_brings_it_back_to_its_rest_under_the_camera_as_soon_as_standing_still(int walkFrom)
+    {
+        var (host, hand, rig) = HandAlone();
+        var rest = hand.handTarget.LocalPosition;
+        hand.SetTarget(hand.handTarget.Position + new Vector3(0, 0.6f, 0.8f)); // 1 unit: 20 frames a leg
+
+        var frames = 0;
+        while (!hand.canPicked)
+        {
+            // Faster than the hand travels: it is carried along, not left to chase the player.
+            if (frames >= walkFrom)
+            {
+                rig.Transform.LocalRotation = Angles.FromEuler(0, 2f, 0) * rig.Transform.LocalRotation;
+                rig.Transform.Position += rig.Transform.Forward * 0.1f;
+            }
+            host.RunFrames(1);
+            frames++;
+            Assert.True(frames < 1000, "the reach never ended");
+        }
+
+        Assert.Equal(2 * 20 + 30, frames);
+        Assert.True(Vector3.Distance(hand.handTarget.LocalPosition, rest) <= 0.001f, $"the hand at {hand.handTarget.LocalPosition} under the camera, not at its rest {rest}");
+        var camera = hand.m_Camera.Transform;
+        Assert.True(Vector3.Distance(hand.handTarget.Position, Vector3.Transform(rest, camera.LocalToWorldMatrix)) <= 0.001f);
     }
 
     [Fact]
