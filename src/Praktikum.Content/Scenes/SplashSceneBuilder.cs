@@ -22,6 +22,8 @@ public static class SplashSceneBuilder
         camera.ClearColor = UiPalette.Paper;
 
         var canvas = Controls.OverlayCanvas(scene, "Canvas");
+        // The title's width and the sign-in button under the load bar: enlarged only as far as they stay in the window.
+        canvas.FitSize = new Vector2(920f, 540f);
         var root = canvas.GameObject;
         Controls.Panel(root, "Background", UiPalette.Paper).RectTransform.Stretch();
 

@@ -9,14 +9,14 @@ public static class UiPalette
     public static readonly Color Ink = Color.Hex("#1F2933");
     /// <summary>Page and screen backgrounds.</summary>
     public static readonly Color Paper = Color.Hex("#F5F7FA");
-    /// <summary>Buttons, the load bar, the selected row.</summary>
-    public static readonly Color Accent = Color.Hex("#1F6FD6");
+    /// <summary>Buttons, the load bar, the selected row. White on it is above 6 to 1, so small letters, whose smoothed stems fall short of their colour, still reach 4.5 as drawn.</summary>
+    public static readonly Color Accent = Color.Hex("#1A5FBA");
     public static readonly Color Card = Color.White;
     public static readonly Color CardOutline = Color.Hex("#D9E2EC");
     /// <summary>Secondary buttons (skip, close) and quieter text.</summary>
     public static readonly Color Muted = Color.Hex("#52606D");
-    /// <summary>The laboratory's own teal: headings, place buttons, the checklist, the level-up banner.</summary>
-    public static readonly Color Lab = Color.Hex("#1F7A78");
+    /// <summary>The laboratory's own teal: headings, place buttons, the checklist, the level-up banner (white on it above 6 to 1, as on the buttons).</summary>
+    public static readonly Color Lab = Color.Hex("#1A6D6B");
     /// <summary>The HUD's chips over the 3D view.</summary>
     public static readonly Color Hud = Ink.WithAlpha(0.78f);
     /// <summary>The guidance markers that point to a place.</summary>

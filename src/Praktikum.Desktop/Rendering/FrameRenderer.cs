@@ -57,6 +57,7 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>When asked for, compares every kept frame with the same frame drawn whole.</summary>
     public KeptPictureCheck? Check { get; }
     public (int Count, int Built) StaticBatches => _scene.StaticBatches;
+    public (int Count, int Built) MovingGroups => _scene.MovingGroups;
 
     /// <summary>Work on a scene built behind the live one before it switches in (see <see cref="SceneManager.Preparing"/>).</summary>
     public IEnumerable<bool> Prepare(Scene scene, string sceneName, IReadOnlyList<Behaviour> dormant)
@@ -150,6 +151,8 @@ internal sealed class FrameRenderer : IDisposable
         // Around a thing in the view the ring lies under the overlays, so a marker's name over it stays
         // readable; around a control it is the top-most mark.
         var onThing = scene.Input.Focus.Current is TouchSelectable;
+        // The raised tablet lies before everything in the view, under the overlays.
+        _worldCanvases.DrawFlat();
         if (onThing) FocusRingPainter.Draw(scene);
         _overlays.Draw(scene);
         if (!onThing) FocusRingPainter.Draw(scene);

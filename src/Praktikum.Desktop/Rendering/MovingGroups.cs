@@ -15,6 +15,8 @@ namespace Praktikum.Desktop.Rendering;
 internal sealed class MovingGroups(PrimitiveLibrary primitives) : IDisposable
 {
     private readonly List<Group> _groups = new();
+    /// <summary>Groups merged for a scene still dormant, for the first regroup after it switches in to take.</summary>
+    private readonly List<Group> _prepared = new();
     private readonly HashSet<MeshRenderer> _merged = new(ReferenceEqualityComparer.Instance);
     private readonly MeshData _scratch = new();
     private int _renderingVersion = int.MinValue;
@@ -22,6 +24,8 @@ internal sealed class MovingGroups(PrimitiveLibrary primitives) : IDisposable
     public List<Group> Groups => _groups;
     /// <summary>Rises with every regroup: a picture kept of the groups is out of date.</summary>
     public int Regroups { get; private set; }
+    /// <summary>How many groups the last regroup had to merge (the rest were kept, or merged before a switch).</summary>
+    public int LastBuilt { get; private set; }
 
     /// <summary>The renderers that could join a group at the last regroup, with what they joined by, in order.</summary>
     private readonly List<(MeshRenderer Renderer, Transform Parent, EngineMaterial Material, int Layer, PrimitiveMesh Mesh)> _joiners = new();
@@ -50,8 +54,23 @@ internal sealed class MovingGroups(PrimitiveLibrary primitives) : IDisposable
     public bool Merges(MeshRenderer renderer) => _merged.Contains(renderer);
 
     /// <summary>Which renderers may join a group: opaque ones the static batches leave alone.</summary>
-    private static bool Joins(MeshRenderer r) =>
-        r.IsActiveAndEnabled && !r.GameObject.IsStatic && r.Material.Color.A == 255 && r.Transform.Parent is not null;
+    private static bool Joins(MeshRenderer r) => Joins(r, live: true);
+
+    /// <summary>The same, of a scene still dormant (<paramref name="live"/> false): what will be on once it wakes.</summary>
+    private static bool Joins(MeshRenderer r, bool live) =>
+        (live ? r.IsActiveAndEnabled : r.Enabled && r.GameObject.ActiveInHierarchy)
+        && !r.GameObject.IsStatic && r.Material.Color.A == 255 && r.Transform.Parent is not null;
+
+    /// <summary>
+    /// Merges the groups of a scene built behind the live one, as they will be once it is live (renderers in
+    /// the live scene's order); the first regroup after the switch takes those whose parts stayed as they were.
+    /// </summary>
+    public void Prepare(List<MeshRenderer> dormant)
+    {
+        UnloadPrepared();
+        foreach (var ((parent, material, layer), members) in Candidates(dormant, live: false))
+            if (Build(parent, material, layer, members) is { } group) _prepared.Add(group);
+    }
 
     public void Sync(Scene scene, List<MeshRenderer> renderers)
     {
@@ -68,21 +87,14 @@ internal sealed class MovingGroups(PrimitiveLibrary primitives) : IDisposable
 
     private void Regroup(List<MeshRenderer> renderers)
     {
-        var previous = _groups.ToList();
+        // Groups merged before a switch count as kept ones; those not taken go with the rest.
+        var previous = _groups.Concat(_prepared).ToList();
+        _prepared.Clear();
         _groups.Clear();
         _merged.Clear();
-        var index = new Dictionary<(Transform, EngineMaterial, int), List<MeshRenderer>>();
-        foreach (var r in renderers)
+        LastBuilt = 0;
+        foreach (var ((parent, material, layer), members) in Candidates(renderers, live: true))
         {
-            if (!Joins(r)) continue;
-            var key = (r.Transform.Parent!, StaticBatcher.Surface(r.Material), r.GameObject.Layer);
-            if (!index.TryGetValue(key, out var members)) index[key] = members = new List<MeshRenderer>();
-            members.Add(r);
-        }
-        foreach (var ((parent, material, layer), members) in index)
-        {
-            // A lone part gains nothing from a mesh of its own.
-            if (members.Count < 2) continue;
             // A group whose parts stayed as they were keeps its mesh: the tablet rising changes what is drawn, not the door.
             var same = previous.FirstOrDefault(g => g.Parent == parent && g.Material == material && g.Layer == layer && g.Members.SequenceEqual(members) && !g.IsStale());
             if (same is not null)
@@ -91,15 +103,46 @@ internal sealed class MovingGroups(PrimitiveLibrary primitives) : IDisposable
                 Keep(same);
                 continue;
             }
-            _scratch.Clear();
-            foreach (var r in members) _scratch.Append(primitives.Data(r.Mesh, coarse: false), r.Transform.LocalMatrix, StaticBatcher.PartColor(r.Material));
-            // A group too large for one mesh stays drawn part by part.
-            if (_scratch.VertexCount > GpuMesh.MaxVertices) continue;
+            if (Build(parent, material, layer, members) is not { } group) continue;
+            Keep(group);
+            LastBuilt++;
+        }
+        foreach (var gone in previous) Raylib.UnloadMesh(gone.Mesh);
+    }
+
+    /// <summary>The renderers that may share a mesh, by parent, surface and layer, in the order given; a lone part gains nothing from a mesh of its own.</summary>
+    private static IEnumerable<KeyValuePair<(Transform, EngineMaterial, int), List<MeshRenderer>>> Candidates(List<MeshRenderer> renderers, bool live)
+    {
+        var index = new Dictionary<(Transform, EngineMaterial, int), List<MeshRenderer>>();
+        foreach (var r in renderers)
+        {
+            if (!Joins(r, live)) continue;
+            var key = (r.Transform.Parent!, StaticBatcher.Surface(r.Material), r.GameObject.Layer);
+            if (!index.TryGetValue(key, out var members)) index[key] = members = new List<MeshRenderer>();
+            members.Add(r);
+        }
+        return index.Where(entry => entry.Value.Count >= 2);
+    }
+
+    /// <summary>One mesh of the members in the parent's space; none for a group too large for one mesh, which stays drawn part by part.</summary>
+    private Group? Build(Transform parent, EngineMaterial material, int layer, List<MeshRenderer> members)
+    {
+        _scratch.Clear();
+        foreach (var r in members) _scratch.Append(primitives.Data(r.Mesh, coarse: false), r.Transform.LocalMatrix, StaticBatcher.PartColor(r.Material));
+        Group? group = null;
+        if (_scratch.VertexCount <= GpuMesh.MaxVertices)
+        {
             var (center, radius) = _scratch.BoundingSphere();
-            Keep(new Group(parent, material, layer, members, GpuMesh.Upload(_scratch), center, radius));
+            group = new Group(parent, material, layer, members, GpuMesh.Upload(_scratch), center, radius);
         }
         _scratch.Clear();
-        foreach (var gone in previous) Raylib.UnloadMesh(gone.Mesh);
+        return group;
+    }
+
+    private void UnloadPrepared()
+    {
+        foreach (var group in _prepared) Raylib.UnloadMesh(group.Mesh);
+        _prepared.Clear();
     }
 
     private void Keep(Group group)
@@ -115,7 +158,11 @@ internal sealed class MovingGroups(PrimitiveLibrary primitives) : IDisposable
         _merged.Clear();
     }
 
-    public void Dispose() => Unload();
+    public void Dispose()
+    {
+        Unload();
+        UnloadPrepared();
+    }
 
     internal sealed class Group(Transform parent, EngineMaterial material, int layer, List<MeshRenderer> members, Mesh mesh, Vector3 center, float radius)
     {

@@ -68,7 +68,10 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The static batches now, and how many of them the last regroup had to merge (the rest were kept or merged before a switch).</summary>
     public (int Count, int Built) StaticBatches => (_batcher.Batches.Count, _batcher.LastBuilt);
 
-    /// <summary>Merges the static parts of a scene built behind the live one, over a few frames, so its first frame finds them merged.</summary>
+    /// <summary>The moving groups now, and how many of them the last regroup had to merge.</summary>
+    public (int Count, int Built) MovingGroups => (_groups.Groups.Count, _groups.LastBuilt);
+
+    /// <summary>Merges the static parts and moving groups of a scene built behind the live one, over a few frames, so its first frame finds them merged.</summary>
     public IEnumerable<bool> Prepare(Scene scene, string sceneName, IReadOnlyList<Behaviour> dormant)
     {
         if (!_batching) return [];
@@ -79,7 +82,14 @@ internal sealed class SceneRenderer : IDisposable
             if (b is MeshRenderer r && staged.Contains(r)) renderers.Add(r);
         var rooms = new RoomSight();
         rooms.Use(_roomCulling ? RoomLayout.Of(dormant) : null);
-        return _batcher.Prepare(renderers, rooms, PrepareStepSeconds);
+        return PrepareMerges(renderers, rooms);
+    }
+
+    private IEnumerable<bool> PrepareMerges(List<MeshRenderer> renderers, RoomSight rooms)
+    {
+        foreach (var step in _batcher.Prepare(renderers, rooms, PrepareStepSeconds)) yield return step;
+        _groups.Prepare(renderers);
+        yield return true;
     }
 
     /// <summary>The room plan the scene holds, looked for again only when its objects changed.</summary>

@@ -19,11 +19,15 @@ internal sealed class LeaderboardScreen : Dialog
     private const float RowHeight = 40f;
     private const float CompactRowHeight = 36f;
     private const float Width = 640f;
+    private const float Height = 640f;
+    private const float Margin = 20f;
 
     /// <summary>Shows <paramref name="standings"/> (none when they could not be read) for <paramref name="playerName"/>.</summary>
     public static LeaderboardScreen Show(Scene scene, LeaderboardStandings? standings, string? playerName) => scene.Build(() =>
     {
-        var (root, card) = ServiceOverlay.Create(scene, "LeaderboardScreen", new Vector2(Width, 640f));
+        var (root, card) = ServiceOverlay.Create(scene, "LeaderboardScreen", new Vector2(Width, Height));
+        // The ten rows and Close need the whole card: it is enlarged only as far as it fits the window.
+        root.GetComponent<Canvas>()!.FitSize = new Vector2(Width + 2 * Margin, Height + 2 * Margin);
         ServiceOverlay.Title(card, "Leaderboard");
         var y = 86f;
         Row(card, "Header", "Rank", "Player", "Score", y, header: true, highlighted: false);
@@ -47,7 +51,7 @@ internal sealed class LeaderboardScreen : Dialog
             if (own is { } ownEntry)
             {
                 var gap = Controls.Text(card, "Gap", "...", 22f, UiPalette.Ink.WithAlpha(0.6f));
-                gap.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, y), new Vector2(Width - 60f, 24f), new Vector2(0.5f, 0f));
+                gap.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, y), new Vector2(Width - 60f, 26f), new Vector2(0.5f, 0f));
                 EntryRow(card, "PlayerRow", ownEntry, y + 26f, highlighted: true, rowHeight);
             }
         }
@@ -75,8 +79,11 @@ internal sealed class LeaderboardScreen : Dialog
         var ink = highlighted ? Color.White : UiPalette.Ink;
         var size = header ? 20f : 24f;
         Cell(row.GameObject, "Rank", rank, size, ink, Alignment.MiddleLeft, 16f, 80f);
-        // Names are shown as typed: a name is not markup.
-        Cell(row.GameObject, "Name", player, size, ink, Alignment.MiddleLeft, 100f, 360f).RichTextEnabled = false;
+        // Names are shown as typed: a name is not markup. A long one is set smaller, clear of the score.
+        var shown = Cell(row.GameObject, "Name", player, size, ink, Alignment.MiddleLeft, 100f, 350f);
+        shown.RichTextEnabled = false;
+        shown.WordWrap = false;
+        TextFit.Shrink(shown, size, 14f, 350f, height - 4f, wrap: false);
         Cell(row.GameObject, "Score", score, size, ink, Alignment.MiddleRight, 460f, 104f);
         if (header) foreach (var label in row.GameObject.GetComponentsInChildren<Label>()) label.Bold = true;
     }

@@ -49,9 +49,13 @@ internal sealed class NamePromptScreen : Behaviour
     public static NamePromptScreen Show(Scene scene, NamePrompt prompt) =>
         prompt.Stage == PromptStage.Name ? ShowName(scene, prompt) : ShowPin(scene, prompt);
 
+    /// <summary>The least room kept round a card, in canvas pixels.</summary>
+    private const float CardMargin = 20f;
+
     private static NamePromptScreen ShowPin(Scene scene, NamePrompt prompt) => scene.Build(() =>
     {
         var (root, card) = ServiceOverlay.Create(scene, "SignInPrompt", new Vector2(600f, 360f));
+        root.GetComponent<Canvas>()!.FitSize = new Vector2(600f + 2 * CardMargin, 360f + 2 * CardMargin);
         var title = ServiceOverlay.Title(card, "Sign in");
         // A name is shown as typed, never read as markup.
         title.RichTextEnabled = false;
@@ -95,7 +99,7 @@ internal sealed class NamePromptScreen : Behaviour
         var ok = LabControls.Button(card, "OkButton", "OK");
         ok.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-30f, -26f), new Vector2(160f, 56f), new Vector2(1f, 1f));
         var cancel = LabControls.Button(card, "CancelButton", cancelText);
-        cancel.GetComponent<Image>()!.Color = UiPalette.Ink.WithAlpha(0.6f);
+        cancel.GetComponent<Image>()!.Color = UiPalette.Muted;
         cancel.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-206f, -26f), new Vector2(160f, 56f), new Vector2(1f, 1f));
         return (input, refusal, ok, cancel);
     }
@@ -113,6 +117,8 @@ internal sealed class NamePromptScreen : Behaviour
         var (root, card) = ServiceOverlay.Create(scene, "SignInPrompt", new Vector2(600f + ListWidth + 60f, 520f));
         // The list takes the card's left side, the new student's field keeps its width on the right; on an
         // overlay too small for that (a large UI scale) the list is a row above the field.
+        // The smaller card at least stays inside the window, at a lower scale where it must.
+        root.GetComponent<Canvas>()!.FitSize = new Vector2(600f + 2 * CardMargin, 330f + 2 * CardMargin);
         var room = root.GetComponent<Canvas>()!.Size;
         var wide = listed && room.X >= 600f + ListWidth + 60f + 40f && room.Y >= 540f;
         var compact = listed && !wide;
@@ -142,6 +148,8 @@ internal sealed class NamePromptScreen : Behaviour
             var hint = Controls.Text(card, "Hint", "Choose the name other players see on the leaderboard.", 22f, UiPalette.Ink.WithAlpha(0.75f),
                 wide ? Alignment.MiddleLeft : Alignment.MiddleCenter);
             hint.RectTransform.Place(topLeft, new Vector2(30f + left, wide ? 116f : 78f), new Vector2(540f, 30f), topLeft);
+            hint.WordWrap = false;
+            TextFit.Shrink(hint, 22f, 14f, 540f, 30f, wrap: false);
         }
 
         var fieldTop = wide ? 160f : compact ? 140f : 124f;

@@ -12,7 +12,9 @@ namespace Praktikum.Desktop.Text;
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
-    private static readonly int[] Sizes = [14, 18, 24, 32, 48, 64, 96];
+    /// <summary>Every whole size of small text, which is drawn at its own size (see <see cref="DrawnSize"/>); larger text from the size above.</summary>
+    private static readonly int[] Sizes = [10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20, 21, 22, 23, 24, 28, 32, 40, 48, 64, 96];
+    private const int LargestWholeSize = 24;
     /// <summary>Advances are read at this size for every measurement, so a text measures the same whatever size draws it.</summary>
     public const int MetricsSize = 64;
 
@@ -96,6 +98,12 @@ internal sealed class FontLibrary : IDisposable
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
     }
+
+    /// <summary>
+    /// The size small text is drawn at: the nearest whole one, whose face maps each of its texels onto one
+    /// pixel, so thin stems keep their full colour. Larger text is drawn at the size asked for.
+    /// </summary>
+    public static float DrawnSize(float size) => size <= LargestWholeSize + 0.5f ? MathF.Max(Sizes[0], MathF.Round(size)) : size;
 
     private static int Bucket(float size)
     {

@@ -13,8 +13,12 @@ internal sealed class TextPainter(FontLibrary fonts, FontTextMeasurer measurer)
     public void Draw(ReadOnlySpan<char> text, Vector2 topLeft, float size, bool bold, Color color)
     {
         if (text.IsEmpty || size <= 0.5f || color.A == 0) return;
-        var face = fonts.Face(bold, size);
-        var top = topLeft.Y + (LineTopOffset(size) - face.Baseline * size + fonts.Metrics(false).Baseline * size);
+        // Placed by the size asked for, drawn at the whole size nearest it (a few hundredths apart).
+        var drawn = FontLibrary.DrawnSize(size);
+        var face = fonts.Face(bold, drawn);
+        // Glyphs start on whole pixels: a stem that falls between two is smoothed over both and never
+        // reaches its colour, which thin text cannot spare.
+        var top = MathF.Round(topLeft.Y + (LineTopOffset(size) - face.Baseline * drawn + fonts.Metrics(false).Baseline * size));
         var thicken = bold && fonts.SynthesizesBold ? MathF.Max(1f, size / 24f) : 0f;
         var x = topLeft.X;
         for (var i = 0; i < text.Length; i++)
@@ -22,8 +26,9 @@ internal sealed class TextPainter(FontLibrary fonts, FontTextMeasurer measurer)
             var c = FontTextMeasurer.CodepointAt(text, ref i);
             if (c != ' ')
             {
-                face.DrawGlyph(c, new Vector2(x, top), size, color);
-                if (thicken > 0) face.DrawGlyph(c, new Vector2(x + thicken, top), size, color);
+                var at = new Vector2(MathF.Round(x), top);
+                face.DrawGlyph(c, at, drawn, color);
+                if (thicken > 0) face.DrawGlyph(c, at + new Vector2(thicken, 0), drawn, color);
             }
             x += measurer.Advance(c, size, bold);
         }

@@ -9,8 +9,8 @@ using Raylib_cs;
 namespace Praktikum.Desktop.UI;
 
 /// <summary>
-/// World-space canvases (the tablet, signs, posters): each is painted into a texture of its pixel size,
-/// again only when its version says the picture changed, and the texture is shown on the canvas's quad
+/// World-space canvases (the tablet, signs, posters): each is painted into a texture of its pixel size
+/// times its <see cref="Canvas.TextureScale"/>, again only when its version says the picture changed, and the texture is shown on the canvas's quad
 /// in the 3D view. A frame paints the canvases nearest the camera first and stops after
 /// <see cref="PaintBudgetSeconds"/>, so a scene of many new canvases shows them over a few frames instead
 /// of stalling one; a canvas not yet painted is not drawn. Only a canvas the main camera sees small (under
@@ -64,10 +64,16 @@ internal sealed class WorldCanvasRenderer : IWorldDrawer, IDisposable
         Canvas.CollectActive(scene, CanvasRenderMode.WorldSpace, _canvases);
         Changed = _canvases.Count != _shownCount;
         _shownCount = _canvases.Count;
+        var camera = Camera.Main(scene);
         foreach (var canvas in _canvases)
         {
             var target = TargetFor(canvas);
             if (target.Version != canvas.Version) _stale.Add(canvas);
+            var flat = canvas.PaintedOnScreenWhenFacing && camera is not null && canvas.FacesSquarely(camera);
+            if (flat != target.Flat) Changed = true;
+            target.Flat = flat;
+            // Painted on the screen on every drawn frame, so a change shows as one of the view.
+            if (flat && target.Version != canvas.Version) Changed = true;
             var quad = canvas.QuadToWorld;
             if (quad != target.Quad || canvas.GameObject.Layer != target.Layer || target.Shown != _frame - 1) Changed = true;
             target.Quad = quad;
@@ -75,7 +81,6 @@ internal sealed class WorldCanvasRenderer : IWorldDrawer, IDisposable
             target.Shown = _frame;
         }
         _frame++;
-        var camera = Camera.Main(scene);
         _started = Stopwatch.GetTimestamp();
         _worked = false;
         if (_stale.Count > 0)
@@ -144,17 +149,36 @@ internal sealed class WorldCanvasRenderer : IWorldDrawer, IDisposable
     {
         foreach (var canvas in _canvases)
         {
-            if (!layers.Wants(canvas.GameObject.Layer) || !_targets.TryGetValue(canvas, out var target) || !target.Painted) continue;
+            if (!layers.Wants(canvas.GameObject.Layer) || !_targets.TryGetValue(canvas, out var target) || !target.Painted || target.Flat) continue;
             var world = canvas.QuadToWorld;
             if (!sight.Sees(world, canvas.GameObject)) continue;
             surfaces.DrawTextured(_quad, target.Texture.Texture, Engine.Color.White, world);
         }
     }
 
+    /// <summary>
+    /// Paints the canvases that face the camera square on straight onto the current target, over the 3D
+    /// view: at the size their quad is seen at, from a whole pixel, so their letters are as sharp as an overlay's.
+    /// </summary>
+    public void DrawFlat()
+    {
+        foreach (var canvas in _canvases)
+        {
+            if (!_targets.TryGetValue(canvas, out var target) || !target.Flat) continue;
+            if (canvas.CanvasToScreen(Vector2.Zero) is not { } topLeft || canvas.CanvasToScreen(canvas.PixelSize) is not { } bottomRight) continue;
+            var scale = (bottomRight.X - topLeft.X) / MathF.Max(1f, canvas.PixelSize.X);
+            if (scale <= 0f) continue;
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(MathF.Round(topLeft.X), MathF.Round(topLeft.Y), 0f);
+            _painter.Paint(canvas, scale);
+            Rlgl.PopMatrix();
+        }
+    }
+
     private void Paint(Canvas canvas, RenderTexture2D texture)
     {
         BeginPaint(texture);
-        _painter.Paint(canvas, 1f);
+        _painter.Paint(canvas, texture.Texture.Width / MathF.Max(1f, canvas.PixelSize.X));
         EndPaint();
     }
 
@@ -187,7 +211,8 @@ internal sealed class WorldCanvasRenderer : IWorldDrawer, IDisposable
 
     private Target TargetFor(Canvas canvas)
     {
-        var size = new Vector2(MathF.Max(1, MathF.Round(canvas.PixelSize.X)), MathF.Max(1, MathF.Round(canvas.PixelSize.Y)));
+        var scale = canvas.TextureScale > 0f ? canvas.TextureScale : 1f;
+        var size = new Vector2(MathF.Max(1, MathF.Round(canvas.PixelSize.X * scale)), MathF.Max(1, MathF.Round(canvas.PixelSize.Y * scale)));
         if (_targets.TryGetValue(canvas, out var target) && target.Size == size) return target;
         if (target is not null) Raylib.UnloadRenderTexture(target.Texture);
         target = new Target(LoadColourTarget((int)size.X, (int)size.Y), size);
@@ -246,6 +271,8 @@ internal sealed class WorldCanvasRenderer : IWorldDrawer, IDisposable
         public long Shown { get; set; } = -2;
         /// <summary>Whether the texture holds a picture yet; a new one holds whatever the driver left in it.</summary>
         public bool Painted { get; set; }
+        /// <summary>Whether the canvas faces the camera square on this frame, so it is painted on the screen and its quad is left out.</summary>
+        public bool Flat { get; set; }
         /// <summary>Whether the mipmaps were made from the picture as last painted.</summary>
         public bool MipmapsFresh { get; set; }
         /// <summary>Whether the main camera sees the canvas small enough for mipmaps, as last looked at.</summary>

@@ -135,7 +135,8 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
         pacing.SceneShown();
         Log.Info($"scene '{scene.Name}' on screen after {SinceProcessStart():0} ms");
         var (batches, built) = renderer.StaticBatches;
-        Log.Info($"static batches: {batches}, {built} merged in its first frame");
+        var (groups, grouped) = renderer.MovingGroups;
+        Log.Info($"static batches: {batches}, {built} merged in its first frame; moving groups: {groups}, {grouped} merged in it");
     }
 
     /// <summary>The kept-frame check and the --stats figures after the run; the exit code.</summary>

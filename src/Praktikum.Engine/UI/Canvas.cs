@@ -52,15 +52,54 @@ public sealed class Canvas : Behaviour
     /// </summary>
     public int Version { get; private set; }
 
-    /// <summary>Screen pixels per canvas pixel on an overlay (times the scene's <see cref="Scene.UiScale"/>); 1 on a world-space canvas.</summary>
+    /// <summary>
+    /// The room an overlay's content needs, in canvas pixels; none when it lays itself out in whatever
+    /// room the canvas has. Such an overlay is enlarged by the scene's UI scale only as far as that room
+    /// still fits the screen (and shrunk below its reference size when even that does not fit).
+    /// </summary>
+    public Vector2? FitSize { get; set; }
+
+    /// <summary>
+    /// Texture pixels per canvas pixel of a world-space canvas. A canvas held before the eyes at a steady
+    /// size (the tablet) is painted at the size it is seen at, so its letters are drawn at the screen's
+    /// pixels instead of being shrunk from a larger picture, which thins them.
+    /// </summary>
+    public float TextureScale { get; set; } = 1f;
+
+    /// <summary>
+    /// A world-space canvas that, while it faces the main camera square on (the raised tablet), is painted
+    /// straight onto the screen at whole pixels, over the 3D view, instead of shown as a picture on its
+    /// quad: a picture laid on the screen's pixels at a fraction of one blurs every stem of its letters.
+    /// </summary>
+    public bool PaintedOnScreenWhenFacing { get; set; }
+
+    /// <summary>Whether this world-space canvas faces <paramref name="camera"/> square on, neither turned nor tilted against its view.</summary>
+    public bool FacesSquarely(Camera camera) =>
+        RenderMode == CanvasRenderMode.WorldSpace && MathF.Abs(Quaternion.Dot(Quaternion.Normalize(Transform.Rotation), Quaternion.Normalize(camera.Transform.Rotation))) > 0.999999f;
+
+    /// <summary>The UI scale this overlay is drawn at: the scene's, lowered as far as <see cref="FitSize"/> needs.</summary>
+    public float EffectiveUiScale
+    {
+        get
+        {
+            var scale = Scene.UiScale > 0f ? Scene.UiScale : 1f;
+            if (FitSize is not { } fit || Scene.ScreenSize.Y <= 0 || ReferenceResolution.Y <= 0) return scale;
+            var unit = Scene.ScreenSize.Y / ReferenceResolution.Y;
+            if (fit.X > 0) scale = MathF.Min(scale, Scene.ScreenSize.X / (unit * fit.X));
+            if (fit.Y > 0) scale = MathF.Min(scale, Scene.ScreenSize.Y / (unit * fit.Y));
+            return scale;
+        }
+    }
+
+    /// <summary>Screen pixels per canvas pixel on an overlay (times its <see cref="EffectiveUiScale"/>); 1 on a world-space canvas.</summary>
     public float ScaleFactor => RenderMode == CanvasRenderMode.ScreenOverlay && Scene.ScreenSize.Y > 0 && ReferenceResolution.Y > 0
-        ? Scene.ScreenSize.Y / ReferenceResolution.Y * (Scene.UiScale > 0f ? Scene.UiScale : 1f)
+        ? Scene.ScreenSize.Y / ReferenceResolution.Y * EffectiveUiScale
         : 1f;
 
     /// <summary>The canvas's size in canvas pixels in its current mode.</summary>
     public Vector2 Size => RenderMode == CanvasRenderMode.WorldSpace
         ? PixelSize
-        : new Vector2(Scene.ScreenSize.X / ScaleFactor, Scene.UiScale > 0f ? ReferenceResolution.Y / Scene.UiScale : ReferenceResolution.Y);
+        : new Vector2(Scene.ScreenSize.X / ScaleFactor, ReferenceResolution.Y / EffectiveUiScale);
 
     public Rect Rect => new(0, 0, Size.X, Size.Y);
 

@@ -21,11 +21,12 @@ internal sealed class PostgresClassStore : SqlClassStore
     // Any number the class database does not use for another lock.
     private const long MigrationLock = 0x50524B54;
 
-    // Enough writers that one batch's round trips overlap another's commit; few enough to leave the pool to the rest.
-    private const int Writers = 4;
     private const int MostTogether = 100;
 
     private readonly NpgsqlDataSource _source;
+    // Enough writers that batches' round trips overlap each other's commits (16 kept a class of 500 fastest on 15
+    // cores); a quarter of the pool at most, which leaves the rest to sign-ins, boards and the teacher's pages.
+    private readonly int _writers;
     private readonly ConcurrentQueue<Waiting> _waiting = new();
     private int _writing;
 
@@ -35,6 +36,7 @@ internal sealed class PostgresClassStore : SqlClassStore
         var builder = new NpgsqlConnectionStringBuilder(connectionString);
         if (string.IsNullOrWhiteSpace(builder.Host)) throw new ArgumentException("The connection string names no Host.");
         Shown = $"PostgreSQL database {builder.Database} on {builder.Host}:{builder.Port} as {builder.Username}";
+        _writers = Math.Clamp(builder.MaxPoolSize / 4, 1, 16);
         _source = NpgsqlDataSource.Create(builder);
     }
 
@@ -121,7 +123,7 @@ internal sealed class PostgresClassStore : SqlClassStore
         while (true)
         {
             var writing = Volatile.Read(ref _writing);
-            if (writing >= Writers) return false;
+            if (writing >= _writers) return false;
             if (Interlocked.CompareExchange(ref _writing, writing + 1, writing) == writing) return true;
         }
     }

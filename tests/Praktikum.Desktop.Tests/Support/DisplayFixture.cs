@@ -7,18 +7,20 @@ namespace Praktikum.Desktop.Tests.Support;
 /// meets another program's windows or pointer), else the DISPLAY already set. Without either it
 /// fails, never skips: a missing display must not pass for a green run.
 /// </summary>
-public sealed class DisplayFixture : IDisposable
+public class DisplayFixture : IDisposable
 {
     public const int Width = 1280;
     public const int Height = 720;
     private readonly Process? _xvfb;
 
-    public DisplayFixture()
+    public DisplayFixture() : this(Width, Height) { }
+
+    protected DisplayFixture(int width, int height)
     {
         if (Tools.Find("Xvfb") is { } xvfb)
         {
             var info = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
+            foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
             _xvfb = Process.Start(info) ?? throw new InvalidOperationException("Xvfb did not start.");
             _xvfb.ErrorDataReceived += (_, _) => { };
             _xvfb.BeginErrorReadLine();
@@ -49,3 +51,6 @@ public sealed class WindowCollection : ICollectionFixture<DisplayFixture>
 {
     public const string Name = "Window";
 }
+
+/// <summary>A screen as large as the largest window the window tests open (1920x1080).</summary>
+public sealed class LargeDisplayFixture() : DisplayFixture(1920, 1080);

@@ -88,9 +88,10 @@ public sealed partial class CommandLineRunTests(DisplayFixture display) : IDispo
         var shown = Regex.Match(output, @"scene 'Main' on screen after (\d+) ms");
         Assert.True(first.Success && shown.Success, output);
         Assert.True(int.Parse(shown.Groups[1].Value) > int.Parse(first.Groups[1].Value), output);
-        // The laboratory's static parts were merged behind the splash screen: its first frame merges none.
-        var batches = Regex.Match(output, @"static batches: (\d+), (\d+) merged in its first frame");
+        // The laboratory's static parts and moving groups were merged behind the splash screen: its first frame merges none.
+        var batches = Regex.Match(output, @"static batches: (\d+), (\d+) merged in its first frame; moving groups: (\d+), (\d+) merged in it");
         Assert.True(batches.Success && int.Parse(batches.Groups[1].Value) > 0 && batches.Groups[2].Value == "0", output);
+        Assert.True(int.Parse(batches.Groups[3].Value) > 0 && batches.Groups[4].Value == "0", output);
         // Reported once the laboratory has settled, so it covers the splash, the build behind it and the switch.
         var startup = Regex.Matches(output, @"start-up: (\d+) frames, longest ([\d.]+) ms").Last();
         Assert.True(startup.Index > shown.Index, output);

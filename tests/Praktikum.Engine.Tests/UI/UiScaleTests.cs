@@ -23,4 +23,33 @@ public class UiScaleTests
         Assert.Equal(new Vector2(1280, 720), corner.Max * ui.Canvas.ScaleFactor);
         Assert.Equal(new Vector2(150, 60), corner.Size * ui.Canvas.ScaleFactor);
     }
+
+    [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(1.5f, 1.25f)]
+    [InlineData(2f, 1.25f)]
+    public void An_overlay_that_needs_its_room_is_enlarged_only_as_far_as_it_fits(float scale, float drawn)
+    {
+        var ui = new UiTestScene();
+        // 576 of 720 high: the screen holds it at most 1.25 times its size.
+        ui.Canvas.FitSize = new Vector2(800, 576);
+        ui.Scene.UiScale = scale;
+        ui.Host.RunFrames(1);
+
+        Assert.Equal(drawn, ui.Canvas.EffectiveUiScale, 3);
+        Assert.Equal(drawn, ui.Canvas.ScaleFactor, 3);
+        Assert.Equal(720 / drawn, ui.Canvas.Size.Y, 2);
+        Assert.True(ui.Canvas.Size.X >= 800 && ui.Canvas.Size.Y >= 576, $"room {ui.Canvas.Size}");
+    }
+
+    [Fact]
+    public void An_overlay_larger_than_the_screen_is_shrunk_to_fit_it()
+    {
+        var ui = new UiTestScene();
+        ui.Canvas.FitSize = new Vector2(1600, 720);
+        ui.Host.RunFrames(1);
+
+        Assert.Equal(1280f / 1600f, ui.Canvas.ScaleFactor, 3);
+        Assert.Equal(1600f, ui.Canvas.Size.X, 1);
+    }
 }

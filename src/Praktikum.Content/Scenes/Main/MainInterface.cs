@@ -52,7 +52,7 @@ internal static class MainInterfaceBuilder
         signOut.phone = phone;
 
         var levelUp = Hud.LevelUp(hud.Canvas, world.Rig.FirstPerson);
-        SaveProblemBanner.Build(hud.Canvas);
+        var saveProblem = SaveProblemBanner.Build(hud.Canvas);
         var menu = PlaceMenu.Build(hud.Canvas);
         var arrows = PlaceArrows.Build(scene, world.Places, world.Rig.FirstPerson);
 
@@ -61,9 +61,30 @@ internal static class MainInterfaceBuilder
             .Select(s => QuizSelectionPanel.Build(home.QuizSelection, s.SelectionName, s.Label, QuizzesAt(content, s.Waypoint))).ToList();
         var quizArea = QuizSelectionPanel.QuizArea(home.Page);
         var notification = Notification.Build(scene);
+        FitToScreen(world, tablet, hud, phone, notification, saveProblem);
         var links = scene.Create("Links", root);
         return new MainInterface(tablet, home, hud, phone, ui, levelUp, menu, guidance, arrows, tabs, leaderboard.Open,
             missionPage, notification, selections, quizArea, links.AddComponent<NavLinkManager>(), links.AddComponent<OpenURL>(), theory.Pictograms, quit, signOut, debrief, tests);
+    }
+
+    /// <summary>Sizes the raised tablet for the screen and lets the HUD's layout know where it is.</summary>
+    private static void FitToScreen(MainScene world, TabletHandles tablet, HudHandles hud, PhoneManager phone, PopupNotification notification,
+        SaveProblemNotice saveProblem)
+    {
+        var fit = tablet.Tablet.AddComponent<TabletFit>();
+        fit.screen = tablet.MainUI;
+        fit.hud = hud.Canvas;
+        fit.camera = world.Rig.MainCamera;
+        var layout = hud.Canvas.GameObject.GetComponent<HudLayout>()!;
+        fit.hintBand = () => layout.HintBand;
+        layout.tablet = fit;
+        layout.phone = phone;
+        layout.veil = tablet.BehindSelectable.GameObject;
+        layout.notification = notification.Panel!.GetComponent<RectTransform>()!;
+        layout.notificationText = notification.Message!;
+        layout.saveBannerText = saveProblem.t_Message;
+        layout.saveBanner = saveProblem.t_Message.Transform.Parent!.GameObject.GetComponent<RectTransform>()!;
+        layout.tabletButton = hud.TabletButton.RectTransform;
     }
 
     private static IReadOnlyList<QuizMission> QuizzesAt(ContentData content, string station) =>

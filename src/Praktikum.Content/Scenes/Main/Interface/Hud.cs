@@ -31,10 +31,15 @@ internal static class Hud
         canvas.SharesFocusWithScene = true;
         var root = canvas.GameObject;
 
+        // Their places are the layout's, which fits them to the room the canvas has.
         var welcome = Chip(root, "Welcome", new Vector2(0, 0), new Vector2(20, 20), new Vector2(440, 50), Alignment.MiddleLeft);
         var progress = Chip(root, "Progress", new Vector2(1, 0), new Vector2(-20, 20), new Vector2(230, 50), Alignment.MiddleCenter);
         var level = Chip(root, "Level", new Vector2(1, 0), new Vector2(-262, 20), new Vector2(150, 50), Alignment.MiddleCenter);
         var score = Chip(root, "Score", new Vector2(1, 0), new Vector2(-424, 20), new Vector2(170, 50), Alignment.MiddleCenter);
+        var layout = root.AddComponent<HudLayout>();
+        layout.canvas = canvas;
+        layout.chips = [(welcome.Panel.RectTransform, welcome.Label, 440f), (score.Panel.RectTransform, score.Label, 170f),
+            (level.Panel.RectTransform, level.Label, 150f), (progress.Panel.RectTransform, progress.Label, 230f)];
 
         var location = Controls.Panel(root, "InformationLocation", UiPalette.Hud, cornerRadius: 14f);
         // Under the top row, so the floor arrows at the bottom of the view stay free to tap.
@@ -49,8 +54,32 @@ internal static class Hud
         tablet.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-20, -20), new Vector2(160, 62), new Vector2(1f, 1f));
 
         var background = scene.Create("BackgroundButton", root).AddComponent<TouchButton>();
+        layout.location = location.RectTransform;
+        layout.locationText = locationText;
+        layout.placesText = places.GetComponentInChildren<Label>(includeInactive: true)!;
+        TabletHint(root);
         return new HudHandles(canvas, score.Label, level.Label, progress.Label, welcome.Label, location.GameObject, locationText,
             places, tablet, background);
+    }
+
+    private const float HintFontSize = HudLayout.HintFontSize;
+    private const string HintText = "Ketuk di luar tablet atau tekan T untuk menutupnya";
+
+    /// <summary>
+    /// The hint along the bottom of the view while the raised tablet can be lowered: on the HUD, so it is
+    /// drawn at the screen's pixels and the UI scale, on a chip of its own that keeps it readable over the lab.
+    /// </summary>
+    private static void TabletHint(GameObject root)
+    {
+        var chip = Controls.Panel(root, "TabletHint", UiPalette.Hud, cornerRadius: 10f);
+        chip.RaycastTarget = false;
+        var text = Controls.Text(chip.GameObject, "Text", HintText, HintFontSize, Color.White);
+        text.WordWrap = false;
+        text.RectTransform.Stretch();
+        var layout = root.GetComponent<HudLayout>()!;
+        layout.hint = chip.RectTransform;
+        layout.hintText = text;
+        chip.GameObject.SetActive(false);
     }
 
     /// <summary>The level-up display: a banner with the new level for a few seconds, and a burst of confetti before the eyes.</summary>

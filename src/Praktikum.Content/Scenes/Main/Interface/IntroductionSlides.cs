@@ -33,7 +33,7 @@ internal static class IntroductionSlides
         var card = LabControls.CardAt(root.GameObject, "Card", new Vector2(24, 24), new Vector2(PageWidth - 48, PageHeight - 48));
         LabControls.Heading(card.GameObject, slide.Title, 34f);
         LabControls.Body(card.GameObject, "Text", slide.Text, 32f, top: 84f, bottom: 110f);
-        var counter = Controls.Text(card.GameObject, "Counter", $"{index + 1} / {count}", 22f, UiPalette.Muted, Alignment.MiddleLeft);
+        var counter = Controls.Text(card.GameObject, "Counter", $"{index + 1} / {count}", 24f, UiPalette.Muted, Alignment.MiddleLeft);
         counter.RectTransform.Place(new Vector2(0, 1), new Vector2(28, -30), new Vector2(160, 44), new Vector2(0, 1));
 
         var last = index == count - 1;

@@ -17,7 +17,7 @@ internal sealed record PlaceMenuHandles(UIMenuLeftBarManager SideBar, GameObject
 /// </summary>
 internal static class PlaceMenu
 {
-    private const float Width = 330f;
+    private const float Width = PlaceMenuLayout.Width;
 
     /// <summary>The places listed, by their index in the place table: the laboratory's first, the weighing room's last.</summary>
     private static readonly int[] Listed =
@@ -32,17 +32,26 @@ internal static class PlaceMenu
         var panel = Controls.Panel(bar.GameObject, "Panel", UiPalette.Ink.WithAlpha(0.94f), cornerRadius: 0f);
         panel.RectTransform.Span(Vector2.Zero, new Vector2(0, 1), Vector2.Zero, new Vector2(Width, 0), Vector2.Zero);
         var title = Controls.Text(panel.GameObject, "Title", "<b>Pindah ke</b>", 28f, Color.White, Alignment.MiddleLeft);
-        title.RectTransform.Place(Vector2.Zero, new Vector2(24, 90), new Vector2(Width - 48, 50), Vector2.Zero);
 
+        // Where each button stands is the layout's, which fits the list to the canvas's height.
+        var layout = panel.GameObject.AddComponent<PlaceMenuLayout>();
+        layout.canvas = hud;
+        layout.title = title.RectTransform;
         var buttons = new List<(Button, int)>();
         for (var i = 0; i < Listed.Length; i++)
         {
             var label = Waypoints.Table[Listed[i]].MenuLabel!;
-            var button = LabControls.ButtonAt(panel.GameObject, label.Replace(" ", ""), label, new Vector2(24, 150 + i * 64), new Vector2(Width - 48, 54), 24f, UiPalette.Lab);
+            var button = LabControls.ButtonAt(panel.GameObject, label.Replace(" ", ""), label, Vector2.Zero, new Vector2(Width - 48, 54), 24f, UiPalette.Lab);
             buttons.Add((button, Listed[i]));
+            layout.places.Add(button.RectTransform);
         }
-        var close = LabControls.ButtonAt(panel.GameObject, "Close", "Tutup", new Vector2(24, 150 + Listed.Length * 64 + 16), new Vector2(Width - 48, 50), 22f, UiPalette.Muted);
+        var close = LabControls.ButtonAt(panel.GameObject, "Close", "Tutup", Vector2.Zero, new Vector2(Width - 48, 50), 22f, UiPalette.Muted);
         close.OnClick.AddSceneListener(sideBar.SetOff);
+        layout.close = close.RectTransform;
+        layout.up = LabControls.ButtonAt(panel.GameObject, "ScrollUp", "\u25B2", Vector2.Zero, new Vector2(54, 50), 22f, UiPalette.Muted);
+        layout.up.OnClick.AddSceneListener(() => layout.Scroll(-1));
+        layout.down = LabControls.ButtonAt(panel.GameObject, "ScrollDown", "\u25BC", Vector2.Zero, new Vector2(54, 50), 22f, UiPalette.Muted);
+        layout.down.OnClick.AddSceneListener(() => layout.Scroll(1));
 
         panel.GameObject.AddComponent<PlaceMenuKeys>().sideBar = sideBar;
         panel.GameObject.SetActive(false);

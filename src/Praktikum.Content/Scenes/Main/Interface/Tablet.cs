@@ -19,7 +19,11 @@ internal sealed record TabletHandles(GameObject Tablet, Animator Animator, Canva
 internal static class Tablet
 {
     public static readonly Vector2 PixelSize = new(1160, 760);
-    private static readonly Vector2 ScreenSize = new(0.58f, 0.38f);
+    public static readonly Vector2 ScreenSize = new(0.58f, 0.38f);
+    /// <summary>The body round the screen, rim included.</summary>
+    public static readonly Vector2 BodySize = ScreenSize + new Vector2(0.044f, 0.044f);
+    /// <summary>How far before the tablet's middle its screen's canvas lies.</summary>
+    public const float CanvasDepth = 0.011f;
     public const float HeaderHeight = 68f;
     /// <summary>Above the HUD, for the moments the tablet's screen covers the whole view.</summary>
     public const int OverlaySortOrder = Hud.SortOrder + 10;
@@ -30,7 +34,7 @@ internal static class Tablet
         tablet.Transform.LocalPosition = TabletAnimation.RestPosition;
         var body = new Shapes(tablet, isStatic: false);
         body.Box("body", Vector3.Zero, new Vector3(ScreenSize.X + 0.036f, ScreenSize.Y + 0.036f, 0.016f), Palette.TabletBody);
-        body.Box("rim", new Vector3(0, 0, 0.004f), new Vector3(ScreenSize.X + 0.044f, ScreenSize.Y + 0.044f, 0.01f), Palette.DarkMetal);
+        body.Box("rim", new Vector3(0, 0, 0.004f), new Vector3(BodySize.X, BodySize.Y, 0.01f), Palette.DarkMetal);
         body.Box("screen", new Vector3(0, 0, -0.0095f), new Vector3(ScreenSize.X, ScreenSize.Y, 0.002f), Palette.Display);
         body.Cylinder("camera dot", new Vector3(0, ScreenSize.Y / 2 + 0.01f, -0.0095f), 0.008f, 0.002f, Palette.DarkMetal).Transform.LocalRotation = Angles.FromEuler(90, 0);
 
@@ -39,7 +43,11 @@ internal static class Tablet
         canvas.ReferenceResolution = PixelSize;
         canvas.SortOrder = OverlaySortOrder;
         canvas.Opaque = true;
-        canvas.Transform.LocalPosition = new Vector3(0, 0, -0.011f);
+        canvas.Transform.LocalPosition = new Vector3(0, 0, -CanvasDepth);
+        // The screen's room for dragging words is the tablet's own; a UI scale does not shrink it.
+        canvas.FitSize = PixelSize;
+        // Raised, it faces the eyes square on: painted on the screen's own pixels, its letters stay sharp.
+        canvas.PaintedOnScreenWhenFacing = true;
         Controls.Panel(canvas.GameObject, "Background", UiPalette.Paper).RectTransform.Stretch();
         // Header and pages keep the screen's width and stand in the middle: over a wider view, as while
         // words are dragged, the screen is centred on it rather than pushed to its left edge.
@@ -58,8 +66,8 @@ internal static class Tablet
     }
 
     /// <summary>
-    /// A dim veil over the lab behind the tablet, with a hint under the tablet, that takes the taps
-    /// outside it. The tablet's animator shows the veil only while the tablet is raised, so the lowered
+    /// A dim veil over the lab behind the tablet that takes the taps outside it (the HUD shows the hint
+    /// that says so). The tablet's animator shows the veil only while the tablet is raised, so the lowered
     /// tablet's veil neither shows at the bottom of the view nor takes the taps meant for the lab.
     /// </summary>
     private static (GameObject, TouchSelectable) Backdrop(GameObject tablet)
@@ -69,10 +77,6 @@ internal static class Tablet
         var veil = tablet.Scene.Create(TabletAnimation.Veil, behind);
         new Shapes(veil, isStatic: false).Shape("dim", PrimitiveMesh.Quad, Vector3.Zero, new Vector3(3.2f, 1.9f, 1f), Palette.Veil, Quaternion.Identity);
         var selectable = veil.Tappable(Vector3.Zero, new Vector3(3.2f, 1.9f, 0.02f));
-
-        var hint = Controls.WorldCanvas(veil, "Hint", new Vector2(900, 56), new Vector2(0.8f, 0.0498f));
-        hint.Transform.LocalPosition = new Vector3(0, -0.37f, -0.01f);
-        Controls.Text(hint.GameObject, "Text", "Ketuk di luar tablet atau tekan T untuk menutupnya", 30f, Color.White).RectTransform.Stretch();
         veil.SetActive(false);
         return (behind, selectable);
     }

@@ -27,7 +27,7 @@ internal static class TabletHeader
         for (var i = 0; i < tabs.Length; i++)
         {
             var x = Tablet.PixelSize.X - 20 - (tabs.Length - i) * (width + gap) + gap;
-            var tab = LabControls.ButtonAt(header, tabs[i].Name, tabs[i].Text, new Vector2(x, 10), new Vector2(width, Tablet.HeaderHeight - 20), 22f);
+            var tab = LabControls.ButtonAt(header, tabs[i].Name, tabs[i].Text, new Vector2(x, 10), new Vector2(width, Tablet.HeaderHeight - 20), 24f);
             if (tabs[i].Open is { } open) tab.OnClick.AddSceneListener(open);
             buttons[tabs[i].Page] = tab;
         }
