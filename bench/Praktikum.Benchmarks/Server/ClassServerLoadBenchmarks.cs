@@ -25,7 +25,10 @@ namespace Praktikum.Benchmarks.Server;
 /// A school at once: 500 games, each with its own connection and player token, all reporting to one class
 /// server together, ten progress reports each, one after the other as a game saves. One operation is that
 /// whole round; the columns give the reports kept per second and the latency of one report, from the call to
-/// the server's answer: the median, the 99th percentile and the slowest. The server runs in this process on a
+/// the server's answer: the median, the 99th percentile and the slowest. <see cref="Pacing.FlatOut"/> sends each
+/// game's next report the moment the last is answered (the server's ceiling: every game always waits for one);
+/// <see cref="Pacing.EverySecond"/> has each game report once a second, the games' turns spread evenly over the
+/// second, sixty times faster than a class saves (about once a minute a student). The server runs in this process on a
 /// real Kestrel on a free loopback port, over SQLite in a temporary folder or over the PostgreSQL named by
 /// PRAKTIKUM_BENCH_POSTGRES (a connection string to an empty database whose user may create tables).
 /// </summary>
@@ -37,7 +40,7 @@ public class ClassServerLoadBenchmarks
     private const int ReportsPerGame = 10;
 
     // Per store, where the columns read them after every run.
-    private static readonly ConcurrentDictionary<StoreKind, ConcurrentQueue<long>> Latencies = new();
+    private static readonly ConcurrentDictionary<(StoreKind, Pacing), ConcurrentQueue<long>> Latencies = new();
     private readonly List<(ClassServer Client, string Token)> _games = new();
     private string _folder = "";
     private WebApplication? _app;
@@ -47,6 +50,11 @@ public class ClassServerLoadBenchmarks
     public StoreKind Store { get; set; }
 
     public enum StoreKind { Sqlite, Postgres }
+
+    [Params(Pacing.FlatOut, Pacing.EverySecond)]
+    public Pacing Pace { get; set; }
+
+    public enum Pacing { FlatOut, EverySecond }
 
     [GlobalSetup]
     public void Setup() => SetupAsync().GetAwaiter().GetResult();
@@ -76,7 +84,7 @@ public class ClassServerLoadBenchmarks
         }
         // Connections open and the store warm before anything is timed.
         await Round();
-        Latencies[Store] = new ConcurrentQueue<long>();
+        Latencies[(Store, Pace)] = new ConcurrentQueue<long>();
     }
 
     [GlobalCleanup]
@@ -93,11 +101,15 @@ public class ClassServerLoadBenchmarks
     {
         // Each round's reports are new messages: the flags stay, only the ids change.
         var round = Interlocked.Increment(ref _round);
-        var latencies = Latencies.GetOrAdd(Store, _ => new ConcurrentQueue<long>());
-        return Task.WhenAll(_games.Select(game => Task.Run(async () =>
+        var latencies = Latencies.GetOrAdd((Store, Pace), _ => new ConcurrentQueue<long>());
+        var period = Pace == Pacing.EverySecond ? Stopwatch.Frequency : 0;
+        var start = Stopwatch.GetTimestamp();
+        return Task.WhenAll(_games.Select((game, index) => Task.Run(async () =>
         {
-            for (var report = 1; report <= ReportsPerGame; report++)
+            var turn = start + period * index / Games;
+            for (var report = 1; report <= ReportsPerGame; report++, turn += period)
             {
+                if (Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), turn) is { Ticks: > 0 } wait) await Task.Delay(wait);
                 var message = new OutboxMessage(report, OutboxKind.Progress, "", DateTime.UtcNow.AddSeconds(round)) { Flags = 0b1111, Score = 0, Level = 0 };
                 var started = Stopwatch.GetTimestamp();
                 var reply = await game.Client.SendAsync(message.ToWire(), game.Token, CancellationToken.None);
@@ -116,8 +128,8 @@ public class ClassServerLoadBenchmarks
 
     private static string Percentile(BenchmarkCase benchmark, double share)
     {
-        var store = (StoreKind)benchmark.Parameters[nameof(Store)]!;
-        var sorted = Latencies.TryGetValue(store, out var kept) ? kept.Order().ToArray() : [];
+        var key = ((StoreKind)benchmark.Parameters[nameof(Store)]!, (Pacing)benchmark.Parameters[nameof(Pace)]!);
+        var sorted = Latencies.TryGetValue(key, out var kept) ? kept.Order().ToArray() : [];
         if (sorted.Length == 0) return "-";
         var ticks = sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(share * sorted.Length) - 1)];
         return $"{Stopwatch.GetElapsedTime(0, ticks).TotalMilliseconds.ToString("N1", CultureInfo.InvariantCulture)} ms";
