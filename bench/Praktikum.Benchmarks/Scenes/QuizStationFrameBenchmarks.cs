@@ -18,16 +18,7 @@ public class QuizStationFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        GameStatics.ResetAll();
-        _host = new HeadlessHost();
-        PlayerData.Create(_host.Platform);
-        PlayerData.Change(ReturningPlayer.ApplyMissionTwoDone);
-        SceneCatalog.RegisterAll(_host.Scene);
-        _host.Scene.SceneManager.LoadScene(SceneCatalog.Main);
-        _host.RunUntil(() => _host.Scene.Name == SceneCatalog.Main, "the main scene");
-        var game = GameManager.instance;
-        var station = game.missionGroupLemariAsam;
-        game.m_Waypoints.SetFirstPerson(game.firstPerson, game.m_Waypoints.GetLemariAsamPosition());
+        (_host, var station) = ReturningPlayer.AtTheAcidCabinet();
         // A quiz mission opened from the station sets this; from then on the station tests its missions every frame.
         station.onMission = true;
         _host.RunSeconds(10);

@@ -1,3 +1,5 @@
+using Praktikum.Content;
+using Praktikum.Game.Missions.Quiz;
 using Praktikum.Engine;
 using Praktikum.Game.Core;
 
@@ -21,6 +23,24 @@ public static class ReturningPlayer
         p.missionPickupTableCompleted = p.missionTableWithSerbet = p.mission_one_completed = true;
         p.mission_two_a_completed = p.mission_two_b_completed = p.mission_two_c_completed = true;
         p.mission_two_d_completed = p.mission_two_e_completed = p.mission_two_completed = true;
+    }
+
+    /// <summary>
+    /// The main scene headless for a player with Mission Two done, standing at the acid cabinet: what the quiz
+    /// station's benchmarks start from.
+    /// </summary>
+    public static (HeadlessHost Host, MissionGroup Station) AtTheAcidCabinet()
+    {
+        GameStatics.ResetAll();
+        var host = new HeadlessHost();
+        PlayerData.Create(host.Platform);
+        PlayerData.Change(ApplyMissionTwoDone);
+        SceneCatalog.RegisterAll(host.Scene);
+        host.Scene.SceneManager.LoadScene(SceneCatalog.Main);
+        host.RunUntil(() => host.Scene.Name == SceneCatalog.Main, "the main scene");
+        var game = GameManager.instance;
+        game.m_Waypoints.SetFirstPerson(game.firstPerson, game.m_Waypoints.GetLemariAsamPosition());
+        return (host, game.missionGroupLemariAsam);
     }
 
     public static void Apply(PlayerData record)

@@ -26,19 +26,11 @@ public sealed class QuizExplanationWindowTests(DisplayFixture display) : IDispos
         Directory.Delete(_folder, recursive: true);
     }
 
-    /// <summary>Mission One and Mission Two's first three steps done: the balance's quiz is next.</summary>
-    private static void AtTheFirstQuiz(PlayerData p)
-    {
-        p.introductionCompleted = p.missionStartCompleted = p.missionPickupTableCompleted = p.missionTableWithSerbet = true;
-        p.mission_one_completed = p.mission_two_a_completed = p.mission_two_b_completed = p.mission_two_c_completed = true;
-        p.playerName = "Tester";
-    }
-
     private static void Save(string folder)
     {
         GameStatics.ResetAll();
         PlayerData.Create(HeadlessPlatform.Create(new DiskFileSystem(), dataPath: folder));
-        PlayerData.Change(AtTheFirstQuiz);
+        PlayerData.Change(QuizSaves.AtTheFirstQuiz);
         GameStatics.ResetAll();
     }
 

@@ -30,14 +30,6 @@ public sealed partial class QuizPlayWindowTests(DisplayFixture display, ITestOut
         Directory.Delete(_folder, recursive: true);
     }
 
-    /// <summary>Mission One and Mission Two's first three steps done: the balance's quiz is next.</summary>
-    private static void AtTheFirstQuiz(PlayerData p)
-    {
-        p.introductionCompleted = p.missionStartCompleted = p.missionPickupTableCompleted = p.missionTableWithSerbet = true;
-        p.mission_one_completed = p.mission_two_a_completed = p.mission_two_b_completed = p.mission_two_c_completed = true;
-        p.playerName = "Tester";
-    }
-
     /// <summary>Where the balance is seen and how many questions its quiz asks, from the same view run headless.</summary>
     private static (Vector2 Station, int Questions) TheFirstQuiz()
     {
@@ -45,7 +37,7 @@ public sealed partial class QuizPlayWindowTests(DisplayFixture display, ITestOut
         var host = new HeadlessHost();
         host.Scene.ScreenSize = new Vector2(DisplayFixture.Width, DisplayFixture.Height);
         PlayerData.Create(host.Platform);
-        PlayerData.Change(AtTheFirstQuiz);
+        PlayerData.Change(QuizSaves.AtTheFirstQuiz);
         SceneCatalog.RegisterAll(host.Scene);
         host.Scene.SceneManager.LoadScene(View);
         void Await(string line) => host.RunUntil(() => host.Log.Messages.Contains(line), $"'{line}' headless");
@@ -69,7 +61,7 @@ public sealed partial class QuizPlayWindowTests(DisplayFixture display, ITestOut
         var data = Path.Combine(_folder, "data");
         GameStatics.ResetAll();
         PlayerData.Create(HeadlessPlatform.Create(new DiskFileSystem(), dataPath: data));
-        PlayerData.Change(AtTheFirstQuiz);
+        PlayerData.Change(QuizSaves.AtTheFirstQuiz);
         GameStatics.ResetAll();
 
         using var game = DesktopProcess.Start(display.Display,
