@@ -152,8 +152,8 @@ internal sealed class PostgresClassStore : SqlClassStore
 
     private async Task ApplyTogetherAsync(List<Waiting> arrived)
     {
-        // Rows are locked in the order of the tokens, so that two batches lock the same players in the same order; one
-        // player's messages keep the order they came in.
+        // Rows are locked in the order of the tokens, so that two batches lock the same players in the same order; within
+        // a batch one player's messages keep the order they came in (across writers they may not, but each sees the last).
         var together = arrived.OrderBy(w => w.TokenHash, StringComparer.Ordinal).ToList();
         ApplyResult?[] results;
         try

@@ -22,6 +22,8 @@ public sealed class ClassStoreMessagesTests(PostgresServer postgres) : IDisposab
         return null;
     };
 
+    private static MessageApplier NextOfCitra(Guid id) => (s, p, c) => Report(id, (p.Flags & 0b1) == 0 ? 0b1 : 0b10)(s, p, c);
+
     [Theory, MemberData(nameof(RunningServer.Stores), MemberType = typeof(RunningServer))]
     public async Task Messages_that_wait_for_the_store_are_each_applied_once_and_one_that_fails_takes_back_only_its_own(StoreKind kind)
     {
@@ -56,9 +58,9 @@ public sealed class ClassStoreMessagesTests(PostgresServer postgres) : IDisposab
             Send(budi, Guid.NewGuid(), _ => (_, _, _) => Task.FromResult<string?>("refused for a reason")),
             Send(budi, Guid.NewGuid(), id => Report(id, 0b1000)),
             Send(PlayerTokens.Hash(PlayerTokens.New()), Guid.NewGuid(), id => Report(id, 0b10000)),
-            // Citra's second message is one only her first allows: its rules see what the first did.
-            Send(citra, Guid.NewGuid(), id => Report(id, 0b1)),
-            Send(citra, Guid.NewGuid(), id => async (s, p, c) => (p.Flags & 0b1) == 0 ? "the first report is not seen" : await Report(id, 0b10)(s, p, c)),
+            // Citra's two messages may go to different writers in either order; whichever comes second sees what the other did.
+            Send(citra, Guid.NewGuid(), NextOfCitra),
+            Send(citra, Guid.NewGuid(), NextOfCitra),
         };
         await Task.Delay(200);
         hold.SetResult();
