@@ -64,6 +64,11 @@ internal sealed class DesktopProcess : IDisposable
         lock (_gate) return _lines.Count(l => l.Contains(line, StringComparison.Ordinal));
     }
 
+    public IReadOnlyList<string> Lines(string containing)
+    {
+        lock (_gate) return _lines.Where(l => l.Contains(containing, StringComparison.Ordinal)).ToList();
+    }
+
     /// <summary>Waits until a line containing <paramref name="text"/> has been printed <paramref name="times"/> times; fails with the output so far if the game ends or time runs out first.</summary>
     public void WaitForLine(string text, int times = 1)
     {

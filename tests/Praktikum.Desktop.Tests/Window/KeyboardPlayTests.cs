@@ -55,5 +55,7 @@ public sealed class KeyboardPlayTests(DisplayFixture display, ITestOutputHelper 
         var play = Regex.Match(game.Output, @"^after start-up: frames \d+, longest [\d.]+ ms$", RegexOptions.Multiline);
         Assert.True(play.Success, game.Output);
         output.WriteLine(play.Value);
+        // With PRAKTIKUM_SLOW_FRAMES set, where the long frames' time went.
+        foreach (var slow in game.Lines("slow frame")) output.WriteLine(slow);
     }
 }

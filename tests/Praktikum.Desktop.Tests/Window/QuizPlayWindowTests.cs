@@ -95,6 +95,8 @@ public sealed partial class QuizPlayWindowTests(DisplayFixture display, ITestOut
         Assert.True(figures.Success && play.Success, game.Output);
         output.WriteLine(figures.Value);
         output.WriteLine(play.Value);
+        // With PRAKTIKUM_SLOW_FRAMES set, where the long frames' time went.
+        foreach (var slow in game.Lines("slow frame")) output.WriteLine(slow);
     }
 
     private static void WaitForAnswers(DesktopProcess game, int answers)
