@@ -85,7 +85,7 @@ public static class Program
         }
         finally
         {
-            (platform.GamesService as IDisposable)?.Dispose();
+            DesktopPlatform.Close(platform);
         }
     }
 

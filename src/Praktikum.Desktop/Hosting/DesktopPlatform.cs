@@ -6,7 +6,10 @@ using Praktikum.Game.Online;
 
 namespace Praktikum.Desktop.Hosting;
 
-/// <summary>Builds the platform the scene runs on: disk files, the console log, system random numbers, the browser and the games service.</summary>
+/// <summary>
+/// Builds the platform the scene runs on: disk files, the console log, system random numbers, the browser,
+/// the games service and the writer that does the slower writes off the frame (finished by <see cref="Close"/>).
+/// </summary>
 internal static class DesktopPlatform
 {
     /// <exception cref="ArgumentException">The <paramref name="player"/> name is one the games service refuses.</exception>
@@ -35,7 +38,15 @@ internal static class DesktopPlatform
                 Pin = pin,
             }, settings),
             Results = results,
+            Writes = OrderedWriter.Threaded(log, results),
         };
+    }
+
+    /// <summary>Finishes what the game queued for the disk, then lets the games service go.</summary>
+    public static void Close(Platform platform)
+    {
+        platform.Writes.Dispose();
+        (platform.GamesService as IDisposable)?.Dispose();
     }
 
     /// <summary>The local games service (profiles and leaderboards in SQLite in the data folder), forwarding to the class server when one is set.</summary>

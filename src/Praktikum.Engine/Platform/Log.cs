@@ -45,8 +45,12 @@ public sealed class Log
     private void Write(LogLevel level, object? message, object? context)
     {
         var line = new LogLine(level, OneLine(message?.ToString() ?? "Null"), context);
-        if (_lines.Count >= Capacity) _lines.RemoveRange(0, Capacity / 2);
-        _lines.Add(line);
-        _sink?.Invoke(line);
+        // A line may come from a writer's thread (a link removed in its way) while the main loop writes its own.
+        lock (_lines)
+        {
+            if (_lines.Count >= Capacity) _lines.RemoveRange(0, Capacity / 2);
+            _lines.Add(line);
+            _sink?.Invoke(line);
+        }
     }
 }

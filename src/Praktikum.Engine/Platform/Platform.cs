@@ -23,6 +23,14 @@ public sealed class Platform
     public UI.ITextMeasurer TextMeasurer { get; set; } = new UI.FixedWidthTextMeasurer();
 
     private Settings? _settings;
+    private OrderedWriter? _writes;
+
+    /// <summary>Writes done in order off the frame (see <see cref="OrderedWriter"/>); unless given, each is done in the call that queues it.</summary>
+    public OrderedWriter Writes
+    {
+        get => _writes ??= OrderedWriter.InCall(Log);
+        init => _writes = value;
+    }
 
     /// <summary><c>settings.json</c> in <see cref="DataPath"/>, read on first use (its faults logged once) unless given.</summary>
     public Settings Settings

@@ -28,7 +28,9 @@ public sealed record QuestionTries(int Mission, string Question, int Tries, bool
 /// <summary>
 /// The student's debrief, kept beside the save file in <see cref="FileName"/> (not in the save file,
 /// whose format stays as it is): every finished attempt, and the tries each question took. The shared
-/// book is read the first time it is asked for, from whichever save file is in use.
+/// book is read the first time it is asked for, from whichever save file is in use. It is written through
+/// the platform's <see cref="OrderedWriter"/>, off the frame: its JSON and the file's flush to disk can take
+/// longer than a frame.
 /// </summary>
 public sealed class DebriefBook
 {
@@ -44,7 +46,12 @@ public sealed class DebriefBook
     public static DebriefBook Shared(Platform platform)
     {
         var path = PathFor(platform);
-        if (s_Shared is null || s_SharedPath != path) (s_Shared, s_SharedPath) = (Read(platform.Files, path, platform.Log), path);
+        if (s_Shared is null || s_SharedPath != path)
+        {
+            // What is still queued for the file is read with it.
+            platform.Writes.Flush();
+            (s_Shared, s_SharedPath) = (Read(platform.Files, path, platform.Log), path);
+        }
         return s_Shared;
     }
 
@@ -96,23 +103,32 @@ public sealed class DebriefBook
             g.GroupBy(a => a.Quiz).Sum(q => q.First().Right))),
     ];
 
+    /// <summary>Queues the book as it is now for its file, in the folder of the profile playing now.</summary>
     public void Save(Platform platform)
     {
         var path = PathFor(platform);
+        // The attempts and tries are records: copies of the lists hold the book as it is at the call.
+        var book = new DebriefBook { Attempts = [.. Attempts], Questions = [.. Questions] };
+        var writes = platform.Writes;
+        writes.Queue(() => book.WriteTo(platform.Files, path, writes));
+    }
+
+    private void WriteTo(IFileSystem files, string path, OrderedWriter writes)
+    {
         try
         {
             // Written whole beside it and then put in place, as the save file is.
             var temporary = path + ".tmp";
-            using (var stream = platform.Files.Create(temporary))
+            using (var stream = files.Create(temporary))
             {
                 stream.Write(JsonSerializer.SerializeToUtf8Bytes(this, DebriefJson.Default.DebriefBook));
                 stream.Flush();
             }
-            platform.Files.Replace(temporary, path);
+            files.Replace(temporary, path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            platform.Log.Error($"{path}: the debrief cannot be saved ({e.Message}).");
+            writes.Report($"{path}: the debrief cannot be saved ({e.Message}).");
         }
     }
 }

@@ -6,7 +6,7 @@ namespace Praktikum.Game.Online;
 
 /// <summary>
 /// Signs the playing student out, from the tablet's home page once they have confirmed: what a failed save
-/// left behind is saved, the games service forgets them, and the splash scene asks who plays next. The
+/// left behind is saved, what is queued for the disk is written, the games service forgets them, and the splash scene asks who plays next. The
 /// laboratory is built again for the next student, from their own profile.
 /// </summary>
 public sealed class SignOut : Behaviour
@@ -23,6 +23,8 @@ public sealed class SignOut : Behaviour
         if (m_SigningOut) return;
         m_SigningOut = true;
         PlayerData.SaveIfBehind();
+        // The student's debrief and records are on disk before the next student signs in.
+        Scene.Platform.Writes.Flush();
         Scene.Platform.GamesService.SignOut();
         // What the student collected in a step they had not finished is theirs, not the next student's.
         MissionOneData.ClearAllMissions();

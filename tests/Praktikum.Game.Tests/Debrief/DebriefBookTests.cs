@@ -38,3 +38,39 @@ public sealed class DebriefBookTests
         Assert.Single(log.Errors);
     }
 }
+
+/// <summary>The shared book is a class-wide slot: these run one at a time with the other tests of such slots.</summary>
+[Collection(GameCollection.Name)]
+public sealed class DebriefSaveTests : GameSlotsTest
+{
+    [Fact]
+    public void A_save_writes_the_book_as_it_was_at_the_call_off_the_frame_and_a_reading_of_the_file_waits_for_it()
+    {
+        var files = new MemoryFileSystem();
+        var log = new Log();
+        var results = new ResultQueue();
+        using var writer = OrderedWriter.Threaded(log, results);
+        var platform = new Platform
+        {
+            Log = log, Files = files, DataPath = "/data", Random = new SystemRandom(1), Browser = new RecordingBrowser(),
+            GamesService = new HeadlessGamesService(results), Results = results, Writes = writer,
+        };
+        using var gate = new ManualResetEventSlim();
+        // A write queued earlier holds the writer, as a slow disk would.
+        writer.Queue(() => gate.Wait(TimeSpan.FromSeconds(10)));
+        var book = new DebriefBook();
+        book.Add(new DebriefAttempt(3, 1, "Misi 3", 4, 5, true, 40, 30f, []), [("A", true)], platform);
+        book.Attempts.Add(new DebriefAttempt(3, 1, "Misi 3", 0, 5, false, 0, 9f, []));
+        Assert.False(files.Exists("/data/debrief.json"));
+
+        DebriefBook? read = null;
+        using var done = new ManualResetEventSlim();
+        new Thread(() => { read = DebriefBook.Shared(platform); done.Set(); }).Start();
+        Assert.False(done.Wait(TimeSpan.FromMilliseconds(200)), "the book was read while its save was still queued");
+        gate.Set();
+        Assert.True(done.Wait(TimeSpan.FromSeconds(10)), "the book was never read");
+        // What was added after the save is not in the file.
+        Assert.Equal([40], read!.Attempts.Select(a => a.Points));
+        Assert.Equal([("A", 1)], read.Questions.Select(q => (q.Question, q.Tries)));
+    }
+}
