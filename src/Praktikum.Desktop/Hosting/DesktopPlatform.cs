@@ -18,6 +18,7 @@ internal static class DesktopPlatform
         var log = new Log(consoleLog.Write);
         var files = new DiskFileSystem(log);
         var results = new ResultQueue();
+        var writes = OrderedWriter.Threaded(log, results);
         var settings = SettingsFile.Read(files, dataPath, log);
         return new Platform
         {
@@ -36,9 +37,10 @@ internal static class DesktopPlatform
                 LeaderboardId = LeaderboardSettings.ResolveId(Environment.GetEnvironmentVariable, settings),
                 Player = player,
                 Pin = pin,
+                Writes = writes,
             }, settings),
             Results = results,
-            Writes = OrderedWriter.Threaded(log, results),
+            Writes = writes,
         };
     }
 

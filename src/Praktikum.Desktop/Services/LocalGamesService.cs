@@ -11,12 +11,14 @@ namespace Praktikum.Desktop.Services;
 /// (which lists the students who have progress on this PC) and leaderboard screen. Like a remote service it
 /// answers on a later frame, never inside the call. On a PC of its own it remembers the last student for the
 /// next start until they sign out; in a class (<see cref="LocalGamesServiceOptions.ForwardsToServer"/>) it
-/// always asks who plays.
+/// always asks who plays. What the game reports in play is kept through the ordered writer, after the call:
+/// a commit to disk can take longer than a frame.
 /// </summary>
 public sealed class LocalGamesService : IGamesService
 {
     private readonly LocalGamesServiceOptions _options;
     private readonly GamesDatabase _database;
+    private readonly OrderedWriter _writes;
     private readonly List<Action<SignInStatus>> _waitingForPrompt = new();
     // The command line's player signs in until the first sign-out; after it, the prompt asks.
     private string? _player;
@@ -28,10 +30,11 @@ public sealed class LocalGamesService : IGamesService
     public LocalGamesService(LocalGamesServiceOptions options)
     {
         _options = options;
+        _writes = options.Writes ?? OrderedWriter.InCall(options.Log);
         _database = new GamesDatabase(Path.Join(options.DataPath, GamesDatabase.FileName), options.Clock, options.ForwardsToServer)
         {
-            KeptAside = message => Log.Error(message),
-            LinkRemoved = message => Log.Error(message),
+            KeptAside = Error,
+            LinkRemoved = Error,
         };
         if (options.Player is not null)
         {
@@ -106,6 +109,7 @@ public sealed class LocalGamesService : IGamesService
     public void SignOut()
     {
         var name = UserName;
+        _writes.Flush();
         TryDatabase("forget the remembered profile", _database.ForgetProfile);
         IsAuthenticated = false;
         UserName = "";
@@ -123,6 +127,7 @@ public sealed class LocalGamesService : IGamesService
     internal IReadOnlyList<string> ProfilesOnThisPc()
     {
         IReadOnlyList<string> signedIn = [];
+        _writes.Flush();
         TryDatabase("read the profiles", () => signedIn = _database.SignedInNames());
         var names = signedIn.Where(name => PlayerProfiles.Has(_options.Files, _options.DataPath, name)).ToList();
         if (PlayerProfiles.NameIn(_options.Files, _options.DataPath) is { Length: > 0 } first && !names.Contains(first)
@@ -133,16 +138,18 @@ public sealed class LocalGamesService : IGamesService
     /// <summary>Keeps the score as the signed-in player's best on <paramref name="leaderboardId"/>; a database fault answers failure.</summary>
     public void ReportScore(long score, string leaderboardId, Action<bool> onResult)
     {
-        var success = false;
         if (!IsAuthenticated)
         {
             Log.Error($"Games service: a score of {score} was reported while nobody is signed in.");
+            _options.Results.Post(() => onResult(false));
+            return;
         }
-        else
+        var player = UserName;
+        _writes.Queue(() =>
         {
-            success = TryDatabase($"keep the score {score} on '{leaderboardId}'", () => _database.ReportScore(leaderboardId, UserName, score));
-        }
-        _options.Results.Post(() => onResult(success));
+            var success = TryDatabase($"keep the score {score} on '{leaderboardId}'", () => _database.ReportScore(leaderboardId, player, score));
+            _options.Results.Post(() => onResult(success));
+        });
     }
 
     /// <summary>Keeps the saved record with its time under the record's name; a record nobody has signed in to yet is not kept.</summary>
@@ -150,7 +157,7 @@ public sealed class LocalGamesService : IGamesService
     {
         var player = progress.PlayerName.Length > 0 ? progress.PlayerName : IsAuthenticated ? UserName : "";
         if (player.Length == 0) return;
-        TryDatabase($"keep the progress of '{player}'", () => _database.RecordProgress(progress with { PlayerName = player }));
+        Write($"keep the progress of '{player}'", () => _database.RecordProgress(progress with { PlayerName = player }));
     }
 
     /// <summary>Queues an answer for the class's question analysis under the signed-in player; on this machine alone nothing keeps it.</summary>
@@ -158,7 +165,7 @@ public sealed class LocalGamesService : IGamesService
     {
         var player = answer.PlayerName.Length > 0 ? answer.PlayerName : IsAuthenticated ? UserName : "";
         if (player.Length == 0) return;
-        TryDatabase($"queue an answer of '{player}'", () => _database.RecordAnswer(answer with { PlayerName = player }));
+        Write($"queue an answer of '{player}'", () => _database.RecordAnswer(answer with { PlayerName = player }));
     }
 
     /// <summary>Keeps a test's score under the signed-in player, for the export and, in a class, the class server.</summary>
@@ -166,7 +173,7 @@ public sealed class LocalGamesService : IGamesService
     {
         var player = test.PlayerName.Length > 0 ? test.PlayerName : IsAuthenticated ? UserName : "";
         if (player.Length == 0) return;
-        TryDatabase($"keep the {OutboxMessage.TestName(test.Test)}-test of '{player}'", () => _database.RecordTest(test with { PlayerName = player }));
+        Write($"keep the {OutboxMessage.TestName(test.Test)}-test of '{player}'", () => _database.RecordTest(test with { PlayerName = player }));
     }
 
     /// <summary>On a PC of its own there is no class to ask.</summary>
@@ -176,6 +183,7 @@ public sealed class LocalGamesService : IGamesService
     public void ShowLeaderboardUI()
     {
         LeaderboardStandings? standings = null;
+        _writes.Flush();
         TryDatabase($"read the leaderboard '{LeaderboardId}'", () => standings = _database.Standings(LeaderboardId, SignedInPlayer));
         ShowStandings(standings);
     }
@@ -198,6 +206,7 @@ public sealed class LocalGamesService : IGamesService
     private string? RememberedName()
     {
         string? name = null;
+        _writes.Flush();
         TryDatabase("read the remembered profile", () => name = _database.LoadProfile());
         return name is not null && PlayerNameRules.Check(name, out var clean) is null ? clean : null;
     }
@@ -235,6 +244,14 @@ public sealed class LocalGamesService : IGamesService
             foreach (var callback in callbacks) callback(status);
         });
 
+    /// <summary>Waits until the database holds everything reported so far, for a reader that is not the service.</summary>
+    internal void Flush() => _writes.Flush();
+
+    /// <summary>Runs <paramref name="then"/> once everything reported so far is in the database.</summary>
+    internal void AfterWrites(Action then) => _writes.Queue(then);
+
+    private void Write(string what, Action work) => _writes.Queue(() => TryDatabase(what, work));
+
     private bool TryDatabase(string what, Action work)
     {
         try
@@ -244,8 +261,15 @@ public sealed class LocalGamesService : IGamesService
         }
         catch (Exception ex) when (ex is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Games service: could not {what} in {_database.Path}: {ex.Message}");
+            Error($"Games service: could not {what} in {_database.Path}: {ex.Message}");
             return false;
         }
+    }
+
+    // From the writer's thread a line reaches the log on the main loop.
+    private void Error(string line)
+    {
+        if (_writes.IsWriterThread) _writes.Report(line);
+        else Log.Error(line);
     }
 }

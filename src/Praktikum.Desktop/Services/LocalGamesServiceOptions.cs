@@ -19,6 +19,11 @@ public sealed record LocalGamesServiceOptions
     public string? Player { get; init; }
     /// <summary>The <see cref="Player"/>'s PIN in a class (the command line's <c>--pin</c>); never logged.</summary>
     public string? Pin { get; init; }
+    /// <summary>
+    /// Does the reports' database writes (scores, progress, answers, tests) in order, off the frame; unless
+    /// given, each in the call. Reads of the database wait for what it still holds.
+    /// </summary>
+    public OrderedWriter? Writes { get; init; }
     /// <summary>Queue sign-ins and reports in the database's outbox for a class server; a class also always asks who plays at start.</summary>
     public bool ForwardsToServer { get; init; }
 }

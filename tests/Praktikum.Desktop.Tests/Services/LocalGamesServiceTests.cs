@@ -13,7 +13,7 @@ public sealed class LocalGamesServiceTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    private LocalGamesService NewService(string? player = null, string? dataPath = null) => new(new LocalGamesServiceOptions
+    private LocalGamesService NewService(string? player = null, string? dataPath = null, OrderedWriter? writes = null) => new(new LocalGamesServiceOptions
     {
         Results = _host.Platform.Results,
         Log = _host.Log,
@@ -21,6 +21,7 @@ public sealed class LocalGamesServiceTests : IDisposable
         LeaderboardId = "board",
         Clock = new ManualClock(),
         Player = player,
+        Writes = writes,
     });
 
     private void SignIn(LocalGamesService service, SignInInteractivity interactivity) =>
@@ -209,5 +210,45 @@ public sealed class LocalGamesServiceTests : IDisposable
         Assert.Equal([("Ika", 5), ("Joko", 6)], kept.Select(p => (p.PlayerName, p.Score)));
         Assert.Equal([null, [8, 10]], kept.Select(p => p.AddedMissions));
         Assert.Empty(_host.Log.Errors);
+    }
+
+    [Fact]
+    public void With_a_writer_thread_the_reports_are_kept_after_the_call_in_order_and_their_answers_and_faults_come_on_the_main_loop()
+    {
+        using var writer = OrderedWriter.Threaded(_host.Log, _host.Platform.Results);
+        var service = NewService(player: "Hadi", writes: writer);
+        SignIn(service, SignInInteractivity.NoPrompt);
+        _host.Step();
+        using var gate = new ManualResetEventSlim();
+        // A write queued earlier holds the writer, as a slow disk would.
+        writer.Queue(() => gate.Wait(TimeSpan.FromSeconds(10)));
+        Report(service, 5);
+        service.ReportProgress(new ProgressReport("", new bool[16], 5, 1));
+        Report(service, 9);
+        _host.Step();
+        Assert.Empty(_reports);
+
+        gate.Set();
+        service.Flush();
+        _host.Step();
+        Assert.Equal([true, true], _reports);
+        var database = new GamesDatabase(_folder.File(GamesDatabase.FileName), new ManualClock());
+        Assert.Equal(9, database.Standings("board", "Hadi").Player?.Score);
+        Assert.Equal([("Hadi", 5)], database.ProgressHistory().Select(p => (p.PlayerName, p.Score)));
+
+        using var holder = new SqliteConnection($"Data Source={_folder.File(GamesDatabase.FileName)};Pooling=False");
+        holder.Open();
+        using (var command = holder.CreateCommand())
+        {
+            command.CommandText = "BEGIN EXCLUSIVE";
+            command.ExecuteNonQuery();
+        }
+        Report(service, 20);
+        service.Flush();
+        // The writer's thread leaves the log to the main loop.
+        Assert.Empty(_host.Log.Errors);
+        _host.Step();
+        Assert.Equal([true, true, false], _reports);
+        Assert.Contains(_host.Log.Errors, e => e.Message.Contains("locked"));
     }
 }

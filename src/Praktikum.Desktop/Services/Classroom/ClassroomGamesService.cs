@@ -68,25 +68,26 @@ public sealed class ClassroomGamesService : IGamesService, IDisposable
     public void ReportScore(long score, string leaderboardId, Action<bool> onResult)
     {
         _local.ReportScore(score, leaderboardId, onResult);
-        _sync.Wake();
+        // The outbox holds the score once the write queued before it is done.
+        _local.AfterWrites(_sync.Wake);
     }
 
     public void ReportProgress(ProgressReport progress)
     {
         _local.ReportProgress(progress);
-        _sync.Wake();
+        _local.AfterWrites(_sync.Wake);
     }
 
     public void ReportAnswer(AnswerReport answer)
     {
         _local.ReportAnswer(answer);
-        _sync.Wake();
+        _local.AfterWrites(_sync.Wake);
     }
 
     public void ReportTest(TestReport test)
     {
         _local.ReportTest(test);
-        _sync.Wake();
+        _local.AfterWrites(_sync.Wake);
     }
 
     /// <summary>What the class last said at a sign-in on this PC; none before it ever answered one.</summary>
@@ -118,6 +119,8 @@ public sealed class ClassroomGamesService : IGamesService, IDisposable
             LeaderboardStandings? standings = null;
             try
             {
+                // What the game reported is in the outbox before it is sent.
+                _local.Flush();
                 await _sync.SyncAsync();
                 standings = await _server.StandingsAsync(board, player, CancellationToken.None);
             }
