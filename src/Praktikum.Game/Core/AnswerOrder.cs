@@ -77,17 +77,27 @@ public static class AnswerOrder
     /// </summary>
     public static int[] Questions(IReadOnlyList<bool> followsPrevious, ulong seed)
     {
-        var blocks = new List<List<int>>();
+        // Plain loops: the first quiz of a run is drawn inside a click, where query operators cost milliseconds at their first use.
+        var starts = new List<int>();
         for (var i = 0; i < followsPrevious.Count; i++)
-        {
-            if (i > 0 && followsPrevious[i]) blocks[^1].Add(i);
-            else blocks.Add([i]);
-        }
+            if (i == 0 || !followsPrevious[i]) starts.Add(i);
         var random = new SplitMix(seed);
-        return [.. Shuffle(blocks.Count, ref random).SelectMany(b => blocks[b])];
+        var order = new int[followsPrevious.Count];
+        var at = 0;
+        foreach (var block in Shuffle(starts.Count, ref random))
+        {
+            var end = block + 1 < starts.Count ? starts[block + 1] : followsPrevious.Count;
+            for (var i = starts[block]; i < end; i++) order[at++] = i;
+        }
+        return order;
     }
 
-    public static int[] Identity(int count) => [.. Enumerable.Range(0, count)];
+    public static int[] Identity(int count)
+    {
+        var order = new int[count];
+        for (var i = 0; i < count; i++) order[i] = i;
+        return order;
+    }
 
     private static int[] Shuffle(int count, ref SplitMix random)
     {

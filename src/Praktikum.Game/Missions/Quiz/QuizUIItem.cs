@@ -269,8 +269,16 @@ public sealed class QuizUIItem : Behaviour
         m_FixedOrder = qi.fixedOrder || AnswerOrder.FixedOrder(Scene.Platform);
         attempt = AnswerOrder.NextAttempt(QuizKey);
         m_QuestionOrder = m_FixedOrder ? AnswerOrder.Identity(qi.questions.Count)
-            : AnswerOrder.Questions([.. qi.questions.Select(q => q.followsPrevious)], AnswerOrder.SeedFor(QuizKey, attempt, false));
+            : AnswerOrder.Questions(FollowsPrevious(qi), AnswerOrder.SeedFor(QuizKey, attempt, false));
         SpawnQuiz(m_QuizItem.questions[m_QuestionOrder[0]], mission);
+    }
+
+    // A loop, not a query: the first quiz of a run is begun inside a click, where a query's first use costs milliseconds.
+    private static bool[] FollowsPrevious(QuizItem quiz)
+    {
+        var follows = new bool[quiz.questions.Count];
+        for (var i = 0; i < follows.Length; i++) follows[i] = quiz.questions[i].followsPrevious;
+        return follows;
     }
 
     /// <summary>One answer button; <paramref name="position"/> is the answer's place in the bank ("Benar" 0, "Salah" 1), which its report names.</summary>
