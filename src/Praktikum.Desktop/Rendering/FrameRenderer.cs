@@ -66,14 +66,16 @@ internal sealed class FrameRenderer : IDisposable
     {
         foreach (var step in _scene.Prepare(scene, sceneName, dormant)) yield return step;
         // Loading a picture or uploading a font size is the dearest part of a canvas's first paint; making
-        // every world canvas's texture in one frame costs a frame too.
+        // every world canvas's texture in one frame costs a frame too. Each is a step of its own, which the
+        // load runs as many of in a frame as its budget allows.
         foreach (var b in dormant)
         {
             if (b is Engine.UI.Image { ImageFile: { } file }) _uiTextures.Get(file);
             else if (b is Label label) _fonts.Face(label.Bold, label.FontSize);
             else if (b is Canvas { RenderMode: CanvasRenderMode.WorldSpace } canvas) _worldCanvases.Prepare(canvas);
+            else continue;
+            yield return true;
         }
-        yield return true;
     }
 
     /// <summary>

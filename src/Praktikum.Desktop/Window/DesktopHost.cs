@@ -25,6 +25,7 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
     public const string KeepCheckVariable = "PRAKTIKUM_KEEP_CHECK";
     /// <summary>Setting PRAKTIKUM_SLOW_FRAMES=MS logs every frame longer than MS milliseconds with where its time went.</summary>
     public const string SlowFramesVariable = "PRAKTIKUM_SLOW_FRAMES";
+    private static readonly TimeSpan LoadStepBudget = TimeSpan.FromMilliseconds(12);
     /// <summary>Setting PRAKTIKUM_MEMORY_LOG=N logs the resident set and the managed heap every N frames.</summary>
     public const string MemoryLogVariable = "PRAKTIKUM_MEMORY_LOG";
     /// <summary>Setting PRAKTIKUM_FRAME_STALL_MS=N makes every frame N ms longer, for trying input during long frames.</summary>
@@ -66,6 +67,8 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
             checkKept: Environment.GetEnvironmentVariable(KeepCheckVariable) == "1");
         scene.Platform.TextMeasurer = renderer.Measurer;
         scene.SceneManager.Preparing = (name, dormant) => renderer.Prepare(scene, name, dormant);
+        // The splash's own frame costs about as much again: the loading frames stay well under a hitch.
+        scene.SceneManager.StepBudget = LoadStepBudget;
         return renderer;
     }
 

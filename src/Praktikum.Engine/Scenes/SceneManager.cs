@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Praktikum.Engine;
 
 /// <summary>
@@ -7,6 +9,7 @@ namespace Praktikum.Engine;
 /// activation is allowed. What a step builds stays dormant until the switch (see <see cref="Scene"/>).
 /// A host's <see cref="Preparing"/> work on the built scene (a renderer merging its meshes) runs in
 /// frames of its own between the last step and the switch, so the switch does not pay for it.
+/// With a <see cref="StepBudget"/>, a frame runs further steps while its share of the budget lasts.
 /// </summary>
 public sealed class SceneManager(Scene scene)
 {
@@ -26,6 +29,12 @@ public sealed class SceneManager(Scene scene)
     /// name and its dormant components; each item it yields ends one frame's share.
     /// </summary>
     public Func<string, IReadOnlyList<Behaviour>, IEnumerable<bool>>? Preparing { get; set; }
+
+    /// <summary>
+    /// How long a frame may go on building or preparing a background load: small steps that fit run
+    /// together, so that a load made of many small steps does not take a frame each. None: a step a frame.
+    /// </summary>
+    public TimeSpan StepBudget { get; set; }
 
     public void Register(string name, Action<Scene> build) => _builders[name] = s => OneStep(s, build);
 
@@ -70,9 +79,13 @@ public sealed class SceneManager(Scene scene)
     {
         var op = _loading;
         if (op is null) return;
+        var began = Stopwatch.GetTimestamp();
+        bool Within() => Stopwatch.GetElapsedTime(began) < StepBudget;
         if (!_built)
         {
-            var more = scene.RunStaged(_steps!.MoveNext);
+            bool more;
+            do more = scene.RunStaged(_steps!.MoveNext);
+            while (more && Within());
             _built = !more;
             op.Progress = more ? BuiltProgress * Math.Clamp(_steps.Current, 0f, 1f) : BuiltProgress;
             if (more) return;
@@ -81,7 +94,10 @@ public sealed class SceneManager(Scene scene)
         }
         else if (_preparation is not null)
         {
-            if (_preparation.MoveNext()) return;
+            bool more;
+            do more = _preparation.MoveNext();
+            while (more && Within());
+            if (more) return;
             _preparation.Dispose();
             _preparation = null;
         }

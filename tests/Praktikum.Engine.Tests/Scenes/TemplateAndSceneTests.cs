@@ -164,6 +164,45 @@ public class TemplateAndSceneTests
         Assert.Equal(["B: b1 b2 b3 b4, all asleep", "B: second share", "B: b1 b2 b3 b4, all asleep", "B: dropped"], prepared);
     }
 
+    [Fact]
+    public void With_a_step_budget_a_frame_builds_and_prepares_as_many_steps_as_fit_and_a_step_that_overruns_it_ends_the_frame()
+    {
+        var host = Fixture.Host();
+        var journal = new List<string>();
+        var scene = host.Scene;
+        scene.SceneManager.Register("A", s => s.AddProbe("inA", journal));
+        scene.SceneManager.LoadScene("A");
+        var prepared = new List<string>();
+        scene.SceneManager.Preparing = (name, dormant) => Prepare(name, dormant, prepared);
+        scene.SceneManager.RegisterSteps("B", s => BuildB(s, journal));
+        scene.SceneManager.StepBudget = TimeSpan.FromHours(1);
+
+        var op = scene.SceneManager.LoadSceneAsync("B")!;
+        host.Step();
+        Assert.Equal((0.9f, 0), (op.Progress, prepared.Count));
+        host.Step();
+        Assert.Equal(2, prepared.Count);
+        host.Step();
+        Assert.Equal("B", scene.Name);
+
+        // Steps slower than the budget: one a frame, as with none.
+        scene.SceneManager.StepBudget = TimeSpan.FromTicks(1);
+        scene.SceneManager.RegisterSteps("Slow", s => SlowSteps(s));
+        op = scene.SceneManager.LoadSceneAsync("Slow")!;
+        host.Step();
+        Assert.Equal(0.3f, MathF.Round(op.Progress, 3));
+    }
+
+    private static IEnumerable<float> SlowSteps(Scene scene)
+    {
+        for (var i = 1; i <= 3; i++)
+        {
+            scene.Create($"slow{i}");
+            Thread.Sleep(1);
+            yield return i / 3f;
+        }
+    }
+
     private static IEnumerable<bool> Prepare(string name, IReadOnlyList<Behaviour> dormant, List<string> prepared)
     {
         var done = false;

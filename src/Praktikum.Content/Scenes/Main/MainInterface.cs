@@ -22,18 +22,22 @@ internal sealed record MainInterface(
 /// <summary>Builds the tablet with its pages, the HUD, the place controls and the guidance markers, and the tablet's and the HUD's managers.</summary>
 internal static class MainInterfaceBuilder
 {
-    public static MainInterface Build(Scene scene, MainScene world, ContentData content)
+    /// <summary>The interface in steps, each with the share done; the last carries what was built.</summary>
+    public static IEnumerable<(float Done, MainInterface? Built)> BuildInSteps(Scene scene, MainScene world, ContentData content)
     {
         var tablet = Tablet.Build(scene, world.Rig.FirstPerson);
         var hud = Hud.Build(scene);
+        yield return (0.15f, null);
         var guidance = Guidance.Build(scene, Guidance.Targets(world), Hand.ScreenArea(world.Hand, world.Rig.HandCamera));
         var root = scene.Create("Interface");
         var phone = scene.Create("PhoneManager", root).AddComponent<PhoneManager>();
         var ui = scene.Create("UIManager", root).AddComponent<UIManager>();
+        yield return (0.3f, null);
 
         var pages = tablet.Pages;
         var home = HomePage.Build(pages.GameObject, content.Catalog, content.QuizMissions.ToDictionary(q => q.Mission, q => q.Title));
         pages.AddPage(PHONE_PAGE.Home, home.Page);
+        yield return (0.45f, null);
         var missionPage = MissionPage.Build(pages.GameObject);
         pages.AddPage(PHONE_PAGE.Mission, missionPage.Page);
         var theory = OtherPages.Theory(pages.GameObject, content.TheoryPages);
@@ -41,6 +45,7 @@ internal static class MainInterfaceBuilder
         var leaderboard = OtherPages.Leaderboard(pages.GameObject);
         pages.AddPage(PHONE_PAGE.Leaderboard, leaderboard.Page);
         pages.InitialPage = PHONE_PAGE.Home;
+        yield return (0.6f, null);
         var tabs = TabletHeader.Build(tablet.Header, pages);
         // The test's card under the "Catatan" page, whose review follows the post-test.
         var tests = TestSheet.Build(tablet.MainUI);
@@ -50,11 +55,14 @@ internal static class MainInterfaceBuilder
         quit.phone = phone;
         var signOut = SignOutDialog.Build(home, tablet.MainUI.GameObject, scene.Create("SignOut", root).AddComponent<SignOut>()).Dialog;
         signOut.phone = phone;
+        yield return (0.7f, null);
 
         var levelUp = Hud.LevelUp(hud.Canvas, world.Rig.FirstPerson);
         var saveProblem = SaveProblemBanner.Build(hud.Canvas);
         var menu = PlaceMenu.Build(hud.Canvas);
+        yield return (0.8f, null);
         var arrows = PlaceArrows.Build(scene, world.Places, world.Rig.FirstPerson);
+        yield return (0.9f, null);
 
         // One selection per quiz station, in the catalog's order.
         var selections = MissionCatalog.QuizStations
@@ -63,8 +71,8 @@ internal static class MainInterfaceBuilder
         var notification = Notification.Build(scene);
         FitToScreen(world, tablet, hud, phone, notification, saveProblem);
         var links = scene.Create("Links", root);
-        return new MainInterface(tablet, home, hud, phone, ui, levelUp, menu, guidance, arrows, tabs, leaderboard.Open,
-            missionPage, notification, selections, quizArea, links.AddComponent<NavLinkManager>(), links.AddComponent<OpenURL>(), theory.Pictograms, quit, signOut, debrief, tests);
+        yield return (1f, new MainInterface(tablet, home, hud, phone, ui, levelUp, menu, guidance, arrows, tabs, leaderboard.Open,
+            missionPage, notification, selections, quizArea, links.AddComponent<NavLinkManager>(), links.AddComponent<OpenURL>(), theory.Pictograms, quit, signOut, debrief, tests));
     }
 
     /// <summary>Sizes the raised tablet for the screen and lets the HUD's layout know where it is.</summary>

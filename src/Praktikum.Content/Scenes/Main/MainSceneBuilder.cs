@@ -17,8 +17,8 @@ public static class MainSceneBuilder
 
     /// <summary>
     /// The same build in steps, for a load in the background: each step gives the share of the work
-    /// done so far, as measured on this scene's first build in a fresh process (where compiling the
-    /// code is much of the cost).
+    /// done so far, roughly as measured on this scene's first build in a fresh process (where compiling
+    /// the code is much of the cost). The steps are small, so that a frame may run several of them.
     /// </summary>
     internal static IEnumerable<float> BuildInSteps(Scene scene, ContentFolder? folder = null) =>
         Steps(scene, folder).Where(step => step.Scene is null).Select(step => step.Done);
@@ -41,9 +41,15 @@ public static class MainSceneBuilder
         yield return new Step(0.64f);
         var game = GameControllersBuilder.Build(scene, world, content.Catalog);
         yield return new Step(0.66f);
-        var main = world with { Game = game, Interface = MainInterfaceBuilder.Build(scene, world, content) };
+        MainInterface ui = null!;
+        foreach (var (done, built) in MainInterfaceBuilder.BuildInSteps(scene, world, content))
+        {
+            if (built is null) yield return new Step(0.66f + 0.24f * done);
+            else ui = built;
+        }
         yield return new Step(0.9f);
-        MainWiring.Wire(main, content);
+        var main = world with { Game = game, Interface = ui };
+        foreach (var done in MainWiring.WireInSteps(main, content)) yield return new Step(0.9f + 0.1f * done);
         yield return new Step(1f, main);
     }
 
@@ -52,16 +58,20 @@ public static class MainSceneBuilder
     {
         Rooms.RoomLayout.Add(scene, MainRooms.Plan);
         Lighting.Build(scene);
+        yield return new Step(0.1f);
         Outside.Build(scene);
+        yield return new Step(0.2f);
         Lobby.Build(scene);
         yield return new Step(0.3f);
         var laboratory = Laboratory.Build(scene);
         yield return new Step(0.53f);
         var weighingRoom = WeighingRoom.Build(scene);
+        yield return new Step(0.54f);
         var (labDoor, weighingDoor) = Doors.Build(scene);
         yield return new Step(0.55f);
         var places = Waypoints.Build(scene);
         var rig = Rig.Build(scene, places[Waypoints.Jas]);
+        yield return new Step(0.57f);
         var hand = Hand.Build(scene, rig.FirstPerson, rig.HandCamera);
         yield return new Step(0.6f, new MainScene(places, rig, hand, laboratory, weighingRoom, labDoor, weighingDoor, Items.Create()));
     }

@@ -14,7 +14,8 @@ namespace Praktikum.Content.Scenes.Main.Wiring;
 /// </summary>
 internal static class MainWiring
 {
-    public static void Wire(MainScene main, ContentData content)
+    /// <summary>The wiring in steps, each with the share done, so that a load in the background spreads it over frames.</summary>
+    public static IEnumerable<float> WireInSteps(MainScene main, ContentData content)
     {
         var game = main.Game;
         var ui = main.Interface;
@@ -25,12 +26,14 @@ internal static class MainWiring
         NavigationWiring.Stations(game.MissionSpot, main.Laboratory, main.WeighingRoom);
         NavigationWiring.Controls(game.GameManager, ui.PlaceMenu, ui.Arrows, ui.Hud.PlacesButton);
         DoorsWiring.Wire(game.GameManager, game.LabDoor, game.WeighingDoor);
+        yield return 0.2f;
         TabletWiring.Wire(ui.PhoneManager, ui.Tablet.Animator, main.Rig.DragLook, ui.Hud.TabletButton.GameObject, ui.Tablet.BehindUI, ui.Guidance.Canvas);
         TabletWiring.Backdrop(ui.PhoneManager, ui.Tablet, ui.UIManager);
         TabletWiring.Keys(ui.PhoneManager, ui.Tablet, ui.Hud.TabletButton, ui.Tabs);
         HudWiring.Wire(ui.UIManager, ui.PhoneManager, ui.Tablet.Pages, ui.Tablet.MainUI, ui.Hud, ui.Home.HomeBase, ui.Home.Instruction, ui.Home.QuizSelection);
         HudWiring.LevelUp(ui.UIManager, ui.LevelUp);
         HudWiring.Controls(ui.UIManager, ui.Hud, ui.Tabs, game.LabDoor);
+        yield return 0.4f;
         IntroductionWiring.Wire(game.Introduction, player, game.Waypoints, ui.PhoneManager, ui.Home.Slides,
             IntroductionSlides.Create(content.IntroductionSlides));
         OnlineWiring.Wire(game.Leaderboard, ui.Tabs, ui.OpenLeaderboard);
@@ -39,10 +42,12 @@ internal static class MainWiring
             InteractionWiring.Machine(machine.Item, machine.Station.ReachPoint, machine.Animator);
         var bench = main.Laboratory.WorkBench;
         InteractionWiring.Notices(game.TapNotice, ui.Notification, bench.ClothSelectable);
+        yield return 0.6f;
         MissionOneWiring.Wire(game.MissionOne, game.StepOne, game.StepTwo, game.StepThree, game.Waypoints, main.Items, main.LabDoor.Selectable,
             new MissionOneMachines(main.Laboratory.FumeHood.Station.Object, main.Laboratory.WaterBath.Station.Object, main.WeighingRoom.Balance.Station.Object),
             bench.ClothButton, bench.ClothSelectable);
         MissionTwoWiring.Wire(game.MissionTwo, game.MissionTwoSteps, content.MissionDatabase, content.MissionTwoQuiz, ui.MissionPage, ui.Notification);
+        yield return 0.8f;
         // Where each quiz station stands in the scene, by the station's name in the catalog.
         var quizStationsAt = new Dictionary<string, (Transform Anchor, TouchSelectable Selectable)>
         {
@@ -58,5 +63,6 @@ internal static class MainWiring
         game.GameManager.tests = ui.Tests;
         ui.Tests.bank = content.PrePostTest;
         LinksWiring.Wire(ui.Navigation, ui.Web, ui.Tablet.Pages, ui.MissionPage.TheoryLink, ui.Pictograms);
+        yield return 1f;
     }
 }
