@@ -49,7 +49,7 @@ internal static class ClassPage
             body.Line("<p>Belum ada siswa yang masuk ke kelas ini.</p>");
             return;
         }
-        body.Line("<table id=\"students\" class=\"sortable\"><thead><tr>");
+        body.Line("<div class=\"wide\"><table id=\"students\" class=\"sortable\"><thead><tr>");
         body.Line("<th data-type=\"text\">Nama</th><th data-type=\"number\">Posisi sekarang</th><th data-type=\"number\">Skor</th><th data-type=\"number\">Level</th><th data-type=\"number\">Progres</th>");
         foreach (var mission in view.Missions) body.Line($"<th data-type=\"number\" title=\"Waktu {Pages.Html.Text(mission.Name)}\">{Pages.Html.Text(Short(mission))}</th>");
         body.Line("<th data-type=\"number\" title=\"Jawaban benar tes awal dan tes akhir, dari 10, dan kenaikannya; diurutkan menurut kenaikan\">Tes</th>");
@@ -81,7 +81,7 @@ internal static class ClassPage
                         + $"<a class=\"button danger remove\" href=\"{link}/remove/{Pages.Html.Segment(s.Name)}\">Hapus</a></td>");
             body.Line("</tr>");
         }
-        body.Line("</tbody></table>");
+        body.Line("</tbody></table></div>");
     }
 
     private static void Questions(StringBuilder body, IReadOnlyList<QuestionResult> questions)

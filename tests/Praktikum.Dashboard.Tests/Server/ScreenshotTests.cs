@@ -76,6 +76,10 @@ public sealed class ScreenshotTests(Chromium chromium)
         }
         Assert.True(await page.Locator("#questions tbody tr").CountAsync() >= stepD.Count);
         Assert.StartsWith("Rata-rata kenaikan dari tes awal ke tes akhir: +", await page.TextContentAsync("#average-gain"));
+        // At a laptop's 1280 pixels the whole table shows, its actions too, and the page does not scroll sideways.
+        var widths = await page.EvaluateAsync<int[]>(
+            "() => [document.documentElement.scrollWidth, Math.ceil(document.getElementById('students').getBoundingClientRect().right)]");
+        Assert.True(widths.All(w => w <= 1280), $"the page is {widths[0]} px wide, the students' table ends at {widths[1]} px");
 
         var folder = Environment.GetEnvironmentVariable("PRAKTIKUM_DOCS") is { Length: > 0 } docs ? docs : Path.GetTempPath();
         var pictures = new[] { Path.Join(folder, "dashboard-class.png"), Path.Join(folder, "dashboard-questions.png") };
