@@ -12,7 +12,9 @@ namespace Praktikum.Desktop.Rendering;
 /// Everything drawn in one frame, in order: canvas textures that changed, the 3D view of every
 /// camera (meshes, canvas quads, particles, the hand) unless an opaque overlay hides it, then the overlay
 /// canvases, then the keyboard's focus ring. With keeping on, a frame where nothing changed shows the last
-/// one again, and one where only what moves changed draws it over the kept still room (<see cref="KeptPicture"/>).
+/// one again, one where only what moves changed draws it over the kept still room (<see cref="KeptPicture"/>),
+/// and one where only particles changed (steam rising over a still view) does that only in the screen's box
+/// around where they are and were.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
@@ -111,12 +113,17 @@ internal sealed class FrameRenderer : IDisposable
         _keptStale = false;
         // Every question is asked each frame, so each takes what changed since the frame before.
         var room = !covered && _scene.TakeRoomChanged(scene);
-        var moving = !covered && (_scene.TakeMovingChanged() | _worldCanvases.Changed | _particles.Changed(scene));
+        var moved = !covered && (_scene.TakeMovingChanged() | _worldCanvases.Changed);
+        var around = ScreenBox.Empty;
+        var particles = !covered && _particles.Changed(scene, _scene.Cameras, out around);
         var ring = scene.Input.Focus.TryGetRing(scene, out var rect) ? (true, rect) : (false, default);
-        var changed = fresh | room | moving | covered != _wasCovered | _overlays.Changed(scene) | ring != _ring;
+        var others = fresh | room | moved | covered != _wasCovered | _overlays.Changed(scene) | ring != _ring;
+        var changed = others | particles;
         _wasCovered = covered;
         _ring = ring;
-        Counts = Counts.Add(changed, !covered && (room || fresh));
+        // When only particles changed, the kept frame is right but where they are and were: only there is drawn again.
+        var part = !others && changed;
+        Counts = Counts.Add(changed, !covered && (room || fresh), part);
         if (changed)
         {
             if (!covered && (room || fresh))
@@ -124,7 +131,8 @@ internal sealed class FrameRenderer : IDisposable
                 _kept.BeginRoom();
                 _scene.DrawStill(scene);
             }
-            _kept.BeginFrame(fromRoom: !covered);
+            if (part) _kept.BeginFrame(fromRoom: true, around);
+            else _kept.BeginFrame(fromRoom: !covered);
             if (covered) Raylib.ClearBackground(Raylib_cs.Color.Black);
             else _scene.DrawOverStill(scene);
             DrawOverlays(scene);
@@ -181,11 +189,13 @@ internal sealed class FrameRenderer : IDisposable
     }
 }
 
-/// <summary>Frames shown again unchanged, frames drawn over the kept room, frames whose room was drawn anew.</summary>
-internal readonly record struct KeepCounts(int Shown, int Over, int Room)
+/// <summary>Frames shown again unchanged, frames drawn over the kept room (some only around the particles), frames whose room was drawn anew.</summary>
+internal readonly record struct KeepCounts(int Shown, int Over, int Room, int Around = 0)
 {
-    public KeepCounts Add(bool changed, bool room) =>
-        !changed ? this with { Shown = Shown + 1 } : room ? this with { Room = Room + 1 } : this with { Over = Over + 1 };
+    public KeepCounts Add(bool changed, bool room, bool around) =>
+        !changed ? this with { Shown = Shown + 1 }
+        : room ? this with { Room = Room + 1 }
+        : this with { Over = Over + 1, Around = Around + (around ? 1 : 0) };
 
-    public override string ToString() => $"{Shown} shown as kept, {Over} drawn over the kept room, {Room} with the room drawn anew";
+    public override string ToString() => $"{Shown} shown as kept, {Over} drawn over the kept room ({Around} of them only around the particles), {Room} with the room drawn anew";
 }

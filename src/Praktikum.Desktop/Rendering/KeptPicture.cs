@@ -20,6 +20,8 @@ internal sealed class KeptPicture : IDisposable
     private int _width;
     private int _height;
     private bool _shown;
+    /// <summary>Whether drawing is held to a part of the frame.</summary>
+    private bool _part;
 
     /// <summary>Makes the pictures the screen's size; true when they were made anew and hold nothing yet.</summary>
     public bool Fit(int width, int height)
@@ -42,27 +44,42 @@ internal sealed class KeptPicture : IDisposable
     public void BeginRoom() => Target(_room.Id);
 
     /// <summary>Directs drawing into the frame picture, starting from a copy of the room, or as it is.</summary>
-    public void BeginFrame(bool fromRoom)
+    public void BeginFrame(bool fromRoom) => BeginFrame(fromRoom, new ScreenBox(0, 0, _width, _height));
+
+    /// <summary>
+    /// Directs drawing into the part <paramref name="within"/> of the frame picture, starting there from a copy
+    /// of the room or as it is; the rest keeps the last frame until <see cref="Show"/>.
+    /// </summary>
+    public void BeginFrame(bool fromRoom, ScreenBox within)
     {
         Rlgl.DrawRenderBatchActive();
-        if (fromRoom) Copy(_room.Id, _frame.Id, ColourBit | DepthBit);
+        // GL counts rows from the bottom.
+        var (x, y, w, h) = (within.Left, _height - within.Bottom, within.Width, within.Height);
+        if (fromRoom) Copy(_room.Id, _frame.Id, ColourBit | DepthBit, x, y, w, h);
         Target(_frame.Id);
+        _part = w < _width || h < _height;
+        if (!_part) return;
+        // Clears and blits keep to the scissor too, so everything drawn stays inside the part.
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
     }
 
     /// <summary>Puts the kept frame on the screen's back buffer and leaves drawing there.</summary>
     public void Show()
     {
         Rlgl.DrawRenderBatchActive();
-        Copy(_frame.Id, 0, ColourBit);
+        if (_part) Rlgl.DisableScissorTest();
+        _part = false;
+        Copy(_frame.Id, 0, ColourBit, 0, 0, _width, _height);
         Target(0);
         _shown = true;
     }
 
-    private void Copy(uint from, uint to, int buffers)
+    private static void Copy(uint from, uint to, int buffers, int x, int y, int width, int height)
     {
         Rlgl.BindFramebuffer(ReadFramebuffer, from);
         Rlgl.BindFramebuffer(DrawFramebuffer, to);
-        BlitFramebuffer(0, 0, _width, _height, 0, 0, _width, _height, buffers);
+        BlitFramebuffer(x, y, x + width, y + height, x, y, x + width, y + height, buffers);
     }
 
     private static void Target(uint framebuffer)
@@ -72,9 +89,10 @@ internal sealed class KeptPicture : IDisposable
         else Rlgl.EnableFramebuffer(framebuffer);
     }
 
-    // Raylib-cs binds rlBlitFramebuffer without its parameters; raylib 5.5 takes the two rectangles and the buffers.
+    // Raylib-cs binds rlBlitFramebuffer without its parameters; raylib 5.5 takes the two rectangles and the
+    // buffers, and hands them to glBlitFramebuffer as they are: the "width" and "height" are the far corner.
     [DllImport("raylib", EntryPoint = "rlBlitFramebuffer", CallingConvention = CallingConvention.Cdecl)]
-    private static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+    private static extern void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int bufferMask);
 
     private void Unload()
     {

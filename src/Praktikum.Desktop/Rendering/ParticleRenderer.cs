@@ -12,6 +12,7 @@ internal sealed class ParticleRenderer : IWorldDrawer, IDisposable
     private readonly Texture2D _dot;
     private int _structureVersion = int.MinValue;
     private bool _wereLive;
+    private ScreenBox _lastBox;
 
     public ParticleRenderer()
     {
@@ -41,12 +42,31 @@ internal sealed class ParticleRenderer : IWorldDrawer, IDisposable
         if (began) End();
     }
 
-    /// <summary>Whether particles are alive now or were last time asked: either way the picture changes.</summary>
-    public bool Changed(Scene scene)
+    /// <summary>
+    /// Whether particles are alive now or were last time asked: either way the picture changes. Only the
+    /// pixels of <paramref name="around"/> change, where they are now as <paramref name="cameras"/> see them or were then.
+    /// </summary>
+    public bool Changed(Scene scene, IReadOnlyList<Camera> cameras, out ScreenBox around)
     {
         Refresh(scene);
         var live = false;
-        foreach (var effect in _effects) live |= effect.IsActiveAndEnabled && effect.ParticleCount > 0;
+        var now = ScreenBox.Empty;
+        var whole = false;
+        foreach (var effect in _effects)
+        {
+            if (!effect.IsActiveAndEnabled || effect.ParticleCount == 0) continue;
+            live = true;
+            foreach (var camera in cameras)
+            {
+                if (!camera.IsActiveAndEnabled) continue;
+                foreach (ref readonly var p in effect.Particles)
+                    whole = whole || !ScreenBox.TryJoinBillboard(camera, p.Position, p.Size / 2, ref now);
+            }
+        }
+        if (whole) now = ScreenBox.Whole(scene.ScreenSize);
+        now = now.Within(scene.ScreenSize);
+        around = now.Join(_lastBox);
+        _lastBox = now;
         var changed = live || _wereLive;
         _wereLive = live;
         return changed;

@@ -61,6 +61,8 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     public SurfaceDrawer Surfaces { get; }
+    /// <summary>The scene's cameras in the order they draw, as of the last <see cref="BeginFrame"/>.</summary>
+    public IReadOnlyList<Camera> Cameras => _cameras;
     public int DrawCalls => Surfaces.DrawCalls;
 
     public void AddWorldDrawer(IWorldDrawer drawer) => _worldDrawers.Add(drawer);

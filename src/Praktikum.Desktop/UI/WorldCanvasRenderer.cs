@@ -25,10 +25,11 @@ internal sealed class WorldCanvasRenderer : IWorldDrawer, IDisposable
     private readonly Dictionary<Canvas, Target> _targets = new(ReferenceEqualityComparer.Instance);
     private readonly Mesh _quad;
     /// <summary>
-    /// Software GL builds a shader the first time it gives mipmaps to a texture of a new shape (odd or
-    /// even sides), up to a tenth of a second each.
+    /// Software GL builds a shader the first time it gives mipmaps to a texture of a new shape (sides a
+    /// power of two or not), up to a tenth of a second each, and again the first time it makes a level from
+    /// a smaller one than the picture itself: so each shape here has at least three levels.
     /// </summary>
-    private static readonly (int Width, int Height)[] TextureShapes = [(3, 3), (4, 4), (3, 4), (4, 3)];
+    private static readonly (int Width, int Height)[] TextureShapes = [(6, 6), (4, 4), (6, 4), (4, 6)];
     private const double PaintBudgetSeconds = 0.006;
 
     private readonly List<Canvas> _stale = new();

@@ -17,26 +17,29 @@ public sealed partial class KeptPictureTests(DisplayFixture display) : IDisposab
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    /// <summary>The view, whether the player is new (the introduction raises the tablet), and whether things move over a kept room in it.</summary>
-    public static TheoryData<string, bool, bool> Views => new()
+    /// <summary>
+    /// The view, whether the player is new (the introduction raises the tablet), whether things move over a kept room in it,
+    /// and whether most of its frames change only where its particles are, so that only there is drawn again.
+    /// </summary>
+    public static TheoryData<string, bool, bool, bool> Views => new()
     {
-        { "Main", true, true },
-        { "Main@motion", false, true },
-        { "Main@laboratory-prepared", false, true },
-        { "Main@laboratory", false, false },
-        { "Main@coatrack", false, false },
-        { "Main@pickup", false, false },
-        { "Main@workbench", false, false },
-        { "Main@fumehood", false, false },
-        { "Main@waterbath", false, false },
-        { "Main@balance", false, false },
-        { "Main@weighing", false, false },
-        { "preview", false, false },
+        { "Main", true, true, false },
+        { "Main@motion", false, true, false },
+        { "Main@laboratory-prepared", false, true, false },
+        { "Main@laboratory", false, false, false },
+        { "Main@coatrack", false, false, false },
+        { "Main@pickup", false, false, false },
+        { "Main@workbench", false, false, false },
+        { "Main@fumehood", false, false, false },
+        { "Main@waterbath", false, false, false },
+        { "Main@balance", false, false, false },
+        { "Main@weighing", false, false, false },
+        { "preview", false, false, true },
     };
 
     [Theory]
     [MemberData(nameof(Views))]
-    public void Every_frame_kept_in_part_or_whole_is_the_frame_drawn_whole(string view, bool newPlayer, bool moves)
+    public void Every_frame_kept_in_part_or_whole_is_the_frame_drawn_whole(string view, bool newPlayer, bool moves, bool particles)
     {
         var data = Path.Combine(_folder, "data");
         if (!newPlayer) MainViewLayout.SaveReturningPlayer(data);
@@ -52,8 +55,9 @@ public sealed partial class KeptPictureTests(DisplayFixture display) : IDisposab
         // Not true by default: most frames of a view keep something, and where things move they are drawn over the kept room.
         Assert.True(Figure("shown") + Figure("over") > Figure("room"), check.Value);
         if (moves) Assert.True(Figure("over") > 0, check.Value);
+        if (particles) Assert.True(Figure("around") > Figure("over") / 2, check.Value);
     }
 
-    [GeneratedRegex(@"kept picture check: (?<frames>\d+) frames, (?<differing>\d+) drawn otherwise than whole, .*; frames: (?<shown>\d+) shown as kept, (?<over>\d+) drawn over the kept room, (?<room>\d+) with the room drawn anew")]
+    [GeneratedRegex(@"kept picture check: (?<frames>\d+) frames, (?<differing>\d+) drawn otherwise than whole, .*; frames: (?<shown>\d+) shown as kept, (?<over>\d+) drawn over the kept room \((?<around>\d+) of them only around the particles\), (?<room>\d+) with the room drawn anew")]
     private static partial Regex CheckLine();
 }
