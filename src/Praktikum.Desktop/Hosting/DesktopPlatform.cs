@@ -19,6 +19,8 @@ internal static class DesktopPlatform
         var files = new DiskFileSystem(log);
         var results = new ResultQueue();
         var writes = OrderedWriter.Threaded(log, results);
+        // First uses that cost tens of milliseconds are made on the writer's thread while the window opens.
+        writes.Queue(WarmUp);
         var settings = SettingsFile.Read(files, dataPath, log);
         return new Platform
         {
@@ -42,6 +44,17 @@ internal static class DesktopPlatform
             Results = results,
             Writes = writes,
         };
+    }
+
+    /// <summary>The debrief's JSON and SQLite's native library and first connection (in memory: no file is made).</summary>
+    private static void WarmUp()
+    {
+        Game.Debrief.DebriefBook.WarmUp();
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=:memory:");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT 1";
+        command.ExecuteScalar();
     }
 
     /// <summary>Finishes what the game queued for the disk, then lets the games service go.</summary>

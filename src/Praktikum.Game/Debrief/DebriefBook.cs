@@ -57,6 +57,16 @@ public sealed class DebriefBook
 
     internal static void Reset() => (s_Shared, s_SharedPath) = (null, null);
 
+    /// <summary>
+    /// Writes and reads a book in memory once, so the JSON's first use (tens of milliseconds) is not paid
+    /// in a frame of play; for a thread other than the game's, while it starts.
+    /// </summary>
+    public static void WarmUp()
+    {
+        var book = new DebriefBook { Attempts = [new DebriefAttempt(1, 1, "", 0, 1, false, 0, 0f, [new DebriefMistake("", "", "", null)])] };
+        JsonSerializer.Deserialize(JsonSerializer.SerializeToUtf8Bytes(book, DebriefJson.Default.DebriefBook), DebriefJson.Default.DebriefBook);
+    }
+
     /// <summary>Beside the save file in use, in the playing student's profile folder; before any save is in use, in the data folder.</summary>
     public static string PathFor(Platform platform) =>
         System.IO.Path.Combine(PlayerData.instance is not null ? PlayerData.ProfileFolder : platform.DataPath, FileName);
