@@ -41,6 +41,9 @@ internal sealed class DesktopHost(CommandLineOptions options, Scene scene, strin
     {
         // Looking for fonts runs fontconfig; it overlaps opening the window.
         var fontSearch = Task.Run(() => FontFinder.ForThisMachine().Find());
+        if (sceneName != BuiltInScenes.Empty)
+            CodeWarmUp.Start(line => Log.Info(line), typeof(Engine.Scene).Assembly, typeof(Game.Core.GameManager).Assembly,
+                typeof(Content.SceneCatalog).Assembly, typeof(DesktopHost).Assembly);
         using var stop = new StopSignal();
         using var window = GameWindow.Open(options);
         using var renderer = CreateRenderer(fontSearch.Result);
