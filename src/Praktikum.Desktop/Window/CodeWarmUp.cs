@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -11,6 +12,9 @@ namespace Praktikum.Desktop.Window;
 /// </summary>
 internal static class CodeWarmUp
 {
+    /// <summary>Only the game's own assemblies are walked, and a published build keeps them whole: only the class library is trimmed.</summary>
+    private const string Untrimmed = "The game's own assemblies are not trimmed.";
+
     private const BindingFlags Declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance
                                           | BindingFlags.Static | BindingFlags.DeclaredOnly;
 
@@ -43,6 +47,7 @@ internal static class CodeWarmUp
     }
 
     /// <summary>Compiles what can be compiled before its first call; how many methods that was.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = Untrimmed)]
     internal static int Compile(IEnumerable<Assembly> assemblies)
     {
         var methods = 0;
@@ -56,6 +61,7 @@ internal static class CodeWarmUp
         return methods;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = Untrimmed)]
     private static IEnumerable<Type> Types(Assembly assembly)
     {
         try
@@ -68,6 +74,7 @@ internal static class CodeWarmUp
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = Untrimmed)]
     private static bool Prepare(MethodBase method)
     {
         if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() is null) return false;
