@@ -122,7 +122,7 @@ internal sealed class FrameRenderer : IDisposable
         _wasCovered = covered;
         _ring = ring;
         // When only particles changed, the kept frame is right but where they are and were: only there is drawn again.
-        var part = !others && changed;
+        var part = !others && particles;
         Counts = Counts.Add(changed, !covered && (room || fresh), part);
         if (changed)
         {

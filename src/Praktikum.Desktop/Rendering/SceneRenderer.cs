@@ -18,8 +18,6 @@ namespace Praktikum.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    /// <summary>How long a frame of the splash screen may spend merging the scene to come: well under a hitch.</summary>
-    private const double PrepareStepSeconds = 0.015;
     private static readonly Vector3 FallbackLightDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
 
     private readonly LitShader _plainShader;
@@ -89,7 +87,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private IEnumerable<bool> PrepareMerges(List<MeshRenderer> renderers, RoomSight rooms)
     {
-        foreach (var step in _batcher.Prepare(renderers, rooms, PrepareStepSeconds)) yield return step;
+        foreach (var step in _batcher.Prepare(renderers, rooms)) yield return step;
         _groups.Prepare(renderers);
         yield return true;
     }

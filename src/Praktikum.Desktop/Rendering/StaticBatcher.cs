@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Praktikum.Desktop.Rendering.Culling;
 using Praktikum.Engine;
@@ -85,23 +84,19 @@ internal sealed class StaticBatcher(PrimitiveLibrary primitives) : IDisposable
     }
 
     /// <summary>
-    /// Merges the renderers of a scene still dormant, as they will be once it is live, a step ending
-    /// once <paramref name="stepSeconds"/> are spent, and keeps the batches for the first regroup after
-    /// it switches in.
+    /// Merges the renderers of a scene still dormant, as they will be once it is live, a batch a step (the
+    /// load runs as many steps in a frame as its budget allows), and keeps the batches for the first regroup
+    /// after it switches in.
     /// </summary>
-    public IEnumerable<bool> Prepare(List<MeshRenderer> dormant, RoomSight rooms, double stepSeconds)
+    public IEnumerable<bool> Prepare(List<MeshRenderer> dormant, RoomSight rooms)
     {
         UnloadPrepared();
         var none = new List<Batch>();
-        var started = Stopwatch.GetTimestamp();
         foreach (var group in Group(dormant, rooms, live: false))
         {
             Take(group, none, _prepared);
-            if (Stopwatch.GetElapsedTime(started).TotalSeconds < stepSeconds) continue;
             yield return true;
-            started = Stopwatch.GetTimestamp();
         }
-        yield return true;
     }
 
     private void UnloadPrepared()

@@ -21,7 +21,7 @@ internal static class CodeWarmUp
     /// <summary>Starts compiling every method of <paramref name="assemblies"/>, in their order; the thread stops with the game.</summary>
     public static void Start(Action<string> report, params Assembly[] assemblies)
     {
-        var thread = new Thread(() => Compile(assemblies, report))
+        var thread = new Thread(() => CompileAndReport(assemblies, report))
         {
             IsBackground = true,
             // Below the frame loop: on a machine of few cores the game's own frames come first.
@@ -31,7 +31,7 @@ internal static class CodeWarmUp
         thread.Start();
     }
 
-    private static void Compile(Assembly[] assemblies, Action<string> report)
+    private static void CompileAndReport(Assembly[] assemblies, Action<string> report)
     {
         var began = Stopwatch.GetTimestamp();
         try
